@@ -1,0 +1,376 @@
+namespace Commando.Engine;
+
+/// <summary>A system the frame loop drives beside the components (physics, input, UI events, audio, ads).</summary>
+public interface IEngineSystem
+{
+    /// <summary>Before any component's hooks in a frame.</summary>
+    void FrameStart() { }
+    /// <summary>Each fixed 50 Hz step, before the components' FixedUpdate.</summary>
+    void FixedStep(float dt) { }
+    /// <summary>After LateUpdate and the end-of-frame destruction.</summary>
+    void FrameEnd() { }
+    /// <summary>When every object of the old scene has been destroyed by a scene load.</summary>
+    void SceneUnloaded() { }
+}
+
+/// <summary>
+/// The engine: live objects, the frame loop, scenes, sequences and systems. One per process;
+/// <see cref="Boot"/> makes a fresh one, as a new process would have.
+/// </summary>
+public sealed class Runtime
+{
+    static Runtime? _current;
+    public static Runtime Current => _current ??= new Runtime();
+
+    public SceneManager Scenes { get; }
+    public SequenceRunner Sequences { get; } = new();
+    public bool Headless { get; set; } = true;
+
+    readonly List<GameObject> _objects = new();
+    readonly List<Component> _updatables = new();
+    readonly List<Component> _startQueue = new();
+    readonly List<Component> _frameBuffer = new();
+    readonly List<GameObject> _destroyQueue = new();
+    readonly List<(GameObject obj, float at)> _timedDestroys = new();
+    readonly List<IEngineSystem> _systems = new();
+    readonly List<Component> _pendingAwake = new();
+    int _buildDepth;
+    float _fixedAccumulator;
+    bool _inFrame;
+
+    /// <summary>Most fixed steps one frame may take, so a slow frame slows the game instead of spiralling.</summary>
+    public const int MaxFixedStepsPerFrame = 4;
+
+    Runtime() { Scenes = new SceneManager(this); }
+
+    /// <summary>Starts a fresh engine: every static back to its start value, no objects, no scene.</summary>
+    public static Runtime Boot(bool headless = true)
+    {
+        _current?.Shutdown();
+        ProcessState.Reset();
+        _current = new Runtime { Headless = headless };
+        return _current;
+    }
+
+    void Shutdown()
+    {
+        Sequences.StopAll();
+        foreach (var s in _systems) if (s is IDisposable d) d.Dispose();
+        _systems.Clear();
+    }
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+    public bool InFrame => _inFrame;
+
+    // ---- systems ----
+    public void AddSystem(IEngineSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }
+    public void RemoveSystem(IEngineSystem system) => _systems.Remove(system);
+    public T? GetSystem<T>() where T : class { foreach (var s in _systems) if (s is T t) return t; return null; }
+
+    // ---- building ----
+    /// <summary>While building, creation hooks wait until the whole group of objects exists.</summary>
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        _buildDepth = 0;
+        // Objects built together wake in creation order once every field is set.
+        int i = 0;
+        while (i < _pendingAwake.Count)
+        {
+            var c = _pendingAwake[i++];
+            if (!c._destroyed && c.gameObject.activeInHierarchy) Wake(c);
+        }
+        _pendingAwake.Clear();
+    }
+
+    public bool IsBuilding => _buildDepth > 0;
+
+    internal void Register(GameObject go) { _objects.Add(go); go._registered = true; }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c._hooks.Update || c._hooks.FixedUpdate || c._hooks.LateUpdate) _updatables.Add(c);
+        if (_buildDepth > 0) { _pendingAwake.Add(c); return; }
+        if (c.gameObject.activeInHierarchy) Wake(c);
+    }
+
+    void Wake(Component c)
+    {
+        if (!c._awoken)
+        {
+            c._awoken = true;
+            Call(c, Hook.Awake);
+        }
+        if (c.enabled && !c._enabledCalled && !c._destroyed && c.gameObject.activeInHierarchy)
+        {
+            c._enabledCalled = true;
+            Call(c, Hook.OnEnable);
+            QueueStart(c);
+        }
+    }
+
+    void QueueStart(Component c)
+    {
+        if (c._started || c._startQueued) return;
+        c._startQueued = true;
+        _startQueue.Add(c);
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (!c._awoken || !c.gameObject.activeInHierarchy) return;
+        if (c.enabled && !c._enabledCalled) { c._enabledCalled = true; Call(c, Hook.OnEnable); QueueStart(c); }
+        else if (!c.enabled && c._enabledCalled) { c._enabledCalled = false; Call(c, Hook.OnDisable); }
+    }
+
+    internal void SetHierarchyActive(GameObject go, bool active)
+    {
+        if (go._activeInHierarchy == active) return;
+        go._activeInHierarchy = active;
+        if (active)
+        {
+            if (_buildDepth > 0) { foreach (var c in go._components) if (!c._awoken) _pendingAwake.Add(c); }
+            else foreach (var c in go._components.ToArray()) if (!c._destroyed) Wake(c);
+        }
+        else
+        {
+            foreach (var c in go._components.ToArray())
+                if (c._enabledCalled) { c._enabledCalled = false; Call(c, Hook.OnDisable); }
+            Sequences.StopAttachedOf(go);
+        }
+        foreach (var child in go.transform._children.ToArray())
+            if (child.gameObject.activeSelf) SetHierarchyActive(child.gameObject, active);
+    }
+
+    // ---- destruction ----
+    internal void Destroy(GameObject go)
+    {
+        if (go._destroyed) return;
+        if (!_inFrame) { DestroyNow(go); return; }
+        if (!_destroyQueue.Contains(go)) _destroyQueue.Add(go);
+    }
+
+    internal void DestroyLater(GameObject go, float delay) => _timedDestroys.Add((go, Time.time + delay));
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c._destroyed) return;
+        if (c._enabledCalled) { c._enabledCalled = false; Call(c, Hook.OnDisable); }
+        if (c._awoken) Call(c, Hook.OnDestroy);
+        c._destroyed = true;
+        Sequences.StopOwnedBy(c);
+        c.gameObject._components.Remove(c);
+        _updatables.Remove(c);
+    }
+
+    void DestroyNow(GameObject go)
+    {
+        if (go._destroyed) return;
+        if (go._activeInHierarchy) SetHierarchyActive(go, false);
+        DestroyTree(go);
+        go.transform.parent?._children.Remove(go.transform);
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.transform._children.ToArray()) DestroyTree(child.gameObject);
+        foreach (var c in go._components)
+        {
+            if (c._awoken && !c._destroyed) Call(c, Hook.OnDestroy);
+            c._destroyed = true;
+        }
+        go._destroyed = true;
+        Sequences.StopAttachedOf(go);
+    }
+
+    void FlushDestroyed()
+    {
+        if (_timedDestroys.Count > 0)
+        {
+            for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+                if (Time.time >= _timedDestroys[i].at) { var g = _timedDestroys[i].obj; _timedDestroys.RemoveAt(i); DestroyNow(g); }
+        }
+        if (_destroyQueue.Count > 0)
+        {
+            for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+            _destroyQueue.Clear();
+        }
+        // Compact the registries only when something died.
+        bool any = false;
+        foreach (var o in _objects) if (o._destroyed) { any = true; break; }
+        if (any)
+        {
+            _objects.RemoveAll(o => o._destroyed);
+            _updatables.RemoveAll(c => c._destroyed);
+            _startQueue.RemoveAll(c => c._destroyed);
+        }
+    }
+
+    // ---- scenes ----
+    /// <summary>Destroys every object not kept across scene loads.</summary>
+    internal void UnloadSceneObjects()
+    {
+        var roots = new List<GameObject>();
+        foreach (var o in _objects) if (!o._destroyed && !o._persistent && o.transform.parent == null) roots.Add(o);
+        foreach (var r in roots) DestroyNow(r);
+        _objects.RemoveAll(o => o._destroyed);
+        _updatables.RemoveAll(c => c._destroyed);
+        _startQueue.RemoveAll(c => c._destroyed);
+        _destroyQueue.Clear();
+        _timedDestroys.RemoveAll(t => t.obj._destroyed);
+        foreach (var s in _systems) s.SceneUnloaded();
+    }
+
+    // ---- finding ----
+    internal GameObject? FindByName(string name, bool activeOnly)
+    {
+        foreach (var o in _objects) if (!o._destroyed && o.name == name && (!activeOnly || o.activeInHierarchy)) return o;
+        return null;
+    }
+
+    /// <summary>Every live object with this name, active or not.</summary>
+    public List<GameObject> FindAllByName(string name, bool includeInactive = true)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in _objects) if (!o._destroyed && o.name == name && (includeInactive || o.activeInHierarchy)) list.Add(o);
+        return list;
+    }
+
+    internal GameObject? FindByTag(string tag)
+    {
+        foreach (var o in _objects) if (!o._destroyed && o.tag == tag && o.activeInHierarchy) return o;
+        return null;
+    }
+
+    internal GameObject[] FindAllByTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in _objects) if (!o._destroyed && o.tag == tag && o.activeInHierarchy) list.Add(o);
+        return list.ToArray();
+    }
+
+    /// <summary>Live components of a type; inactive objects only when asked.</summary>
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in _objects)
+        {
+            if (o._destroyed || (!includeInactive && !o.activeInHierarchy)) continue;
+            foreach (var c in o._components) if (c is T t && !c._destroyed) list.Add(t);
+        }
+        return list;
+    }
+
+    // ---- the frame ----
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Frame(float realDelta)
+    {
+        _inFrame = true;
+        Time.unscaledDeltaTime = realDelta;
+        Time.deltaTime = realDelta * Time.timeScale;
+        Time.unscaledTime += realDelta;
+        Time.time += Time.deltaTime;
+        Time.frameCount++;
+
+        Scenes.TickAsync();
+
+        for (int i = 0; i < _systems.Count; i++) _systems[i].FrameStart();
+        RunStarts();
+
+        _fixedAccumulator += Time.deltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= Time.FixedStep && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= Time.FixedStep;
+            steps++;
+            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Time.FixedStep);
+            RunHook(Hook.FixedUpdate);
+        }
+        if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > Time.FixedStep) _fixedAccumulator = 0;
+
+        RunHook(Hook.Update);
+        Sequences.Tick();
+        RunHook(Hook.LateUpdate);
+        FlushDestroyed();
+        Scenes.ApplyPendingLoad();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].FrameEnd();
+        _inFrame = false;
+    }
+
+    void RunStarts()
+    {
+        // Start may add components whose Start is queued for the next pass of this loop.
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            if (c._destroyed || c._started) continue;
+            if (!c.isActiveAndEnabled) { c._startQueued = false; continue; }
+            c._started = true;
+            Call(c, Hook.Start);
+        }
+        _startQueue.Clear();
+    }
+
+    void RunHook(Hook hook)
+    {
+        _frameBuffer.Clear();
+        _frameBuffer.AddRange(_updatables);
+        for (int i = 0; i < _frameBuffer.Count; i++)
+        {
+            var c = _frameBuffer[i];
+            if (!c._started || c._destroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
+            switch (hook)
+            {
+                case Hook.Update: if (c._hooks.Update) Call(c, hook); break;
+                case Hook.FixedUpdate: if (c._hooks.FixedUpdate) Call(c, hook); break;
+                case Hook.LateUpdate: if (c._hooks.LateUpdate) Call(c, hook); break;
+            }
+        }
+    }
+
+    internal enum Hook { Awake, OnEnable, Start, FixedUpdate, Update, LateUpdate, OnDisable, OnDestroy }
+
+    /// <summary>Calls one hook; an exception is logged with the component and object and goes no further.</summary>
+    internal static void Call(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: c.Awake(); break;
+                case Hook.OnEnable: c.OnEnable(); break;
+                case Hook.Start: c.Start(); break;
+                case Hook.FixedUpdate: c.FixedUpdate(); break;
+                case Hook.Update: c.Update(); break;
+                case Hook.LateUpdate: c.LateUpdate(); break;
+                case Hook.OnDisable: c.OnDisable(); break;
+                case Hook.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception ex) { ReportException(c, hook.ToString(), ex); }
+    }
+
+    /// <summary>Physics and UI callbacks go through here so one faulty component cannot stop the frame.</summary>
+    public static void Guard(Component c, string what, Action action)
+    {
+        try { action(); }
+        catch (Exception ex) { ReportException(c, what, ex); }
+    }
+
+    public static void DispatchCollision(Component c, Collision collision)
+    {
+        if (!c.isActiveAndEnabled) return;
+        try { c.OnCollisionEnter(collision); } catch (Exception ex) { ReportException(c, nameof(Component.OnCollisionEnter), ex); }
+    }
+
+    public static void DispatchTrigger(Component c, Collider other)
+    {
+        if (!c.isActiveAndEnabled) return;
+        try { c.OnTriggerEnter(other); } catch (Exception ex) { ReportException(c, nameof(Component.OnTriggerEnter), ex); }
+    }
+
+    static void ReportException(Component c, string hook, Exception ex) =>
+        Debug.LogError($"Exception in {c.GetType().Name}.{hook} on \"{c.gameObject.name}\": {ex.GetType().Name}: {ex.Message}");
+}

@@ -1,0 +1,99 @@
+namespace Commando.Engine;
+
+/// <summary>An asynchronous scene load: progress rises to 0.9 while building and is 1 when the scene is active.</summary>
+public sealed class AsyncOperation
+{
+    public string SceneName { get; }
+    public float progress { get; internal set; }
+    public bool isDone { get; internal set; }
+    public bool allowSceneActivation { get; set; } = true;
+    internal int Frames;
+    internal AsyncOperation(string scene) { SceneName = scene; }
+}
+
+/// <summary>Scenes registered by name; loading one destroys every object not kept across loads, then builds the new one.</summary>
+public sealed class SceneManager
+{
+    readonly Runtime _rt;
+    readonly Dictionary<string, Action> _builders = new();
+    string? _pendingLoad;
+    AsyncOperation? _async;
+
+    /// <summary>Frames an asynchronous load spends "building" before it activates.</summary>
+    public const int AsyncBuildFrames = 3;
+
+    internal SceneManager(Runtime rt) { _rt = rt; }
+
+    public string ActiveSceneName { get; private set; } = "";
+    public event Action<string>? SceneLoaded;
+
+    static Dictionary<string, Action> Registry => Runtime.Current.Scenes._builders;
+
+    /// <summary>Registers a scene builder under its name (replacing any earlier one).</summary>
+    public static void Register(string name, Action build) => Registry[name] = build;
+    public static bool IsRegistered(string name) => Registry.ContainsKey(name);
+    public static IEnumerable<string> RegisteredNames => Registry.Keys;
+    public static string GetActiveSceneName() => Runtime.Current.Scenes.ActiveSceneName;
+
+    /// <summary>Loads a scene at once (at the end of the current frame when called from inside one).</summary>
+    public static void LoadScene(string name)
+    {
+        var sm = Runtime.Current.Scenes;
+        if (!sm._builders.ContainsKey(name)) { Debug.LogError($"Scene '{name}' is not registered"); return; }
+        if (Runtime.Current.InFrame) sm._pendingLoad = name;
+        else sm.Build(name);
+    }
+
+    /// <summary>Starts an asynchronous load; the scene activates by itself when built.</summary>
+    public static AsyncOperation LoadSceneAsync(string name)
+    {
+        var sm = Runtime.Current.Scenes;
+        var op = new AsyncOperation(name);
+        if (!sm._builders.ContainsKey(name))
+        {
+            Debug.LogError($"Scene '{name}' is not registered");
+            op.isDone = true;
+            return op;
+        }
+        sm._async = op;
+        return op;
+    }
+
+    internal void TickAsync()
+    {
+        var op = _async;
+        if (op == null) return;
+        if (op.Frames < AsyncBuildFrames)
+        {
+            op.Frames++;
+            op.progress = 0.9f * op.Frames / AsyncBuildFrames;
+            return;
+        }
+        if (!op.allowSceneActivation) return;
+        _async = null;
+        Build(op.SceneName);
+        op.progress = 1f;
+        op.isDone = true;
+    }
+
+    internal void ApplyPendingLoad()
+    {
+        if (_pendingLoad == null) return;
+        var name = _pendingLoad;
+        _pendingLoad = null;
+        Build(name);
+    }
+
+    void Build(string name)
+    {
+        _rt.UnloadSceneObjects();
+        _async = null;
+        ActiveSceneName = name;
+        _rt.BeginBuild();
+        try { _builders[name](); }
+        catch (Exception ex) { Debug.LogError($"Scene '{name}' failed to build: {ex.GetType().Name}: {ex.Message}"); }
+        finally { _rt.EndBuild(); }
+        Debug.Log($"Scene loaded: {name}");
+        SceneLoaded?.Invoke(name);
+    }
+}

@@ -1,0 +1,40 @@
+namespace Commando.Engine;
+
+/// <summary>The game clock. Game time is scaled by <see cref="timeScale"/>; real time is not.</summary>
+public static class Time
+{
+    public const float FixedStep = 1f / 50f;
+
+    /// <summary>Game time in seconds since boot (stops while the time scale is 0).</summary>
+    public static float time { get; internal set; }
+    /// <summary>Real time in seconds since boot.</summary>
+    public static float unscaledTime { get; internal set; }
+    public static float realtimeSinceStartup => unscaledTime;
+    public static float deltaTime { get; internal set; }
+    public static float unscaledDeltaTime { get; internal set; }
+    public static float fixedDeltaTime => FixedStep;
+    public static int frameCount { get; internal set; }
+
+    static float _timeScale = 1f;
+    public static float timeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f ? 0f : value;
+    }
+
+    internal static void Reset()
+    {
+        time = 0; unscaledTime = 0; deltaTime = 0; unscaledDeltaTime = 0; frameCount = 0; _timeScale = 1f;
+    }
+}
+
+/// <summary>Application-wide facts and requests.</summary>
+public static class Application
+{
+    /// <summary>Frame rate the window loop aims for.</summary>
+    public static int targetFrameRate { get; set; } = 60;
+    /// <summary>Raised when the game asks to quit.</summary>
+    public static bool QuitRequested { get; internal set; }
+    public static void Quit() { Debug.Log("Application quit requested"); QuitRequested = true; }
+    internal static void Reset() { targetFrameRate = 60; QuitRequested = false; }
+}

@@ -1,0 +1,11 @@
+namespace Commando.Engine.UI;
+
+/// <summary>The UI's pointer and focus state. The routing system fills it each frame.</summary>
+public static class EventSystem
+{
+    public static GameObject? currentSelectedGameObject { get; private set; }
+    public static void SetSelectedGameObject(GameObject? go) => currentSelectedGameObject = go;
+    /// <summary>True while the pointer is over a raycast-target widget (the game then ignores it for shooting).</summary>
+    public static bool IsPointerOverGameObject { get; set; }
+    internal static void Reset() { currentSelectedGameObject = null; IsPointerOverGameObject = false; }
+}

@@ -1,0 +1,40 @@
+using Commando.Engine;
+
+namespace Commando.Scenario;
+
+/// <summary>Runs a scenario file line by line and reports the first line that does not hold.</summary>
+public static class ScenarioRunner
+{
+    public const int Passed = 0, Failed = 1, Malformed = 2;
+
+    /// <summary>Runs the lines; prints the failing line and what was found to <paramref name="report"/>.</summary>
+    public static int Run(string file, string[] lines, ScenarioContext ctx, TextWriter report)
+    {
+        var parsed = new List<(ScenarioLine line, ScenarioCommand cmd)>();
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var raw = lines[i];
+            try
+            {
+                var tokens = ScenarioLine.Tokenize(raw);
+                if (tokens.Count == 0) continue;
+                var line = new ScenarioLine(file, i + 1, raw, tokens);
+                parsed.Add((line, ScenarioCommands.Resolve(line)));
+            }
+            catch (ScenarioSyntaxError e) { Report(report, file, i + 1, raw, "malformed: " + e.Message); return Malformed; }
+        }
+        foreach (var (line, cmd) in parsed)
+        {
+            try { cmd(ctx, line); }
+            catch (ScenarioFailure e) { Report(report, file, line.Number, line.Raw, "found: " + e.Message); return Failed; }
+            catch (ScenarioSyntaxError e) { Report(report, file, line.Number, line.Raw, "malformed: " + e.Message); return Malformed; }
+        }
+        return Passed;
+    }
+
+    static void Report(TextWriter w, string file, int number, string raw, string what)
+    {
+        w.WriteLine($"{file}:{number}: {raw.Trim()}");
+        w.WriteLine($"  {what}");
+    }
+}
