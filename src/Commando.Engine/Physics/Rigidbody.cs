@@ -10,6 +10,10 @@ public class Rigidbody : Component
     public bool useGravity = true;
     public Vector3 velocity;
 
-    /// <summary>An instantaneous change of momentum in world space.</summary>
-    public virtual void AddImpulse(Vector3 impulse) { if (!isKinematic && mass > 0) velocity += impulse / mass; }
+    /// <summary>Pushes the body; <see cref="ForceMode.Impulse"/> is an instantaneous change of momentum in world space.</summary>
+    public virtual void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic || mass <= 0) return;
+        velocity += mode switch { ForceMode.Impulse => force / mass, ForceMode.VelocityChange => force, _ => force / mass * Time.fixedDeltaTime };
+    }
 }

@@ -1,0 +1,23 @@
+using System.Collections;
+
+namespace Commando.Kits.Shooter;
+
+/// <summary>What the shooter kit needs of the game; the game's scene content sets <see cref="ShooterKit.Game"/>.</summary>
+public interface IShooterGame
+{
+    /// <summary>While true, weapons fire by themselves while their aim rests on an enemy.</summary>
+    bool AutoFire { get; }
+    /// <summary>The dead-body rule's counter: while 0, a dead body goes one second after its stay time.</summary>
+    int DeadBodyCounter { get; }
+    /// <summary>The level's loss flow, run as a timed sequence on the player's component when the player dies.</summary>
+    IEnumerator? PlayerDied();
+    /// <summary>Shows the head-shot badge.</summary>
+    void ShowHeadShot();
+}
+
+/// <summary>Where the kit reaches the game.</summary>
+public static class ShooterKit
+{
+    public static IShooterGame? Game { get; set; }
+    static ShooterKit() => Engine.ProcessState.Register("ShooterKit", () => Game = null);
+}
