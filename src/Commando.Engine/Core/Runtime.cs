@@ -60,6 +60,9 @@ public sealed class Runtime
     }
 
     public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>When set and holding, frames go to the gate instead of the game.</summary>
+    public IFrameGate? Gate { get; set; }
     public bool InFrame => _inFrame;
 
     // ---- systems ----
@@ -267,6 +270,7 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
     public void Frame(float realDelta)
     {
+        if (Gate is { HoldsGame: true } gate) { gate.UpdateWhileHeld(realDelta); return; }
         _inFrame = true;
         Time.unscaledDeltaTime = realDelta;
         Time.deltaTime = realDelta * Time.timeScale;

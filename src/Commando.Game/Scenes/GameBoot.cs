@@ -7,10 +7,18 @@ public static class GameBoot
 {
     public const string FirstScene = "Splash";
 
-    /// <summary>Scene and template registrations; each subsystem adds its own here.</summary>
+    static readonly IGameContent[] Contents = typeof(GameBoot).Assembly.GetTypes()
+        .Where(t => typeof(IGameContent).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
+        .Select(t => (IGameContent)Activator.CreateInstance(t)!)
+        .OrderBy(c => c.Order).ThenBy(c => c.GetType().Name, StringComparer.Ordinal)
+        .ToArray();
+
+    /// <summary>Every subsystem's scenes and templates.</summary>
     public static void RegisterContent()
     {
-        SceneManager.Register(FirstScene, () => new GameObject("Main Camera") { tag = "MainCamera" });
+        // Until the splash scene exists, the first scene is an empty stage.
+        if (!SceneManager.IsRegistered(FirstScene)) SceneManager.Register(FirstScene, () => new GameObject("Main Camera") { tag = "MainCamera" });
+        foreach (var c in Contents) c.Register();
     }
 
     /// <summary>Fresh engine, content registered, first scene loaded.</summary>

@@ -1,0 +1,34 @@
+namespace Commando.Engine.Audio;
+
+/// <summary>The game's sounds, synthesised in code once on first use.</summary>
+public static class SoundBank
+{
+    static readonly Dictionary<string, AudioClip> Clips = new();
+
+    public const string Click = "click";
+    public const string GunshotPistol = "gunshot_pistol";
+    public const string GunshotRifle = "gunshot_rifle";
+    public const string GunshotShotgun = "gunshot_shotgun";
+    public const string GunshotSniper = "gunshot_sniper";
+    public const string EnemyShot = "enemy_shot";
+    public const string DryFire = "dry_fire";
+    public const string Reload = "reload";
+    public const string KnifeSwing = "knife_swing";
+    public const string Footstep = "footstep";
+    public const string Hit = "hit";
+    public const string DeathCry = "death_cry";
+    public const string PickupChime = "pickup_chime";
+    public const string Applause = "applause";
+    public const string MusicMenu = "music_menu";
+    public const string MusicBattle = "music_battle";
+
+    /// <summary>The clip with this name, made on first use.</summary>
+    public static AudioClip Get(string name)
+    {
+        lock (Clips)
+        {
+            if (!Clips.TryGetValue(name, out var c)) Clips[name] = c = Synthesizer.Make(name);
+            return c;
+        }
+    }
+}
