@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Game.State;
 
 namespace Commando.Game.Scenes;
 
@@ -24,6 +25,8 @@ public static class GameBoot
     /// <summary>Fresh engine, content registered, first scene loaded.</summary>
     public static Runtime Boot(bool headless, Action? beforeFirstScene = null)
     {
+        // Registered before the engine boots so that this boot already starts the game's statics afresh.
+        ProcessState.Register(GameState.ProcessKey, GameState.Reset);
         var rt = Runtime.Boot(headless);
         beforeFirstScene?.Invoke();
         RegisterContent();
