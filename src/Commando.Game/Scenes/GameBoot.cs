@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Game.State;
+using Commando.Kits.Analytics;
 
 namespace Commando.Game.Scenes;
 
@@ -30,6 +31,8 @@ public static class GameBoot
         var rt = Runtime.Boot(headless);
         beforeFirstScene?.Invoke();
         RegisterContent();
+        // The analytics wrapper lives for the whole run, from before the first scene.
+        AnalyticsWrapper.Create();
         SceneManager.LoadScene(FirstScene);
         return rt;
     }
