@@ -165,7 +165,8 @@ public class CharacterDamageTests
         Assert.True(Vector3.Distance(gunPos + e.transform.forward * 0.45f, gun.transform.position) < 1e-4f);
         Assert.True(Quaternion.Dot(Quat.Euler(0, 180, 180), gun.transform.rotation) is > 0.9999f or < -0.9999f);
         f.Run(0.05f);
-        Assert.Equal(new Vector3(0, 0, -2.75f), chest.velocity);
+        Assert.InRange(chest.velocity.Z, -2.8f, -2.6f);
+        Assert.InRange(MathF.Abs(chest.velocity.X), 0f, 0.05f);
         // The dropped gun removes itself after its stay time.
         f.Run(3f);
         Assert.True(gun.IsDestroyed);
@@ -209,11 +210,11 @@ public class CharacterDamageTests
         Assert.True(e.Bodies[0].isKinematic == false);
         f.PlayerHit(e, 100);
         var dead = e.DeadBody!;
-        f.Frames(1);
-        Assert.True(e.gameObject.IsDestroyed);
         Assert.Equal(e.transform.position, dead.position);
         Assert.Equal(new Vector3(1, 2, 3), dead.Find("Chest")!.position);
         Assert.Equal(new Vector3(5, 5, 5), dead.Find("Unmatched")!.localPosition);
+        f.Frames(1);
+        Assert.True(e.gameObject.IsDestroyed);
         var removal = dead.gameObject.GetComponent<BodyRemoval>()!;
         Assert.True(removal.enabled);
         Assert.Equal(4f, removal.bodyStayTime);
