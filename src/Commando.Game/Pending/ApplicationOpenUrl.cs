@@ -1,0 +1,10 @@
+// Stand-in until the engine's link opening lands; deleted on merge.
+namespace Commando.Engine;
+
+public static class ApplicationOpenUrl
+{
+    extension(Application)
+    {
+        public static void OpenURL(string url) => Debug.Log("OpenURL " + url);
+    }
+}
