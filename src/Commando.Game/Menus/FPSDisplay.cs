@@ -2,6 +2,7 @@ using System.Globalization;
 using Commando.Engine;
 using Commando.Engine.Input;
 using Commando.Engine.UI;
+using GUI = Commando.Game.Pending.GUI;
 
 namespace Commando.Game.Menus;
 

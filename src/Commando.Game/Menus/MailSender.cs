@@ -1,5 +1,6 @@
 using System.Text;
 using Commando.Engine;
+using Commando.Game.Pending.Extensions;
 
 namespace Commando.Game.Menus;
 

@@ -81,7 +81,7 @@ public partial class MainMenuController
             Debug.Log("NotEnough");
             return;
         }
-        Prefs.SetString(Keys.Lock(GunID), "Unlock");
+        Prefs.SetString(Keys.Lock(GunID), Keys.Values.Unlock);
         Prefs.SetInt(Keys.TotalCoins, coins - price);
         ShowTotalCoins();
         UpdateUI();
@@ -94,7 +94,7 @@ public partial class MainMenuController
         ShowTotalCoins();
     }
 
-    public static bool IsOwned(int gun) => Prefs.GetString(Keys.Lock(gun), "") == "Unlock";
+    public static bool IsOwned(int gun) => Prefs.GetString(Keys.Lock(gun), "") == Keys.Values.Unlock;
 
     /// <summary>The gun's price, or null when the price list has no entry for it (a gun that cannot be sold).</summary>
     public int? PriceOf(int gun) => gun >= 0 && gun < GunModelPrice.Count ? Math.Max(0, GunModelPrice[gun]) : null;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Commando.Engine.Storage;
 using Commando.Game.State;
 
@@ -7,16 +6,6 @@ namespace Commando.Game.Menus;
 /// <summary>The five maps and their level buttons.</summary>
 public partial class MainMenuController
 {
-    /// <summary>Per map index: the chosen-level key and the event prefix of its level buttons.</summary>
-    public static readonly (string key, string eventPrefix)[] Maps =
-    {
-        (Keys.LevelNo, "SelectLevel"),
-        (Keys.LevelNoMap2, "SelectLevelMap2"),
-        (Keys.LevelNoMap3, "SelectLevelMap3"),
-        (Keys.LevelNoMap4, "SelectLevelMap4"),
-        (Keys.LevelNoMap5, "SelectLevelMap5"),
-    };
-
     public void MapSelection(int mapno)
     {
         ModeNo = mapno;
@@ -45,15 +34,15 @@ public partial class MainMenuController
     void PlayMapLevel(int map, int levelNo)
     {
         Click();
-        AnalyticsEvents.Send(Maps[map].eventPrefix + levelNo.ToString(CultureInfo.InvariantCulture));
-        Prefs.SetInt(Maps[map].key, levelNo);
+        AnalyticsEvents.Send(AnalyticsEvents.SelectLevelOf(map)!, levelNo);
+        Prefs.SetInt(Keys.MapLevel(map)!, levelNo);
         StartCoroutine(ShowAds2());
     }
 
     /// <summary>Every level of every map is open: the lock mark (child 1 of a level button) is hidden.</summary>
     void HideLevelLocks()
     {
-        for (int i = 0; i < LevelsLocks.Count && i < Maps.Length; i++)
+        for (int i = 0; i < LevelsLocks.Count && i < Keys.MapCount; i++)
         {
             var buttons = LevelsLocks[i]?.transform;
             if (buttons == null) continue;

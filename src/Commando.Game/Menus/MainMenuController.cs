@@ -6,9 +6,11 @@ using Commando.Engine.Input;
 using Commando.Engine.Rendering;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
-using Commando.Game.Ads;
 using Commando.Game.Startup;
 using Commando.Game.State;
+using AdsController = Commando.Game.Pending.AdsController;
+using QualitySettings = Commando.Game.Pending.QualitySettings;
+using Commando.Game.Pending.Extensions;
 
 namespace Commando.Game.Menus;
 
@@ -54,11 +56,11 @@ public partial class MainMenuController : Component
 
     protected override void Start()
     {
-        AudioListener.volume = Prefs.GetString(Keys.Music, "True") == "True" ? 1f : 0f;
+        AudioListener.volume = Prefs.GetString(Keys.Music, Keys.Values.True) == Keys.Values.True ? 1f : 0f;
         Cursor.locked = false;
         Cursor.visible = true;
         ShowTotalCoins();
-        Prefs.SetString(Keys.Lock(0), "Unlock");
+        Prefs.SetString(Keys.Lock(0), Keys.Values.Unlock);
         GunCount = Math.Max(0, (GunModels?.transform.childCount ?? 0) - 1);
         Time.timeScale = 1f;
         HideLevelLocks();
@@ -73,14 +75,14 @@ public partial class MainMenuController : Component
         Show(MainMenuPannel, false);
         Show(GunSelectionPannel, true);
         Show(GunModels, true);
-        AnalyticsEvents.Send("PlayButton");
+        AnalyticsEvents.Send(AnalyticsEvents.PlayButton);
         AdsController.Instance?.ShowInterstitialWithLoading();
     }
 
     public void OnPlayLevelSelection()
     {
         Click();
-        AnalyticsEvents.Send("GunSelectedButton");
+        AnalyticsEvents.Send(AnalyticsEvents.GunSelectedButton);
         if (ModeNo == SurvivalMode)
         {
             Show(GunModels, false);
@@ -104,7 +106,7 @@ public partial class MainMenuController : Component
         Show(Levelelection, false);
         Show(GunSelectionPannel, true);
         Show(GunModels, true);
-        AnalyticsEvents.Send("onBackLevelSelectionButton");
+        AnalyticsEvents.Send(AnalyticsEvents.onBackLevelSelectionButton);
         AdsController.Instance?.ShowInterstitialWithLoading();
     }
 
@@ -163,8 +165,8 @@ public partial class MainMenuController : Component
             case "Open": Show(SettingPannel, true); break;
             case "SoundOn": AudioListener.volume = 1f; break;
             case "SoundOff": AudioListener.volume = 0f; break;
-            case "BloodOn": Prefs.SetString(Keys.Blood, "On"); break;
-            case "BloodOff": Prefs.SetString(Keys.Blood, "Off"); break;
+            case "BloodOn": Prefs.SetString(Keys.Blood, Keys.Values.On); break;
+            case "BloodOff": Prefs.SetString(Keys.Blood, Keys.Values.Off); break;
             case "Low" or "Medium" or "High": QualitySettings.SetQualityLevel(QualityFor(action)!.Value); break;
             default: Show(SettingPannel, false); break;
         }
@@ -172,8 +174,8 @@ public partial class MainMenuController : Component
 
     public void PrivacyaAccepted()
     {
-        AnalyticsEvents.Send("PrivacyAccepted");
-        Prefs.SetString(Keys.Privacy, "Yes");
+        AnalyticsEvents.Send(AnalyticsEvents.PrivacyAccepted);
+        Prefs.SetString(Keys.Privacy, Keys.Values.Yes);
         Show(PrivacyPannel, false);
     }
 

@@ -4,6 +4,7 @@ using Commando.Engine.Rendering;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.State;
+using QualitySettings = Commando.Game.Pending.QualitySettings;
 
 namespace Commando.Game.Menus;
 
@@ -19,7 +20,7 @@ public sealed class SettingPannel : Component
 
     public const float DefaultSensitivity = 3f;
     public const float DefaultMusicValue = 0.75f;
-    public const string DefaultGraphics = "Low";
+    public const string DefaultGraphics = Keys.Values.Low;
 
     protected override void OnEnable()
     {
@@ -30,12 +31,12 @@ public sealed class SettingPannel : Component
         ApplyQuality(Prefs.GetString(Keys.Graphics, DefaultGraphics));
     }
 
-    public void OnAutoFire() => Prefs.SetString(Keys.AutoFire, _AutoFireToggle is { isOn: true } ? "True" : "False");
+    public void OnAutoFire() => Prefs.SetString(Keys.AutoFire, Keys.Values.Of(_AutoFireToggle is { isOn: true }));
 
     public void OnMusic()
     {
         bool on = _MusicToggle is { isOn: true };
-        Prefs.SetString(Keys.Music, on ? "True" : "False");
+        Prefs.SetString(Keys.Music, Keys.Values.Of(on));
         AudioListener.volume = on ? 1f : 0f;
     }
 
@@ -48,9 +49,9 @@ public sealed class SettingPannel : Component
     /// <summary>This panel's mapping: Low 0, Normal 2, High 3; any other text applies nothing.</summary>
     public static int? QualityFor(string graphics) => graphics switch
     {
-        "Low" => 0,
-        "Normal" => 2,
-        "High" => 3,
+        Keys.Values.Low => 0,
+        Keys.Values.Normal => 2,
+        Keys.Values.High => 3,
         _ => null,
     };
 

@@ -18,7 +18,7 @@ public partial class SoundManager : Component
     protected override void Start()
     {
         Instance = this;
-        AnalyticsEvents.Send("GameStarted");
+        AnalyticsEvents.Send(AnalyticsEvents.GameStarted);
         GameObject.DontDestroyOnLoad(gameObject);
         StartGamePlaySound();
     }

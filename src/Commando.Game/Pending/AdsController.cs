@@ -1,6 +1,6 @@
 // Stand-in until the ad controller lands; deleted on merge.
 using Commando.Engine;
-namespace Commando.Game.Ads;
+namespace Commando.Game.Pending;
 
 public sealed class AdsController : Component
 {

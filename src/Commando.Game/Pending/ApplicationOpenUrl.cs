@@ -1,5 +1,6 @@
 // Stand-in until the engine's link opening lands; deleted on merge.
-namespace Commando.Engine;
+using Commando.Engine;
+namespace Commando.Game.Pending.Extensions;
 
 public static class ApplicationOpenUrl
 {

@@ -1,5 +1,6 @@
 // Stand-in until the desktop settings store lands; deleted on merge.
-namespace Commando.Engine.Storage;
+using Commando.Engine.Storage;
+namespace Commando.Game.Pending.Extensions;
 
 public static class DesktopSettingsStore
 {

@@ -1,5 +1,7 @@
 // Stand-in until the immediate-mode overlay lands; deleted on merge.
-namespace Commando.Engine.UI;
+using Commando.Engine;
+using Commando.Engine.UI;
+namespace Commando.Game.Pending;
 
 public static class GUI
 {

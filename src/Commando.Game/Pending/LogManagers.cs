@@ -1,6 +1,6 @@
 // Stand-in until the logging switch lands; deleted on merge.
 using Commando.Engine;
-namespace Commando.Game.Startup;
+namespace Commando.Game.Pending;
 
 public sealed class LogManagers : Component
 {

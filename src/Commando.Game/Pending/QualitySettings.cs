@@ -1,5 +1,5 @@
 // Stand-in until the renderer's quality presets land; deleted on merge.
-namespace Commando.Engine.Rendering;
+namespace Commando.Game.Pending;
 
 public static class QualitySettings
 {

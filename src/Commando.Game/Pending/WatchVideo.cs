@@ -1,7 +1,7 @@
 // Stand-in until the ad controller lands; deleted on merge.
 using Commando.Engine;
 using Commando.Engine.UI;
-namespace Commando.Game.Ads;
+namespace Commando.Game.Pending;
 
 public sealed class WatchVideo : Component
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Commando.Engine;
 using Commando.Engine.UI;
-using Commando.Game.Ads;
+using AdsController = Commando.Game.Pending.AdsController;
 
 namespace Commando.Game.Startup;
 
