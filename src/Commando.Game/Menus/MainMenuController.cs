@@ -8,9 +8,8 @@ using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Startup;
 using Commando.Game.State;
-using AdsController = Commando.Game.Pending.AdsController;
-using QualitySettings = Commando.Game.Pending.QualitySettings;
 using Commando.Game.Pending.Extensions;
+using Commando.Game.Ads;
 
 namespace Commando.Game.Menus;
 

@@ -1,32 +1,25 @@
 using Commando.Engine;
 using Commando.Engine.Input;
 using Commando.Engine.UI;
-using AdsController = Commando.Game.Pending.AdsController;
+using Commando.Game.Ads;
 
 namespace Commando.Game.Menus;
 
 /// <summary>
-/// The desktop's ways through the menu: Esc (or the pad's East) goes back one panel and opens the exit
-/// panel from the main menu; Enter (or South) presses the focused button, else the panel's main one;
-/// arrows, Tab and the d-pad move the focus; the mouse wheel browses the guns.
+/// The desktop's ways through the menu: Back (Esc, pad East) goes back one panel and opens the exit panel
+/// from the main menu; Confirm (Enter, pad South) with nothing focused presses the panel's main button
+/// (the focus itself and pressing the focused widget belong to the UI's focus navigation); the mouse
+/// wheel browses the guns.
 /// </summary>
 public sealed class MenuKeyboard : Component
 {
     public MainMenuController? menu;
 
-    readonly List<Button> _buttons = new();
-
     protected override void Update()
     {
         if (menu == null || Covered()) return;
-        var pad = Input.Backend;
-        bool padOn = pad.PadAvailable;
-        if (Input.GetKeyDown(Key.Escape) || padOn && pad.PadPressed(PadButton.East)) Back();
-        else if (Input.GetKeyDown(Key.Enter) || padOn && pad.PadPressed(PadButton.South)) Confirm();
-        else if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Tab) && !Input.GetKey(Key.LeftShift)
-                 || padOn && (pad.PadPressed(PadButton.DpadDown) || pad.PadPressed(PadButton.DpadRight))) MoveFocus(+1);
-        else if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Tab)
-                 || padOn && (pad.PadPressed(PadButton.DpadUp) || pad.PadPressed(PadButton.DpadLeft))) MoveFocus(-1);
+        if (InputBindings.Pressed(InputAction.Back)) Back();
+        else if (InputBindings.Pressed(InputAction.Confirm) && !HasFocus()) Confirm();
 
         float wheel = Input.mouseScrollDelta;
         if (wheel != 0 && TopPanel() == menu.GunSelectionPannel)
@@ -73,13 +66,13 @@ public sealed class MenuKeyboard : Component
         else if (top == m.MainMenuPannel) m.OnExit("Open");
     }
 
+    static bool HasFocus() => EventSystem.currentSelectedGameObject is { activeInHierarchy: true };
+
+    /// <summary>The panel's main action (play, continue or buy, accept, quit).</summary>
     public void Confirm()
     {
         var top = TopPanel();
         if (top == null) return;
-        var focused = EventSystem.currentSelectedGameObject?.GetComponent<Button>();
-        if (focused != null && focused.isActiveAndEnabled && focused.IsInteractable() && focused.transform.IsChildOf(top.transform)) { focused.Press(); return; }
-        // No focus: the panel's main action.
         var m = menu!;
         string? main = top == m.PrivacyPannel ? "PrivacyAcceptButton"
             : top == m.ExitPannel ? "ExitYesButton"
@@ -87,26 +80,6 @@ public sealed class MenuKeyboard : Component
             : top == m.GunSelectionPannel ? (m.PlayGunSelectionButton is { activeSelf: true } ? m.PlayGunSelectionButton.name : m.BuyGunSelectionButton?.name)
             : null;
         if (main != null) FindButton(top, main)?.Press();
-    }
-
-    void MoveFocus(int step)
-    {
-        var top = TopPanel();
-        if (top == null) return;
-        _buttons.Clear();
-        top.CollectInChildren(_buttons, includeInactive: false);
-        _buttons.RemoveAll(b => !b.IsInteractable());
-        if (_buttons.Count == 0) return;
-        // Reading order: top to bottom, then left to right.
-        _buttons.Sort((a, b) =>
-        {
-            var ra = a.GetComponent<RectTransform>()!.CanvasRect; var rb = b.GetComponent<RectTransform>()!.CanvasRect;
-            int byRow = MathF.Abs(ra.y - rb.y) > 24 ? ra.y.CompareTo(rb.y) : 0;
-            return byRow != 0 ? byRow : ra.x.CompareTo(rb.x);
-        });
-        int at = _buttons.FindIndex(b => b.gameObject == EventSystem.currentSelectedGameObject);
-        int next = at < 0 ? (step > 0 ? 0 : _buttons.Count - 1) : (at + step + _buttons.Count) % _buttons.Count;
-        EventSystem.SetSelectedGameObject(_buttons[next].gameObject);
     }
 
     static Button? FindButton(GameObject root, string name)

@@ -4,7 +4,6 @@ using Commando.Engine.Rendering;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.State;
-using QualitySettings = Commando.Game.Pending.QualitySettings;
 
 namespace Commando.Game.Menus;
 

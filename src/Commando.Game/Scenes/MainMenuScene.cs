@@ -50,24 +50,24 @@ internal static class MainMenuScene
         Label(column, "GameSubtitle", "FRONTLINE  OPERATIONS", 38, Accent, At(0f, 1f, 900, 56, 6, -150), TextAnchor.MiddleLeft);
 
         float y = -270;
-        Button(column, "PlayButton", "PLAY", Accent, At(0f, 1f, 520, 118, 0, y), ctl.OnPlay, 60, Color.Hex(0x1A1A1A));
+        Button(column, "PlayButton", "PLAY", ButtonStyle.Primary, At(0f, 1f, 520, 118, 0, y), ctl.OnPlay, 60);
         y -= 140;
-        Button(column, "SurvivalButton", "SURVIVAL", CardLight, At(0f, 1f, 520, 96, 0, y), ctl.Playsurvivalmode, 44);
+        Button(column, "SurvivalButton", "SURVIVAL", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), ctl.Playsurvivalmode, 44);
         y -= 116;
-        var story = Button(column, "StoryModeButton", "STORY MODE", CardLight, At(0f, 1f, 520, 96, 0, y), null, 44);
+        var story = Button(column, "StoryModeButton", "STORY MODE", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), null, 44);
         story.interactable = false;
         var soon = Box(story.gameObject, "SoonBadge", Accent, At(1f, 1f, 120, 40, -14, -6), 0.4f);
         Label(soon, "Label", "SOON", 24, Color.Hex(0x1A1A1A), Inset(0, 0, 0, 0), shadow: false);
         y -= 116;
-        Button(column, "SettingsButton", "SETTINGS", CardLight, At(0f, 1f, 520, 96, 0, y), () => ctl.OnSetting("Open"), 44);
+        Button(column, "SettingsButton", "SETTINGS", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), () => ctl.OnSetting("Open"), 44);
         y -= 116;
-        Button(column, "ExitButton", "EXIT", CardLight, At(0f, 1f, 520, 96, 0, y), () => ctl.OnExit("Open"), 44);
+        Button(column, "ExitButton", "EXIT", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), () => ctl.OnExit("Open"), 44);
 
         var links = Rect(panel, "LinkRow", At(1f, 0f, 900, 100, -40, 40)).Slides(SlideType.FromBottom, 0.2f);
         var mail = ctl.GetComponent<MailSender>()!;
-        Button(links, "MoreGamesButton", "MORE GAMES", Card, At(1f, 0.5f, 280, 84, -600, 0), () => ctl.OpenLink(MoreGamesUrl), 32);
-        Button(links, "RateButton", "RATE US", Card, At(1f, 0.5f, 280, 84, -300, 0), () => ctl.OpenLink(RateUrl), 32);
-        Button(links, "FeedbackButton", "FEEDBACK", Card, At(1f, 0.5f, 280, 84, 0, 0), () => { SoundManager.Instance?.ButtonSound(); mail.SendEmail(); }, 32);
+        Button(links, "MoreGamesButton", "MORE GAMES", ButtonStyle.Ghost, At(1f, 0.5f, 280, 84, -600, 0), () => ctl.OpenLink(MoreGamesUrl), 32);
+        Button(links, "RateButton", "RATE US", ButtonStyle.Ghost, At(1f, 0.5f, 280, 84, -300, 0), () => ctl.OpenLink(RateUrl), 32);
+        Button(links, "FeedbackButton", "FEEDBACK", ButtonStyle.Ghost, At(1f, 0.5f, 280, 84, 0, 0), () => { SoundManager.Instance?.ButtonSound(); mail.SendEmail(); }, 32);
     }
 
     static GameObject Dialog(GameObject canvas, string name, float w, float h, out GameObject card)
@@ -84,8 +84,8 @@ internal static class MainMenuScene
         ctl.ExitPannel = exit;
         Label(card, "Title", "LEAVE THE BATTLEFIELD?", 56, TextMain, At(0.5f, 1f, 860, 90, 0, -60));
         Label(card, "Body", "Your coins, guns and progress are saved.", 34, TextDim, At(0.5f, 1f, 820, 60, 0, -160), bold: false);
-        Button(card, "ExitNoButton", "STAY", CardLight, At(0.5f, 0f, 330, 100, -190, 60), () => ctl.OnExit("No"), 44);
-        Button(card, "ExitYesButton", "QUIT", Locked, At(0.5f, 0f, 330, 100, 190, 60), () => ctl.OnExit("Yes"), 44);
+        Button(card, "ExitNoButton", "STAY", ButtonStyle.Secondary, At(0.5f, 0f, 330, 100, -190, 60), () => ctl.OnExit("No"), 44);
+        Button(card, "ExitYesButton", "QUIT", ButtonStyle.Danger, At(0.5f, 0f, 330, 100, 190, 60), () => ctl.OnExit("Yes"), 44);
     }
 
     public const string PrivacyText =
@@ -101,8 +101,8 @@ internal static class MainMenuScene
         ctl.PrivacyPannel = privacy;
         Label(card, "Title", "YOUR PRIVACY", 60, TextMain, At(0.5f, 1f, 1100, 90, 0, -56));
         Label(card, "Body", PrivacyText, 33, TextDim, At(0.5f, 1f, 1080, 400, 0, -160), TextAnchor.UpperLeft, bold: false, shadow: false);
-        Button(card, "PrivacyPolicyButton", "FULL POLICY", CardLight, At(0.5f, 0f, 380, 100, -230, 56), () => ctl.OpenLink(PrivacyUrl), 36);
-        Button(card, "PrivacyAcceptButton", "ACCEPT", Accent, At(0.5f, 0f, 380, 100, 230, 56), ctl.PrivacyaAccepted, 46, Color.Hex(0x1A1A1A));
+        Button(card, "PrivacyPolicyButton", "FULL POLICY", ButtonStyle.Secondary, At(0.5f, 0f, 380, 100, -230, 56), () => ctl.OpenLink(PrivacyUrl), 36);
+        Button(card, "PrivacyAcceptButton", "ACCEPT", ButtonStyle.Primary, At(0.5f, 0f, 380, 100, 230, 56), ctl.PrivacyaAccepted, 46);
     }
 
     static void BuildLoading(GameObject canvas, MainMenuController ctl)

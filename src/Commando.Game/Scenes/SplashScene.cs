@@ -6,8 +6,8 @@ using Commando.Game.Menus;
 using Commando.Game.Scenes.Menu;
 using Commando.Game.Startup;
 using static Commando.Game.Scenes.Menu.MenuUi;
-using InitializeAds = Commando.Game.Pending.InitializeAds;
 using LogManagers = Commando.Game.Pending.LogManagers;
+using Commando.Game.Ads;
 
 namespace Commando.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Commando.Engine;
 using Commando.Engine.UI;
-using AdsController = Commando.Game.Pending.AdsController;
+using Commando.Game.Ads;
 
 namespace Commando.Game.Startup;
 

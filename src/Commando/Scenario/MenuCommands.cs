@@ -1,6 +1,6 @@
 using System.Globalization;
-using QualitySettings = Commando.Game.Pending.QualitySettings;
 using Commando.Engine.UI;
+using Commando.Engine.Rendering;
 
 namespace Commando.Scenario;
 

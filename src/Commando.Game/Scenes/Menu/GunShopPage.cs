@@ -6,7 +6,7 @@ using Commando.Engine.UI;
 using Commando.Game.Menus;
 using Commando.Kits.Shooter;
 using static Commando.Game.Scenes.Menu.MenuUi;
-using WatchVideo = Commando.Game.Pending.WatchVideo;
+using Commando.Game.Ads;
 
 namespace Commando.Game.Scenes.Menu;
 
@@ -48,13 +48,13 @@ internal static class GunShopPage
     {
         var panel = Rect(canvas, "GunSelectionPannel").Hidden();
         ctl.GunSelectionPannel = panel;
-        Button(panel, "GunBackButton", "BACK", Card, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackMainMenu, 36);
+        Button(panel, "GunBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackMainMenu, 36);
         Label(panel, "GunShopTitle", "ARMORY", 72, TextMain, At(0.5f, 1f, 800, 100, -300, -30));
 
         // Browsing around the turntable.
-        Button(panel, "PreviousGunButton", "<", CardLight, At(0f, 0.5f, 110, 150, 90, 60), ctl.Previous, 72);
-        Button(panel, "NextGunButton", ">", CardLight, At(0f, 0.5f, 110, 150, 1040, 60), ctl.Next, 72);
-        var info = Rect(panel, "GunInfo", At(0f, 0f, 1000, 250, 160, 210, 0f, 0f));
+        Button(panel, "PreviousGunButton", "<", ButtonStyle.Secondary, At(0f, 0.5f, 110, 150, 90, 60), ctl.Previous, 72);
+        Button(panel, "NextGunButton", ">", ButtonStyle.Secondary, At(0f, 0.5f, 110, 150, 1040, 60), ctl.Next, 72);
+        var info = Rect(panel, "GunInfo", At(0f, 0f, 1000, 250, 160, 210));
         var name = Label(info, "GunNameText", "", 64, TextMain, At(0.5f, 1f, 1000, 86, 0, 0));
         var index = Label(info, "GunIndexText", "", 32, TextDim, At(0.5f, 1f, 400, 50, 0, -84));
         var state = Box(info, "GunStateBadge", Owned, At(0.5f, 1f, 260, 60, 0, -146), 0.45f);
@@ -70,20 +70,20 @@ internal static class GunShopPage
         var badge = Box(card, "GunPriceBadge", CardLight, At(0.5f, 0f, 420, 90, 0, 190), 0.45f);
         Box(badge, "CoinIcon", Color.white, At(0f, 0.5f, 60, 60, 20, 0), sprite: MenuArt.Coin);
         ctl.GunPriceText = Label(badge, "GunPriceText", "", 50, Gold, Inset(90, 30, 0, 0));
-        ctl.BuyGunSelectionButton = Button(card, "BuyGunSelectionButton", "BUY", Owned, At(0.5f, 0f, 600, 116, 0, 50), ctl.OnBuy, 54).gameObject;
-        ctl.PlayGunSelectionButton = Button(card, "PlayGunSelectionButton", "CONTINUE", Accent, At(0.5f, 0f, 600, 116, 0, 50), ctl.OnPlayLevelSelection, 54, Color.Hex(0x1A1A1A)).gameObject;
+        ctl.BuyGunSelectionButton = Button(card, "BuyGunSelectionButton", "BUY", ButtonStyle.Success, At(0.5f, 0f, 600, 116, 0, 50), ctl.OnBuy, 54).gameObject;
+        ctl.PlayGunSelectionButton = Button(card, "PlayGunSelectionButton", "CONTINUE", ButtonStyle.Primary, At(0.5f, 0f, 600, 116, 0, 50), ctl.OnPlayLevelSelection, 54).gameObject;
 
-        var video = Button(panel, "WatchVideoButton", "FREE +" + VideoReward.ToString(CultureInfo.InvariantCulture), Color.Hex(0x6A4BC4), At(1f, 1f, 330, 84, -400, -36), null, 34);
+        var video = Button(panel, "WatchVideoButton", "FREE +" + VideoReward.ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary, At(1f, 1f, 330, 84, -400, -36), null, 34);
         video.gameObject.AddComponent<WatchVideo>(w => w.RewadFunction.AddListener(() => ctl.WatchVideo(VideoReward)));
 
         // One thumbnail per gun along the bottom: a direct jump that also switches the figures.
-        var strip = Rect(panel, "GunStrip", At(0f, 0f, 1180, 120, 40, 40, 0f, 0f));
+        var strip = Rect(panel, "GunStrip", At(0f, 0f, 1180, 120, 40, 40));
         var thumbs = new List<GunShopDisplay.Thumb>();
         for (int g = 0; g < GunCatalog.Count; g++)
         {
             int gun = g;
-            var b = Button(strip, "GunThumb" + g.ToString(CultureInfo.InvariantCulture), (g + 1).ToString(CultureInfo.InvariantCulture), CardLight,
-                At(0f, 0.5f, 76, 100, g * 84f, 0, 0f, 0.5f), () => ctl.GunSelect(gun), 32);
+            var b = Button(strip, "GunThumb" + g.ToString(CultureInfo.InvariantCulture), (g + 1).ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary,
+                At(0f, 0.5f, 76, 100, g * 84f, 0), () => ctl.GunSelect(gun), 32);
             var lockMark = Box(b.gameObject, "Lock", Color.white, At(1f, 1f, 30, 30, 4, 4), sprite: MenuArt.Padlock);
             thumbs.Add(new GunShopDisplay.Thumb(b.GetComponent<Image>()!, lockMark));
         }

@@ -5,107 +5,82 @@ using Commando.Game.Menus;
 
 namespace Commando.Game.Scenes.Menu;
 
-/// <summary>Builds the menus' widgets in one look: dark translucent cards, orange accents, bold white text.</summary>
+/// <summary>Where a widget sits: an anchor point of its parent (also its pivot), a size and an offset, in canvas units.</summary>
+internal readonly record struct Place(Vector2 Anchor, Vector2 Size, Vector2 Pos)
+{
+    public static implicit operator Action<RectTransform>(Place p) => rt => rt.Place(p.Anchor, p.Size, p.Pos);
+}
+
+/// <summary>The menus' layout shorthands over the shared UI builder and style.</summary>
 internal static class MenuUi
 {
-    public static readonly Color Backdrop = new(0.04f, 0.05f, 0.07f, 0.72f);
-    public static readonly Color Card = new(0.09f, 0.11f, 0.14f, 0.92f);
-    public static readonly Color CardLight = new(0.16f, 0.19f, 0.23f, 0.95f);
-    public static readonly Color Accent = Color.Hex(0xF2A33A);
-    public static readonly Color AccentDark = Color.Hex(0xB8741C);
-    public static readonly Color Steel = Color.Hex(0x3A4452);
-    public static readonly Color Owned = Color.Hex(0x4CAF50);
-    public static readonly Color Locked = Color.Hex(0xD9534F);
+    public static readonly Color Backdrop = UiStyle.Overlay;
+    public static readonly Color Card = UiStyle.PanelColor;
+    public static readonly Color CardLight = UiStyle.PanelRaised;
+    public static readonly Color Accent = UiStyle.Accent;
+    public static readonly Color Steel = UiStyle.Track;
+    public static readonly Color Owned = UiStyle.Success;
+    public static readonly Color Locked = UiStyle.Danger;
     public static readonly Color Gold = Color.Hex(0xFFD54A);
-    public static readonly Color TextMain = new(0.96f, 0.96f, 0.94f);
-    public static readonly Color TextDim = new(0.68f, 0.72f, 0.76f);
+    public static readonly Color TextMain = UiStyle.TextColor;
+    public static readonly Color TextDim = UiStyle.TextMuted;
 
-    public static GameObject Canvas(string name, int order)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<RectTransform>();
-        go.AddComponent<Canvas>(c => c.sortingOrder = order);
-        return go;
-    }
+    public static GameObject Canvas(string name, int order) => UiBuilder.Canvas(name, order).gameObject;
 
-    /// <summary>An empty rectangle; <paramref name="place"/> lays it out in its parent.</summary>
+    /// <summary>An empty rectangle; <paramref name="place"/> lays it out in its parent (stretched when null).</summary>
     public static GameObject Rect(GameObject parent, string name, Action<RectTransform>? place = null)
     {
-        var go = new GameObject(name, parent.transform);
-        var rt = go.AddComponent<RectTransform>();
-        if (place != null) place(rt); else rt.Stretch();
-        return go;
+        var rt = UiBuilder.Group(parent.transform, name);
+        place?.Invoke(rt);
+        return rt.gameObject;
     }
 
-    public static GameObject Fill(GameObject parent, string name, Color color) => Box(parent, name, color, rt => rt.Stretch());
+    /// <summary>A full-screen dimmer that takes the pointer.</summary>
+    public static GameObject Fill(GameObject parent, string name, Color color) => UiBuilder.Overlay(parent.transform, name, color).gameObject;
 
+    /// <summary>A coloured or pictured box; pictures and plain boxes let the pointer through, rounded cards take it.</summary>
     public static GameObject Box(GameObject parent, string name, Color color, Action<RectTransform> place, float roundness = 0f, Sprite? sprite = null)
     {
-        var go = Rect(parent, name, place);
-        go.AddComponent<Image>(i => { i.color = color; i.roundness = roundness; i.sprite = sprite; });
-        return go;
+        var image = UiBuilder.Panel(parent.transform, name, null, default, null, color, roundness, outline: roundness > 0 && sprite == null);
+        image.sprite = sprite;
+        image.raycastTarget = roundness > 0 && sprite == null;
+        place(image.rectTransform);
+        return image.gameObject;
     }
 
     public static Text Label(GameObject parent, string name, string text, int size, Color color, Action<RectTransform> place,
         TextAnchor align = TextAnchor.MiddleCenter, bool bold = true, bool shadow = true)
     {
-        var go = Rect(parent, name, place);
-        return go.AddComponent<Text>(t => { t.text = text; t.fontSize = size; t.color = color; t.alignment = align; t.bold = bold; t.shadow = shadow; });
-    }
-
-    /// <summary>A rounded button with a centred label; its label and icons take its state colours.</summary>
-    public static Button Button(GameObject parent, string name, string label, Color color, Action<RectTransform> place,
-        Action? onClick = null, int fontSize = 40, Color? textColor = null)
-    {
-        var go = Box(parent, name, color, place, 0.22f);
-        var b = go.AddComponent<Button>(x =>
-        {
-            x.colors = new ColorBlock
-            {
-                normalColor = Color.white,
-                highlightedColor = new Color(1.12f, 1.12f, 1.12f),
-                pressedColor = new Color(0.75f, 0.75f, 0.75f),
-                selectedColor = new Color(1.08f, 1.08f, 1.08f),
-                disabledColor = new Color(0.55f, 0.55f, 0.55f, 0.6f),
-            };
-        });
-        if (label.Length > 0) Label(go, "Label", label, fontSize, textColor ?? TextMain, rt => rt.Stretch(12, 12, 0, 0));
-        go.AddComponent<PressedBtn>();
-        if (onClick != null) b.onClick.AddListener(onClick);
-        return b;
-    }
-
-    /// <summary>A horizontal slider: dark track, accent fill, round handle.</summary>
-    public static Slider Slider(GameObject parent, string name, float min, float max, Action<RectTransform> place)
-    {
-        var go = Rect(parent, name, place);
-        Box(go, "Track", Steel, rt => rt.Stretch(0, 0, 14, 14), 0.5f);
-        var fillArea = Rect(go, "Fill Area", rt => rt.Stretch(0, 0, 14, 14));
-        var fill = Box(fillArea, "Fill", Accent, rt => rt.Stretch(), 0.5f);
-        var handleArea = Rect(go, "Handle Area", rt => rt.Stretch());
-        var handle = Box(handleArea, "Handle", TextMain, rt => rt.Place(new Vector2(0, 0.5f), new Vector2(44, 44), Vector2.Zero, new Vector2(0.5f, 0.5f)), 0.5f);
-        return go.AddComponent<Slider>(s =>
-        {
-            s.minValue = min; s.maxValue = max;
-            s.fillRect = fill.GetComponent<RectTransform>(); s.handleRect = handle.GetComponent<RectTransform>();
-        });
-    }
-
-    /// <summary>A check box with its label to the right.</summary>
-    public static Toggle Toggle(GameObject parent, string name, string label, bool on, Action<RectTransform> place)
-    {
-        var go = Rect(parent, name, place);
-        var box = Box(go, "Box", Steel, rt => rt.Place(new Vector2(0, 0.5f), new Vector2(56, 56), Vector2.Zero, new Vector2(0, 0.5f)), 0.25f);
-        var check = Box(box, "Checkmark", Accent, rt => rt.Stretch(10, 10, 10, 10), 0.2f);
-        Label(go, "Label", label, 34, TextMain, rt => rt.Stretch(76, 0, 0, 0), TextAnchor.MiddleLeft);
-        var t = go.AddComponent<Toggle>(x => x.graphic = check.GetComponent<Image>());
-        t.SetIsOnWithoutNotify(on);
+        var t = UiBuilder.Label(parent.transform, name, text, size, null, default, null, align, color, bold, shadow);
+        place(t.rectTransform);
         return t;
     }
 
-    /// <summary>Places at a point of the parent with a size and offset (pivot at the same point unless given).</summary>
-    public static Action<RectTransform> At(float ax, float ay, float w, float h, float x = 0, float y = 0, float? px = null, float? py = null) =>
-        rt => rt.Place(new Vector2(ax, ay), new Vector2(w, h), new Vector2(x, y), new Vector2(px ?? ax, py ?? ay));
+    /// <summary>A button in one of the shared styles; its label and icons take its state colours.</summary>
+    public static Button Button(GameObject parent, string name, string label, ButtonStyle style, Place p, Action? onClick = null, int fontSize = 40)
+    {
+        var b = UiBuilder.Button(parent.transform, name, label, p.Size, p.Pos, p.Anchor, onClick, style, fontSize);
+        b.gameObject.AddComponent<PressedBtn>();
+        return b;
+    }
+
+    /// <summary>A button showing a picture (a map card).</summary>
+    public static Button PictureButton(GameObject parent, string name, Sprite picture, Place p, Action? onClick)
+    {
+        var b = Button(parent, name, "", ButtonStyle.Secondary, p, onClick);
+        var image = b.GetComponent<Image>()!;
+        image.color = Color.white; image.sprite = picture; image.roundness = 0.04f;
+        return b;
+    }
+
+    public static Slider Slider(GameObject parent, string name, float min, float max, Place p, bool wholeNumbers = false) =>
+        UiBuilder.Slider(parent.transform, name, p.Size, p.Pos, p.Anchor, min, max, min, null, wholeNumbers);
+
+    public static Toggle Toggle(GameObject parent, string name, string label, bool on, Place p, ToggleGroup? group = null) =>
+        UiBuilder.Toggle(parent.transform, name, label, p.Size, p.Pos, p.Anchor, on, null, group);
+
+    /// <summary>Anchored at a point of the parent (the pivot too), with a size and an offset.</summary>
+    public static Place At(float ax, float ay, float w, float h, float x = 0, float y = 0) => new(new Vector2(ax, ay), new Vector2(w, h), new Vector2(x, y));
 
     public static Action<RectTransform> Inset(float left, float right, float bottom, float top) => rt => rt.Stretch(left, right, bottom, top);
 

@@ -6,7 +6,6 @@ using Commando.Engine.UI;
 using Commando.Game.Menus;
 using Commando.Game.State;
 using static Commando.Game.Scenes.Menu.MenuUi;
-using InputBindings = Commando.Game.Pending.InputBindings;
 
 namespace Commando.Game.Scenes.Menu;
 
@@ -22,7 +21,7 @@ internal static class SettingsPage
         var card = Box(overlay, "Card", Card, At(0.5f, 0.5f, 1500, 940), 0.04f).Slides(SlideType.FromBottom, 0f, 0.22f);
         Box(card, "AccentBar", Accent, At(0.5f, 1f, 1500, 10));
         Label(card, "Title", "SETTINGS", 60, TextMain, At(0f, 1f, 600, 90, 50, -30), TextAnchor.MiddleLeft);
-        Button(card, "CloseSettingsButton", "CLOSE", CardLight, At(1f, 1f, 220, 80, -40, -34), () => ctl.OnSetting("Close"), 34);
+        Button(card, "CloseSettingsButton", "CLOSE", ButtonStyle.Secondary, At(1f, 1f, 220, 80, -40, -34), () => ctl.OnSetting("Close"), 34);
 
         var general = Rect(card, "GeneralPage", Inset(60, 60, 40, 220));
         var desktop = Rect(card, "DesktopPage", Inset(60, 60, 40, 220)).Hidden();
@@ -34,7 +33,7 @@ internal static class SettingsPage
         for (int i = 0; i < 3; i++)
         {
             int page = i;
-            var tab = Button(card, tabNames[i], tabLabels[i], i == 0 ? Accent : CardLight, At(0f, 1f, 300, 76, 50 + i * 320f, -128), null, 34);
+            var tab = Button(card, tabNames[i], tabLabels[i], i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary, At(0f, 1f, 300, 76, 50 + i * 320f, -128), null, 34);
             tabs[i] = tab.GetComponent<Image>()!;
             tab.onClick.AddListener(() =>
             {
@@ -99,8 +98,8 @@ internal static class SettingsPage
         }
 
         var blood = Row(page, 4, "Blood effects");
-        Button(blood, "BloodOnButton", "ON", CardLight, At(0f, 0.5f, 200, 70, LabelW, 0), () => ctl.OnSetting("BloodOn"), 32);
-        Button(blood, "BloodOffButton", "OFF", CardLight, At(0f, 0.5f, 200, 70, LabelW + 220, 0), () => ctl.OnSetting("BloodOff"), 32);
+        Button(blood, "BloodOnButton", "ON", ButtonStyle.Secondary, At(0f, 0.5f, 200, 70, LabelW, 0), () => ctl.OnSetting("BloodOn"), 32);
+        Button(blood, "BloodOffButton", "OFF", ButtonStyle.Secondary, At(0f, 0.5f, 200, 70, LabelW + 220, 0), () => ctl.OnSetting("BloodOff"), 32);
 
         panel._Senstivyslider = sens; panel._Musicslider = music; panel._MusicToggle = soundToggle;
         panel._AutoFireToggle = fireToggle; panel._GraphicsToggle = toggles;
@@ -131,24 +130,37 @@ internal static class SettingsPage
         for (int i = 0; i < presets.Length; i++)
         {
             string p = presets[i];
-            Button(preset, "Quality" + p + "Button", p.ToUpperInvariant(), CardLight, At(0f, 0.5f, 220, 70, LabelW + i * 240f, 0), () => ctl.OnSetting(p), 32);
+            Button(preset, "Quality" + p + "Button", p.ToUpperInvariant(), ButtonStyle.Secondary, At(0f, 0.5f, 220, 70, LabelW + i * 240f, 0), () => ctl.OnSetting(p), 32);
         }
     }
 
     static void BuildControls(GameObject page)
     {
-        Label(page, "ActionHeader", "ACTION", 30, Accent, At(0f, 1f, 400, 50, 0, 0), TextAnchor.MiddleLeft);
-        Label(page, "KeyboardHeader", "KEYBOARD AND MOUSE", 30, Accent, At(0f, 1f, 500, 50, 420, 0), TextAnchor.MiddleLeft);
-        Label(page, "GamepadHeader", "GAMEPAD", 30, Accent, At(0f, 1f, 460, 50, 920, 0), TextAnchor.MiddleLeft);
-        var list = InputBindings.All;
-        for (int i = 0; i < list.Count; i++)
+        Label(page, "ActionHeader", "ACTION", 28, Accent, At(0f, 1f, 400, 44, 0, 0), TextAnchor.MiddleLeft);
+        Label(page, "KeyboardHeader", "KEYBOARD AND MOUSE", 28, Accent, At(0f, 1f, 500, 44, 400, 0), TextAnchor.MiddleLeft);
+        Label(page, "GamepadHeader", "GAMEPAD", 28, Accent, At(0f, 1f, 480, 44, 900, 0), TextAnchor.MiddleLeft);
+        int row = 0;
+        foreach (var action in InputBindings.All)
         {
-            float y = -60 - i * 54;
-            var (action, keys, pad) = list[i];
-            if (i % 2 == 0) Box(page, "Stripe", new Color(1, 1, 1, 0.04f), At(0f, 1f, 1380, 54, -10, y));
-            Label(page, "Action", action, 30, TextMain, At(0f, 1f, 400, 54, 0, y), TextAnchor.MiddleLeft, shadow: false);
-            Label(page, "Keys", keys, 30, TextDim, At(0f, 1f, 500, 54, 420, y), TextAnchor.MiddleLeft, false, false);
-            Label(page, "Pad", pad, 30, TextDim, At(0f, 1f, 460, 54, 920, y), TextAnchor.MiddleLeft, false, false);
+            // The nine weapon keys share one line.
+            if (action > InputAction.Weapon1 && action <= InputAction.Weapon9) continue;
+            bool weapons = action == InputAction.Weapon1;
+            string name = weapons ? "Weapons 1 to 9" : InputBindings.DisplayName(action);
+            string keys = weapons ? "1 ... 9" : Describe(action, pad: false);
+            string pad = weapons ? "-" : Describe(action, pad: true);
+            float y = -48 - row * 38;
+            if (row % 2 == 0) Box(page, "Stripe", new Color(1, 1, 1, 0.04f), At(0f, 1f, 1380, 38, -10, y));
+            Label(page, "Action", name, 26, TextMain, At(0f, 1f, 400, 38, 0, y), TextAnchor.MiddleLeft, shadow: false);
+            Label(page, "Keys", keys, 26, TextDim, At(0f, 1f, 500, 38, 400, y), TextAnchor.MiddleLeft, false, false);
+            Label(page, "Pad", pad, 26, TextDim, At(0f, 1f, 480, 38, 900, y), TextAnchor.MiddleLeft, false, false);
+            row++;
         }
+    }
+
+    static string Describe(InputAction action, bool pad)
+    {
+        var names = new List<string>();
+        foreach (var b in InputBindings.Of(action)) if (b.IsGamepad == pad) names.Add(b.DisplayName);
+        return names.Count == 0 ? "-" : string.Join(" / ", names);
     }
 }
