@@ -2,7 +2,6 @@ using Commando.Engine;
 using Commando.Engine.Audio;
 using Commando.Engine.Rendering;
 using Commando.Engine.Storage;
-using Commando.Game.Pending.Extensions;
 
 namespace Commando.Game.Menus;
 

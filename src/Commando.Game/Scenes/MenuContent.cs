@@ -1,7 +1,6 @@
 using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Game.Menus;
-using Commando.Game.Pending.Extensions;
 
 namespace Commando.Game.Scenes;
 
