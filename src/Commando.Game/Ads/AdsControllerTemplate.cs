@@ -1,6 +1,7 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.UI;
+using Commando.Game.Gameplay;
 using Commando.Kits.AdNetwork;
 
 namespace Commando.Game.Ads;
@@ -74,7 +75,7 @@ public static class AdsControllerTemplate
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 70), new Vector2(0, -50));
         var hint = AdUi.Label("RewardedHint", card.transform, "Watch it to the end to earn your reward", 30, Color.Hex(0xB8C2CF), TextAnchor.MiddleCenter, bold: false);
         hint.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 44), new Vector2(0, -120));
-        shade.gameObject.AddComponent<HideAfter>(h => h.Time = 3f);
+        shade.gameObject.AddComponent<TimedOff>(h => h.Time = 3f);
         shade.gameObject.SetActive(false);
         return shade.gameObject;
     }
