@@ -54,6 +54,32 @@ public class GameHostTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_costs_one_line_and_the_game_runs_in_memory()
+    {
+        Directory.CreateDirectory(_dir);
+        var blocker = FileIn("not-a-folder");
+        File.WriteAllText(blocker, "");
+        var folder = Path.Combine(blocker, "commando");
+        Debug.ClearHistory();
+        var saved = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        try
+        {
+            var rt = GameHost.Start(new Options { DataDir = folder }, headless: true);
+            rt.Frame(1f / 60f);
+            Prefs.SetInt(Keys.TotalCoins, 5);
+            Assert.Equal(5, Prefs.GetInt(Keys.TotalCoins));
+        }
+        finally { Console.SetError(saved); StoreFactory.Close(folder); }
+
+        Assert.IsType<MemoryStore>(Prefs.Store);
+        Assert.Single(Debug.History, l => l.Contains(folder, StringComparison.Ordinal));
+        Assert.Single(err.ToString().Split('\n'), l => l.Contains(folder, StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", err.ToString());
+    }
+
+    [Fact]
     public void Headless_and_scripted_runs_never_hand_addresses_to_the_system()
     {
         GameHost.Start(new Options { DataDir = _dir }, headless: true);
