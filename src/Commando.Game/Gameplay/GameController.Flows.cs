@@ -5,6 +5,7 @@ using Commando.Engine.Audio;
 using Commando.Engine.Input;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
+using Commando.Game.Ads;
 using Commando.Game.Menus;
 using Commando.Game.State;
 
@@ -233,9 +234,14 @@ public partial class GameController
     }
 
     // ---- the ad controller and the system ----
-    static void SetAdCover(bool on) { }
+    /// <summary>The ad controller's full-screen loading cover; skipped when there is no ad controller.</summary>
+    static void SetAdCover(bool on)
+    {
+        var ads = AdsController.Instance;
+        if (ads != null && ads._LoadingScreen != null) ads._LoadingScreen.SetActive(on);
+    }
 
-    static void AskGameplayInterstitial() { }
+    static void AskGameplayInterstitial() => AdsController.Instance?.ShowInterstitialGP();
 
     static void OpenAddress(string address) => Debug.Log("OpenLink " + address);
 }

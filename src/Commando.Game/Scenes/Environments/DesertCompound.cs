@@ -8,7 +8,7 @@ namespace Commando.Game.Scenes.Environments;
 internal static class DesertCompound
 {
     const float Half = 46f;
-    static readonly Color Sand = new(0.86f, 0.74f, 0.52f), SandPatch = new(0.78f, 0.64f, 0.44f);
+    static readonly Color Sand = new(0.84f, 0.71f, 0.5f), SandPatch = new(0.8f, 0.66f, 0.46f);
     static readonly Color Adobe = new(0.8f, 0.62f, 0.43f), AdobeDark = new(0.66f, 0.49f, 0.33f);
     static readonly Color Wood = new(0.52f, 0.36f, 0.2f), Bags = new(0.72f, 0.63f, 0.44f);
     static readonly Color Cliff = new(0.66f, 0.5f, 0.36f), Rust = new(0.5f, 0.3f, 0.18f);
@@ -26,6 +26,19 @@ internal static class DesertCompound
             l.ambient = new Color(0.56f, 0.5f, 0.44f);
         });
         b.Ground(Half, Sand, SandPatch, 70, 11);
+        // Scrub and stones scattered over the sand.
+        for (int i = 0; i < 60; i++)
+        {
+            float x = (EnvironmentBuilder.Hash01(i, 70) * 2 - 1) * (Half - 2), z = (EnvironmentBuilder.Hash01(i, 71) * 2 - 1) * (Half - 2);
+            if (MathF.Abs(x) < 15 && z > -20 && z < 10) continue;
+            if (EnvironmentBuilder.Hash01(i, 72) > 0.5f) b.Blob(new Vector3(x, 0.15f, z), new Vector3(0.9f, 0.45f, 0.8f), new Color(0.45f, 0.4f, 0.22f));
+            else b.Blob(new Vector3(x, 0.08f, z), new Vector3(0.5f, 0.3f, 0.45f), new Color(0.6f, 0.5f, 0.38f));
+        }
+        // A ruined wall and a broken well near the way in.
+        Ruin(b, new Vector2(-10, 28), new Vector2(-3, 27), 2.2f, 0.6f, AdobeDark);
+        Ruin(b, new Vector2(6, 30), new Vector2(10, 26), 2.6f, 0.6f, AdobeDark);
+        b.Cylinder(new Vector3(-24, 0, 26), 1.2f, 0.9f, AdobeDark, segments: 12);
+        b.Box(new Vector3(-24, 1.6f, 26), new Vector3(2.8f, 0.15f, 0.15f), Wood, solid: false);
         Cliffs(b);
 
         // The compound: adobe walls with a gate on each side.
@@ -97,7 +110,15 @@ internal static class DesertCompound
                 var size = side < 2 ? new Vector3(2 * Half / 12 + 0.6f, h, depth) : new Vector3(depth, h, 2 * Half / 12 + 0.6f);
                 float tint = 0.9f + EnvironmentBuilder.Hash01(i, side + 3) * 0.18f;
                 b.Block(x, z, size, new Color(Cliff.r * tint, Cliff.g * tint, Cliff.b * tint));
-                b.Blob(new Vector3(x, h, z), new Vector3(size.X * 0.9f, 2.4f, size.Z * 0.9f), new Color(Cliff.r * tint * 1.05f, Cliff.g * tint * 1.05f, Cliff.b * tint));
+                // Broken ledges along the top instead of a flat edge.
+                var ledge = new Color(Cliff.r * tint * 1.06f, Cliff.g * tint * 1.04f, Cliff.b * tint);
+                for (int k = 0; k < 3; k++)
+                {
+                    float u = (k - 1) * 0.3f, lh = 1.2f + EnvironmentBuilder.Hash01(i * 3 + k, side + 11) * 2.2f;
+                    var at = side < 2 ? new Vector3(x + u * size.X, h + lh / 2 - 0.3f, z) : new Vector3(x, h + lh / 2 - 0.3f, z + u * size.Z);
+                    var sz = side < 2 ? new Vector3(size.X * 0.42f, lh, size.Z * 0.7f) : new Vector3(size.X * 0.7f, lh, size.Z * 0.42f);
+                    b.Slab(at, sz, ledge, EnvironmentBuilder.Hash01(i * 3 + k, side + 13) * 40 - 20, EnvironmentBuilder.Hash01(i * 3 + k, side + 15) * 14 - 7, EnvironmentBuilder.Hash01(i * 3 + k, side + 17) * 14 - 7);
+                }
                 float jitter = (EnvironmentBuilder.Hash01(i, side + 5) - 0.5f) * 4;
                 float edge = side % 2 == 0 ? -Half + 0.8f : Half - 0.8f;
                 var (fx, fz) = side < 2 ? (x + jitter, edge) : (edge, z + jitter);

@@ -102,8 +102,34 @@ internal sealed class EnvironmentBuilder
         {
             float x = (Hash01(i, salt) * 2 - 1) * (arenaHalf + 30), z = (Hash01(i, salt + 1) * 2 - 1) * (arenaHalf + 30);
             float sx = 3 + Hash01(i, salt + 2) * 9, sz = 3 + Hash01(i, salt + 3) * 9;
-            float tint = 0.92f + Hash01(i, salt + 4) * 0.16f;
-            Add(Opaque, Meshes.Box(new Vector3(sx, 0.02f, sz)), Place(new Vector3(x, 0.01f, z), Hash01(i, salt + 5) * 180), new Color(patch.r * tint, patch.g * tint, patch.b * tint));
+            float tint = 0.94f + Hash01(i, salt + 4) * 0.12f;
+            // Flattened discs: soft-edged stains and drifts rather than sheets laid on the ground.
+            Stain(new Vector3(x, 0.006f + i * 0.0001f, z), sx, sz, Hash01(i, salt + 5) * 180, new Color(patch.r * tint, patch.g * tint, patch.b * tint));
+        }
+        Bounds(arenaHalf);
+    }
+
+    /// <summary>A soft flat stain on the ground (mud, oil, a drift), decoration only.</summary>
+    public void Stain(Vector3 at, float sizeX, float sizeZ, float yaw, Color color) =>
+        Add(Opaque, EnvironmentShapes.Disc(16), Matrix4x4.CreateScale(sizeX, 1, sizeZ) * Place(at, yaw), color);
+
+    /// <summary>Invisible walls just outside the arena, so nobody walks off through a gap in the scenery.</summary>
+    public void Bounds(float half)
+    {
+        float h = 8f, t = 1f, e = half + t / 2 + 0.5f;
+        Collider(new Vector3(0, h / 2, -e), new Vector3(2 * e + t, h, t), 0);
+        Collider(new Vector3(0, h / 2, e), new Vector3(2 * e + t, h, t), 0);
+        Collider(new Vector3(-e, h / 2, 0), new Vector3(t, h, 2 * e + t), 0);
+        Collider(new Vector3(e, h / 2, 0), new Vector3(t, h, 2 * e + t), 0);
+    }
+
+    /// <summary>Thin joints in a grid over a paved area (quays, yards).</summary>
+    public void Joints(float half, float spacing, Color color)
+    {
+        for (float v = -half; v <= half; v += spacing)
+        {
+            Add(Opaque, Meshes.Box(new Vector3(0.08f, 0.012f, 2 * half)), Matrix4x4.CreateTranslation(v, 0.006f, 0), color);
+            Add(Opaque, Meshes.Box(new Vector3(2 * half, 0.012f, 0.08f)), Matrix4x4.CreateTranslation(0, 0.006f, v), color);
         }
     }
 

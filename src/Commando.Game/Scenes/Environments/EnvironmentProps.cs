@@ -25,6 +25,23 @@ internal static class EnvironmentProps
         b.Box(new Vector3(c.X, baseY + height + 0.06f, c.Y), new Vector3(thickness + 0.16f, 0.12f, len + 0.1f), Shade(color, 0.82f), yaw, solid: false);
     }
 
+    /// <summary>A broken wall: one-metre stretches of uneven height with rubble at its foot.</summary>
+    public static void Ruin(EnvironmentBuilder b, Vector2 from, Vector2 to, float maxHeight, float thickness, Color color)
+    {
+        var d = to - from;
+        int n = Math.Max(1, (int)d.Length());
+        float yaw = EnvironmentBuilder.Facing(from.X, from.Y, to.X, to.Y);
+        for (int i = 0; i < n; i++)
+        {
+            var p = from + d * ((i + 0.5f) / n);
+            float h = maxHeight * (0.35f + 0.65f * EnvironmentBuilder.Hash01(i, (int)(from.X * 5 + from.Y)));
+            b.Box(new Vector3(p.X, h / 2, p.Y), new Vector3(thickness, h, d.Length() / n + 0.02f), color, yaw, solid: false);
+            if (i % 2 == 0) b.Blob(new Vector3(p.X + 0.5f, 0.1f, p.Y + 0.4f), new Vector3(0.6f, 0.3f, 0.5f), Shade(color, 0.85f));
+        }
+        var c = (from + to) / 2;
+        b.Collider(new Vector3(c.X, maxHeight * 0.4f, c.Y), new Vector3(thickness, maxHeight * 0.8f, d.Length()), yaw);
+    }
+
     /// <summary>A wooden or metal crate with a darker band round its middle.</summary>
     public static void Crate(EnvironmentBuilder b, float x, float z, float size, Color color, float yaw = 0, float baseY = 0)
     {

@@ -41,6 +41,20 @@ internal static class EnvironmentShapes
         return new Mesh("Cone", v.ToArray(), n.ToArray(), t.ToArray());
     });
 
+    /// <summary>A flat disc of radius 0.5 facing up at y = 0: scaled on the ground it makes soft stains and drifts.</summary>
+    public static Mesh Disc(int segments) => Cached($"disc{segments}", () =>
+    {
+        var v = new List<Vector3> { Vector3.Zero }; var n = new List<Vector3> { Vector3.UnitY }; var t = new List<int>();
+        for (int s = 0; s < segments; s++)
+        {
+            float a = 2 * MathF.PI * s / segments;
+            v.Add(new Vector3(MathF.Cos(a) * 0.5f, 0, MathF.Sin(a) * 0.5f)); n.Add(Vector3.UnitY);
+        }
+        // Counter-clockwise seen from above.
+        for (int s = 0; s < segments; s++) t.AddRange(new[] { 0, 1 + (s + 1) % segments, 1 + s });
+        return new Mesh("Disc", v.ToArray(), n.ToArray(), t.ToArray());
+    });
+
     /// <summary>A gable roof: a triangular prism over a width (along X) and depth (along Z), its eaves at y = 0.</summary>
     public static Mesh Prism(float width, float depth, float rise) => Cached($"prism{width},{depth},{rise}", () =>
     {

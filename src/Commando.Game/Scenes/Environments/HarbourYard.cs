@@ -8,7 +8,7 @@ namespace Commando.Game.Scenes.Environments;
 internal static class HarbourYard
 {
     const float Half = 45f, Quay = 38f;
-    static readonly Color Concrete = new(0.56f, 0.56f, 0.53f), Stain = new(0.44f, 0.44f, 0.42f), Paint = new(0.9f, 0.78f, 0.2f);
+    static readonly Color Concrete = new(0.48f, 0.48f, 0.46f), Stain = new(0.42f, 0.42f, 0.4f), Paint = new(0.9f, 0.78f, 0.2f);
     static readonly Color Sea = new(0.12f, 0.3f, 0.4f), Steel = new(0.36f, 0.4f, 0.44f), CraneYellow = new(0.9f, 0.68f, 0.12f);
     static readonly Color Shed = new(0.46f, 0.52f, 0.56f), ShedRoof = new(0.32f, 0.36f, 0.4f), Door = new(0.24f, 0.26f, 0.28f);
     static readonly Color[] Boxes =
@@ -28,6 +28,7 @@ internal static class HarbourYard
             l.ambient = new Color(0.55f, 0.58f, 0.62f);
         });
         b.Ground(Half, Concrete, Stain, 50, 63);
+        b.Joints(Half, 6f, new Color(0.36f, 0.36f, 0.35f));
         // The sea east of the quay, and the quay's edge with its bollards and a rail.
         b.Box(new Vector3(Quay + 150, 0.01f, 0), new Vector3(300, 0.04f, 900), Sea, solid: false, mat: EnvironmentBuilder.Water);
         b.Box(new Vector3(Quay + 0.3f, 0.12f, 0), new Vector3(0.6f, 0.24f, 2 * Half), Paint, solid: false);

@@ -8,7 +8,7 @@ namespace Commando.Game.Scenes.Environments;
 internal static class JungleCamp
 {
     const float Half = 44f;
-    static readonly Color Ground = new(0.24f, 0.32f, 0.15f), Mud = new(0.34f, 0.27f, 0.17f);
+    static readonly Color Ground = new(0.24f, 0.32f, 0.15f), Mud = new(0.3f, 0.28f, 0.16f), Track = new(0.34f, 0.27f, 0.17f);
     static readonly Color Bark = new(0.3f, 0.22f, 0.15f), Leaves = new(0.15f, 0.35f, 0.12f), LeavesDark = new(0.1f, 0.24f, 0.09f);
     static readonly Color Planks = new(0.48f, 0.34f, 0.2f), Thatch = new(0.62f, 0.52f, 0.3f), Bamboo = new(0.62f, 0.58f, 0.32f);
     static readonly Color CanvasOlive = new(0.38f, 0.4f, 0.24f), Moss = new(0.36f, 0.4f, 0.3f), Door = new(0.2f, 0.14f, 0.08f);
@@ -26,7 +26,7 @@ internal static class JungleCamp
         b.Ground(Half, Ground, Mud, 80, 37);
         // A muddy track from south to north through the camp.
         for (int i = 0; i < 12; i++)
-            b.Box(new Vector3(MathF.Sin(i * 0.6f) * 4, 0.015f, 42 - i * 7.5f), new Vector3(5.5f, 0.03f, 8.5f), Mud, MathF.Sin(i * 0.6f) * 20, solid: false);
+            b.Stain(new Vector3(MathF.Sin(i * 0.6f) * 4, 0.02f, 42 - i * 7.5f), 6f, 10f, MathF.Sin(i * 0.6f) * 15, Track);
 
         // The jungle wall: bamboo fence on the edge, dense trees behind it.
         var c = new[] { new Vector2(-Half, -Half), new Vector2(Half, -Half), new Vector2(Half, Half), new Vector2(-Half, Half) };

@@ -8,7 +8,7 @@ namespace Commando.Game.Scenes.Environments;
 internal static class SnowyBase
 {
     const float Half = 45f;
-    static readonly Color Snow = new(0.9f, 0.93f, 0.97f), SnowPatch = new(0.8f, 0.85f, 0.92f);
+    static readonly Color Snow = new(0.74f, 0.78f, 0.85f), SnowPatch = new(0.7f, 0.75f, 0.83f);
     static readonly Color Concrete = new(0.6f, 0.62f, 0.64f), ConcreteDark = new(0.45f, 0.47f, 0.5f);
     static readonly Color Olive = new(0.33f, 0.4f, 0.3f), Metal = new(0.32f, 0.35f, 0.38f);
     static readonly Color Roof = new(0.94f, 0.96f, 0.98f), Door = new(0.25f, 0.28f, 0.3f);
@@ -23,9 +23,13 @@ internal static class SnowyBase
             l.zenith = new Color(0.5f, 0.58f, 0.7f); l.horizon = new Color(0.86f, 0.89f, 0.93f);
             l.fogColor = new Color(0.84f, 0.87f, 0.92f); l.fogStart = 25; l.fogEnd = 170;
             l.sunColor = new Color(0.92f, 0.95f, 1f); l.sunDirection = new Vector3(0.3f, -0.7f, -0.6f);
-            l.ambient = new Color(0.6f, 0.65f, 0.72f);
+            l.ambient = new Color(0.46f, 0.5f, 0.58f);
         });
         b.Ground(Half, Snow, SnowPatch, 60, 23);
+        // Tyre tracks across the parade ground.
+        for (int i = 0; i < 16; i++)
+            foreach (float o in new[] { -0.9f, 0.9f })
+                b.Stain(new Vector3(o + MathF.Sin(i * 0.4f) * 2, 0.03f, 40 - i * 5), 0.4f, 5.6f, MathF.Cos(i * 0.4f) * 10, new Color(0.68f, 0.72f, 0.78f));
 
         // Concrete perimeter with a watchtower in each corner.
         var c = new[] { new Vector2(-Half, -Half), new Vector2(Half, -Half), new Vector2(Half, Half), new Vector2(-Half, Half) };
