@@ -7,6 +7,7 @@ using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Ads;
 using Commando.Game.Menus;
+using Commando.Game.Pending.Extensions;
 using Commando.Game.State;
 
 namespace Commando.Game.Gameplay;
@@ -224,14 +225,8 @@ public partial class GameController
         }
     }
 
-    /// <summary>Shows a panel over the level; the cursor is freed so the player can use it.</summary>
-    void ShowPanel(GameObject? panel)
-    {
-        if (panel == null) return;
-        panel.SetActive(true);
-        Cursor.locked = false;
-        Cursor.visible = true;
-    }
+    /// <summary>Shows a panel over the level; the panels carry <see cref="ShowsCursor"/>, so the cursor is free while one shows.</summary>
+    static void ShowPanel(GameObject? panel) => panel?.SetActive(true);
 
     // ---- the ad controller and the system ----
     /// <summary>The ad controller's full-screen loading cover; skipped when there is no ad controller.</summary>
@@ -243,5 +238,5 @@ public partial class GameController
 
     static void AskGameplayInterstitial() => AdsController.Instance?.ShowInterstitialGP();
 
-    static void OpenAddress(string address) => Debug.Log("OpenLink " + address);
+    static void OpenAddress(string address) => Application.OpenURL(address);
 }
