@@ -123,12 +123,13 @@ internal static unsafe class UiDraw
             float t = MathF.Min(MathF.Abs(cx) > 1e-6f ? hw / MathF.Abs(cx) : float.MaxValue, MathF.Abs(cy) > 1e-6f ? hh / MathF.Abs(cy) : float.MaxValue);
             FanPoints[i] = new Vector2(c.X + cx * t, c.Y + cy * t);
         }
+        // Quads with a repeated corner: raylib keeps a texture with quads whatever was drawn before.
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         for (int i = 0; i + 1 < n; i++)
         {
-            Vertex(c, r, uv); Vertex(FanPoints[i], r, uv); Vertex(FanPoints[i + 1], r, uv);
+            Vertex(c, r, uv); Vertex(FanPoints[i + 1], r, uv); Vertex(FanPoints[i], r, uv); Vertex(FanPoints[i], r, uv);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
