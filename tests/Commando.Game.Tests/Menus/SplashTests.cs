@@ -106,7 +106,7 @@ public class SplashTests
         var rt = BootSplash();
         Debug.ClearHistory();
         var logs = new GameObject("Logs");
-        logs.AddComponent<Commando.Game.Pending.LogManagers>(l => l.LogView = false);
+        logs.AddComponent<Commando.Game.Startup.LogManagers>(l => l.LogView = false);
         Debug.Log("after the switch");
         SceneManager.LoadScene("MainMenu");
         rt.Frames(3);
