@@ -7,7 +7,6 @@ using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Ads;
 using Commando.Game.Menus;
-using Commando.Game.Pending.Extensions;
 using Commando.Game.State;
 
 namespace Commando.Game.Gameplay;
