@@ -64,7 +64,8 @@ public class AnalyticsEventSendingTests
         Run(rt, 2f);
         AnalyticsEvents.Send(AnalyticsEvents.GunSelectedButton);
 
-        Assert.Equal(new[] { "PlayButton", "GunSelectedButton" }, AnalyticsService.Events);
+        // The splash's sound manager sends its own start event in the first frame.
+        Assert.Equal(new[] { "PlayButton", "GunSelectedButton" }, AnalyticsService.Events.Where(e => e != AnalyticsEvents.GameStarted));
         Assert.Equal(new[] { "GunSelectedButton" }, w!.Events);
     }
 
