@@ -45,6 +45,8 @@ public class PlayerWalker : Component
 
     Vector2 _move;
     bool _sprint, _crouch;
+    Vector3 _anchor;
+    bool _anchored;
     float _jumpQueuedUntil = -1f, _jumpedAt = -10f, _eyeOffset, _stride;
     PlayerController? _controller;
 
@@ -112,11 +114,13 @@ public class PlayerWalker : Component
                 isGrounded = false;
             }
             else if (wish.LengthSquared() > 0.01f) TryStepUp(pos, Vector3.Normalize(wish));
+            HoldStill(pos, wish, flat, ref next, dt);
         }
         else
         {
             next = new Vector3(flat.X, v.Y, flat.Z);
             body.useGravity = true;
+            _anchored = false;
         }
         body.velocity = next;
         Speed = new Vector2(next.X, next.Z).Length();
@@ -131,6 +135,17 @@ public class PlayerWalker : Component
         var p = eye.localPosition;
         float y = p.Y + (target - _eyeOffset - p.Y) * Mathf.Clamp01(Time.deltaTime * 12f);
         eye.localPosition = new Vector3(p.X, y, p.Z);
+    }
+
+    /// <summary>Standing still on a slope, contacts would ease the capsule downhill: hold it where it stopped.</summary>
+    void HoldStill(Vector3 pos, Vector3 wish, Vector3 flat, ref Vector3 next, float dt)
+    {
+        if (wish.LengthSquared() > 0.01f || flat.LengthSquared() > 0.01f || next.Y > 0.5f) { _anchored = false; return; }
+        var off = _anchor - pos; off.Y = 0;
+        // Pushed away (by a soldier walking into it): stand where it was pushed to.
+        if (!_anchored || off.LengthSquared() > 0.04f) { _anchor = pos; _anchored = true; return; }
+        next.X = off.X / dt * 0.5f;
+        next.Z = off.Z / dt * 0.5f;
     }
 
     bool ProbeGround(Vector3 feet, out Vector3 normal, out float gap)
