@@ -55,6 +55,13 @@ public class PlayerWalker : Component
         capsule ??= GetComponent<CapsuleCollider>();
         body ??= GetComponent<Rigidbody>();
         _controller = GetComponent<PlayerController>();
+        // The capsule the scene gave is the standing size.
+        if (capsule != null)
+        {
+            standingHeight = capsule.height;
+            radius = capsule.radius;
+            crouchHeight = MathF.Min(crouchHeight, standingHeight * 0.7f);
+        }
     }
 
     protected override void Start()

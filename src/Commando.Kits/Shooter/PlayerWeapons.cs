@@ -86,21 +86,26 @@ public class PlayerWeapons : Component
         while (switching && !IsDestroyed && _target == slot) yield return null;
     }
 
-    /// <summary>Starts switching to <paramref name="slot"/> (and gives the player that weapon). False for an empty or unknown slot.</summary>
+    /// <summary>
+    /// Starts switching to <paramref name="slot"/> and gives the player that weapon: <see cref="currentWeapon"/> names the
+    /// new slot at once, <see cref="CurrentWeapon"/> changes when the old weapon is down. False for a slot outside 0 to 16.
+    /// </summary>
     public bool BeginSwitch(int slot)
     {
-        if (slot < 0 || slot >= SlotCount || weapons[slot] == null)
+        if (slot < 0 || slot >= SlotCount)
         {
-            Debug.Log("No weapon in slot " + slot);
+            Debug.LogError("No weapon slot " + slot);
             return false;
         }
+        if (weapons[slot] == null) Debug.Log("Weapon slot " + slot + " is empty");
         haveWeapon[slot] = true;
         _holstered = false;
-        if (slot == currentWeapon && CurrentWeapon != null && !switching) return true;
+        if (slot == currentWeapon && CurrentWeapon == weapons[slot] && !switching) return true;
         _target = slot;
+        currentWeapon = slot;
         switching = true;
         if (CurrentWeapon == null) { Swap(); _lowering = false; }
-        else _lowering = slot != currentWeapon;
+        else _lowering = true;
         return true;
     }
 
@@ -157,7 +162,7 @@ public class PlayerWeapons : Component
             for (int i = 0; i < SlotCount; i++)
             {
                 s = (s + step + SlotCount) % SlotCount;
-                if (haveWeapon[s] && weapons[s] != null) { if (s != currentWeapon) BeginSwitch(s); break; }
+                if (Holds(s)) { if (s != currentWeapon) BeginSwitch(s); break; }
             }
             return;
         }
@@ -165,13 +170,16 @@ public class PlayerWeapons : Component
         if (n > 0 && CarriedAt(n - 1) is int slot && slot != currentWeapon) BeginSwitch(slot);
     }
 
+    /// <summary>Carried slots that hold a weapon, so the wheel and the number keys skip empty ones.</summary>
+    bool Holds(int s) => haveWeapon[s] && weapons[s] != null;
+
     /// <summary>The carried weapon under number key <paramref name="index"/> + 1: the guns in slot order, then the knife.</summary>
     public int? CarriedAt(int index)
     {
         int k = 0;
         for (int s = 1; s < SlotCount; s++)
-            if (haveWeapon[s] && weapons[s] != null && k++ == index) return s;
-        if (haveWeapon[KnifeSlot] && weapons[KnifeSlot] != null && k == index) return KnifeSlot;
+            if (Holds(s) && k++ == index) return s;
+        if (Holds(KnifeSlot) && k == index) return KnifeSlot;
         return null;
     }
 
@@ -191,7 +199,6 @@ public class PlayerWeapons : Component
     void Swap()
     {
         if (CurrentWeapon != null) CurrentWeapon.gameObject.SetActive(false);
-        currentWeapon = _target;
         CurrentWeapon = weapons[_target];
         if (CurrentWeapon != null) CurrentWeapon.gameObject.SetActive(true);
         IsAiming = IsScoped = false;

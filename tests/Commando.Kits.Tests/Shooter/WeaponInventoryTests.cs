@@ -101,7 +101,8 @@ public class WeaponInventoryTests
         Assert.Equal(0, w.currentWeapon);
         Keys.ScrollWheel(1); Run(rt, 1f);
         Assert.Equal(16, w.currentWeapon);
-        Assert.False(w.BeginSwitch(1));
+        Assert.False(w.BeginSwitch(17));
+        Assert.False(w.BeginSwitch(-1));
         Assert.Equal(16, w.currentWeapon);
     }
 
