@@ -29,11 +29,11 @@ public static class GameHost
         {
             // After the engine's reset, so these lines and facts belong to the fresh run.
             Prefs.Store = StoreFactory.Open(folder);
-            Prefs.Desktop = StoreFactory.OpenDesktopSettings(folder);
+            var desktopSettings = StoreFactory.OpenDesktopSettings(folder);
             // A folder the store cannot use has had its one line; otherwise say what failed.
             if (Prefs.Store is SqliteStore) foreach (var p in _sinkProblems) Debug.LogError(p);
             _sinkProblems.Clear();
-            if (!scripted) DesktopDevice.Apply(Prefs.Desktop);
+            if (!scripted) DesktopDevice.Apply(desktopSettings);
             if (!headless && !scripted) Application.UrlOpener = new DesktopUrlOpener();
             AnalyticsService.Sink = _analyticsFile == null ? null : _analyticsFile.Append;
             if (options.Seed is int seed) Engine.Random.InitState(seed);
@@ -71,7 +71,6 @@ public static class GameHost
     {
         AnalyticsService.Sink = null;
         Prefs.Store = new MemoryStore();
-        Prefs.Desktop = new MemoryStore();
         StoreFactory.CloseAll();
         Debug.RemoveSink(Stderr);
         CloseFiles();

@@ -23,13 +23,11 @@ public class GameHostTests : IDisposable
     {
         GameHost.Start(new Options { DataDir = _dir }, headless: true);
         Prefs.SetInt(Keys.TotalCoins, 120);
-        Prefs.Desktop.SetInt("fov", 80);
         AnalyticsEvents.Send(AnalyticsEvents.Wave, 3);
         Debug.Log("hello from the run");
         GameHost.Stop();
 
         Assert.Equal(120, StoreFactory.Open(_dir).GetInt(Keys.TotalCoins, 0));
-        Assert.Equal(80, StoreFactory.OpenDesktopSettings(_dir).GetInt("fov", 0));
         Assert.Contains(File.ReadAllLines(FileIn(FileLogSink.FileName)), l => l.EndsWith(" INFO hello from the run", StringComparison.Ordinal));
         var events = File.ReadAllLines(FileIn(Engine.Analytics.AnalyticsFileSink.FileName))
             .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString());
