@@ -13,7 +13,7 @@ namespace Commando.Kits.AdNetwork;
 internal sealed class AdOverlay : Component
 {
     /// <summary>Above every canvas of the game.</summary>
-    public const int SortingOrder = 30000;
+    public const int SortingOrder = int.MaxValue;
     const float VideoFps = 8f;
 
     AdNetworkSystem _net = null!;
