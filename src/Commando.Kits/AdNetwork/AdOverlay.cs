@@ -89,7 +89,7 @@ internal sealed class AdOverlay : Component
         _nativeArt = AdUi.Card(t, "AdNativeArt", new Vector2(448, 252), new Vector2(24, 0), Anchor.Left, Color.white, 0.06f);
         AdUi.Badge(t, "Ad", new Vector2(14, -10));
         _nativeIcon = AdUi.Card(t, "AdNativeIcon", new Vector2(84, 84), new Vector2(496, -26), Anchor.TopLeft, Color.white);
-        _nativeTitle = AdUi.Line(t, "AdNativeTitle", "", 40, AdUi.Ink, new Vector2(440, 50), new Vector2(596, -28), Anchor.TopLeft);
+        _nativeTitle = AdUi.Line(t, "AdNativeTitle", "", 36, AdUi.Ink, new Vector2(420, 50), new Vector2(596, -28), Anchor.TopLeft);
         _nativeTagline = AdUi.Line(t, "AdNativeTagline", "", 26, AdUi.Muted, new Vector2(440, 36), new Vector2(596, -76), Anchor.TopLeft, bold: false);
         _nativeStars = AdUi.Stars(t, 34, new Vector2(496, -18));
         _nativeRating = AdUi.Line(t, "AdNativeRating", "", 28, AdUi.Muted, new Vector2(340, 40), new Vector2(690, -18), Anchor.Left, bold: false);
@@ -100,14 +100,14 @@ internal sealed class AdOverlay : Component
 
     void BuildFullScreen()
     {
-        _fullBack = AdUi.Card(transform, "AdFullScreen", null, Vector2.Zero, null, Color.black);
+        _fullBack = AdUi.Card(transform, "AdFullScreen", null, Vector2.Zero, null, Color.white);
         _full = _fullBack.gameObject;
         var t = _full.transform;
         _fullArt = AdUi.Card(t, "AdFullArt", new Vector2(1120, 630), new Vector2(0, -60), Anchor.Top, Color.white, 0.03f);
         var bar = AdUi.Card(t, "AdFullBar", new Vector2(1120, 290), new Vector2(0, 70), Anchor.Bottom, Color.white, 0.12f).transform;
         _fullIcon = AdUi.Card(bar, "AdFullIcon", new Vector2(170, 170), new Vector2(40, 10), Anchor.Left, Color.white);
-        _fullName = AdUi.Line(bar, "AdFullName", "", 56, AdUi.Ink, new Vector2(560, 70), new Vector2(240, 62), Anchor.Left);
-        _fullTagline = AdUi.Line(bar, "AdFullTagline", "", 32, AdUi.Muted, new Vector2(560, 44), new Vector2(240, 6), Anchor.Left, bold: false);
+        _fullName = AdUi.Line(bar, "AdFullName", "", 48, AdUi.Ink, new Vector2(500, 64), new Vector2(240, 62), Anchor.Left);
+        _fullTagline = AdUi.Line(bar, "AdFullTagline", "", 32, AdUi.Muted, new Vector2(500, 44), new Vector2(240, 6), Anchor.Left, bold: false);
         _fullStars = AdUi.Stars(bar, 40, new Vector2(240, -48));
         _fullRating = AdUi.Line(bar, "AdFullRating", "", 30, AdUi.Muted, new Vector2(360, 44), new Vector2(470, -48), Anchor.Left, bold: false);
         AdUi.Action(bar, "AdFullInstall", "INSTALL", AdUi.Install, new Vector2(300, 116), new Vector2(-40, 10), Anchor.Right, 44, () => Clicked(_unit));
@@ -199,7 +199,7 @@ internal sealed class AdOverlay : Component
         }
         else
         {
-            _fullBack.color = Color.Lerp(ad.Bottom, Color.black, 0.55f);
+            _fullBack.sprite = ad.Backdrop;
             _fullArt.sprite = ad.Art;
             _fullIcon.sprite = ad.Icon;
             _fullName.text = ad.Name;
