@@ -37,7 +37,8 @@ internal sealed class AdOverlay : Component
     // Rewarded video.
     GameObject _video = null!;
     Image _videoFrame = null!, _videoIcon = null!, _videoProgress = null!;
-    Text _videoName = null!, _videoCountdown = null!, _videoDone = null!;
+    Text _videoName = null!, _videoCountdown = null!;
+    GameObject _videoDone = null!;
     Button _videoCloseButton = null!;
 
     FullScreenAdController? _unit;
@@ -124,8 +125,8 @@ internal sealed class AdOverlay : Component
         _videoFrame = AdUi.Card(t, "AdVideoFrame", null, Vector2.Zero, null, Color.white);
         var pill = AdUi.Card(t, "AdVideoPill", new Vector2(420, 76), new Vector2(30, -30), Anchor.TopLeft, new Color(0, 0, 0, 0.62f), 0.5f);
         _videoCountdown = AdUi.Line(pill.transform, "AdVideoCountdown", "", 34, Color.white, new Vector2(420, 76), Vector2.Zero, Anchor.Center, TextAnchor.MiddleCenter);
-        _videoDone = AdUi.Line(t, "AdVideoDone", "Reward earned! Close the ad to collect it.", 48, Color.white, new Vector2(1400, 90), Vector2.Zero, Anchor.Center, TextAnchor.MiddleCenter);
-        _videoDone.shadow = true;
+        _videoDone = AdUi.Card(t, "AdVideoDone", new Vector2(1100, 130), new Vector2(0, 20), Anchor.Center, new Color(0, 0, 0, 0.72f), 0.5f).gameObject;
+        AdUi.Line(_videoDone.transform, "AdVideoDoneText", "Reward earned! Close the ad to collect it.", 46, Color.white, new Vector2(1060, 100), Vector2.Zero, Anchor.Center, TextAnchor.MiddleCenter);
         var strip = AdUi.Card(t, "AdVideoStrip", new Vector2(1100, 150), new Vector2(0, 50), Anchor.Bottom, new Color(1, 1, 1, 0.94f), 0.2f).transform;
         _videoIcon = AdUi.Card(strip, "AdVideoIcon", new Vector2(112, 112), new Vector2(24, 0), Anchor.Left, Color.white);
         _videoName = AdUi.Line(strip, "AdVideoName", "", 44, AdUi.Ink, new Vector2(640, 60), new Vector2(160, 0), Anchor.Left);
@@ -194,7 +195,7 @@ internal sealed class AdOverlay : Component
         {
             _videoIcon.sprite = ad.Icon;
             _videoName.text = ad.Name;
-            _videoDone.gameObject.SetActive(false);
+            _videoDone.SetActive(false);
             _video.SetActive(true);
         }
         else
@@ -256,7 +257,7 @@ internal sealed class AdOverlay : Component
         if (left == _shownNumber) return;
         _shownNumber = left;
         _videoCountdown.text = left > 0 ? "Reward in " + left.ToString(CultureInfo.InvariantCulture) + " s" : "Reward earned";
-        _videoDone.gameObject.SetActive(left == 0);
+        _videoDone.SetActive(left == 0);
     }
 
     void ReadInput()
