@@ -33,13 +33,13 @@ internal sealed class AdOverlay : Component
     Image _fullBack = null!, _fullArt = null!, _fullIcon = null!;
     Text _fullName = null!, _fullTagline = null!, _fullRating = null!, _fullClose = null!, _continue = null!;
     Image[] _fullStars = null!;
-    Button _fullCloseButton = null!;
+    Button _fullCloseButton = null!, _fullInstall = null!;
     // Rewarded video.
     GameObject _video = null!;
     Image _videoFrame = null!, _videoIcon = null!, _videoProgress = null!;
     Text _videoName = null!, _videoCountdown = null!;
     GameObject _videoDone = null!;
-    Button _videoCloseButton = null!;
+    Button _videoCloseButton = null!, _videoInstall = null!;
 
     FullScreenAdController? _unit;
     Advertiser? _ad;
@@ -78,7 +78,7 @@ internal sealed class AdOverlay : Component
         _bannerTagline = AdUi.Line(t, "AdBannerTagline", "", 28, AdUi.Muted, new Vector2(560, 40), new Vector2(220, -12), Anchor.Left, bold: false);
         _bannerStars = AdUi.Stars(t, 26, new Vector2(220, -46));
         AdUi.Action(t, "AdBannerInstall", "INSTALL", AdUi.Install, new Vector2(230, 84), new Vector2(-30, 0), Anchor.Right, 32,
-            () => Clicked(_net.VisibleBanner));
+            () => Clicked(_net.VisibleBanner, _net.VisibleBanner?.Ready));
         _banner.gameObject.SetActive(false);
     }
 
@@ -95,7 +95,7 @@ internal sealed class AdOverlay : Component
         _nativeStars = AdUi.Stars(t, 34, new Vector2(496, -18));
         _nativeRating = AdUi.Line(t, "AdNativeRating", "", 28, AdUi.Muted, new Vector2(340, 40), new Vector2(690, -18), Anchor.Left, bold: false);
         AdUi.Action(t, "AdNativeInstall", "INSTALL", AdUi.Blue, new Vector2(520, 88), new Vector2(496, 26), Anchor.BottomLeft, 36,
-            () => Clicked(_net.VisibleNative));
+            () => Clicked(_net.VisibleNative, _net.VisibleNative?.Ready));
         _native.gameObject.SetActive(false);
     }
 
@@ -111,7 +111,7 @@ internal sealed class AdOverlay : Component
         _fullTagline = AdUi.Line(bar, "AdFullTagline", "", 32, AdUi.Muted, new Vector2(500, 44), new Vector2(240, 6), Anchor.Left, bold: false);
         _fullStars = AdUi.Stars(bar, 40, new Vector2(240, -48));
         _fullRating = AdUi.Line(bar, "AdFullRating", "", 30, AdUi.Muted, new Vector2(360, 44), new Vector2(470, -48), Anchor.Left, bold: false);
-        AdUi.Action(bar, "AdFullInstall", "INSTALL", AdUi.Install, new Vector2(300, 116), new Vector2(-40, 10), Anchor.Right, 44, () => Clicked(_unit));
+        _fullInstall = AdUi.Action(bar, "AdFullInstall", "INSTALL", AdUi.Install, new Vector2(300, 116), new Vector2(-40, 10), Anchor.Right, 44, () => Clicked(_unit, _ad));
         _continue = AdUi.Line(bar, "AdContinue", "Continue to app >", 28, AdUi.Blue, new Vector2(420, 40), new Vector2(-40, 18), Anchor.BottomRight, TextAnchor.MiddleRight);
         AdUi.Badge(t, "Ad", new Vector2(30, -30));
         _fullCloseButton = CloseButton(t, out _fullClose);
@@ -130,7 +130,7 @@ internal sealed class AdOverlay : Component
         var strip = AdUi.Card(t, "AdVideoStrip", new Vector2(1100, 150), new Vector2(0, 50), Anchor.Bottom, new Color(1, 1, 1, 0.94f), 0.2f).transform;
         _videoIcon = AdUi.Card(strip, "AdVideoIcon", new Vector2(112, 112), new Vector2(24, 0), Anchor.Left, Color.white);
         _videoName = AdUi.Line(strip, "AdVideoName", "", 44, AdUi.Ink, new Vector2(640, 60), new Vector2(160, 0), Anchor.Left);
-        AdUi.Action(strip, "AdVideoInstall", "INSTALL", AdUi.Install, new Vector2(240, 90), new Vector2(-24, 0), Anchor.Right, 36, () => Clicked(_unit));
+        _videoInstall = AdUi.Action(strip, "AdVideoInstall", "INSTALL", AdUi.Install, new Vector2(240, 90), new Vector2(-24, 0), Anchor.Right, 36, () => Clicked(_unit, _ad));
         _videoProgress = UiBuilder.Bar(t, "AdVideoProgress", new Vector2(1920, 14), Vector2.Zero, Anchor.Bottom, AdUi.Gold, 0f, new Color(1, 1, 1, 0.25f), 0f);
         var back = _videoProgress.transform.parent!.gameObject.GetComponent<RectTransform>()!;
         back.anchorMin = new Vector2(0, 0); back.anchorMax = new Vector2(1, 0); back.sizeDelta = new Vector2(0, 14);
@@ -150,9 +150,12 @@ internal sealed class AdOverlay : Component
         return b;
     }
 
-    static void Clicked(AdUnitController? unit)
+    /// <summary>A press on an ad opens the advertised app's page, as the network's ads do.</summary>
+    static void Clicked(AdUnitController? unit, Advertiser? ad)
     {
-        if (unit != null) Debug.Log($"{AdNames.Of(unit.Format)} ad clicked.");
+        if (unit == null || ad == null) return;
+        Debug.Log($"{AdNames.Of(unit.Format)} ad clicked.");
+        Application.OpenURL(ad.ClickUrl);
     }
 
     // ---- banner views ----
@@ -266,6 +269,9 @@ internal sealed class AdOverlay : Component
         if (Input.GetKeyDown(Key.Escape) && CanClose) { _net.TryClose(); return; }
         if (!Input.GetMouseButtonDown(0)) return;
         var p = Canvas.ScreenToCanvas(Input.mousePosition);
-        if (closeButton.GetComponent<RectTransform>()!.CanvasRect.Contains(p)) closeButton.Press();
+        if (Hit(closeButton, p)) closeButton.Press();
+        else if (Hit(Rewarded ? _videoInstall : _fullInstall, p)) Clicked(_unit, _ad);
     }
+
+    static bool Hit(Button b, Vector2 canvasPoint) => b.GetComponent<RectTransform>()!.CanvasRect.Contains(canvasPoint);
 }

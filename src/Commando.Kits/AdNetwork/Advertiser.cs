@@ -29,6 +29,9 @@ public sealed class Advertiser
         Top = top; Bottom = bottom; Sky = sky; Ground = ground;
     }
 
+    /// <summary>Where a press on the ad takes the player: the app's store page.</summary>
+    public string ClickUrl => "https://play.google.com/store/apps/details?id=" + PackageName;
+
     public Sprite Icon => _icon ??= AdArt.Icon(Name + " icon", Top, Bottom, Glyph);
     public Sprite Art => _art ??= AdArt.KeyArt(Name + " art", Sky, Ground, Bottom, Glyph);
     public Sprite Backdrop => _backdrop ??= AdArt.Backdrop(Name + " backdrop", Bottom);
