@@ -1,4 +1,6 @@
 using Commando.Engine;
+using Commando.Game.State;
+using Commando.Kits.Analytics;
 
 namespace Commando.Game.Scenes;
 
@@ -24,9 +26,13 @@ public static class GameBoot
     /// <summary>Fresh engine, content registered, first scene loaded.</summary>
     public static Runtime Boot(bool headless, Action? beforeFirstScene = null)
     {
+        // Registered before the engine boots so that this boot already starts the game's statics afresh.
+        ProcessState.Register(GameState.ProcessKey, GameState.Reset);
         var rt = Runtime.Boot(headless);
         beforeFirstScene?.Invoke();
         RegisterContent();
+        // The analytics wrapper lives for the whole run, from before the first scene.
+        AnalyticsWrapper.Create();
         SceneManager.LoadScene(FirstScene);
         return rt;
     }

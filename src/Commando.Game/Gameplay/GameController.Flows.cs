@@ -1,0 +1,241 @@
+using System.Collections;
+using System.Globalization;
+using Commando.Engine;
+using Commando.Engine.Audio;
+using Commando.Engine.Input;
+using Commando.Engine.Storage;
+using Commando.Engine.UI;
+using Commando.Game.Menus;
+using Commando.Game.State;
+
+namespace Commando.Game.Gameplay;
+
+/// <summary>The level's outcome and in-level menu flows: win, loss, pause, resume, leave, restart, next level.</summary>
+public partial class GameController
+{
+    public const string MainMenuScene = "MainMenu";
+    public const string GamePlayScene = "GamePlay";
+
+    bool _winStarted;
+
+    /// <summary>Whether the win sequence has started in this level.</summary>
+    public bool WinStarted => _winStarted;
+
+    /// <summary>The win sequence: progress, notice, stopped time behind an ad, reward, complete panel (8.5 s in all).</summary>
+    public IEnumerator CompleteLevel()
+    {
+        // Two deaths within the death wait both find no enemy left: the second start would pay twice.
+        if (_winStarted) { Debug.Log("CompleteLevel already running in this level; second start ignored"); yield break; }
+        _winStarted = true;
+
+        LevelCompleteSummer();
+        yield return Wait.Seconds(0.5f);
+        if (!this.Exists()) yield break;
+        MissionCompletenotifcation?.SetActive(true);
+        yield return Wait.Seconds(2f);
+        if (!this.Exists()) yield break;
+        MissionCompletenotifcation?.SetActive(false);
+        Time.timeScale = 0f;
+        SetAdCover(true);
+        yield return Wait.RealSeconds(2f);
+        if (!this.Exists()) yield break;
+        AudioListener.volume = 0f;
+        AskGameplayInterstitial();
+        yield return Wait.RealSeconds(4f);
+        if (!this.Exists()) yield break;
+        SetAdCover(false);
+        PayReward();
+        LoadingScreen?.SetActive(false);
+        ShowPanel(CompletePannel);
+    }
+
+    void PayReward()
+    {
+        var key = Keys.MapLevel(MainMenuController.ModeNo);
+        if (key == null || Reward.Count == 0) return;
+        int k = Prefs.GetInt(key, 1);
+        int index = k - 1;
+        if (index < 0 || index >= Reward.Count)
+        {
+            // A level key past the reward table pays the nearest entry instead of failing.
+            int nearest = Math.Clamp(index, 0, Reward.Count - 1);
+            Debug.LogError(key + " " + k.ToString(CultureInfo.InvariantCulture) + " has no reward; paying the reward of level " + (nearest + 1).ToString(CultureInfo.InvariantCulture));
+            index = nearest;
+        }
+        int reward = Reward[index];
+        if (RewardsText != null) RewardsText.text = reward.ToString(CultureInfo.InvariantCulture);
+        Prefs.SetInt(Keys.TotalCoins, Prefs.GetInt(Keys.TotalCoins, 0) + reward);
+    }
+
+    /// <summary>The completion event, then the level progression moves one step when this was the newest level.</summary>
+    public void LevelCompleteSummer()
+    {
+        AnalyticsEvents.Send(AnalyticsEvents.CompleteLevel, Prefs.GetInt(Keys.CurrentLevel));
+        int unlocked = Prefs.GetInt(Keys.UnlockedLevels, 0);
+        int current = Prefs.GetInt(Keys.CurrentLevel, 0);
+        if (current >= unlocked)
+        {
+            Prefs.SetInt(Keys.UnlockedLevels, unlocked + 1);
+            Prefs.SetInt(Keys.CurrentLevel, current + 1);
+            Debug.LogError("Completed Level If new level Unlockingg   " + (current + 1).ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>The loss sequence, in real time: stopped time behind an ad, then the failed panel.</summary>
+    public IEnumerator FailedLevel()
+    {
+        Time.timeScale = 0f;
+        AnalyticsEvents.Send(AnalyticsEvents.LevelFailed, Constants.selectedLevel);
+        SetAdCover(true);
+        yield return Wait.RealSeconds(2f);
+        if (!this.Exists()) yield break;
+        AskGameplayInterstitial();
+        AudioListener.volume = 0f;
+        yield return Wait.RealSeconds(4f);
+        if (!this.Exists()) yield break;
+        SetAdCover(false);
+        LoadingScreen?.SetActive(false);
+        Player_Obj?.SetActive(false);
+        ShowPanel(FailedPannel);
+    }
+
+    public void OnPause()
+    {
+        AudioListener.volume = 0f;
+        StartCoroutine(ShowAds());
+        ShowPanel(PausePannel);
+    }
+
+    public void OnResume()
+    {
+        // The sound comes back as the player set it, not always on.
+        ApplyStoredSound();
+        Time.timeScale = 1f;
+        PausePannel?.SetActive(false);
+    }
+
+    public void OnMainMenu()
+    {
+        AllPannelOff();
+        StartCoroutine(ShowAdsHome(MainMenuScene));
+        Time.timeScale = 1f;
+        MainMenuController.ModeNo = 0;
+    }
+
+    public void OnRestart()
+    {
+        AllPannelOff();
+        LoadingScreen?.SetActive(true);
+        Time.timeScale = 1f;
+        StartCoroutine(ShowAds2(GamePlayScene));
+    }
+
+    public void OnNext()
+    {
+        AllPannelOff();
+        Time.timeScale = 1f;
+        int unlocked = Prefs.GetInt(Keys.UnlockedLevels, 0);
+        int current = Prefs.GetInt(Keys.CurrentLevel, 0);
+        if (current < unlocked)
+        {
+            Prefs.SetInt(Keys.CurrentLevel, current + 1);
+            Debug.LogError("Completed Level Next    " + (current + 1).ToString(CultureInfo.InvariantCulture));
+        }
+        AnalyticsEvents.Send(AnalyticsEvents.LevelSelected, Constants.selectedLevel + 1);
+        StartCoroutine(ShowAds2(GamePlayScene));
+        LoadingScreen?.SetActive(true);
+    }
+
+    public void AutoFireSetting()
+    {
+        if (Keys.Values.IsTrue(Prefs.GetString(Keys.AutoFire, Keys.Values.True)))
+        {
+            Prefs.SetString(Keys.AutoFire, Keys.Values.False);
+            autofireflag = false;
+            AutofireSprite?.SetActive(false);
+        }
+        else
+        {
+            AutofireSprite?.SetActive(true);
+            Prefs.SetString(Keys.AutoFire, Keys.Values.True);
+            autofireflag = true;
+        }
+    }
+
+    public void OpenLink(string str) => OpenAddress(str);
+
+    /// <summary>The message box: shown for 2 s of game time with <paramref name="msg"/>, then <paramref name="func"/>.</summary>
+    public IEnumerator ShowDialogue(string msg, Action? func)
+    {
+        if (dialogPanel != null)
+        {
+            dialogPanel.SetActive(true);
+            var text = dialogPanel.GetComponentInChildren<Text>();
+            if (text != null) text.text = msg;
+        }
+        yield return Wait.Seconds(2f);
+        dialogPanel?.SetActive(false);
+        func?.Invoke();
+    }
+
+    /// <summary>The pause ad, in real time.</summary>
+    IEnumerator ShowAds()
+    {
+        Time.timeScale = 0f;
+        SetAdCover(true);
+        yield return Wait.RealSeconds(2f);
+        AskGameplayInterstitial();
+        yield return Wait.RealSeconds(4f);
+        SetAdCover(false);
+    }
+
+    /// <summary>Ad then load, in game time (the caller sets the time scale to 1).</summary>
+    IEnumerator ShowAdsHome(string scenename)
+    {
+        SetAdCover(true);
+        yield return Wait.Seconds(2f);
+        AskGameplayInterstitial();
+        yield return Wait.Seconds(5f);
+        SetAdCover(false);
+        LoadingScreen?.SetActive(true);
+        StartCoroutine(LoadingFun(scenename));
+    }
+
+    /// <summary>Ad then load, in real time.</summary>
+    IEnumerator ShowAds2(string scenename)
+    {
+        SetAdCover(true);
+        yield return Wait.RealSeconds(2f);
+        AskGameplayInterstitial();
+        yield return Wait.RealSeconds(5f);
+        SetAdCover(false);
+        LoadingScreen?.SetActive(true);
+        StartCoroutine(LoadingFun(scenename));
+    }
+
+    IEnumerator LoadingFun(string SceneName)
+    {
+        var op = SceneManager.LoadSceneAsync(SceneName);
+        while (!op.isDone)
+        {
+            if (LoadingFill != null) LoadingFill.fillAmount = Mathf.Clamp01(op.progress / 0.9f);
+            yield return null;
+        }
+    }
+
+    /// <summary>Shows a panel over the level; the cursor is freed so the player can use it.</summary>
+    void ShowPanel(GameObject? panel)
+    {
+        if (panel == null) return;
+        panel.SetActive(true);
+        Cursor.locked = false;
+        Cursor.visible = true;
+    }
+
+    // ---- the ad controller and the system ----
+    static void SetAdCover(bool on) { }
+
+    static void AskGameplayInterstitial() { }
+
+    static void OpenAddress(string address) => Debug.Log("OpenLink " + address);
+}

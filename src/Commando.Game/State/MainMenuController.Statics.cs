@@ -1,0 +1,15 @@
+namespace Commando.Game.Menus;
+
+/// <summary>The main menu's process-wide statics: the mode number and its instance.</summary>
+public partial class MainMenuController : Commando.Engine.Component
+{
+    /// <summary>0 to 4 for maps 1 to 5, 6 for survival; 0 on a fresh process.</summary>
+    public static int ModeNo;
+    public static MainMenuController? Instance;
+
+    internal static void ResetSharedStatics()
+    {
+        ModeNo = 0;
+        Instance = null;
+    }
+}

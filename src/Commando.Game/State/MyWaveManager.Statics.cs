@@ -1,0 +1,9 @@
+namespace Commando.Game.Gameplay;
+
+/// <summary>The survival wave manager's single instance.</summary>
+public partial class MyWaveManager : Commando.Engine.Component
+{
+    public static MyWaveManager? Instance;
+
+    internal static void ResetSharedStatics() => Instance = null;
+}

@@ -1,0 +1,212 @@
+using Commando.Engine;
+using Commando.Engine.Analytics;
+using Commando.Engine.Audio;
+using Commando.Engine.Storage;
+using Commando.Game.Gameplay;
+using Commando.Game.Menus;
+using Commando.Game.State;
+
+namespace Commando.Game.Tests.Gameplay;
+
+[Collection("Engine")]
+public class LevelFlowTests
+{
+    /// <summary>Scenes the flows load, as plain stages when their content is not in this build.</summary>
+    static void EnsureScenes()
+    {
+        foreach (var name in new[] { "MainMenu", "GamePlay" })
+            if (!SceneManager.IsRegistered(name)) SceneManager.Register(name, () => new GameObject("Stage"));
+    }
+
+    static GameplayFixture Won(int mode = 0, Action? store = null)
+    {
+        var f = new GameplayFixture(mode: mode);
+        store?.Invoke();
+        f.Level();
+        f.Gc.StartCoroutine(f.Gc.CompleteLevel());
+        return f;
+    }
+
+    [Fact]
+    public void A_first_win_on_an_empty_store_sends_CompleteLevel0_and_opens_level_one_and_next_stays_there()
+    {
+        var f = Won();
+        Assert.Contains("CompleteLevel0", AnalyticsService.Events);
+        Assert.Equal(1, Prefs.GetInt(Keys.UnlockedLevels));
+        Assert.Equal(1, Prefs.GetInt(Keys.CurrentLevel));
+        Assert.Contains("Completed Level If new level Unlockingg   1", Debug.History);
+        f.Run(9f);
+        f.Gc.OnNext();
+        Assert.Equal(1, Prefs.GetInt(Keys.CurrentLevel));
+        Assert.Contains("LevelSelected1", AnalyticsService.Events);
+        Assert.True(f.Loading.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Winning_a_replayed_level_unlocks_nothing_and_next_steps_one_up()
+    {
+        var f = Won(store: () => { Prefs.SetInt(Keys.CurrentLevel, 2); Prefs.SetInt(Keys.UnlockedLevels, 5); });
+        Assert.Contains("CompleteLevel2", AnalyticsService.Events);
+        Assert.Equal(5, Prefs.GetInt(Keys.UnlockedLevels));
+        Assert.Equal(2, Prefs.GetInt(Keys.CurrentLevel));
+        f.Run(9f);
+        f.Gc.OnNext();
+        Assert.Equal(3, Prefs.GetInt(Keys.CurrentLevel));
+        Assert.Contains("Completed Level Next    3", Debug.History);
+    }
+
+    [Theory]
+    [InlineData(2, "LevelNoMap3", 4, 250, null)]
+    [InlineData(0, null, 0, 100, null)]
+    [InlineData(4, "LevelNoMap5", 10, 550, null)]
+    [InlineData(1, "LevelNoMap2", 11, 550, "LevelNoMap2 11 has no reward; paying the reward of level 10")]
+    [InlineData(3, "LevelNoMap4", 0, 100, "LevelNoMap4 0 has no reward; paying the reward of level 1")]
+    public void The_reward_comes_from_the_maps_level_key(int mode, string? key, int level, int reward, string? log)
+    {
+        var f = Won(mode, () => { if (key != null) Prefs.SetInt(key, level); Prefs.SetInt(Keys.TotalCoins, 7); });
+        f.Run(8.6f);
+        Assert.True(f.Complete.activeSelf);
+        Assert.Equal(reward.ToString(), f.Rewards.text);
+        Assert.Equal(7 + reward, Prefs.GetInt(Keys.TotalCoins));
+        if (log != null) Assert.Contains(log, Debug.History);
+    }
+
+    [Fact]
+    public void Survival_pays_nothing_and_still_shows_the_complete_panel()
+    {
+        var f = Won(GameController.SurvivalMode);
+        f.Run(8.6f);
+        Assert.True(f.Complete.activeSelf);
+        Assert.Equal(0, Prefs.GetInt(Keys.TotalCoins));
+        Assert.Equal("", f.Rewards.text);
+    }
+
+    [Fact]
+    public void The_win_sequence_times_its_steps_in_game_then_real_time()
+    {
+        var f = Won();
+        f.Run(0.45f);
+        Assert.False(f.Notice.activeSelf);
+        f.Run(0.1f);
+        Assert.True(f.Notice.activeSelf);
+        f.Run(1.9f);
+        Assert.Equal(1f, Time.timeScale);
+        f.Run(0.1f);
+        Assert.False(f.Notice.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        f.Run(1.9f);
+        Assert.Equal(1f, AudioListener.volume);
+        f.Run(0.1f);
+        Assert.Equal(0f, AudioListener.volume);
+        f.Run(3.8f);
+        Assert.False(f.Complete.activeSelf);
+        f.Run(0.2f);
+        Assert.True(f.Complete.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_second_start_of_the_win_sequence_in_the_same_level_is_ignored()
+    {
+        var f = Won(store: () => Prefs.SetInt(Keys.LevelNo, 2));
+        f.Gc.StartCoroutine(f.Gc.CompleteLevel());
+        f.Run(9f);
+        Assert.Equal(150, Prefs.GetInt(Keys.TotalCoins));
+        Assert.Equal(1, Prefs.GetInt(Keys.UnlockedLevels));
+        Assert.Single(AnalyticsService.Events, e => e.StartsWith("CompleteLevel"));
+    }
+
+    [Fact]
+    public void The_loss_sequence_waits_six_real_seconds_and_shows_the_failed_panel_without_the_player()
+    {
+        var f = new GameplayFixture();
+        Constants.selectedLevel = 3;
+        f.Level();
+        f.PlayerController.StartCoroutine(f.Gc.FailedLevel());
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Contains("LevelFailed3", AnalyticsService.Events);
+        f.Run(5.9f);
+        Assert.False(f.Failed.activeSelf);
+        f.Run(0.15f);
+        Assert.True(f.Failed.activeSelf);
+        Assert.False(f.Player.activeSelf);
+        Assert.Equal(0f, AudioListener.volume);
+    }
+
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData("False", 0f)]
+    public void Resume_during_the_pause_ad_restores_time_and_the_stored_sound_at_once(string? music, float volume)
+    {
+        var f = new GameplayFixture();
+        if (music != null) Prefs.SetString(Keys.Music, music);
+        f.Level();
+        f.Gc.OnPause();
+        Assert.True(f.Pause.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(0f, AudioListener.volume);
+        f.Run(3f);
+        f.Gc.OnResume();
+        Assert.False(f.Pause.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(volume, AudioListener.volume);
+        // The rest of the pause ad does not stop time again.
+        f.Run(4f);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Main_menu_restart_and_next_hide_the_panels_and_load_behind_the_cover()
+    {
+        var f = new GameplayFixture(mode: 3);
+        EnsureScenes();
+        f.Level();
+        f.Complete.SetActive(true);
+        Time.timeScale = 0;
+        f.Gc.OnMainMenu();
+        Assert.False(f.Complete.activeSelf);
+        Assert.Equal(0, MainMenuController.ModeNo);
+        Assert.Equal(1f, Time.timeScale);
+        f.Run(6.9f);
+        Assert.False(f.Loading.activeSelf);
+        f.Run(0.2f);
+        Assert.True(f.Loading.activeSelf);
+        f.Frames(SceneManager.AsyncBuildFrames + 2);
+        Assert.Equal("MainMenu", SceneManager.GetActiveSceneName());
+    }
+
+    [Fact]
+    public void Restart_waits_in_real_time_and_loads_the_level_again()
+    {
+        var f = new GameplayFixture();
+        EnsureScenes();
+        f.Level();
+        f.Failed.SetActive(true);
+        Time.timeScale = 0;
+        f.Gc.OnRestart();
+        Assert.False(f.Failed.activeSelf);
+        Assert.True(f.Loading.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Time.timeScale = 0;
+        f.Run(7.1f);
+        f.Frames(SceneManager.AsyncBuildFrames + 2);
+        Assert.Equal("GamePlay", SceneManager.GetActiveSceneName());
+    }
+
+    [Fact]
+    public void The_message_box_shows_for_two_seconds_of_game_time_then_calls_back()
+    {
+        var f = new GameplayFixture();
+        f.Level();
+        bool called = false;
+        f.Gc.StartCoroutine(f.Gc.ShowDialogue("Wave Number 2", () => called = true));
+        Assert.True(f.Dialog.activeSelf);
+        Assert.Equal("Wave Number 2", f.Dialog.GetComponentInChildren<Engine.UI.Text>()!.text);
+        f.Run(1.95f);
+        Assert.True(f.Dialog.activeSelf);
+        f.Run(0.1f);
+        Assert.False(f.Dialog.activeSelf);
+        Assert.True(called);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Game.Gameplay;
+
+namespace Commando.Game.Tests.Gameplay;
+
+[Collection("Engine")]
+public class WorldBehaviourTests
+{
+    const float Frame = 1 / 60f;
+    static void Run(Runtime rt, int frames) { for (int i = 0; i < frames; i++) rt.Frame(Frame); }
+
+    [Fact]
+    public void TimedOff_hides_its_object_a_second_after_each_activation_in_game_time()
+    {
+        var rt = Runtime.Boot();
+        var go = new GameObject("notice");
+        go.AddComponent<TimedOff>();
+        Run(rt, 59);
+        Assert.True(go.activeSelf);
+        Run(rt, 2);
+        Assert.False(go.activeSelf);
+
+        go.SetActive(true);
+        Run(rt, 30);
+        // Reactivating restarts the wait from zero.
+        go.SetActive(false);
+        go.SetActive(true);
+        Run(rt, 45);
+        Assert.True(go.activeSelf);
+        Time.timeScale = 0;
+        Run(rt, 120);
+        Assert.True(go.activeSelf);
+        Time.timeScale = 1;
+        Run(rt, 20);
+        Assert.False(go.activeSelf);
+    }
+
+    [Fact]
+    public void GunCamera_eases_towards_its_placement_and_turns_back_from_where_it_is()
+    {
+        var rt = Runtime.Boot();
+        var near = new GameObject("unzoomed");
+        var far = new GameObject("zoomed");
+        far.transform.position = new Vector3(0, 0, -1);
+        var cam = new GameObject("gun cam");
+        var gc = cam.AddComponent<GunCamera>(g => { g.unZoomedPos = near.transform; g.zoomedPos = far.transform; });
+        gc.ZoomCam();
+        Run(rt, 1);
+        Assert.Equal(-0.09f, cam.transform.position.Z, 4);
+        Run(rt, 9);
+        var mid = cam.transform.position.Z;
+        Assert.Equal(-(1 - MathF.Pow(0.91f, 10)), mid, 4);
+        gc.UnZoomCam();
+        Run(rt, 1);
+        Assert.Equal(mid * 0.91f, cam.transform.position.Z, 4);
+        Assert.Equal(Quaternion.Identity, cam.transform.rotation);
+    }
+
+    [Fact]
+    public void EdgeClimbTriggerActivate_arms_its_trigger_on_the_first_collider_and_stays_armed()
+    {
+        Runtime.Boot();
+        var target = new GameObject("ledge").AddComponent<BoxCollider>(b => { b.isTrigger = true; b.enabled = false; });
+        var arm = new GameObject("arm");
+        arm.AddComponent<BoxCollider>(b => b.isTrigger = true);
+        var c = arm.AddComponent<EdgeClimbTriggerActivate>(e => e.triggerToActivate = target);
+        var visitor = new GameObject("crate").AddComponent<SphereCollider>();
+        Runtime.DispatchTrigger(c, visitor);
+        Assert.True(target.enabled);
+        Runtime.DispatchTrigger(c, visitor);
+        Assert.True(target.enabled);
+    }
+
+    [Fact]
+    public void Spinners_turn_about_their_own_forward_axis()
+    {
+        var rt = Runtime.Boot();
+        var a = new GameObject("fan");
+        a.AddComponent<RotateScript>();
+        var b = new GameObject("wheel");
+        var jr = b.AddComponent<JustRotate>();
+        Run(rt, 60);
+        Assert.Equal(30f, AngleAbout(a.transform.rotation), 2);
+        Assert.Equal(10f, AngleAbout(b.transform.rotation), 2);
+        jr.canRotate = false;
+        Run(rt, 60);
+        Assert.Equal(10f, AngleAbout(b.transform.rotation), 2);
+    }
+
+    static float AngleAbout(Quaternion q) => 2 * MathF.Acos(Math.Clamp(q.W, -1, 1)) * Quat.Rad2Deg;
+
+    [Fact]
+    public void ParentNull_and_disableobject()
+    {
+        var rt = Runtime.Boot();
+        var parent = new GameObject("p");
+        parent.transform.position = new Vector3(3, 0, 0);
+        var child = new GameObject("c", parent.transform);
+        child.transform.localPosition = new Vector3(1, 0, 0);
+        child.AddComponent<ParentNull>();
+        var d = child.AddComponent<disableobject>();
+        rt.Frame(Frame);
+        Assert.Null(child.transform.parent);
+        Assert.Equal(new Vector3(4, 0, 0), child.transform.position);
+        d._le();
+        Assert.False(child.activeSelf);
+    }
+}
