@@ -117,6 +117,7 @@ public class EnemyAI : Component
         Act(dt);
     }
 
+    /// <summary>Drops a target that is gone, inactive or out of play (a dead soldier).</summary>
     void ResolveTarget()
     {
         if (TargetAIComponent != null && (TargetAIComponent.IsDestroyed || !TargetAIComponent.isActiveAndEnabled || TargetAIComponent.Dormant))
@@ -125,16 +126,23 @@ public class EnemyAI : Component
             target = null;
         }
         if (target != null && (target.gameObject.IsDestroyed || !target.gameObject.activeInHierarchy)) target = null;
-        if (target == null && playerObj.Exists())
-        {
-            target = playerObj!.transform;
-            targetEyeHeight = PlayerEyeHeight;
-        }
     }
 
-    bool TargetIsPlayer => playerObj != null && target == playerObj.transform;
-    bool TargetDown => TargetIsPlayer && playerController != null && playerController.hitPoints <= 0;
-    Vector3 TargetPoint => target!.position + new Vector3(0, targetEyeHeight, 0);
+    /// <summary>Takes the player as its target (on sight, or when hunting).</summary>
+    void TargetPlayer()
+    {
+        if (target != null || !playerObj.Exists()) return;
+        target = playerObj!.transform;
+        targetEyeHeight = PlayerEyeHeight;
+        TargetAIComponent = null;
+    }
+
+    /// <summary>Who the soldier watches for: its target, or the player until it has one.</summary>
+    Transform? Quarry => target ?? (playerObj.Exists() ? playerObj!.transform : null);
+    float QuarryEyeHeight => target != null ? targetEyeHeight : PlayerEyeHeight;
+    bool QuarryIsPlayer => playerObj != null && Quarry == playerObj.transform;
+    bool QuarryDown => QuarryIsPlayer && playerController != null && playerController.hitPoints <= 0;
+    Vector3 QuarryPoint => Quarry!.position + new Vector3(0, QuarryEyeHeight, 0);
     Vector3 Eye => transform.position + new Vector3(0, eyeHeight, 0);
 
     void UpdatePlayerIsBehind()
@@ -153,9 +161,10 @@ public class EnemyAI : Component
     void Look()
     {
         CanSeeTarget = false;
-        if (target == null || TargetDown) return;
+        var quarry = Quarry;
+        if (quarry == null || QuarryDown) return;
         var eye = Eye;
-        var tp = TargetPoint;
+        var tp = QuarryPoint;
         var to = tp - eye;
         float dist = to.Length();
         if (dist > sightRange || dist < 1e-3f) return;
@@ -167,34 +176,36 @@ public class EnemyAI : Component
             float cos = Vector3.Dot(Vector3.Normalize(new Vector3(f.X, 0, f.Z)), Vector3.Normalize(new Vector3(dir.X, 0, dir.Z)));
             if (cos < MathF.Cos(fieldOfView * 0.5f * Quat.Deg2Rad)) return;
         }
-        if (Physics.Raycast(eye, dir, out var hit, dist, sightMask) && hit.collider != null && !IsTarget(hit.collider.transform)) return;
+        if (Physics.Raycast(eye, dir, out var hit, dist, sightMask) && hit.collider != null && !Part(hit.collider.transform, quarry)) return;
         CanSeeTarget = true;
         LastSeenTime = Time.time;
-        LastKnownPosition = target.position;
+        LastKnownPosition = quarry.position;
     }
 
-    bool IsTarget(Transform t) => target != null && (t.IsChildOf(target) || t.root == target.root);
+    static bool Part(Transform t, Transform of) => t.IsChildOf(of) || t.root == of.root;
 
     void Think()
     {
-        if (target == null || TargetDown) { if (state != EnemyAIState.Idle) Enter(EnemyAIState.Idle); return; }
+        if (huntPlayer) TargetPlayer();
+        if (Quarry == null || QuarryDown) { if (state != EnemyAIState.Idle) Enter(EnemyAIState.Idle); return; }
         // A hit makes the soldier turn on whoever it is told attacked it.
         if (lastAttackTime > _seenLastAttack)
         {
             _seenLastAttack = lastAttackTime;
-            if (state is EnemyAIState.Idle or EnemyAIState.Search) { LastKnownPosition = target.position; Enter(EnemyAIState.Chase); }
+            if (target != null && state is EnemyAIState.Idle or EnemyAIState.Search) { LastKnownPosition = target.position; Enter(EnemyAIState.Chase); }
         }
-        float dist = Vector3.Distance(transform.position, target.position);
+        if (target == null && state is EnemyAIState.Chase or EnemyAIState.Attack) { Enter(EnemyAIState.Search); return; }
+        float dist = Vector3.Distance(transform.position, Quarry!.position);
         switch (state)
         {
             case EnemyAIState.Idle:
                 if (CanSeeTarget) Alert(dist);
-                else if (huntPlayer || damaged) Enter(EnemyAIState.Chase);
+                else if (target != null && (huntPlayer || damaged)) Enter(EnemyAIState.Chase);
                 break;
             case EnemyAIState.Search:
                 if (CanSeeTarget) Alert(dist);
-                else if (huntPlayer) Enter(EnemyAIState.Chase);
-                else if (_stateTime > searchTime) Enter(EnemyAIState.Idle);
+                else if (target != null && huntPlayer) Enter(EnemyAIState.Chase);
+                else if (_stateTime > searchTime) { target = null; TargetAIComponent = null; Enter(EnemyAIState.Idle); }
                 break;
             case EnemyAIState.Chase:
                 if (CanSeeTarget && dist <= attackRange) Enter(EnemyAIState.Attack);
@@ -208,6 +219,7 @@ public class EnemyAI : Component
 
     void Alert(float dist)
     {
+        TargetPlayer();
         if (!_alerted)
         {
             _alerted = true;
@@ -221,7 +233,9 @@ public class EnemyAI : Component
         state = s;
         _stateTime = 0;
         _repathTimer = 0;
-        if (s == EnemyAIState.Search && agent != null && agent.isActiveAndEnabled) agent.SetDestination(LastKnownPosition);
+        if (agent == null || !agent.isActiveAndEnabled) return;
+        if (s == EnemyAIState.Search) agent.SetDestination(LastKnownPosition);
+        else if (s == EnemyAIState.Idle) agent.Stop();
     }
 
     void Act(float dt)
@@ -230,20 +244,17 @@ public class EnemyAI : Component
         if (animator != null)
         {
             animator.aiming = attacking || (state == EnemyAIState.Chase && CanSeeTarget);
-            if (target != null) animator.aimPoint = TargetPoint;
+            if (target != null) animator.aimPoint = QuarryPoint;
         }
         if (attack != null && attack.isActiveAndEnabled)
         {
             attack.target = target;
-            if (target != null) attack.targetPoint = TargetPoint;
+            if (target != null) attack.targetPoint = QuarryPoint;
             attack.firing = attacking && CanSeeTarget && (animator == null || animator.AimWeight > 0.8f);
         }
         var usable = agent != null && agent.isActiveAndEnabled;
         switch (state)
         {
-            case EnemyAIState.Idle:
-                if (usable && agent!.hasPath) agent.Stop();
-                break;
             case EnemyAIState.Attack:
                 if (usable) agent!.Stop();
                 Face(target!.position, dt);

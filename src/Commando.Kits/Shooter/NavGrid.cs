@@ -298,21 +298,27 @@ public sealed class NavGrid : IEngineSystem
         _heap[i] = c; _heapPos[c] = i;
     }
 
-    /// <summary>Whether the straight line between two cells' centres crosses only free cells (walked at quarter-cell steps).</summary>
+    /// <summary>Whether the straight line between two cells' centres crosses only free cells (every cell it touches).</summary>
     bool Clear(int a, int b)
     {
-        float ax = a % Width + 0.5f, az = a / Width + 0.5f, bx = b % Width + 0.5f, bz = b / Width + 0.5f;
-        float len = MathF.Sqrt((bx - ax) * (bx - ax) + (bz - az) * (bz - az));
-        int steps = Math.Max(1, (int)(len * 4));
-        for (int i = 1; i < steps; i++)
+        int x = a % Width, z = a / Width, bx = b % Width, bz = b / Width;
+        float dx = bx - x, dz = bz - z;
+        int sx = Math.Sign(dx), sz = Math.Sign(dz);
+        // Distances along the segment (0..1) to the next vertical and horizontal cell border.
+        float tdx = dx != 0 ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
+        float tdz = dz != 0 ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
+        float tx = tdx * 0.5f, tz = tdz * 0.5f;
+        while (x != bx || z != bz)
         {
-            float t = (float)i / steps;
-            int x = (int)(ax + (bx - ax) * t), z = (int)(az + (bz - az) * t);
+            if (MathF.Abs(tx - tz) < 1e-5f)
+            {
+                // Through a corner: both side cells must be free too.
+                if (_blocked[z * Width + x + sx] || _blocked[(z + sz) * Width + x]) return false;
+                x += sx; z += sz; tx += tdx; tz += tdz;
+            }
+            else if (tx < tz) { x += sx; tx += tdx; }
+            else { z += sz; tz += tdz; }
             if (_blocked[z * Width + x]) return false;
-            // Diagonal squeezes between two blocked cells are not clear either.
-            float fx = ax + (bx - ax) * t - x, fz = az + (bz - az) * t - z;
-            int ox = fx < 0.5f ? x - 1 : x + 1, oz = fz < 0.5f ? z - 1 : z + 1;
-            if (MathF.Abs(fx - 0.5f) > 0.35f && MathF.Abs(fz - 0.5f) > 0.35f && Inside(ox, oz) && _blocked[z * Width + ox] && _blocked[oz * Width + x]) return false;
         }
         return true;
     }

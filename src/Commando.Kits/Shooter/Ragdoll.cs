@@ -4,14 +4,15 @@ using Commando.Engine;
 namespace Commando.Kits.Shooter;
 
 /// <summary>
-/// The jointed bodies of a soldier. Its parts never collide with each other; the joints are made when the
-/// soldier starts, in its standing pose, and rest while the bodies are kinematic (alive and animated).
+/// The jointed bodies of a soldier (ball sockets with cone and twist limits, hinges at knees and elbows).
+/// Its parts never collide with each other; the joints are made when the soldier starts, in its standing
+/// pose, and rest while the bodies are kinematic (alive and animated).
 /// </summary>
 public sealed class Ragdoll : Component
 {
     public readonly List<Rigidbody> bodies = new();
     public readonly List<Collider> colliders = new();
-    public readonly List<RagdollJoint> joints = new();
+    public readonly List<Joint> joints = new();
 
     /// <summary>True once any of its bodies is free (no longer kinematic).</summary>
     public bool IsLimp
@@ -24,14 +25,8 @@ public sealed class Ragdoll : Component
         for (int i = 0; i < colliders.Count; i++)
             for (int j = i + 1; j < colliders.Count; j++)
                 Physics.IgnoreCollision(colliders[i], colliders[j]);
-        foreach (var j in joints) CreateJoint(j);
-    }
-
-    void CreateJoint(in RagdollJoint j)
-    {
-        var anchor = transform.TransformPoint(j.Anchor);
-        var axis = Vector3.Normalize(transform.TransformDirection(j.Axis));
-        _ = anchor; _ = axis;
+        // The joints are made now, in the standing pose, before the animation first moves the limbs.
+        PhysicsWorld.Current.Flush();
     }
 
     /// <summary>

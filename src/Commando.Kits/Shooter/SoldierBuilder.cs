@@ -73,22 +73,32 @@ public static class SoldierBuilder
     static void AddJoints(Ragdoll ragdoll, SoldierRig rig)
     {
         Rigidbody B(SoldierPart p) => rig.Part(p).gameObject.GetComponent<Rigidbody>()!;
+        // Each joint sits on the child part at its pivot; in the standing pose every part shares the soldier's axes.
         void Ball(SoldierPart child, Vector3 axis, float cone, float twist) =>
-            ragdoll.joints.Add(new RagdollJoint(RagdollJointKind.BallSocket, B(SoldierBody.ParentOf(child)!.Value), B(child), SoldierBody.RestPivot(child), axis, cone, -twist, twist));
-        // Elbows bend the forearm forward, knees the shin backward: both about the soldier's +X.
+            ragdoll.joints.Add(rig.Part(child).gameObject.AddComponent<CharacterJoint>(j =>
+            {
+                j.connectedBody = B(SoldierBody.ParentOf(child)!.Value);
+                j.axis = axis; j.swingLimit = cone; j.lowTwistLimit = -twist; j.highTwistLimit = twist;
+            }));
+        // Elbows bend the forearm forward, knees the shin backward, about the soldier's +X
+        // (the hinge measures the child's turn against its parent's, so forward is negative).
         void Hinge(SoldierPart child, float min, float max) =>
-            ragdoll.joints.Add(new RagdollJoint(RagdollJointKind.Hinge, B(SoldierBody.ParentOf(child)!.Value), B(child), SoldierBody.RestPivot(child), Vector3.UnitX, 0, min, max));
+            ragdoll.joints.Add(rig.Part(child).gameObject.AddComponent<HingeJoint>(j =>
+            {
+                j.connectedBody = B(SoldierBody.ParentOf(child)!.Value);
+                j.axis = Vector3.UnitX; j.minAngle = min; j.maxAngle = max;
+            }));
 
         Ball(SoldierPart.Chest, Vector3.UnitY, 25, 25);
         Ball(SoldierPart.Head, Vector3.UnitY, 35, 50);
         Ball(SoldierPart.UpperArmL, -Vector3.UnitY, 80, 45);
         Ball(SoldierPart.UpperArmR, -Vector3.UnitY, 80, 45);
-        Hinge(SoldierPart.LowerArmL, 0, 140);
-        Hinge(SoldierPart.LowerArmR, 0, 140);
+        Hinge(SoldierPart.LowerArmL, -140, 0);
+        Hinge(SoldierPart.LowerArmR, -140, 0);
         Ball(SoldierPart.UpperLegL, -Vector3.UnitY, 50, 20);
         Ball(SoldierPart.UpperLegR, -Vector3.UnitY, 50, 20);
-        Hinge(SoldierPart.LowerLegL, -140, 0);
-        Hinge(SoldierPart.LowerLegR, -140, 0);
+        Hinge(SoldierPart.LowerLegL, 0, 140);
+        Hinge(SoldierPart.LowerLegR, 0, 140);
     }
 
     static void AddGun(SoldierRig rig, int layer)
