@@ -1,65 +1,150 @@
 using Commando.Engine;
+using Commando.Engine.Audio;
+using Commando.Engine.Input;
+using Commando.Engine.Rendering;
 using Raylib_cs;
 
 namespace Commando;
 
-/// <summary>Runs the game in a native window at the target frame rate.</summary>
+/// <summary>Runs the game in a native window: real frame times (clamped) for play, or the exact scenario clock.</summary>
 public static class WindowLoop
 {
+    public const int Width = 1280, Height = 720;
+    public const string Title = "Commando";
+    /// <summary>Longest frame the game is told about: a stall (a dragged window, a slow disk) never makes a huge step.</summary>
+    public const float MaxFrameTime = 0.1f;
+    /// <summary>Relative screenshot paths of a scenario go here when set (the screenshot script sets it).</summary>
+    public const string ScreenshotDirVariable = "COMMANDO_SCREENSHOT_DIR";
+
+    static bool _cursorLocked, _cursorHidden, _fullScreen;
+    static int _fps = -2;
+    static RaylibAudio? _audio;
+
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
     public static int Run(Options options)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // Without a display raylib's window opening crashes the process, so say why and stop first.
+        if (!HasDisplay())
         {
             Console.Error.WriteLine("Commando: no display found; run under a desktop session, or use --headless");
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 720, "Commando");
-        Raylib.SetTargetFPS(60);
-        var rt = GameHost.Start(options, headless: false);
-        double start = Raylib.GetTime();
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        Open();
+        try
         {
-            if (options.QuitAfter is float q && Raylib.GetTime() - start >= q) break;
-            float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
-            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            rt.Frame(dt);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(30, 34, 40, 255));
-            Raylib.EndDrawing();
+            GameHost.Start(options, headless: false);
+            double start = Raylib.GetTime();
+            while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+            {
+                if (options.QuitAfter is float q && Raylib.GetTime() - start >= q) break;
+                ApplyWindowState();
+                Runtime.Current.Frame(ClampFrameTime(Raylib.GetFrameTime()));
+                Renderer.DrawFrame();
+            }
         }
-        GameHost.Stop();
-        Raylib.CloseWindow();
+        finally { Close(); }
         return 0;
     }
 
     /// <summary>Runs a scenario in a window on the exact scenario clock, drawing every frame.</summary>
     public static int RunScenario(string file, string[] lines, Scenario.ScenarioContext ctx)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!HasDisplay())
         {
             Console.Error.WriteLine("Commando: no display found for a windowed scenario; add --headless");
             return Scenario.ScenarioRunner.Malformed;
         }
+        Open();
+        try
+        {
+            ctx.AfterFrame = () => { ApplyWindowState(); Renderer.DrawFrame(); };
+            ctx.Screenshot = Screenshot;
+            return Scenario.ScenarioRunner.Run(file, lines, ctx, Console.Error);
+        }
+        finally { Close(); }
+    }
+
+    /// <summary>The frame time the game is given for a measured one.</summary>
+    public static float ClampFrameTime(float measured) => float.IsNaN(measured) ? 0f : Math.Clamp(measured, 0f, MaxFrameTime);
+
+    static void Open()
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Commando");
-        ctx.AfterFrame = () =>
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, Title);
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape pauses the game; only the window's close button (or the game) ends it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _cursorLocked = false; _cursorHidden = false; _fullScreen = false; _fps = -2;
+        _audio ??= new RaylibAudio();
+        var before = GameHost.BeforeFirstScene;
+        GameHost.BeforeFirstScene = () => { before?.Invoke(); InstallBackends(); };
+        ApplyWindowState();
+    }
+
+    /// <summary>The window's backends, set on every boot after the engine's statics were reset.</summary>
+    static void InstallBackends()
+    {
+        _audio!.StopAll();
+        Audio.Backend = _audio;
+    }
+
+    /// <summary>Carries the game's wishes to the window: size, full screen, cursor capture, frame rate.</summary>
+    static void ApplyWindowState()
+    {
+        if (Screen.fullScreen != _fullScreen)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(30, 34, 40, 255));
-            Raylib.EndDrawing();
-        };
-        ctx.Screenshot = path =>
+            Raylib.ToggleBorderlessWindowed();
+            _fullScreen = Screen.fullScreen;
+        }
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        bool locked = Cursor.locked;
+        if (locked != _cursorLocked)
         {
-            var img = Raylib.LoadImageFromScreen();
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir != null) Directory.CreateDirectory(dir);
-            Raylib.ExportImage(img, path);
-            Raylib.UnloadImage(img);
-        };
-        int result = Scenario.ScenarioRunner.Run(file, lines, ctx, Console.Error);
+            if (locked) Raylib.DisableCursor(); else Raylib.EnableCursor();
+            _cursorLocked = locked;
+            _cursorHidden = locked;
+        }
+        bool hidden = locked || !Cursor.visible;
+        if (hidden != _cursorHidden)
+        {
+            if (hidden) Raylib.HideCursor(); else Raylib.ShowCursor();
+            _cursorHidden = hidden;
+        }
+        int fps = Application.targetFrameRate;
+        if (fps != _fps)
+        {
+            Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+            _fps = fps;
+        }
+    }
+
+    /// <summary>Draws the current state once more and saves it (raylib's own screenshot drops folders).</summary>
+    static void Screenshot(string path)
+    {
+        var dir = Environment.GetEnvironmentVariable(ScreenshotDirVariable);
+        if (!Path.IsPathRooted(path) && !string.IsNullOrEmpty(dir)) path = Path.Combine(dir, path);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
+        Raylib.BeginDrawing();
+        Renderer.DrawContents();
+        var img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, path);
+        Raylib.UnloadImage(img);
+        Raylib.EndDrawing();
+        if (!ok) throw new Scenario.ScenarioFailure($"could not write the screenshot '{path}'");
+    }
+
+    static void Close()
+    {
+        GameHost.Stop();
+        Audio.Backend = new SilentAudio();
+        _audio?.Dispose();
+        _audio = null;
+        Renderer.Shutdown();
         Raylib.CloseWindow();
-        return result;
     }
 }

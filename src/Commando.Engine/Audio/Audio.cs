@@ -8,7 +8,8 @@ public interface IAudioBackend
     void Play(AudioSource source);
     void Stop(AudioSource source);
     bool IsPlaying(AudioSource source);
-    void OneShot(AudioClip clip, float volume, float pitch, Vector3? position, float minDistance, float maxDistance, AudioGroup group);
+    /// <summary>Plays a clip once over whatever plays; <paramref name="position"/> null is flat, else blended towards positional by <paramref name="spatialBlend"/>.</summary>
+    void OneShot(AudioClip clip, float volume, float pitch, Vector3? position, float minDistance, float maxDistance, AudioGroup group, float spatialBlend = 1f);
     /// <summary>Called once a frame to update volumes and finished sounds.</summary>
     void Update();
 }
@@ -17,26 +18,20 @@ public interface IAudioBackend
 public static class Audio
 {
     public static IAudioBackend Backend { get; set; } = new SilentAudio();
+    /// <summary>Scales every source and one-shot of the music group (0 to 1).</summary>
     public static float MusicVolume { get; set; } = 1f;
+    /// <summary>Scales every source and one-shot of the effects and UI groups (0 to 1).</summary>
     public static float EffectsVolume { get; set; } = 1f;
 
-    internal static void Play(AudioSource s) => Backend.Play(s);
+    internal static void Play(AudioSource s) { AudioSystem.Ensure(); Backend.Play(s); }
     internal static void Stop(AudioSource s) => Backend.Stop(s);
     internal static bool IsPlaying(AudioSource s) => Backend.IsPlaying(s);
-    public static void OneShot(AudioClip clip, float volume, float pitch, Vector3? position, float minDistance, float maxDistance, AudioGroup group) =>
-        Backend.OneShot(clip, volume, pitch, position, minDistance, maxDistance, group);
+
+    public static void OneShot(AudioClip clip, float volume, float pitch, Vector3? position, float minDistance, float maxDistance, AudioGroup group, float spatialBlend = 1f)
+    {
+        AudioSystem.Ensure();
+        Backend.OneShot(clip, volume, pitch, position, minDistance, maxDistance, group, spatialBlend);
+    }
 
     internal static void Reset() { Backend = new SilentAudio(); MusicVolume = 1f; EffectsVolume = 1f; }
-}
-
-/// <summary>No sound device: remembers what plays so tests can ask.</summary>
-public sealed class SilentAudio : IAudioBackend
-{
-    readonly HashSet<AudioSource> _playing = new();
-    public readonly List<string> OneShots = new();
-    public void Play(AudioSource s) => _playing.Add(s);
-    public void Stop(AudioSource s) => _playing.Remove(s);
-    public bool IsPlaying(AudioSource s) => _playing.Contains(s) && (s.loop || true);
-    public void OneShot(AudioClip clip, float volume, float pitch, Vector3? position, float minDistance, float maxDistance, AudioGroup group) => OneShots.Add(clip.name);
-    public void Update() { _playing.RemoveWhere(s => s.IsDestroyed); }
 }

@@ -25,10 +25,14 @@ public sealed class AudioSource : Component
 
     public void Play() { if (clip != null) Audio.Play(this); }
     public void Stop() => Audio.Stop(this);
-    public void PlayOneShot(AudioClip? c, float volumeScale = 1f) { if (c != null) Audio.OneShot(c, volume * volumeScale, 1f, spatialBlend > 0 ? transform.position : null, minDistance, maxDistance, group); }
+    public void PlayOneShot(AudioClip? c, float volumeScale = 1f)
+    {
+        if (c == null || mute) return;
+        Audio.OneShot(c, volume * volumeScale, pitch, spatialBlend > 0 ? transform.position : null, minDistance, maxDistance, group, spatialBlend);
+    }
 
     /// <summary>Plays a clip once at a point in the world.</summary>
-    public static void PlayClipAtPoint(AudioClip c, Vector3 position, float volume = 1f) => Audio.OneShot(c, volume, 1f, position, 1f, 500f, AudioGroup.Effects);
+    public static void PlayClipAtPoint(AudioClip c, Vector3 position, float volume = 1f) => Audio.OneShot(c, volume, 1f, position, 1f, 500f, AudioGroup.Effects, 1f);
 }
 
 public enum AudioGroup { Effects, Music, UI }

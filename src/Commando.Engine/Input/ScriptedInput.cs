@@ -35,16 +35,17 @@ public sealed class ScriptedInput : IInputBackend
     }
 
     // ---- driving it ----
-    public void KeyDown(Key k) { if (!_held.Contains(k)) _queuedDown.Add(k); }
-    public void KeyUp(Key k) { if (_held.Contains(k) || _queuedDown.Contains(k)) _queuedUp.Add(k); }
-    public void MouseDown(int b) => _queuedMouseDown[b] = true;
-    public void MouseUp(int b) => _queuedMouseUp[b] = true;
-    public void MoveMouse(Vector2 delta) { _pendingDelta += delta; _position += delta; }
-    public void SetMousePosition(Vector2 p) { _pendingDelta += p - _position; _position = p; }
-    public void ScrollWheel(float amount) => _pendingWheel += amount;
-    public void PadDown(PadButton b) => _padQueued.Add(b);
+    // Driving the script makes sure the running engine polls it at the start of each frame.
+    public void KeyDown(Key k) { Input.EnsurePolling(); if (!_held.Contains(k)) _queuedDown.Add(k); }
+    public void KeyUp(Key k) { Input.EnsurePolling(); if (_held.Contains(k) || _queuedDown.Contains(k)) _queuedUp.Add(k); }
+    public void MouseDown(int b) { Input.EnsurePolling(); _queuedMouseDown[b] = true; }
+    public void MouseUp(int b) { Input.EnsurePolling(); _queuedMouseUp[b] = true; }
+    public void MoveMouse(Vector2 delta) { Input.EnsurePolling(); _pendingDelta += delta; _position += delta; }
+    public void SetMousePosition(Vector2 p) { Input.EnsurePolling(); _pendingDelta += p - _position; _position = p; }
+    public void ScrollWheel(float amount) { Input.EnsurePolling(); _pendingWheel += amount; }
+    public void PadDown(PadButton b) { Input.EnsurePolling(); _padQueued.Add(b); }
     public void PadUp(PadButton b) => _padHeld.Remove(b);
-    public void SetPadAxis(PadAxis a, float v) => _axes[(int)a] = v;
+    public void SetPadAxis(PadAxis a, float v) { Input.EnsurePolling(); _axes[(int)a] = v; }
     public bool PadConnected { get; set; }
 
     // ---- reading it ----

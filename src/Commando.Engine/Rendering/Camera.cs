@@ -19,12 +19,22 @@ public sealed class Camera : Component
     {
         get
         {
+            var world = RenderWorld.CurrentOrNull;
+            if (world == null) return null;
             Camera? best = null;
-            foreach (var c in Runtime.Current.FindComponents<Camera>())
-                if (c.enabled && c.CompareTag("MainCamera") && (best == null || c.depth < best.depth)) best = c;
+            var cams = world.Cameras;
+            for (int i = 0; i < cams.Count; i++)
+            {
+                var c = cams[i];
+                if (c.CompareTag("MainCamera") && (best == null || c.depth < best.depth)) best = c;
+            }
             return best;
         }
     }
+
+    RenderWorld? _world;
+    protected internal override void OnEnable() { _world = RenderWorld.Current; _world.Add(this); }
+    protected internal override void OnDisable() { _world?.Remove(this); _world = null; }
 
     /// <summary>World point to window pixels (y down); z is the distance in front of the camera (negative behind).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)

@@ -16,6 +16,11 @@ public sealed class Mesh
     /// <summary>Renderer-side handle; set once uploaded.</summary>
     public object? GpuHandle;
     public Vector3 boundsMin, boundsMax;
+    /// <summary>Grows when the mesh is changed in place, so the renderer uploads it again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Call after changing the arrays of a mesh that may already be drawn.</summary>
+    public void MarkChanged() { RecalculateBounds(); Version++; }
 
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] triangles, Color[]? colors = null)
     {

@@ -12,6 +12,8 @@ public sealed class MemoryStore : IKeyValueStore
     public void SetFloat(string key, float value) => _values[key] = value;
     public void SetString(string key, string value) => _values[key] = value;
     public bool HasKey(string key) => _values.ContainsKey(key);
+    /// <summary>Number of keys held.</summary>
+    public int Count => _values.Count;
     public StoreValueType TypeOf(string key) => !_values.TryGetValue(key, out var v) ? StoreValueType.Missing
         : v is int ? StoreValueType.Int : v is float ? StoreValueType.Float : StoreValueType.Text;
 }

@@ -1,17 +1,132 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
 namespace Commando.Engine.Storage;
 
-/// <summary>Opens the save store of a data folder.</summary>
+/// <summary>
+/// Opens the stores of a data folder: the game's saved keys and the desktop-only settings, two tables of
+/// <c>save.db</c>. Never throws: an unreadable file is moved aside and the game starts from defaults; a
+/// folder that cannot be written gives a store kept in memory. Either way one line says so in the log.
+/// </summary>
 public static class StoreFactory
 {
-    static readonly Dictionary<string, MemoryStore> Stand = new();
+    public const string FileName = "save.db";
+    /// <summary>Prefix of the name an unreadable save file is moved aside to (then a UTC timestamp).</summary>
+    public const string CorruptSuffix = ".corrupt-";
 
-    /// <summary>The store kept in <paramref name="dataFolder"/>; never throws.</summary>
-    public static IKeyValueStore Open(string dataFolder)
+    static readonly Dictionary<(string folder, string table), IKeyValueStore> Opened = new();
+    static readonly HashSet<string> ReportedReadOnly = new();
+
+    /// <summary>The game's saved keys kept in <paramref name="dataFolder"/>; the same store for every call with that folder.</summary>
+    public static IKeyValueStore Open(string dataFolder) => OpenTable(dataFolder, SqliteStore.PrefsTable);
+
+    /// <summary>The desktop-only settings (view, display and sound options) kept beside the saved keys.</summary>
+    public static IKeyValueStore OpenDesktopSettings(string dataFolder) => OpenTable(dataFolder, SqliteStore.DesktopSettingsTable);
+
+    /// <summary>Closes the stores of a folder, so that the next open reads the file afresh.</summary>
+    public static void Close(string dataFolder)
     {
-        lock (Stand)
+        var folder = Normalise(dataFolder);
+        lock (Opened)
         {
-            if (!Stand.TryGetValue(dataFolder, out var s)) Stand[dataFolder] = s = new MemoryStore();
-            return s;
+            ReportedReadOnly.Remove(folder);
+            foreach (var table in new[] { SqliteStore.PrefsTable, SqliteStore.DesktopSettingsTable })
+                if (Opened.Remove((folder, table), out var s) && s is IDisposable d) d.Dispose();
         }
+    }
+
+    /// <summary>Closes every store opened so far.</summary>
+    public static void CloseAll()
+    {
+        lock (Opened)
+        {
+            foreach (var s in Opened.Values) if (s is IDisposable d) d.Dispose();
+            Opened.Clear();
+            ReportedReadOnly.Clear();
+        }
+    }
+
+    static string Normalise(string folder)
+    {
+        try { return Path.GetFullPath(string.IsNullOrEmpty(folder) ? "." : folder); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException) { return folder; }
+    }
+
+    static IKeyValueStore OpenTable(string dataFolder, string table)
+    {
+        var folder = Normalise(dataFolder);
+        lock (Opened)
+        {
+            if (Opened.TryGetValue((folder, table), out var open)) return open;
+            IKeyValueStore store;
+            try { store = Create(folder, table); }
+            catch (Exception ex)
+            {
+                // The game must start whatever the folder holds.
+                Debug.LogError($"Save store in {folder} cannot be used ({ex.Message}); this run's saves are kept in memory only");
+                store = new MemoryStore();
+            }
+            Opened[(folder, table)] = store;
+            return store;
+        }
+    }
+
+    static IKeyValueStore Create(string folder, string table)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (!CanWriteIn(folder, out var why))
+        {
+            MemoryStore copy;
+            string read;
+            try { copy = SqliteStore.ReadCopy(path, table); read = $"{copy.Count} saved values read"; }
+            catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+            { copy = new MemoryStore(); read = "starting from defaults"; }
+            // The two tables of one folder report once between them.
+            if (ReportedReadOnly.Add(folder))
+                Debug.LogError($"Data folder {folder} cannot be written ({why}); {read}, and this run's saves are kept in memory only");
+            return copy;
+        }
+        try { return SqliteStore.OpenOrThrow(path, table); }
+        catch (UnreadableStoreException bad)
+        {
+            string aside = MoveAside(path);
+            Debug.LogError($"Save store {path} could not be read ({bad.Message}); moved it aside as {Path.GetFileName(aside)} and started from defaults");
+            return SqliteStore.OpenOrThrow(path, table);
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Save store {path} cannot be opened ({SqliteStore.Describe(ex)}); this run's saves are kept in memory only");
+            return new MemoryStore();
+        }
+    }
+
+    static bool CanWriteIn(string folder, out string why)
+    {
+        why = "";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".write-probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            why = ex is UnauthorizedAccessException ? "permission denied" : ex.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Renames an unreadable save (and its write-ahead log) to save.db.corrupt-&lt;UTC time&gt;; returns the new path.</summary>
+    static string MoveAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = path + CorruptSuffix + stamp;
+        for (int n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++) aside = path + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        File.Move(path, aside);
+        // The log of the old file belongs with it; the shared-memory index is rebuilt from nothing.
+        if (File.Exists(path + "-wal")) File.Move(path + "-wal", aside + "-wal");
+        if (File.Exists(path + "-shm")) File.Delete(path + "-shm");
+        return aside;
     }
 }

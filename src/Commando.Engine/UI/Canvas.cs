@@ -18,6 +18,9 @@ public sealed class Canvas : Component
     /// <summary>World-space canvases: world units per canvas unit.</summary>
     public float worldScale = 0.01f;
 
+    /// <summary>Creation order, so canvases of equal sorting order keep the order they were made in.</summary>
+    internal long Serial;
+
     /// <summary>The canvas size in canvas units for the current window (height 1080, width follows the aspect).</summary>
     public Vector2 ReferenceSize => renderMode == RenderMode.WorldSpace
         ? (GetComponent<RectTransform>()?.sizeDelta ?? Reference)
@@ -29,4 +32,35 @@ public sealed class Canvas : Component
     /// <summary>Window pixels to canvas units (y down from the top-left).</summary>
     public static Vector2 ScreenToCanvas(Vector2 pixels) => pixels / ScaleFactor;
     public static Vector2 CanvasToScreen(Vector2 units) => units * ScaleFactor;
+
+    /// <summary>The width of a screen canvas in canvas units for the current window.</summary>
+    public static float ScreenCanvasWidth => Reference.Y * Screen.width / Math.Max(1, Screen.height);
+
+    protected internal override void Awake()
+    {
+        if (GetComponent<RectTransform>() == null) gameObject.AddComponent<RectTransform>();
+    }
+
+    protected internal override void OnEnable()
+    {
+        CanvasRegistry.Add(this);
+        PointerRouter.Ensure();
+    }
+
+    protected internal override void OnDisable() => CanvasRegistry.Remove(this);
+    protected internal override void OnDestroy() => CanvasRegistry.Remove(this);
+
+    /// <summary>True when another canvas above this one in the hierarchy draws it as part of its own tree.</summary>
+    public bool IsNested
+    {
+        get
+        {
+            for (var t = transform.parent; t != null; t = t.parent)
+            {
+                var c = t.gameObject.GetComponent<Canvas>();
+                if (c != null && c.enabled) return true;
+            }
+            return false;
+        }
+    }
 }

@@ -12,6 +12,12 @@ public sealed class Image : Graphic
     public bool preserveAspect;
     /// <summary>Corner rounding as a fraction of the shorter side, for plain-colour panels and buttons.</summary>
     public float roundness;
+    /// <summary>A thin border drawn around plain-colour panels and buttons (width in canvas units; 0 for none).</summary>
+    public Color outlineColor = Color.clear;
+    public float outlineWidth;
+    /// <summary>Filled images: radial fills start at this side (0 bottom, 1 right, 2 top, 3 left) and turn clockwise unless told otherwise.</summary>
+    public int fillOrigin = 2;
+    public bool fillClockwise = true;
 
     float _fillAmount = 1f;
     /// <summary>How much of a filled image is drawn; always kept within 0 to 1.</summary>

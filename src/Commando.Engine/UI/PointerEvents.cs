@@ -9,9 +9,15 @@ public sealed class PointerEventData
     public Vector2 delta;
     public Vector2 pressPosition;
     public int button;
+    /// <summary>The object that received the pointer down (or that will get the click).</summary>
     public GameObject? pointerPress;
+    /// <summary>The topmost object under the pointer.</summary>
     public GameObject? pointerEnter;
+    /// <summary>The object receiving the drag callbacks.</summary>
+    public GameObject? pointerDrag;
     public bool dragging;
+    /// <summary>Wheel movement of this frame, for scroll handlers.</summary>
+    public float scrollDelta;
 }
 
 public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
@@ -22,3 +28,4 @@ public interface IPointerClickHandler { void OnPointerClick(PointerEventData e);
 public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+public interface IScrollHandler { void OnScroll(PointerEventData e); }

@@ -48,7 +48,14 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var parentSize = ParentRect?.Size ?? CanvasSize;
+            var parentRect = ParentRect;
+            if (parentRect == null)
+            {
+                // A root canvas is the whole canvas, whatever its own anchors say.
+                var canvas = GetComponent<Canvas>();
+                if (canvas != null) return canvas.ReferenceSize;
+            }
+            var parentSize = parentRect?.Size ?? CanvasSize;
             return new Vector2((anchorMax.X - anchorMin.X) * parentSize.X + sizeDelta.X, (anchorMax.Y - anchorMin.Y) * parentSize.Y + sizeDelta.Y);
         }
     }
@@ -60,16 +67,22 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var size = Size;
             var parent = ParentRect;
-            if (parent == null) return (Vector2.Zero - new Vector2(0, 0), size);
+            if (parent == null) return (Vector2.Zero, Size);
             var (pMin, pSize) = parent.CanvasBox;
-            var anchorRefMin = pMin + pSize * anchorMin;
-            var anchorRefMax = pMin + pSize * anchorMax;
-            var anchorRef = anchorRefMin + (anchorRefMax - anchorRefMin) * pivot;
-            var pivotPos = anchorRef + anchoredPosition;
-            return (pivotPos - size * pivot, size);
+            LayoutIn(pMin, pSize, out var min, out var size);
+            return (min, size);
         }
+    }
+
+    /// <summary>This rectangle laid out in a parent box (bottom-left corner and size, y up), as the drawing walks the tree.</summary>
+    internal void LayoutIn(Vector2 parentMin, Vector2 parentSize, out Vector2 min, out Vector2 size)
+    {
+        size = new Vector2((anchorMax.X - anchorMin.X) * parentSize.X + sizeDelta.X, (anchorMax.Y - anchorMin.Y) * parentSize.Y + sizeDelta.Y);
+        var refMin = parentMin + parentSize * anchorMin;
+        var refMax = parentMin + parentSize * anchorMax;
+        var anchorRef = refMin + (refMax - refMin) * pivot;
+        min = anchorRef + anchoredPosition - size * pivot;
     }
 
     /// <summary>The rectangle on the canvas with y down from the top-left corner, as the drawing and the pointer use it.</summary>
@@ -99,7 +112,7 @@ public sealed class RectTransform : Component
 
     public void SetSizeWithCurrentAnchors(bool horizontal, float size)
     {
-        var parentSize = ParentRect?.Size ?? Canvas.Reference;
+        var parentSize = ParentRect?.Size ?? CanvasSize;
         if (horizontal) sizeDelta = new Vector2(size - (anchorMax.X - anchorMin.X) * parentSize.X, sizeDelta.Y);
         else sizeDelta = new Vector2(sizeDelta.X, size - (anchorMax.Y - anchorMin.Y) * parentSize.Y);
     }

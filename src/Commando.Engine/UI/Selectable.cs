@@ -53,15 +53,37 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         return true;
     }
 
+    /// <summary>Keyboard and gamepad focus may move to this widget.</summary>
+    public bool navigable = true;
+
+    /// <summary>True while the pointer is over the widget.</summary>
+    public bool IsHovered => hovered;
+    /// <summary>True while the pointer is held down on the widget.</summary>
+    public bool IsPressed => pressed;
+
     protected internal override void Awake()
     {
         targetGraphic ??= GetComponent<Graphic>();
+        ApplyTint();
     }
 
+    protected internal override void OnEnable() => ApplyTint();
     protected internal override void OnDisable() { hovered = false; pressed = false; }
 
-    public virtual void OnPointerEnter(PointerEventData e) { hovered = true; }
-    public virtual void OnPointerExit(PointerEventData e) { hovered = false; pressed = false; }
-    public virtual void OnPointerDown(PointerEventData e) { if (IsInteractable()) { pressed = true; EventSystem.SetSelectedGameObject(gameObject); } }
-    public virtual void OnPointerUp(PointerEventData e) { pressed = false; }
+    // The state can change from code (interactable, a canvas group, the selection): the tint follows every frame.
+    protected internal override void LateUpdate() => ApplyTint();
+
+    /// <summary>Gives the target graphic the colour of the current state.</summary>
+    public void ApplyTint()
+    {
+        if (targetGraphic != null) targetGraphic.tint = CurrentColor;
+    }
+
+    /// <summary>Gives this widget the keyboard and gamepad focus.</summary>
+    public void Select() => EventSystem.SetSelectedGameObject(gameObject);
+
+    public virtual void OnPointerEnter(PointerEventData e) { hovered = true; ApplyTint(); }
+    public virtual void OnPointerExit(PointerEventData e) { hovered = false; pressed = false; ApplyTint(); }
+    public virtual void OnPointerDown(PointerEventData e) { if (IsInteractable()) { pressed = true; EventSystem.SetSelectedGameObject(gameObject); } ApplyTint(); }
+    public virtual void OnPointerUp(PointerEventData e) { pressed = false; ApplyTint(); }
 }

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Commando.Engine.Rendering;
+
+/// <summary>
+/// Soft dark discs on the ground under objects that cast shadows, all in one batched draw.
+/// Large pieces (merged level geometry, the ground itself) cast none.
+/// </summary>
+internal sealed class BlobShadows
+{
+    /// <summary>Objects wider than this (half-width, metres) are scenery, not things standing on it.</summary>
+    public const float MaxFootprint = 3.5f;
+
+    readonly Texture2D _texture;
+
+    public BlobShadows()
+    {
+        const int size = 64;
+        var img = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
+                float r2 = dx * dx + dy * dy;
+                float r = MathF.Sqrt(r2);
+                float t = Mathf.Clamp01((1f - r) / 0.6f);
+                float a = t * t * (3 - 2 * t);
+                Raylib.ImageDrawPixel(ref img, x, y, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(a * 255)));
+            }
+        _texture = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Whether this drawn item gets a blob, and how dark (0 to 1) at this distance.</summary>
+    public static float Strength(in DrawItem item, float distance, float shadowDistance)
+    {
+        if (shadowDistance <= 0 || !item.Renderer.castShadows || item.Material.unlit) return 0f;
+        float foot = MathF.Max(item.Extents.X, item.Extents.Z);
+        if (foot > MaxFootprint || foot < 0.02f || item.Extents.Y < 0.02f) return 0f;
+        if (distance > shadowDistance) return 0f;
+        float fade = Mathf.Clamp01((shadowDistance - distance) / (shadowDistance * 0.25f));
+        return fade;
+    }
+
+    /// <summary>Draws the blobs of the opaque items; returns the draw calls spent.</summary>
+    public int Draw(ReadOnlySpan<DrawItem> items, Vector3 eye, QualityLevel q)
+    {
+        // Blobs stretch away from the sun by the object's height, as far as a low sun would throw them.
+        var sun = RenderSettings.sunDirection;
+        var ground = new Vector2(sun.X, sun.Z);
+        float slope = ground.Length() / MathF.Max(0.2f, MathF.Abs(sun.Y));
+        var u = ground.LengthSquared() > 1e-6f ? Vector2.Normalize(ground) : Vector2.UnitX;
+        var w = new Vector2(-u.Y, u.X);
+        slope = MathF.Min(slope, 1.6f);
+        bool any = false;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var it = ref items[i];
+            float dist = Vector3.Distance(it.Center, eye);
+            float s = Strength(it, dist, q.ShadowDistance);
+            if (s <= 0) continue;
+            if (!any)
+            {
+                any = true;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                Rlgl.SetTexture(_texture.Id);
+                Rlgl.Begin(DrawMode.Quads);
+            }
+            float foot = MathF.Max(it.Extents.X, it.Extents.Z);
+            float height = MathF.Min(it.Extents.Y * 2f, 4f);
+            float y = it.Center.Y - it.Extents.Y + 0.02f + dist * 0.0004f;
+            float reach = height * slope * 0.5f;
+            var c = new Vector2(it.Center.X, it.Center.Z) + u * reach * 0.8f;
+            float along = foot * 1.1f + reach, across = foot * 1.15f;
+            if (q.SoftShadows)
+            {
+                // A wide faint penumbra under a tighter dark core.
+                Quad(c, y, u * (along * 1.3f + 0.15f), w * (across * 1.4f + 0.1f), (byte)(90 * s));
+                Quad(c - u * reach * 0.15f, y + 0.003f, u * along, w * across, (byte)(150 * s));
+            }
+            else Quad(c, y, u * along * 1.1f, w * across * 1.15f, (byte)(185 * s));
+        }
+        if (!any) return 0;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        return 1;
+    }
+
+    /// <summary>A flat quad at height y spanned by the half-axes a and b (counter-clockwise seen from above).</summary>
+    static void Quad(Vector2 c, float y, Vector2 a, Vector2 b, byte alpha)
+    {
+        // The corner order faces up when a turns towards b like x towards z; otherwise b is flipped.
+        if (a.X * b.Y - a.Y * b.X < 0) b = -b;
+        Rlgl.Color4ub(0, 0, 0, alpha);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(c.X - a.X - b.X, y, c.Y - a.Y - b.Y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(c.X - a.X + b.X, y, c.Y - a.Y + b.Y);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(c.X + a.X + b.X, y, c.Y + a.Y + b.Y);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X + a.X - b.X, y, c.Y + a.Y - b.Y);
+    }
+
+    public void Unload() => Raylib.UnloadTexture(_texture);
+}

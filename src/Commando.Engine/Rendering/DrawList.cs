@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Commando.Engine.Rendering;
+
+/// <summary>
+/// Chooses what one camera draws and in which order: renderers on the camera's layers, inside its view
+/// and draw distance; opaque ones front to back (hidden pixels are skipped early), then transparent ones
+/// back to front (so they blend over what is behind them). Buffers grow once and are reused every frame.
+/// </summary>
+public sealed class DrawList
+{
+    DrawItem[] _opaque = new DrawItem[256];
+    DrawItem[] _transparent = new DrawItem[64];
+    public int OpaqueCount { get; private set; }
+    public int TransparentCount { get; private set; }
+    /// <summary>Renderers left out by the view, the distance or the layers this frame.</summary>
+    public int Culled { get; private set; }
+
+    public ReadOnlySpan<DrawItem> Opaque => _opaque.AsSpan(0, OpaqueCount);
+    public ReadOnlySpan<DrawItem> Transparent => _transparent.AsSpan(0, TransparentCount);
+
+    /// <summary>Fills the list for a camera at <paramref name="eye"/>; a null frustum skips the view test.</summary>
+    public void Build(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, int cullingMask, float drawDistance, in Frustum? frustum)
+    {
+        OpaqueCount = 0; TransparentCount = 0; Culled = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.mesh; var mat = r.material;
+            if (mesh == null || mat == null || mesh.triangles.Length == 0) continue;
+            var go = r.gameObject;
+            if ((cullingMask & (1 << (go.layer & 31))) == 0) { Culled++; continue; }
+            var world = go.transform.localToWorldMatrix;
+            WorldBounds(mesh, world, out var center, out var ext);
+            float radius = ext.Length();
+            float dist = Vector3.Distance(center, eye);
+            if (dist - radius > drawDistance || (frustum.HasValue && !frustum.Value.Intersects(center, radius))) { Culled++; continue; }
+            var item = new DrawItem { Renderer = r, Mesh = mesh, Material = mat, World = world, Center = center, Extents = ext, DistanceSq = dist * dist };
+            if (mat.transparent || mat.color.a < 0.999f) Push(ref _transparent, TransparentCount++, item);
+            else Push(ref _opaque, OpaqueCount++, item);
+        }
+        _opaque.AsSpan(0, OpaqueCount).Sort(new NearFirst());
+        _transparent.AsSpan(0, TransparentCount).Sort(new FarFirst());
+    }
+
+    static void Push(ref DrawItem[] buffer, int index, in DrawItem item)
+    {
+        if (index >= buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
+        buffer[index] = item;
+    }
+
+    /// <summary>The mesh's box placed in the world: its centre and half-size along the world axes.</summary>
+    public static void WorldBounds(Mesh mesh, in Matrix4x4 m, out Vector3 center, out Vector3 extents)
+    {
+        var c = (mesh.boundsMin + mesh.boundsMax) * 0.5f;
+        var e = (mesh.boundsMax - mesh.boundsMin) * 0.5f;
+        center = Vector3.Transform(c, m);
+        extents = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+    }
+
+    readonly struct NearFirst : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b) => a.DistanceSq.CompareTo(b.DistanceSq);
+    }
+
+    readonly struct FarFirst : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b) => b.DistanceSq.CompareTo(a.DistanceSq);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Commando.Engine.Rendering;
+
+/// <summary>One compiled lit-surface program and its uniform slots; remembers the last per-draw flags so unchanged ones are not sent again.</summary>
+internal sealed class LitShader
+{
+    public Shader Shader;
+    readonly int _sunDir, _sunColor, _skyAmbient, _groundAmbient, _camPos, _fogParams, _fogColor, _flags;
+    Vector2 _lastFlags = new(-1, -1);
+
+    public LitShader(bool perPixel)
+    {
+        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(perPixel), Shaders.LitFragment(perPixel));
+        _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
+        _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        _camPos = Raylib.GetShaderLocation(Shader, "camPos");
+        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _flags = Raylib.GetShaderLocation(Shader, "flags");
+    }
+
+    /// <summary>The light, the eye and the fog of one camera's pass.</summary>
+    public void SetScene(Vector3 eye, Vector3 fogParams)
+    {
+        var sun = RenderSettings.sunDirection;
+        sun = sun.LengthSquared() > 1e-8f ? Vector3.Normalize(sun) : -Vector3.UnitY;
+        var amb = RenderSettings.ambientLight;
+        Raylib.SetShaderValue(Shader, _sunDir, sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunColor, Rgb(RenderSettings.sunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _skyAmbient, Rgb(amb), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _groundAmbient, Rgb(amb) * new Vector3(0.62f, 0.58f, 0.54f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _camPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec3);
+        var fc = RenderSettings.fogColor;
+        Raylib.SetShaderValue(Shader, _fogColor, new Vector4(fc.r, fc.g, fc.b, 1f), ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Whether the next draws use vertex colours and skip the light.</summary>
+    public void SetFlags(bool vertexColors, bool unlit)
+    {
+        var f = new Vector2(vertexColors ? 1 : 0, unlit ? 1 : 0);
+        if (f == _lastFlags) return;
+        _lastFlags = f;
+        Raylib.SetShaderValue(Shader, _flags, f, ShaderUniformDataType.Vec2);
+    }
+
+    public void ForgetFlags() => _lastFlags = new Vector2(-1, -1);
+
+    public static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+
+    public void Unload() => Raylib.UnloadShader(Shader);
+}

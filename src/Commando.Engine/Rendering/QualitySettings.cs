@@ -1,0 +1,38 @@
+namespace Commando.Engine.Rendering;
+
+/// <summary>
+/// The quality presets, lowest first. The current level applies at once: the renderer reads it every frame.
+/// Boots at <see cref="DefaultLevel"/>.
+/// </summary>
+public static class QualitySettings
+{
+    public const int DefaultLevel = 3;
+
+    public static readonly QualityLevel[] Levels =
+    {
+        new("Very Low",  0.5f,  false, false, 0f,   false, 90f,  0),
+        new("Low",       0.7f,  false, false, 0f,   false, 140f, 1),
+        new("Medium",    0.85f, false, true,  35f,  false, 200f, 1),
+        new("High",      1f,    false, true,  70f,  true,  320f, 2),
+        new("Very High", 1f,    true,  true,  120f, true,  450f, 3),
+        new("Ultra",     1.5f,  true,  true,  200f, true,  600f, 3),
+    };
+
+    /// <summary>The presets' names, index = level.</summary>
+    public static readonly string[] names = Array.ConvertAll(Levels, l => l.Name);
+
+    static int _level = DefaultLevel;
+
+    public static int GetQualityLevel() => _level;
+
+    /// <summary>Selects a preset; out-of-range levels go to the nearest one.</summary>
+    public static void SetQualityLevel(int index) => SetQualityLevel(index, true);
+
+    public static void SetQualityLevel(int index, bool applyExpensiveChanges) =>
+        _level = Math.Clamp(index, 0, Levels.Length - 1);
+
+    /// <summary>The preset in use.</summary>
+    public static QualityLevel Current => Levels[_level];
+
+    internal static void Reset() => _level = DefaultLevel;
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Commando.Engine.UI;
+using Raylib_cs;
+
+namespace Commando.Engine.Rendering;
+
+/// <summary>
+/// Draws the world in the window: each enabled camera in rising depth draws the sky, then the opaque
+/// renderers on its layers front to back, blob shadows, then the transparent ones back to front. A camera
+/// that clears only depth (the gun camera) draws over what the cameras before it drew. The screen UI
+/// goes on top. Needs an open raylib window; everything it keeps is made once and reused.
+/// </summary>
+public static unsafe class Renderer
+{
+    static bool _ready;
+    static MeshCache _meshes = null!;
+    static LitShader _pixelLit = null!, _vertexLit = null!;
+    static Raylib_cs.Material _material;
+    static SkyDome _sky = null!;
+    static BlobShadows _blobs = null!;
+    static SceneTarget _target = null!;
+    static readonly DrawList List = new();
+    static readonly Camera[] Cams = new Camera[16];
+
+    /// <summary>Draw calls of the last frame (meshes, sky, shadow batch, picture).</summary>
+    public static int DrawCalls { get; private set; }
+    /// <summary>Renderers left out of the last frame by view, distance or layers.</summary>
+    public static int Culled { get; private set; }
+    /// <summary>Meshes uploaded since the window opened.</summary>
+    public static int MeshUploads => _ready ? _meshes.Uploads : 0;
+
+    /// <summary>One whole frame: the world, then the screen UI, shown in the window.</summary>
+    public static void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        DrawContents();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The world and the UI, between BeginDrawing and EndDrawing.</summary>
+    public static void DrawContents()
+    {
+        Render3D();
+        UiRenderer.Draw();
+    }
+
+    /// <summary>Draws every camera's view of the world into the window.</summary>
+    public static void Render3D()
+    {
+        EnsureReady();
+        DrawCalls = 0; Culled = 0;
+        var q = QualitySettings.Current;
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        bool offscreen = MathF.Abs(q.ResolutionScale - 1f) > 0.001f || q.AntiAliasing;
+        int tw = sw, th = sh;
+        if (offscreen)
+        {
+            tw = Math.Max(1, (int)(sw * q.ResolutionScale)); th = Math.Max(1, (int)(sh * q.ResolutionScale));
+            _target.Ensure(tw, th);
+            _target.Begin();
+        }
+        Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(RenderSettings.clearColor.WithAlpha(1f)));
+        var world = RenderWorld.CurrentOrNull;
+        int n = world?.SortedCameras(Cams) ?? 0;
+        var lit = q.PixelLighting ? _pixelLit : _vertexLit;
+        _material.Shader = lit.Shader;
+        for (int i = 0; i < n; i++)
+        {
+            var cam = Cams[i];
+            if (i > 0)
+            {
+                if (cam.clearDepthOnly) ClearDepth();
+                else Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(RenderSettings.clearColor.WithAlpha(1f)));
+            }
+            DrawCamera(world!, cam, lit, q, (float)tw / th);
+            Cams[i] = null!;
+        }
+        if (offscreen)
+        {
+            _target.End();
+            _target.Present(sw, sh, q.AntiAliasing);
+            DrawCalls++;
+        }
+    }
+
+    static void DrawCamera(RenderWorld world, Camera cam, LitShader lit, QualityLevel q, float aspect)
+    {
+        float near = Math.Max(0.001f, cam.nearClipPlane);
+        float drawDistance = Math.Max(near + 0.1f, Math.Min(cam.farClipPlane, q.DrawDistance));
+        var t = cam.transform;
+        var eye = t.position;
+        Rlgl.SetClipPlanes(near, drawDistance * 1.05f);
+        var c3 = new Camera3D(eye, eye + t.forward, t.up, Math.Clamp(cam.fieldOfView, 1f, 179f), CameraProjection.Perspective);
+        Raylib.BeginMode3D(c3);
+        if (!cam.clearDepthOnly)
+            DrawCalls += _sky.Draw(_meshes, eye, drawDistance * 0.9f, q.SkyDetail);
+
+        lit.SetScene(eye, FogFor(drawDistance));
+        lit.ForgetFlags();
+        var frustum = Frustum.Of(cam, aspect, drawDistance * 1.05f);
+        List.Build(world.Renderers, eye, cam.cullingMask, drawDistance, frustum);
+        Culled += List.Culled;
+
+        var opaque = List.Opaque;
+        for (int i = 0; i < opaque.Length; i++) DrawItem(opaque[i], lit);
+        if (!cam.clearDepthOnly && q.ShadowDistance > 0) DrawCalls += _blobs.Draw(opaque, eye, q);
+
+        var transparent = List.Transparent;
+        if (transparent.Length > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparent.Length; i++) DrawItem(transparent[i], lit);
+            Rlgl.EnableDepthMask();
+        }
+        Raylib.EndMode3D();
+    }
+
+    static void DrawItem(in DrawItem item, LitShader lit)
+    {
+        var gpu = (GpuMesh)_meshes.Get(item.Mesh);
+        var mat = item.Material;
+        lit.SetFlags(mat.vertexColors && item.Mesh.colors != null, mat.unlit);
+        _material.Maps[0].Color = RaylibMeshUploader.ToRaylib(mat.color);
+        bool mirrored = Determinant3(item.World) < 0;
+        if (mirrored) Rlgl.SetCullFace(0);
+        var m = Matrix4x4.Transpose(item.World);
+        var parts = gpu.Parts;
+        for (int p = 0; p < parts.Length; p++) Raylib.DrawMesh(parts[p], _material, m);
+        DrawCalls += parts.Length;
+        if (mirrored) Rlgl.SetCullFace(1);
+    }
+
+    static float Determinant3(in Matrix4x4 m) =>
+        m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
+
+    /// <summary>
+    /// Fog start, end and switch for a view that ends at <paramref name="drawDistance"/>: the world's fog,
+    /// closed in so that the last objects fade into it rather than vanish; without fog, a fade near the end.
+    /// </summary>
+    public static Vector3 FogFor(float drawDistance)
+    {
+        if (!RenderSettings.fog) return new Vector3(drawDistance * 0.8f, drawDistance, 1f);
+        float end = Math.Min(RenderSettings.fogEnd, drawDistance);
+        float start = Math.Min(RenderSettings.fogStart, end * 0.6f);
+        return new Vector3(start, Math.Max(end, start + 0.01f), 1f);
+    }
+
+    /// <summary>Clears depth only, so what follows draws over the picture so far.</summary>
+    static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    static void EnsureReady()
+    {
+        if (_ready) return;
+        _meshes = new MeshCache(new RaylibMeshUploader());
+        _pixelLit = new LitShader(true);
+        _vertexLit = new LitShader(false);
+        _material = Raylib.LoadMaterialDefault();
+        _sky = new SkyDome();
+        _blobs = new BlobShadows();
+        _target = new SceneTarget();
+        _ready = true;
+    }
+
+    /// <summary>Frees what the renderer put on the card (before the window closes).</summary>
+    public static void Shutdown()
+    {
+        if (!_ready) return;
+        _meshes.ReleaseAll();
+        _pixelLit.Unload(); _vertexLit.Unload();
+        _sky.Unload(); _blobs.Unload(); _target.Unload();
+        _ready = false;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Commando.Engine.Input;
+
+namespace Commando.Engine.UI;
+
+/// <summary>
+/// Keyboard and gamepad focus: the arrow keys or the d-pad move the selection to the nearest reachable widget in that
+/// direction (a selected slider takes left and right as steps); Confirm (Enter, pad A) presses the selected widget.
+/// </summary>
+internal sealed class FocusNavigator
+{
+    readonly List<Selectable> _candidates = new();
+
+    public void Update()
+    {
+        var be = Input.Input.Backend;
+        Vector2 dir = Vector2.Zero;
+        if (be.KeyPressed(Key.Up) || PadPressed(PadButton.DpadUp)) dir = new(0, -1);
+        else if (be.KeyPressed(Key.Down) || PadPressed(PadButton.DpadDown)) dir = new(0, 1);
+        else if (be.KeyPressed(Key.Left) || PadPressed(PadButton.DpadLeft)) dir = new(-1, 0);
+        else if (be.KeyPressed(Key.Right) || PadPressed(PadButton.DpadRight)) dir = new(1, 0);
+        if (dir != Vector2.Zero) Move(dir);
+        if (InputBindings.Pressed(InputAction.Confirm)) Submit();
+    }
+
+    static bool PadPressed(PadButton b) => Input.Input.Backend.PadAvailable && Input.Input.Backend.PadPressed(b);
+
+    /// <summary>Moves the selection one step in a direction (canvas axes, y down).</summary>
+    public void Move(Vector2 dir)
+    {
+        var current = Current();
+        if (current is Slider slider && dir.Y == 0)
+        {
+            slider.Step(dir.X > 0 ? 1 : -1);
+            return;
+        }
+        Collect();
+        if (_candidates.Count == 0) return;
+        Selectable? best = null;
+        if (current == null)
+        {
+            // Nothing selected yet: start from the top-left widget.
+            float bestScore = float.MaxValue;
+            foreach (var s in _candidates)
+            {
+                var c = Center(s);
+                float score = c.Y * 4f + c.X;
+                if (score < bestScore) { bestScore = score; best = s; }
+            }
+        }
+        else
+        {
+            var from = Center(current);
+            float bestScore = float.MaxValue;
+            foreach (var s in _candidates)
+            {
+                if (s == current) continue;
+                var d = Center(s) - from;
+                float along = Vector2.Dot(d, dir);
+                if (along <= 1f) continue;
+                float across = MathF.Abs(dir.X * d.Y - dir.Y * d.X);
+                float score = along + across * 2f;
+                if (score < bestScore) { bestScore = score; best = s; }
+            }
+        }
+        best?.Select();
+    }
+
+    /// <summary>Presses the selected button, or flips the selected toggle.</summary>
+    public void Submit()
+    {
+        var current = Current();
+        if (current == null) return;
+        if (current is Button b) b.Press();
+        else if (current is Toggle t) t.Flip();
+    }
+
+    static Selectable? Current()
+    {
+        var go = EventSystem.currentSelectedGameObject;
+        if (go == null || !go.activeInHierarchy) return null;
+        var s = go.GetComponent<Selectable>();
+        return s != null && s.isActiveAndEnabled ? s : null;
+    }
+
+    static Vector2 Center(Selectable s) => s.GetComponent<RectTransform>()?.CanvasRect.center ?? Vector2.Zero;
+
+    /// <summary>Widgets the player could reach: active, interactable, and not covered by something else at their centre.</summary>
+    void Collect()
+    {
+        _candidates.Clear();
+        var canvases = CanvasRegistry.Sorted;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.renderMode != RenderMode.ScreenSpaceOverlay || !c.isActiveAndEnabled || c.IsNested) continue;
+            c.gameObject.CollectInChildren(_candidates, includeInactive: false);
+        }
+        for (int i = _candidates.Count - 1; i >= 0; i--)
+        {
+            var s = _candidates[i];
+            bool ok = s.isActiveAndEnabled && s.navigable && s.IsInteractable();
+            if (ok)
+            {
+                var hit = UiRaycaster.Raycast(Center(s));
+                ok = hit != null && hit.transform.IsChildOf(s.transform);
+            }
+            if (!ok) _candidates.RemoveAt(i);
+        }
+    }
+}

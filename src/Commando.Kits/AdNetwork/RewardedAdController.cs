@@ -1,0 +1,12 @@
+using Commando.Engine.UI;
+
+namespace Commando.Kits.AdNetwork;
+
+/// <summary>A rewarded video: its earned-reward event is raised only when the video plays to its end.</summary>
+public sealed class RewardedAdController : FullScreenAdController
+{
+    /// <summary>Raised when the player earned the reward; may be replaced by whoever offers the reward.</summary>
+    public UIEvent OnUserEarnedReward = new();
+
+    public override AdFormat Format => AdFormat.Rewarded;
+}

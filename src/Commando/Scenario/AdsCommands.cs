@@ -1,0 +1,69 @@
+using System.Globalization;
+using Commando.Kits.AdNetwork;
+
+namespace Commando.Scenario;
+
+/// <summary>Verbs that pose as an ad network (they hold across boots, like device facts) and look at what it shows.</summary>
+public static class AdsCommands
+{
+    public static void Register()
+    {
+        ScenarioCommands.Register("ads init", (c, l) =>
+        {
+            l.Count(1);
+            bool ok = l.Word(0) switch { "ok" => true, "fail" => false, _ => throw new ScenarioSyntaxError("ads init takes ok or fail") };
+            c.SetDevice(() => AdSdk.Behaviour.InitSucceeds = ok);
+        });
+        ScenarioCommands.Register("ads fill", (c, l) => { l.Count(0); c.SetDevice(() => AdSdk.Behaviour.Fill = true); });
+        ScenarioCommands.Register("ads empty", (c, l) => { l.Count(0); c.SetDevice(() => AdSdk.Behaviour.Fill = false); });
+        ScenarioCommands.Register("ads close-at-once", (c, l) => { l.Count(0); c.SetDevice(() => AdSdk.Behaviour.CloseAtOnce = true); });
+        ScenarioCommands.Register("ads wait", (c, l) => { l.Count(0); c.SetDevice(() => AdSdk.Behaviour.CloseAtOnce = false); });
+
+        ScenarioCommands.Register("ad close", (c, l) =>
+        {
+            l.Count(0);
+            c.RequireGame();
+            if (AdSdk.FullScreenShowing is not AdFormat f) throw new ScenarioFailure("no full-screen ad is showing");
+            if (!AdSdk.CloseFullScreenAd())
+                throw new ScenarioFailure($"the {AdNames.Word(f)} ad's close button is not active yet ({AdSdk.CloseAvailableIn.ToString("0.00", CultureInfo.InvariantCulture)} s left)");
+        });
+
+        ScenarioCommands.Register("expect ad-showing", (c, l) =>
+        {
+            l.Count(1);
+            c.RequireGame();
+            if (l.Word(0) == "none")
+            {
+                if (AdSdk.AnythingShowing) throw new ScenarioFailure("showing: " + Showing());
+                return;
+            }
+            var f = Format(l, 0);
+            if (!AdSdk.IsShowing(f)) throw new ScenarioFailure("showing: " + Showing());
+        });
+        ScenarioCommands.Register("expect ad-hidden", (c, l) =>
+        {
+            l.Count(1);
+            c.RequireGame();
+            if (AdSdk.IsShowing(Format(l, 0))) throw new ScenarioFailure("showing: " + Showing());
+        });
+        ScenarioCommands.Register("expect ad-requests", (c, l) =>
+        {
+            l.Count(2);
+            c.RequireGame();
+            var f = Format(l, 0);
+            int n = AdSdk.RequestCount(f);
+            if (n != l.Int(1)) throw new ScenarioFailure($"{n} {AdNames.Word(f)} request(s)");
+        });
+    }
+
+    static AdFormat Format(ScenarioLine l, int i) =>
+        AdNames.TryParse(l.Word(i), out var f) ? f
+        : throw new ScenarioSyntaxError("a format is app-open, banner, native, interstitial or rewarded");
+
+    static string Showing()
+    {
+        var shown = new List<string>();
+        foreach (var f in Enum.GetValues<AdFormat>()) if (AdSdk.IsShowing(f)) shown.Add(AdNames.Word(f));
+        return shown.Count == 0 ? "nothing" : string.Join(", ", shown);
+    }
+}
