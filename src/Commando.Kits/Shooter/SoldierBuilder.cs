@@ -32,7 +32,8 @@ public static class SoldierBuilder
             var part = (SoldierPart)i;
             var go = new GameObject(SoldierBody.NameOf(part), root.transform) { layer = o.Layer };
             go.transform.localPosition = SoldierBody.RestPivot(part);
-            go.AddComponent<MeshRenderer>(m => m.Set(SoldierMeshes.Part(look, part), SoldierMeshes.Body));
+            // One blob shadow for the whole soldier, under the pelvis.
+            go.AddComponent<MeshRenderer>(m => { m.Set(SoldierMeshes.Part(look, part), SoldierMeshes.Body); m.castShadows = part == SoldierPart.Pelvis; });
             rig.parts[i] = go.transform;
             if (o.SingleBody) continue;
             rig.bodies.Add(go.AddComponent<Rigidbody>(b => { b.mass = SoldierBody.MassOf(part); b.isKinematic = o.Kinematic; }));
@@ -108,7 +109,7 @@ public static class SoldierBuilder
         gun.transform.localPosition = SoldierBody.GripOffset;
         // The barrel (-Z) follows the forearm out of the hand (-Y), the sights face the forearm's -Z.
         gun.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
-        gun.AddComponent<MeshRenderer>(m => m.Set(SoldierMeshes.Rifle, SoldierMeshes.Body));
+        gun.AddComponent<MeshRenderer>(m => { m.Set(SoldierMeshes.Rifle, SoldierMeshes.Body); m.castShadows = false; });
         var muzzle = new GameObject("Muzzle", gun.transform) { layer = layer };
         muzzle.transform.localPosition = SoldierMeshes.MuzzlePoint;
         var flash = new GameObject("MuzzleFlash", muzzle.transform) { layer = layer };

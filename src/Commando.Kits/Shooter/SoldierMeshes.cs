@@ -137,7 +137,8 @@ public static class SoldierMeshes
     /// <summary>Patches of three colours from a coarse noise over the part's surface.</summary>
     static LowPoly.Paint Camo(SoldierLook k, int seed) => p =>
     {
-        float n = Noise(p * 11f, seed);
+        // Value noise bunches around 0.5: stretch it so the patches take their share.
+        float n = Mathf.Clamp01((Noise(p * 11f, seed) - 0.5f) * 2.2f + 0.5f);
         float a = k.CamoAmount / 2;
         var c = n < a ? k.CamoDark : n > 1 - a ? k.CamoLight : k.CamoBase;
         return Dim(c, 1f + (Hash(p * 53f, seed + 1) - 0.5f) * 0.08f);
