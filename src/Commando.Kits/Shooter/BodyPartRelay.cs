@@ -13,16 +13,7 @@ public sealed class BodyPartRelay : Component, IDamageable
     public bool isHead;
 
     /// <summary>The soldier's damage entry, found above this part (not cached: the game may swap it).</summary>
-    public IDamageable? Target
-    {
-        get
-        {
-            for (var t = transform.parent; t != null; t = t.parent)
-                foreach (var c in t.gameObject.Components)
-                    if (c is IDamageable d && c is not BodyPartRelay && !c.IsDestroyed) return d;
-            return null;
-        }
-    }
+    public IDamageable? Target => Damageables.Find(transform.parent, skipRelays: true);
 
     public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion, Rigidbody? hitBody, float bodyForce)
     {

@@ -142,7 +142,15 @@ public class EnemyAI : Component
     float QuarryEyeHeight => target != null ? targetEyeHeight : PlayerEyeHeight;
     bool QuarryIsPlayer => playerObj != null && Quarry == playerObj.transform;
     bool QuarryDown => QuarryIsPlayer && playerController != null && playerController.hitPoints <= 0;
-    Vector3 QuarryPoint => Quarry!.position + new Vector3(0, QuarryEyeHeight, 0);
+    Vector3 QuarryPoint => BasePoint(Quarry!) + new Vector3(0, QuarryEyeHeight, 0);
+
+    /// <summary>Where a target's eye height is measured from: the middle of the player's capsule, or a soldier's feet.</summary>
+    Vector3 BasePoint(Transform t)
+    {
+        var capsule = walker?.capsule;
+        if (capsule != null && QuarryIsPlayer && t == playerObj!.transform) return capsule.transform.TransformPoint(capsule.center);
+        return t.position;
+    }
     Vector3 Eye => transform.position + new Vector3(0, eyeHeight, 0);
 
     void UpdatePlayerIsBehind()

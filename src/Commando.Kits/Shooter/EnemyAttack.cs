@@ -101,7 +101,7 @@ public class EnemyAttack : Component
         {
             _resolved = target;
             _player = target.gameObject.GetComponentInParent<PlayerController>() ?? target.gameObject.GetComponentInChildren<PlayerController>();
-            _victim = _player == null ? FindDamageable(target) : null;
+            _victim = _player == null ? Damageables.Find(target) : null;
             _victimBody = target.gameObject.GetComponentInChildren<Rigidbody>();
         }
         if (_player != null) { _player.ApplyDamage(damage); return; }
@@ -112,12 +112,4 @@ public class EnemyAttack : Component
     PlayerController? _player;
     IDamageable? _victim;
     Rigidbody? _victimBody;
-
-    static IDamageable? FindDamageable(Transform t)
-    {
-        for (var p = t; p != null; p = p.parent)
-            foreach (var c in p.gameObject.Components)
-                if (c is IDamageable d && !c.IsDestroyed) return d;
-        return null;
-    }
 }

@@ -115,6 +115,8 @@ public sealed class NavGrid : IEngineSystem
             _heap = new int[n]; _heapPos = new int[n]; _f = new float[n];
         }
         else Array.Clear(_blocked);
+        // Room for the longest paths up front, so a search never grows its buffer mid-level.
+        _cells.Capacity = Math.Max(_cells.Capacity, (Width + Depth) * 4);
 
         float r = agentRadius;
         float bandLo = GroundY + stepHeight, bandHi = GroundY + agentHeight;
