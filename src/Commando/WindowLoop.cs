@@ -90,6 +90,7 @@ public static class WindowLoop
     {
         _audio!.StopAll();
         Audio.Backend = _audio;
+        Input.Backend = new RaylibInput();
     }
 
     /// <summary>Carries the game's wishes to the window: size, full screen, cursor capture, frame rate.</summary>
@@ -101,7 +102,7 @@ public static class WindowLoop
             _fullScreen = Screen.fullScreen;
         }
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        bool locked = Cursor.locked;
+        bool locked = Cursor.IsCaptured;
         if (locked != _cursorLocked)
         {
             if (locked) Raylib.DisableCursor(); else Raylib.EnableCursor();

@@ -89,7 +89,7 @@ public class LifecycleTests
     }
 
     [Theory]
-    [InlineData(1f, 60, 61)]     // 1 s of game time at scale 1: done after 60 frames of 1/60 s
+    [InlineData(1f, 59, 60)]     // 1 s of game time at scale 1: done after 60 frames of 1/60 s
     [InlineData(0.5f, 119, 121)] // stretched to 2 s at half speed
     public void Game_time_waits_follow_the_time_scale(float scale, int notYet, int done)
     {

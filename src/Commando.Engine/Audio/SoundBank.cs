@@ -22,6 +22,13 @@ public static class SoundBank
     public const string MusicMenu = "music_menu";
     public const string MusicBattle = "music_battle";
 
+    /// <summary>Every sound the bank can make.</summary>
+    public static readonly string[] Names =
+    {
+        Click, GunshotPistol, GunshotRifle, GunshotShotgun, GunshotSniper, EnemyShot, DryFire, Reload,
+        KnifeSwing, Footstep, Hit, DeathCry, PickupChime, Applause, MusicMenu, MusicBattle,
+    };
+
     /// <summary>The clip with this name, made on first use.</summary>
     public static AudioClip Get(string name)
     {

@@ -9,7 +9,7 @@ public sealed class Coroutine
     internal readonly Component? Owner;
     internal readonly bool Detached;
     internal readonly string OwnerLabel;
-    float _waitUntil;
+    double _waitUntil;
     bool _waitReal;
     bool _waiting;
     Coroutine? _waitFor;
@@ -37,7 +37,7 @@ public sealed class Coroutine
             else if (_until != null) { if (!_until()) return true; _until = null; }
             else
             {
-                float now = _waitReal ? Time.unscaledTime : Time.time;
+                double now = _waitReal ? Time.unscaledTimeAsDouble : Time.timeAsDouble;
                 if (now < _waitUntil) return true;
             }
             _waiting = false;
@@ -72,7 +72,7 @@ public sealed class Coroutine
     void Begin(float seconds, bool real)
     {
         _waitReal = real;
-        _waitUntil = (real ? Time.unscaledTime : Time.time) + seconds;
+        _waitUntil = (real ? Time.unscaledTimeAsDouble : Time.timeAsDouble) + seconds;
         _waiting = true;
     }
 }

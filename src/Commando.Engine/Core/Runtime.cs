@@ -31,7 +31,7 @@ public sealed class Runtime
     readonly List<Component> _startQueue = new();
     readonly List<Component> _frameBuffer = new();
     readonly List<GameObject> _destroyQueue = new();
-    readonly List<(GameObject obj, float at)> _timedDestroys = new();
+    readonly List<(GameObject obj, double at)> _timedDestroys = new();
     readonly List<IEngineSystem> _systems = new();
     readonly List<Component> _pendingAwake = new();
     int _buildDepth;
@@ -155,7 +155,7 @@ public sealed class Runtime
         if (!_destroyQueue.Contains(go)) _destroyQueue.Add(go);
     }
 
-    internal void DestroyLater(GameObject go, float delay) => _timedDestroys.Add((go, Time.time + delay));
+    internal void DestroyLater(GameObject go, float delay) => _timedDestroys.Add((go, Time.timeAsDouble + delay));
 
     internal void DestroyComponent(Component c)
     {
@@ -193,7 +193,7 @@ public sealed class Runtime
         if (_timedDestroys.Count > 0)
         {
             for (int i = _timedDestroys.Count - 1; i >= 0; i--)
-                if (Time.time >= _timedDestroys[i].at) { var g = _timedDestroys[i].obj; _timedDestroys.RemoveAt(i); DestroyNow(g); }
+                if (Time.timeAsDouble >= _timedDestroys[i].at) { var g = _timedDestroys[i].obj; _timedDestroys.RemoveAt(i); DestroyNow(g); }
         }
         if (_destroyQueue.Count > 0)
         {
@@ -272,11 +272,7 @@ public sealed class Runtime
     {
         if (Gate is { HoldsGame: true } gate) { gate.UpdateWhileHeld(realDelta); return; }
         _inFrame = true;
-        Time.unscaledDeltaTime = realDelta;
-        Time.deltaTime = realDelta * Time.timeScale;
-        Time.unscaledTime += realDelta;
-        Time.time += Time.deltaTime;
-        Time.frameCount++;
+        Time.Advance(realDelta);
 
         Scenes.TickAsync();
 

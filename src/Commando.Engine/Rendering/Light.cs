@@ -23,5 +23,7 @@ public static class RenderSettings
         sunColor = new(1f, 0.96f, 0.88f); ambientLight = new(0.42f, 0.45f, 0.5f);
         fog = true; fogColor = new(0.7f, 0.75f, 0.8f); fogStart = 40f; fogEnd = 220f;
         skybox = null; skyHorizon = new(0.85f, 0.88f, 0.92f); clearColor = new(0.5f, 0.6f, 0.7f);
+        // The quality preset is part of the look of a fresh process too.
+        QualitySettings.Reset();
     }
 }

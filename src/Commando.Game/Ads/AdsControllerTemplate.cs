@@ -1,6 +1,7 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.UI;
+using Commando.Game.Gameplay;
 using Commando.Kits.AdNetwork;
 
 namespace Commando.Game.Ads;
@@ -38,9 +39,8 @@ public static class AdsControllerTemplate
         ads.interstitialGP = Unit<InterstitialAdController>(root, nameof(AdsController.interstitialGP), GameplayInterstitialUnit);
         ads.rewardedAd = Unit<RewardedAdController>(root, nameof(AdsController.rewardedAd), RewardedUnit);
 
-        var canvas = new GameObject("AdsCanvas", root.transform);
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>(c => c.sortingOrder = CanvasOrder);
+        var canvas = UiBuilder.Canvas("AdsCanvas", CanvasOrder).gameObject;
+        canvas.transform.SetParent(root.transform, false);
         ads._CPNativeAd = PromotionViews.CrossPromotion(canvas.transform).gameObject;
         ads._LoadingScreen = LoadingScreen(canvas.transform);
         ads._RewardedLoading = RewardedLoading(canvas.transform);
@@ -53,11 +53,9 @@ public static class AdsControllerTemplate
     /// <summary>The full-screen "Loading..." cover with a spinner; it catches every press under it.</summary>
     static GameObject LoadingScreen(Transform parent)
     {
-        var bg = AdUi.Panel("_LoadingScreen", parent, Color.white, 0, AdArt.VerticalGradient("loading cover", CoverTop, CoverBottom));
-        bg.rectTransform.Stretch();
+        var bg = AdUi.Card(parent, "_LoadingScreen", null, Vector2.Zero, null, Color.white, 0, AdArt.VerticalGradient("loading cover", CoverTop, CoverBottom));
         Spinner(bg.transform, new Vector2(0, 90), 64, 12);
-        var text = AdUi.Label("LoadingText", bg.transform, "Loading...", 72, Color.white, TextAnchor.MiddleCenter);
-        text.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 100), new Vector2(0, -70));
+        AdUi.Line(bg.transform, "LoadingText", "Loading...", 72, Color.white, new Vector2(800, 100), new Vector2(0, -70), Anchor.Center, TextAnchor.MiddleCenter);
         bg.gameObject.SetActive(false);
         return bg.gameObject;
     }
@@ -65,32 +63,25 @@ public static class AdsControllerTemplate
     /// <summary>The cover before a rewarded video; it hides itself as the video comes up.</summary>
     static GameObject RewardedLoading(Transform parent)
     {
-        var shade = AdUi.Panel("_RewardedLoading", parent, new Color(0, 0, 0, 0.78f));
-        shade.rectTransform.Stretch();
-        var card = AdUi.Panel("RewardedCard", shade.transform, Color.Hex(0x1B2430), 0.12f);
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(820, 380), Vector2.Zero);
-        Spinner(card.transform, new Vector2(0, 70), 52, 12);
-        var title = AdUi.Label("RewardedTitle", card.transform, "Loading video...", 56, Color.white, TextAnchor.MiddleCenter);
-        title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 70), new Vector2(0, -50));
-        var hint = AdUi.Label("RewardedHint", card.transform, "Watch it to the end to earn your reward", 30, Color.Hex(0xB8C2CF), TextAnchor.MiddleCenter, bold: false);
-        hint.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 44), new Vector2(0, -120));
-        shade.gameObject.AddComponent<HideAfter>(h => h.Time = 3f);
+        var shade = UiBuilder.Overlay(parent, "_RewardedLoading", new Color(0, 0, 0, 0.78f));
+        var card = UiBuilder.Panel(shade.transform, "RewardedCard", new Vector2(820, 380), Vector2.Zero, Anchor.Center, UiStyle.PanelRaised, 0.12f).transform;
+        Spinner(card, new Vector2(0, 70), 52, 12);
+        AdUi.Line(card, "RewardedTitle", "Loading video...", 56, Color.white, new Vector2(760, 70), new Vector2(0, -50), Anchor.Center, TextAnchor.MiddleCenter);
+        AdUi.Line(card, "RewardedHint", "Watch it to the end to earn your reward", 30, UiStyle.TextMuted, new Vector2(760, 44), new Vector2(0, -120), Anchor.Center, TextAnchor.MiddleCenter, bold: false);
+        shade.gameObject.AddComponent<TimedOff>(h => h.Time = 3f);
         shade.gameObject.SetActive(false);
         return shade.gameObject;
     }
 
     static void Spinner(Transform parent, Vector2 centre, float radius, int count)
     {
-        var ring = AdUi.Node("Spinner", parent).Place(new Vector2(0.5f, 0.5f), new Vector2(radius * 2, radius * 2), centre);
-        var disc = AdArt.Disc();
+        var ring = UiBuilder.Group(parent, "Spinner", new Vector2(radius * 2, radius * 2), centre, Anchor.Center);
         var dots = new List<Image>(count);
         for (int i = 0; i < count; i++)
         {
             float a = MathF.PI / 2 - i * MathF.Tau / count;
-            var d = AdUi.Panel("Dot" + i, ring.transform, Color.white, 0, disc);
-            d.raycastTarget = false;
-            d.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(radius * 0.3f, radius * 0.3f), new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
-            dots.Add(d);
+            var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            dots.Add(UiBuilder.Image(ring.transform, "Dot" + i, UiSprites.Circle, new Vector2(radius * 0.3f, radius * 0.3f), at, Anchor.Center));
         }
         ring.gameObject.AddComponent<LoadingSpinner>(s => s.dots = dots);
     }

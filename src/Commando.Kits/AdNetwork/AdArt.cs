@@ -68,15 +68,6 @@ public static class AdArt
             return Color.white.WithAlpha(a);
         });
 
-    /// <summary>A soft white disc, for spinners, buttons and badges tinted by their image colour.</summary>
-    public static Sprite Disc(int size = 64) =>
-        Sprite.Paint("ad-disc", size, size, (x, y) =>
-        {
-            float px = 2f / size;
-            float a = Cover((x + 0.5f) * px - 1f, (y + 0.5f) * px - 1f, px, (u, v) => u * u + v * v <= 1f);
-            return Color.white.WithAlpha(a);
-        });
-
     /// <summary>A vertical gradient, for full-screen backdrops.</summary>
     public static Sprite VerticalGradient(string name, Color top, Color bottom, int height = 128) =>
         Sprite.Paint(name, 4, height, (x, y) => Color.Lerp(top, bottom, (float)y / (height - 1)));

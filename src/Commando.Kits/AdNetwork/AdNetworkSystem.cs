@@ -238,6 +238,8 @@ internal sealed class AdNetworkSystem : IEngineSystem, IFrameGate
 
     public void UpdateWhileHeld(float realDelta)
     {
+        // No game frame polls input while the game is held; the ad reads the player itself.
+        Engine.Input.Input.Backend.Poll();
         Advance(realDelta);
         _overlay?.Tick(realDelta);
     }

@@ -17,7 +17,6 @@ internal sealed class AdOverlay : Component
     const float VideoFps = 8f;
 
     AdNetworkSystem _net = null!;
-    Sprite _star = null!, _disc = null!;
 
     // Banner strip.
     RectTransform _banner = null!;
@@ -60,8 +59,6 @@ internal sealed class AdOverlay : Component
 
     void Build()
     {
-        _star = AdArt.StarSprite();
-        _disc = AdArt.Disc();
         BuildBanner();
         BuildNative();
         BuildFullScreen();
@@ -71,125 +68,85 @@ internal sealed class AdOverlay : Component
     // ---- building ----
     void BuildBanner()
     {
-        var bg = AdUi.Panel("AdBanner", transform, Color.white, 0.16f);
-        _banner = bg.rectTransform.At(new Vector2(0.5f, 0), new Vector2(1180, 150), new Vector2(0, 10), new Vector2(0.5f, 0));
-        Badge(_banner, new Vector2(14, -10));
-        _bannerIcon = AdUi.Panel("AdBannerIcon", _banner.transform, Color.white);
-        _bannerIcon.rectTransform.At(new Vector2(0, 0.5f), new Vector2(118, 118), new Vector2(80, 0), new Vector2(0, 0.5f));
-        _bannerName = AdUi.Label("AdBannerName", _banner.transform, "", 42, AdUi.Ink);
-        _bannerName.rectTransform.At(new Vector2(0, 0.5f), new Vector2(640, 56), new Vector2(220, 32), new Vector2(0, 0.5f));
-        _bannerTagline = AdUi.Label("AdBannerTagline", _banner.transform, "", 28, AdUi.Muted, bold: false);
-        _bannerTagline.rectTransform.At(new Vector2(0, 0.5f), new Vector2(560, 40), new Vector2(220, -12), new Vector2(0, 0.5f));
-        _bannerStars = AdUi.Stars(_banner.transform, _star, 26, new Vector2(220, -46));
-        var install = AdUi.ButtonWith("AdBannerInstall", _banner.transform, AdUi.Install, "INSTALL", 32);
-        install.GetComponent<RectTransform>()!.At(new Vector2(1, 0.5f), new Vector2(230, 84), new Vector2(-30, 0), new Vector2(1, 0.5f));
-        install.onClick.AddListener(() => Clicked(_net.VisibleBanner));
+        var bg = AdUi.Card(transform, "AdBanner", new Vector2(1180, 150), new Vector2(0, 10), Anchor.Bottom, Color.white, 0.16f);
+        _banner = bg.rectTransform;
+        var t = bg.transform;
+        AdUi.Badge(t, "Ad", new Vector2(14, -10));
+        _bannerIcon = AdUi.Card(t, "AdBannerIcon", new Vector2(118, 118), new Vector2(80, 0), Anchor.Left, Color.white);
+        _bannerName = AdUi.Line(t, "AdBannerName", "", 42, AdUi.Ink, new Vector2(640, 56), new Vector2(220, 32), Anchor.Left);
+        _bannerTagline = AdUi.Line(t, "AdBannerTagline", "", 28, AdUi.Muted, new Vector2(560, 40), new Vector2(220, -12), Anchor.Left, bold: false);
+        _bannerStars = AdUi.Stars(t, 26, new Vector2(220, -46));
+        AdUi.Action(t, "AdBannerInstall", "INSTALL", AdUi.Install, new Vector2(230, 84), new Vector2(-30, 0), Anchor.Right, 32,
+            () => Clicked(_net.VisibleBanner));
         _banner.gameObject.SetActive(false);
     }
 
     void BuildNative()
     {
-        var bg = AdUi.Panel("AdNativeCard", transform, Color.white, 0.08f);
-        _native = bg.rectTransform.At(new Vector2(0.5f, 0), new Vector2(1040, 300), new Vector2(0, 16), new Vector2(0.5f, 0));
-        _nativeArt = AdUi.Panel("AdNativeArt", _native.transform, Color.white, 0.06f);
-        _nativeArt.rectTransform.At(new Vector2(0, 0.5f), new Vector2(448, 252), new Vector2(24, 0), new Vector2(0, 0.5f));
-        Badge(_native, new Vector2(14, -10));
-        _nativeIcon = AdUi.Panel("AdNativeIcon", _native.transform, Color.white);
-        _nativeIcon.rectTransform.At(new Vector2(0, 1), new Vector2(84, 84), new Vector2(496, -26), new Vector2(0, 1));
-        _nativeTitle = AdUi.Label("AdNativeTitle", _native.transform, "", 40, AdUi.Ink);
-        _nativeTitle.rectTransform.At(new Vector2(0, 1), new Vector2(440, 50), new Vector2(596, -28), new Vector2(0, 1));
-        _nativeTagline = AdUi.Label("AdNativeTagline", _native.transform, "", 26, AdUi.Muted, bold: false);
-        _nativeTagline.rectTransform.At(new Vector2(0, 1), new Vector2(440, 36), new Vector2(596, -76), new Vector2(0, 1));
-        _nativeStars = AdUi.Stars(_native.transform, _star, 34, new Vector2(496, -18));
-        _nativeRating = AdUi.Label("AdNativeRating", _native.transform, "", 28, AdUi.Muted, bold: false);
-        _nativeRating.rectTransform.At(new Vector2(0, 0.5f), new Vector2(260, 40), new Vector2(690, -18), new Vector2(0, 0.5f));
-        var install = AdUi.ButtonWith("AdNativeInstall", _native.transform, AdUi.Blue, "INSTALL", 36, 0.25f);
-        install.GetComponent<RectTransform>()!.At(new Vector2(0, 0), new Vector2(520, 88), new Vector2(496, 26), new Vector2(0, 0));
-        install.onClick.AddListener(() => Clicked(_net.VisibleNative));
+        var bg = AdUi.Card(transform, "AdNativeCard", new Vector2(1040, 300), new Vector2(0, 16), Anchor.Bottom, Color.white, 0.08f);
+        _native = bg.rectTransform;
+        var t = bg.transform;
+        _nativeArt = AdUi.Card(t, "AdNativeArt", new Vector2(448, 252), new Vector2(24, 0), Anchor.Left, Color.white, 0.06f);
+        AdUi.Badge(t, "Ad", new Vector2(14, -10));
+        _nativeIcon = AdUi.Card(t, "AdNativeIcon", new Vector2(84, 84), new Vector2(496, -26), Anchor.TopLeft, Color.white);
+        _nativeTitle = AdUi.Line(t, "AdNativeTitle", "", 40, AdUi.Ink, new Vector2(440, 50), new Vector2(596, -28), Anchor.TopLeft);
+        _nativeTagline = AdUi.Line(t, "AdNativeTagline", "", 26, AdUi.Muted, new Vector2(440, 36), new Vector2(596, -76), Anchor.TopLeft, bold: false);
+        _nativeStars = AdUi.Stars(t, 34, new Vector2(496, -18));
+        _nativeRating = AdUi.Line(t, "AdNativeRating", "", 28, AdUi.Muted, new Vector2(340, 40), new Vector2(690, -18), Anchor.Left, bold: false);
+        AdUi.Action(t, "AdNativeInstall", "INSTALL", AdUi.Blue, new Vector2(520, 88), new Vector2(496, 26), Anchor.BottomLeft, 36,
+            () => Clicked(_net.VisibleNative));
         _native.gameObject.SetActive(false);
     }
 
     void BuildFullScreen()
     {
-        _fullBack = AdUi.Panel("AdFullScreen", transform, Color.black);
-        _fullBack.rectTransform.Stretch();
+        _fullBack = AdUi.Card(transform, "AdFullScreen", null, Vector2.Zero, null, Color.black);
         _full = _fullBack.gameObject;
         var t = _full.transform;
-        _fullArt = AdUi.Panel("AdFullArt", t, Color.white, 0.03f);
-        _fullArt.rectTransform.At(new Vector2(0.5f, 1), new Vector2(1120, 630), new Vector2(0, -60), new Vector2(0.5f, 1));
-        var bar = AdUi.Panel("AdFullBar", t, Color.white, 0.12f);
-        var barRt = bar.rectTransform.At(new Vector2(0.5f, 0), new Vector2(1120, 290), new Vector2(0, 70), new Vector2(0.5f, 0));
-        _fullIcon = AdUi.Panel("AdFullIcon", barRt.transform, Color.white);
-        _fullIcon.rectTransform.At(new Vector2(0, 0.5f), new Vector2(170, 170), new Vector2(40, 10), new Vector2(0, 0.5f));
-        _fullName = AdUi.Label("AdFullName", barRt.transform, "", 56, AdUi.Ink);
-        _fullName.rectTransform.At(new Vector2(0, 0.5f), new Vector2(560, 70), new Vector2(240, 62), new Vector2(0, 0.5f));
-        _fullTagline = AdUi.Label("AdFullTagline", barRt.transform, "", 32, AdUi.Muted, bold: false);
-        _fullTagline.rectTransform.At(new Vector2(0, 0.5f), new Vector2(560, 44), new Vector2(240, 6), new Vector2(0, 0.5f));
-        _fullStars = AdUi.Stars(barRt.transform, _star, 40, new Vector2(240, -48));
-        _fullRating = AdUi.Label("AdFullRating", barRt.transform, "", 30, AdUi.Muted, bold: false);
-        _fullRating.rectTransform.At(new Vector2(0, 0.5f), new Vector2(320, 44), new Vector2(470, -48), new Vector2(0, 0.5f));
-        var install = AdUi.ButtonWith("AdFullInstall", barRt.transform, AdUi.Install, "INSTALL", 44, 0.3f);
-        install.GetComponent<RectTransform>()!.At(new Vector2(1, 0.5f), new Vector2(300, 116), new Vector2(-40, 10), new Vector2(1, 0.5f));
-        install.onClick.AddListener(() => Clicked(_unit));
-        _continue = AdUi.Label("AdContinue", barRt.transform, "Continue to app >", 28, AdUi.Blue, TextAnchor.MiddleRight);
-        _continue.rectTransform.At(new Vector2(1, 0), new Vector2(420, 40), new Vector2(-40, 18), new Vector2(1, 0));
-        Badge(_full.GetComponent<RectTransform>()!, new Vector2(30, -30));
+        _fullArt = AdUi.Card(t, "AdFullArt", new Vector2(1120, 630), new Vector2(0, -60), Anchor.Top, Color.white, 0.03f);
+        var bar = AdUi.Card(t, "AdFullBar", new Vector2(1120, 290), new Vector2(0, 70), Anchor.Bottom, Color.white, 0.12f).transform;
+        _fullIcon = AdUi.Card(bar, "AdFullIcon", new Vector2(170, 170), new Vector2(40, 10), Anchor.Left, Color.white);
+        _fullName = AdUi.Line(bar, "AdFullName", "", 56, AdUi.Ink, new Vector2(560, 70), new Vector2(240, 62), Anchor.Left);
+        _fullTagline = AdUi.Line(bar, "AdFullTagline", "", 32, AdUi.Muted, new Vector2(560, 44), new Vector2(240, 6), Anchor.Left, bold: false);
+        _fullStars = AdUi.Stars(bar, 40, new Vector2(240, -48));
+        _fullRating = AdUi.Line(bar, "AdFullRating", "", 30, AdUi.Muted, new Vector2(360, 44), new Vector2(470, -48), Anchor.Left, bold: false);
+        AdUi.Action(bar, "AdFullInstall", "INSTALL", AdUi.Install, new Vector2(300, 116), new Vector2(-40, 10), Anchor.Right, 44, () => Clicked(_unit));
+        _continue = AdUi.Line(bar, "AdContinue", "Continue to app >", 28, AdUi.Blue, new Vector2(420, 40), new Vector2(-40, 18), Anchor.BottomRight, TextAnchor.MiddleRight);
+        AdUi.Badge(t, "Ad", new Vector2(30, -30));
         _fullCloseButton = CloseButton(t, out _fullClose);
         _full.SetActive(false);
     }
 
     void BuildVideo()
     {
-        var back = AdUi.Panel("AdRewardedVideo", transform, Color.black);
-        back.rectTransform.Stretch();
-        _video = back.gameObject;
+        _video = AdUi.Card(transform, "AdRewardedVideo", null, Vector2.Zero, null, Color.black).gameObject;
         var t = _video.transform;
-        _videoFrame = AdUi.Panel("AdVideoFrame", t, Color.white);
-        _videoFrame.rectTransform.Stretch(0, 0, 0, 0);
-        var pill = AdUi.Panel("AdVideoPill", t, new Color(0, 0, 0, 0.62f), 0.5f);
-        pill.rectTransform.At(new Vector2(0, 1), new Vector2(420, 76), new Vector2(30, -30), new Vector2(0, 1));
-        _videoCountdown = AdUi.Label("AdVideoCountdown", pill.transform, "", 34, Color.white, TextAnchor.MiddleCenter);
-        _videoCountdown.rectTransform.Stretch();
-        _videoDone = AdUi.Label("AdVideoDone", t, "Reward earned! Close the ad to collect it.", 48, Color.white, TextAnchor.MiddleCenter);
+        _videoFrame = AdUi.Card(t, "AdVideoFrame", null, Vector2.Zero, null, Color.white);
+        var pill = AdUi.Card(t, "AdVideoPill", new Vector2(420, 76), new Vector2(30, -30), Anchor.TopLeft, new Color(0, 0, 0, 0.62f), 0.5f);
+        _videoCountdown = AdUi.Line(pill.transform, "AdVideoCountdown", "", 34, Color.white, new Vector2(420, 76), Vector2.Zero, Anchor.Center, TextAnchor.MiddleCenter);
+        _videoDone = AdUi.Line(t, "AdVideoDone", "Reward earned! Close the ad to collect it.", 48, Color.white, new Vector2(1400, 90), Vector2.Zero, Anchor.Center, TextAnchor.MiddleCenter);
         _videoDone.shadow = true;
-        _videoDone.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(1400, 90), new Vector2(0, 0));
-        var strip = AdUi.Panel("AdVideoStrip", t, new Color(1, 1, 1, 0.94f), 0.2f);
-        var stripRt = strip.rectTransform.At(new Vector2(0.5f, 0), new Vector2(1100, 150), new Vector2(0, 50), new Vector2(0.5f, 0));
-        _videoIcon = AdUi.Panel("AdVideoIcon", stripRt.transform, Color.white);
-        _videoIcon.rectTransform.At(new Vector2(0, 0.5f), new Vector2(112, 112), new Vector2(24, 0), new Vector2(0, 0.5f));
-        _videoName = AdUi.Label("AdVideoName", stripRt.transform, "", 44, AdUi.Ink);
-        _videoName.rectTransform.At(new Vector2(0, 0.5f), new Vector2(640, 60), new Vector2(160, 0), new Vector2(0, 0.5f));
-        var install = AdUi.ButtonWith("AdVideoInstall", stripRt.transform, AdUi.Install, "INSTALL", 36);
-        install.GetComponent<RectTransform>()!.At(new Vector2(1, 0.5f), new Vector2(240, 90), new Vector2(-24, 0), new Vector2(1, 0.5f));
-        install.onClick.AddListener(() => Clicked(_unit));
-        var track = AdUi.Panel("AdVideoTrack", t, new Color(1, 1, 1, 0.25f));
-        track.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(0, 0), new Vector2(0.5f, 0));
-        track.rectTransform.anchorMin = new Vector2(0, 0); track.rectTransform.anchorMax = new Vector2(1, 0);
-        _videoProgress = AdUi.Panel("AdVideoProgress", track.transform, AdUi.Gold);
-        _videoProgress.rectTransform.Stretch();
-        _videoProgress.type = ImageType.Filled;
-        _videoProgress.fillMethod = FillMethod.Horizontal;
+        var strip = AdUi.Card(t, "AdVideoStrip", new Vector2(1100, 150), new Vector2(0, 50), Anchor.Bottom, new Color(1, 1, 1, 0.94f), 0.2f).transform;
+        _videoIcon = AdUi.Card(strip, "AdVideoIcon", new Vector2(112, 112), new Vector2(24, 0), Anchor.Left, Color.white);
+        _videoName = AdUi.Line(strip, "AdVideoName", "", 44, AdUi.Ink, new Vector2(640, 60), new Vector2(160, 0), Anchor.Left);
+        AdUi.Action(strip, "AdVideoInstall", "INSTALL", AdUi.Install, new Vector2(240, 90), new Vector2(-24, 0), Anchor.Right, 36, () => Clicked(_unit));
+        _videoProgress = UiBuilder.Bar(t, "AdVideoProgress", new Vector2(1920, 14), Vector2.Zero, Anchor.Bottom, AdUi.Gold, 0f, new Color(1, 1, 1, 0.25f), 0f);
+        var back = _videoProgress.transform.parent!.gameObject.GetComponent<RectTransform>()!;
+        back.anchorMin = new Vector2(0, 0); back.anchorMax = new Vector2(1, 0); back.sizeDelta = new Vector2(0, 14);
         _videoCloseButton = CloseButton(t, out _);
         _video.SetActive(false);
     }
 
     Button CloseButton(Transform parent, out Text label)
     {
-        var b = AdUi.ButtonWith("AdClose", parent, new Color(0, 0, 0, 0.6f), "X", 44, 0.5f);
-        var img = b.GetComponent<Image>()!;
-        img.sprite = _disc;
-        img.rectTransform.At(new Vector2(1, 1), new Vector2(96, 96), new Vector2(-30, -30), new Vector2(1, 1));
-        b.onClick.AddListener(() => _net.TryClose());
+        var b = AdUi.Action(parent, "AdClose", "X", new Color(0, 0, 0, 0.6f), new Vector2(96, 96), new Vector2(-30, -30), Anchor.TopRight, 44,
+            () => _net.TryClose());
+        var img = (Image)b.targetGraphic!;
+        img.sprite = UiSprites.Circle;
+        img.roundness = 0;
         label = b.GetComponentInChildren<Text>(true)!;
+        label.rectTransform.Stretch();
         return b;
-    }
-
-    void Badge(RectTransform parent, Vector2 topLeft)
-    {
-        var badge = AdUi.Panel("AdBadge", parent.transform, AdUi.Gold, 0.25f);
-        badge.rectTransform.At(new Vector2(0, 1), new Vector2(58, 34), topLeft, new Vector2(0, 1));
-        var t = AdUi.Label("AdBadgeText", badge.transform, "Ad", 24, AdUi.Ink, TextAnchor.MiddleCenter);
-        t.rectTransform.Stretch();
     }
 
     static void Clicked(AdUnitController? unit)
@@ -210,8 +167,8 @@ internal sealed class AdOverlay : Component
             AdUi.SetStars(_bannerStars, ad.Rating);
             bool top = banner.position is AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight;
             float x = banner.position is AdPosition.TopLeft or AdPosition.BottomLeft ? 0f : banner.position is AdPosition.TopRight or AdPosition.BottomRight ? 1f : 0.5f;
-            if (banner.position == AdPosition.Center) _banner.At(new Vector2(0.5f, 0.5f), _banner.sizeDelta, Vector2.Zero, new Vector2(0.5f, 0.5f));
-            else _banner.At(new Vector2(x, top ? 1 : 0), _banner.sizeDelta, new Vector2(0, top ? -10 : 10), new Vector2(x, top ? 1 : 0));
+            if (banner.position == AdPosition.Center) _banner.Place(new Vector2(0.5f, 0.5f), _banner.sizeDelta, Vector2.Zero, new Vector2(0.5f, 0.5f));
+            else _banner.Place(new Vector2(x, top ? 1 : 0), _banner.sizeDelta, new Vector2(0, top ? -10 : 10), new Vector2(x, top ? 1 : 0));
         }
         _native.gameObject.SetActive(native != null);
         if (native != null)

@@ -4,7 +4,7 @@ using Commando.Engine.UI;
 
 namespace Commando.Kits.AdNetwork;
 
-/// <summary>Small helpers for building ad views: nodes, panels, labels, buttons and star rows.</summary>
+/// <summary>The look of ad views (white cards, store colours, star rows) on top of the shared UI builder.</summary>
 public static class AdUi
 {
     public static readonly Color Ink = Color.Hex(0x202124);
@@ -14,51 +14,57 @@ public static class AdUi
     public static readonly Color Install = Color.Hex(0x1A8F3C);
     public static readonly Color Blue = Color.Hex(0x1A73E8);
 
-    public static RectTransform Node(string name, Transform parent)
-    {
-        var go = new GameObject(name, parent);
-        return go.AddComponent<RectTransform>();
-    }
+    static Sprite? _star;
+    /// <summary>A white five-pointed star, tinted by its image's colour.</summary>
+    public static Sprite Star => _star ??= AdArt.StarSprite();
 
-    public static RectTransform At(this RectTransform rt, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null) =>
-        rt.Place(anchor, size, position, pivot);
-
-    public static Image Panel(string name, Transform parent, Color color, float roundness = 0f, Sprite? sprite = null)
+    /// <summary>A card or picture: a plain colour or sprite with rounded corners and no outline; stretched when no size is given.</summary>
+    public static Image Card(Transform parent, string name, Vector2? size, Vector2 position, Vector2? anchor, Color color,
+        float roundness = 0f, Sprite? sprite = null)
     {
-        var rt = Node(name, parent);
-        var img = rt.gameObject.AddComponent<Image>(i => { i.color = color; i.roundness = roundness; i.sprite = sprite; });
+        var img = UiBuilder.Panel(parent, name, size, position, anchor, color, roundness, outline: false);
+        img.sprite = sprite;
         return img;
     }
 
-    public static Text Label(string name, Transform parent, string text, int size, Color color, TextAnchor align = TextAnchor.MiddleLeft, bool bold = true)
+    /// <summary>A single-line label.</summary>
+    public static Text Line(Transform parent, string name, string text, int size, Color color, Vector2 box, Vector2 position, Vector2 anchor,
+        TextAnchor align = TextAnchor.MiddleLeft, bool bold = true)
     {
-        var rt = Node(name, parent);
-        return rt.gameObject.AddComponent<Text>(t => { t.text = text; t.fontSize = size; t.color = color; t.alignment = align; t.bold = bold; t.wrap = false; });
+        var t = UiBuilder.Label(parent, name, text, size, box, position, anchor, align, color, bold);
+        t.wrap = false;
+        return t;
     }
 
-    public static Button ButtonWith(string name, Transform parent, Color color, string caption, int size, float roundness = 0.3f)
+    /// <summary>A button in a colour of its own with a white caption.</summary>
+    public static Button Action(Transform parent, string name, string caption, Color color, Vector2 size, Vector2 position, Vector2 anchor,
+        int fontSize, Action? onClick = null)
     {
-        var img = Panel(name, parent, color, roundness);
-        var b = img.gameObject.AddComponent<Button>(x => x.targetGraphic = img);
-        var t = Label(name + "Text", img.transform, caption, size, Color.white, TextAnchor.MiddleCenter);
-        t.rectTransform.Stretch();
+        var b = UiBuilder.Button(parent, name, caption, size, position, anchor, onClick, ButtonStyle.Success, fontSize);
+        if (b.targetGraphic is Image img) img.color = color;
+        var label = b.GetComponentInChildren<Text>(true);
+        if (label != null) label.color = Color.white;
         return b;
     }
 
-    /// <summary>Five star images in a row; <see cref="SetStars"/> colours them for a rating.</summary>
-    public static Image[] Stars(Transform parent, Sprite star, float size, Vector2 leftCentre)
+    /// <summary>Five star images in a row from a left-centre point; <see cref="SetStars"/> colours them for a rating.</summary>
+    public static Image[] Stars(Transform parent, float size, Vector2 leftCentre)
     {
         var stars = new Image[5];
         for (int i = 0; i < 5; i++)
-        {
-            stars[i] = Panel("Star" + i, parent, Gold, 0, star);
-            stars[i].rectTransform.At(new Vector2(0, 0.5f), new Vector2(size, size), leftCentre + new Vector2(i * (size + 4), 0), new Vector2(0, 0.5f));
-        }
+            stars[i] = UiBuilder.Image(parent, "Star" + i, Star, new Vector2(size, size), leftCentre + new Vector2(i * (size + 4), 0), Anchor.Left, Gold);
         return stars;
     }
 
     public static void SetStars(Image[] stars, float rating)
     {
         for (int i = 0; i < stars.Length; i++) stars[i].color = rating >= i + 0.5f ? Gold : EmptyStar;
+    }
+
+    /// <summary>The small yellow "Ad" label of every ad view.</summary>
+    public static void Badge(Transform parent, string caption, Vector2 topLeft, float width = 58)
+    {
+        var badge = Card(parent, "AdBadge", new Vector2(width, 36), topLeft, Anchor.TopLeft, Gold, 0.3f);
+        Line(badge.transform, "AdBadgeText", caption, 24, Ink, new Vector2(width, 36), Vector2.Zero, Anchor.Center, TextAnchor.MiddleCenter);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Commando.Game.Ads;
 using Commando.Kits.AdNetwork;
 
 namespace Commando.Scenario;
@@ -18,6 +19,13 @@ public static class AdsCommands
         ScenarioCommands.Register("ads empty", (c, l) => { l.Count(0); c.SetDevice(() => AdSdk.Behaviour.Fill = false); });
         ScenarioCommands.Register("ads close-at-once", (c, l) => { l.Count(0); c.SetDevice(() => AdSdk.Behaviour.CloseAtOnce = true); });
         ScenarioCommands.Register("ads wait", (c, l) => { l.Count(0); c.SetDevice(() => AdSdk.Behaviour.CloseAtOnce = false); });
+
+        ScenarioCommands.Register("ads start", (c, l) =>
+        {
+            l.Count(0);
+            c.RequireGame();
+            if (AdsController.Instance == null) throw new ScenarioFailure("no \"AdsController\" template to spawn");
+        });
 
         ScenarioCommands.Register("ad close", (c, l) =>
         {

@@ -1,0 +1,77 @@
+using Commando.Engine;
+using Commando.Engine.Audio;
+using Commando.Engine.Rendering;
+using Commando.Engine.Storage;
+
+namespace Commando.Game.Menus;
+
+/// <summary>
+/// Settings only a desktop player has (look, field of view, window, effects volume, frame readout). They live in
+/// their own store beside the save, so the save keeps exactly the phone's keys.
+/// </summary>
+public static class DesktopSettings
+{
+    public const string InvertLookYKey = "InvertLookY";
+    public const string FieldOfViewKey = "FieldOfView";
+    public const string FullScreenKey = "FullScreen";
+    public const string VSyncKey = "VSync";
+    public const string EffectsVolumeKey = "EffectsVolume";
+    public const string ShowFpsKey = "ShowFps";
+    public const string FeedbackAddressKey = "FeedbackAddress";
+
+    public const float MinFieldOfView = 70f, MaxFieldOfView = 110f, DefaultFieldOfView = 75f;
+    public const float DefaultEffectsVolume = 1f;
+    public const string DefaultFeedbackAddress = "feedback@commando-game.com";
+
+    static IKeyValueStore? _store;
+
+    /// <summary>The desktop settings store of the data folder (tests set a memory store).</summary>
+    public static IKeyValueStore Store
+    {
+        get => _store ??= StoreFactory.OpenDesktopSettings(DataFolder.Path);
+        set => _store = value;
+    }
+
+    internal static void Reset() => _store = null;
+
+    public static bool InvertLookY { get => GetBool(InvertLookYKey, false); set => SetBool(InvertLookYKey, value); }
+
+    /// <summary>Degrees, kept within 70 to 110 whatever the store holds.</summary>
+    public static float FieldOfView
+    {
+        get => Math.Clamp(Store.GetFloat(FieldOfViewKey, DefaultFieldOfView), MinFieldOfView, MaxFieldOfView);
+        set => Store.SetFloat(FieldOfViewKey, Math.Clamp(value, MinFieldOfView, MaxFieldOfView));
+    }
+
+    public static bool FullScreen { get => GetBool(FullScreenKey, false); set { SetBool(FullScreenKey, value); Screen.fullScreen = value; } }
+
+    public static bool VSync { get => GetBool(VSyncKey, true); set => SetBool(VSyncKey, value); }
+
+    public static float EffectsVolume
+    {
+        get => Mathf.Clamp01(Store.GetFloat(EffectsVolumeKey, DefaultEffectsVolume));
+        set { Store.SetFloat(EffectsVolumeKey, Mathf.Clamp01(value)); Audio.EffectsVolume = Mathf.Clamp01(value); }
+    }
+
+    public static bool ShowFps { get => GetBool(ShowFpsKey, false); set => SetBool(ShowFpsKey, value); }
+
+    public static string FeedbackAddress
+    {
+        get
+        {
+            var a = Store.GetString(FeedbackAddressKey, DefaultFeedbackAddress);
+            return string.IsNullOrWhiteSpace(a) ? DefaultFeedbackAddress : a.Trim();
+        }
+    }
+
+    /// <summary>Puts the stored window, sync and volume choices into effect (at start-up).</summary>
+    public static void Apply()
+    {
+        Screen.fullScreen = FullScreen;
+        
+        Audio.EffectsVolume = EffectsVolume;
+    }
+
+    static bool GetBool(string key, bool d) => Store.GetString(key, d ? "True" : "False") == "True";
+    static void SetBool(string key, bool v) => Store.SetString(key, v ? "True" : "False");
+}

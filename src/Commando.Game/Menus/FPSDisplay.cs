@@ -1,0 +1,44 @@
+using System.Globalization;
+using Commando.Engine;
+using Commando.Engine.Input;
+using Commando.Engine.UI;
+using GUI = Commando.Game.Pending.GUI;
+
+namespace Commando.Game.Menus;
+
+/// <summary>Frame time and frame rate in the top-left corner, shown by the desktop setting or F3.</summary>
+public sealed class FPSDisplay : Component
+{
+    float deltaTime;
+
+    static readonly Color TextColor = new(0f, 0f, 0.5f, 1f);
+    const float RefreshSeconds = 0.25f;
+    string _text = "";
+    float _nextRefresh;
+
+    public float SmoothedDelta => deltaTime;
+    public string Readout => _text;
+
+    protected override void Update()
+    {
+        deltaTime += (Time.unscaledDeltaTime - deltaTime) * 0.1f;
+        if (Input.GetKeyDown(Key.F3)) DesktopSettings.ShowFps = !DesktopSettings.ShowFps;
+        // The text is made a few times a second, not every frame.
+        if (Time.unscaledTime >= _nextRefresh)
+        {
+            _nextRefresh = Time.unscaledTime + RefreshSeconds;
+            _text = Format(deltaTime);
+        }
+    }
+
+    public static string Format(float delta) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", delta * 1000f, delta > 0 ? 1f / delta : 0f);
+
+    /// <summary>The immediate-mode overlay's pass.</summary>
+    public void OnGUI()
+    {
+        if (!DesktopSettings.ShowFps) return;
+        int w = Screen.width, h = Screen.height;
+        GUI.Label(new Rect(0, 0, w, h * 2 / 100), _text, h * 2 / 100, TextColor, TextAnchor.UpperLeft);
+    }
+}

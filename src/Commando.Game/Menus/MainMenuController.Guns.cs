@@ -1,0 +1,107 @@
+using System.Globalization;
+using Commando.Engine;
+using Commando.Engine.Storage;
+using Commando.Game.State;
+
+namespace Commando.Game.Menus;
+
+/// <summary>Gun selection: browsing the fourteen guns, buying with coins, video rewards.</summary>
+public partial class MainMenuController
+{
+    /// <summary>The gun on show (for the shop's name and ownership labels).</summary>
+    public int ShownGun => GunID;
+    public int LastGun => GunCount;
+
+    public void GunSelect(int Id)
+    {
+        Click();
+        if (Id < 0 || Id > GunCount)
+        {
+            Debug.LogError($"GunSelect({Id}) is outside the guns 0 to {GunCount}; showing gun {Math.Clamp(Id, 0, GunCount)}");
+            Id = Math.Clamp(Id, 0, GunCount);
+        }
+        int count = GunModels?.transform.childCount ?? 0;
+        for (int i = 0; i < count; i++)
+        {
+            SetChild(GunModels, i, false);
+            SetChild(GunSpec, i, false);
+        }
+        SetChild(GunModels, Id, true);
+        SetChild(GunSpec, Id, true);
+        GunID = Id;
+        UpdateUI();
+    }
+
+    public void Next()
+    {
+        SetChild(GunModels, GunID, false);
+        GunID = GunID < GunCount ? GunID + 1 : 0;
+        SetChild(GunModels, GunID, true);
+        UpdateUI();
+    }
+
+    public void Previous()
+    {
+        SetChild(GunModels, GunID, false);
+        GunID = GunID != 0 ? GunID - 1 : GunCount;
+        SetChild(GunModels, GunID, true);
+        UpdateUI();
+    }
+
+    public void UpdateUI()
+    {
+        var badge = GunPriceText?.transform.parent?.gameObject;
+        if (IsOwned(GunID))
+        {
+            Show(BuyGunSelectionButton, false);
+            Show(PlayGunSelectionButton, true);
+            if (GunPriceText != null) GunPriceText.text = " ";
+            Show(badge, false);
+        }
+        else
+        {
+            Show(BuyGunSelectionButton, true);
+            Show(PlayGunSelectionButton, false);
+            if (GunPriceText != null) GunPriceText.text = PriceOf(GunID) is int p ? p.ToString(CultureInfo.InvariantCulture) : " ";
+            Show(badge, true);
+        }
+    }
+
+    public void OnBuy()
+    {
+        Click();
+        if (PriceOf(GunID) is not int price)
+        {
+            Debug.LogError($"Gun {GunID} has no price; it cannot be bought");
+            return;
+        }
+        int coins = Prefs.GetInt(Keys.TotalCoins, 0);
+        if (coins < price)
+        {
+            Debug.Log("NotEnough");
+            return;
+        }
+        Prefs.SetString(Keys.Lock(GunID), Keys.Values.Unlock);
+        Prefs.SetInt(Keys.TotalCoins, coins - price);
+        ShowTotalCoins();
+        UpdateUI();
+    }
+
+    public void WatchVideo(int rewarded)
+    {
+        Click();
+        Prefs.SetInt(Keys.TotalCoins, Prefs.GetInt(Keys.TotalCoins, 0) + rewarded);
+        ShowTotalCoins();
+    }
+
+    public static bool IsOwned(int gun) => Prefs.GetString(Keys.Lock(gun), "") == Keys.Values.Unlock;
+
+    /// <summary>The gun's price, or null when the price list has no entry for it (a gun that cannot be sold).</summary>
+    public int? PriceOf(int gun) => gun >= 0 && gun < GunModelPrice.Count ? Math.Max(0, GunModelPrice[gun]) : null;
+
+    static void SetChild(GameObject? group, int index, bool on)
+    {
+        if (group == null || index < 0 || index >= group.transform.childCount) return;
+        group.transform.GetChild(index).gameObject.SetActive(on);
+    }
+}

@@ -1,0 +1,227 @@
+using System.Collections;
+using System.Globalization;
+using Commando.Engine;
+using Commando.Engine.Audio;
+using Commando.Engine.Input;
+using Commando.Engine.Rendering;
+using Commando.Engine.Storage;
+using Commando.Engine.UI;
+using Commando.Game.Startup;
+using Commando.Game.State;
+using Commando.Game.Ads;
+
+namespace Commando.Game.Menus;
+
+/// <summary>The main menu: its panels, the way between them and the two ad transitions.</summary>
+public partial class MainMenuController : Component
+{
+    public GameObject? MainMenuPannel;
+    public GameObject? ModeSelectionPannel;
+    public GameObject? GunSelectionPannel;
+    public GameObject? MapSelectionPannel;
+    public GameObject? LevelsSelectionPannel;
+    public GameObject? SettingPannel;
+    public GameObject? Levelelection;
+    public GameObject? LevelsPannel;
+    public GameObject? ExitPannel;
+    public GameObject? PrivacyPannel;
+    public List<GameObject> MapSLevel = new();
+    public List<GameObject> MapSButton = new();
+    public GameObject? LoadingScreen;
+    public GameObject? LoadingScreenSurvival;
+    public GameObject? GunModels;
+    public GameObject? GunSpec;
+    public List<int> GunModelPrice = new();
+    public GameObject? BuyGunSelectionButton;
+    public GameObject? PlayGunSelectionButton;
+    public Text? GunPriceText;
+    public Text? TotalCoinsText;
+    public Image? LoadingFill;
+    int GunID;
+    int GunCount;
+    public int TotalCoins;
+    public string action = "";
+    public List<GameObject> LevelsLocks = new();
+
+    /// <summary>Seconds of the survival entry (cover, interstitial, gun selection).</summary>
+    public const float SurvivalCoverSeconds = 2f, SurvivalAdSeconds = 4f;
+    /// <summary>Seconds of the go-to-gameplay transition before the load starts.</summary>
+    public const float GameplayCoverSeconds = 2f, GameplayAdSeconds = 5f;
+    public const int SurvivalMode = 6;
+    public const string GameplayScene = "GamePlay";
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        AudioListener.volume = Prefs.GetString(Keys.Music, Keys.Values.True) == Keys.Values.True ? 1f : 0f;
+        Cursor.locked = false;
+        Cursor.visible = true;
+        ShowTotalCoins();
+        Prefs.SetString(Keys.Lock(0), Keys.Values.Unlock);
+        GunCount = Math.Max(0, (GunModels?.transform.childCount ?? 0) - 1);
+        Time.timeScale = 1f;
+        HideLevelLocks();
+        UpdateUI();
+        if (PrivacyPannel != null) PrivacyPannel.SetActive(!Prefs.HasKey(Keys.Privacy));
+    }
+
+    // ---- navigation ----
+    public void OnPlay()
+    {
+        Click();
+        Show(MainMenuPannel, false);
+        Show(GunSelectionPannel, true);
+        Show(GunModels, true);
+        AnalyticsEvents.Send(AnalyticsEvents.PlayButton);
+        AdsController.Instance?.ShowInterstitialWithLoading();
+    }
+
+    public void OnPlayLevelSelection()
+    {
+        Click();
+        AnalyticsEvents.Send(AnalyticsEvents.GunSelectedButton);
+        if (ModeNo == SurvivalMode)
+        {
+            Show(GunModels, false);
+            Show(MainMenuPannel, false);
+            StartCoroutine(ShowAds2());
+        }
+        else
+        {
+            Show(GunModels, false);
+            Show(GunSelectionPannel, false);
+            Show(MainMenuPannel, false);
+            Show(Levelelection, true);
+        }
+        Prefs.SetInt(Keys.GunID, GunID);
+    }
+
+    public void OnBackGUn()
+    {
+        Click();
+        Show(MainMenuPannel, false);
+        Show(Levelelection, false);
+        Show(GunSelectionPannel, true);
+        Show(GunModels, true);
+        AnalyticsEvents.Send(AnalyticsEvents.onBackLevelSelectionButton);
+        AdsController.Instance?.ShowInterstitialWithLoading();
+    }
+
+    public void OnBackMode()
+    {
+        Click();
+        Show(ModeSelectionPannel, true);
+        Show(LevelsPannel, false);
+        Show(Levelelection, true);
+    }
+
+    public void OnBackMainMenu()
+    {
+        Click();
+        Show(GunModels, false);
+        Show(Levelelection, false);
+        Show(MainMenuPannel, true);
+        Show(ModeSelectionPannel, false);
+        Show(GunSelectionPannel, false);
+    }
+
+    public void Playsurvivalmode()
+    {
+        Click();
+        StartCoroutine(ShowAds());
+        ModeNo = SurvivalMode;
+    }
+
+    public void OnExit(string act)
+    {
+        Click();
+        switch (act)
+        {
+            case "Open":
+                AdsController.Instance?.ShowInterstitialWithLoading();
+                Show(ExitPannel, true);
+                break;
+            case "Yes": Application.Quit(); break;
+            default: Show(ExitPannel, false); break;
+        }
+    }
+
+    /// <summary>The menu's own quality buttons: Low 0, Medium 2, High 4, applied at once and not stored.</summary>
+    public static int? QualityFor(string action) => action switch
+    {
+        "Low" => 0,
+        "Medium" => 2,
+        "High" => 4,
+        _ => null,
+    };
+
+    public void OnSetting(string action)
+    {
+        switch (action)
+        {
+            case "Open": Show(SettingPannel, true); break;
+            case "SoundOn": AudioListener.volume = 1f; break;
+            case "SoundOff": AudioListener.volume = 0f; break;
+            case "BloodOn": Prefs.SetString(Keys.Blood, Keys.Values.On); break;
+            case "BloodOff": Prefs.SetString(Keys.Blood, Keys.Values.Off); break;
+            case "Low" or "Medium" or "High": QualitySettings.SetQualityLevel(QualityFor(action)!.Value); break;
+            default: Show(SettingPannel, false); break;
+        }
+    }
+
+    public void PrivacyaAccepted()
+    {
+        AnalyticsEvents.Send(AnalyticsEvents.PrivacyAccepted);
+        Prefs.SetString(Keys.Privacy, Keys.Values.Yes);
+        Show(PrivacyPannel, false);
+    }
+
+    public void OpenLink(string URL)
+    {
+        Application.OpenURL(URL);
+        Click();
+    }
+
+    // ---- transitions ----
+    IEnumerator ShowAds()
+    {
+        SetCover(true);
+        yield return Wait.Seconds(SurvivalCoverSeconds);
+        AdsController.Instance?.ShowInterstitial();
+        yield return Wait.Seconds(SurvivalAdSeconds);
+        SetCover(false);
+        Show(MainMenuPannel, false);
+        Show(GunSelectionPannel, true);
+        Show(GunModels, true);
+    }
+
+    IEnumerator ShowAds2()
+    {
+        SetCover(true);
+        yield return Wait.Seconds(GameplayCoverSeconds);
+        AdsController.Instance?.ShowInterstitial();
+        yield return Wait.Seconds(GameplayAdSeconds);
+        SetCover(false);
+        Show(LoadingScreen, true);
+        StartCoroutine(LoadingFun(GameplayScene));
+    }
+
+    IEnumerator LoadingFun(string SceneName) => SceneLoading.LoadingFun(SceneName, LoadingFill);
+
+    static void SetCover(bool on)
+    {
+        var ads = AdsController.Instance;
+        if (ads != null && ads._LoadingScreen != null) ads._LoadingScreen.SetActive(on);
+    }
+
+    // ---- helpers ----
+    static void Click() => SoundManager.Instance?.ButtonSound();
+
+    static void Show(GameObject? panel, bool on) => panel?.SetActive(on);
+
+    void ShowTotalCoins()
+    {
+        if (TotalCoinsText != null) TotalCoinsText.text = Prefs.GetInt(Keys.TotalCoins, 0).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,96 @@
+using Commando.Engine;
+using Commando.Engine.Input;
+using Commando.Engine.UI;
+using Commando.Game.Ads;
+
+namespace Commando.Game.Menus;
+
+/// <summary>
+/// The desktop's ways through the menu: Back (Esc, pad East) goes back one panel and opens the exit panel
+/// from the main menu; Confirm (Enter, pad South) with nothing focused presses the panel's main button
+/// (the focus itself and pressing the focused widget belong to the UI's focus navigation); the mouse
+/// wheel browses the guns.
+/// </summary>
+public sealed class MenuKeyboard : Component
+{
+    public MainMenuController? menu;
+
+    protected override void Update()
+    {
+        if (menu == null || Covered()) return;
+        if (InputBindings.Pressed(InputAction.Back)) Back();
+        else if (InputBindings.Pressed(InputAction.Confirm) && !HasFocus()) Confirm();
+
+        float wheel = Input.mouseScrollDelta;
+        if (wheel != 0 && TopPanel() == menu.GunSelectionPannel)
+        {
+            if (wheel > 0) menu.Previous(); else menu.Next();
+        }
+    }
+
+    /// <summary>A loading screen or the ad cover is up: the menu takes no keys.</summary>
+    bool Covered()
+    {
+        if (menu!.LoadingScreen is { activeInHierarchy: true }) return true;
+        var ads = AdsController.Instance;
+        return ads != null && ads._LoadingScreen is { activeInHierarchy: true };
+    }
+
+    /// <summary>The panel the player is looking at: dialogs over screens.</summary>
+    public GameObject? TopPanel()
+    {
+        var m = menu!;
+        foreach (var p in new[] { m.PrivacyPannel, m.ExitPannel, m.SettingPannel })
+            if (p is { activeInHierarchy: true }) return p;
+        if (m.Levelelection is { activeInHierarchy: true })
+        {
+            if (m.LevelsSelectionPannel is { activeInHierarchy: true }) return m.LevelsSelectionPannel;
+            if (m.MapSelectionPannel is { activeInHierarchy: true }) return m.MapSelectionPannel;
+            return m.ModeSelectionPannel;
+        }
+        if (m.GunSelectionPannel is { activeInHierarchy: true }) return m.GunSelectionPannel;
+        return m.MainMenuPannel is { activeInHierarchy: true } ? m.MainMenuPannel : null;
+    }
+
+    public void Back()
+    {
+        var m = menu!;
+        var top = TopPanel();
+        if (top == null || top == m.PrivacyPannel) return; // the notice stays until accepted
+        if (top == m.ExitPannel) m.OnExit("No");
+        else if (top == m.SettingPannel) m.OnSetting("Close");
+        else if (top == m.LevelsSelectionPannel) m.BackMap();
+        else if (top == m.MapSelectionPannel) m.OnBackMode();
+        else if (top == m.ModeSelectionPannel) m.OnBackGUn();
+        else if (top == m.GunSelectionPannel) m.OnBackMainMenu();
+        else if (top == m.MainMenuPannel) m.OnExit("Open");
+    }
+
+    static bool HasFocus() => EventSystem.currentSelectedGameObject is { activeInHierarchy: true };
+
+    /// <summary>The panel's main action (play, continue or buy, accept, quit).</summary>
+    public void Confirm()
+    {
+        var top = TopPanel();
+        if (top == null) return;
+        var m = menu!;
+        string? main = top == m.PrivacyPannel ? "PrivacyAcceptButton"
+            : top == m.ExitPannel ? "ExitYesButton"
+            : top == m.MainMenuPannel ? "PlayButton"
+            : top == m.GunSelectionPannel ? (m.PlayGunSelectionButton is { activeSelf: true } ? m.PlayGunSelectionButton.name : m.BuyGunSelectionButton?.name)
+            : null;
+        if (main != null) FindButton(top, main)?.Press();
+    }
+
+    static Button? FindButton(GameObject root, string name)
+    {
+        if (root.name == name) return root.GetComponent<Button>();
+        foreach (var child in root.transform.Children)
+        {
+            if (!child.gameObject.activeSelf) continue;
+            var found = FindButton(child.gameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}

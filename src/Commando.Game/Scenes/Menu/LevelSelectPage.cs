@@ -1,0 +1,107 @@
+using System.Globalization;
+using Commando.Engine;
+using Commando.Engine.UI;
+using Commando.Game.Menus;
+using static Commando.Game.Scenes.Menu.MenuUi;
+
+namespace Commando.Game.Scenes.Menu;
+
+/// <summary>The level-selection screen: the mode choice, the five maps and each map's ten levels.</summary>
+internal static class LevelSelectPage
+{
+    public const int LevelsPerMap = 10;
+    public const int MapCount = 5;
+
+    public static void Build(GameObject canvas, MainMenuController ctl)
+    {
+        var screen = Rect(canvas, "Levelelection").Hidden();
+        ctl.Levelelection = screen;
+
+        var mode = Rect(screen, "ModeSelectionPannel");
+        ctl.ModeSelectionPannel = mode;
+        var levels = Rect(screen, "LevelsPannel").Hidden();
+        ctl.LevelsPannel = levels;
+        BuildModes(mode, levels, ctl);
+
+        var maps = Rect(levels, "MapSelectionPannel");
+        ctl.MapSelectionPannel = maps;
+        var mapLevels = Rect(levels, "LevelsSelectionPannel").Hidden();
+        ctl.LevelsSelectionPannel = mapLevels;
+        BuildMaps(maps, ctl);
+        BuildLevels(mapLevels, ctl);
+    }
+
+    static void BuildModes(GameObject mode, GameObject levels, MainMenuController ctl)
+    {
+        Button(mode, "ModeBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackGUn, 36);
+        Label(mode, "ModeTitle", "CHOOSE YOUR WAR", 72, TextMain, At(0.5f, 1f, 1200, 100, 0, -30));
+        var cards = Rect(mode, "ModeCards", At(0.5f, 0.5f, 1500, 600, 0, -30)).Slides(SlideType.FromBottom, 0.05f);
+
+        var maps = PictureButton(cards, "MapModeButton", MenuArt.Map(0), At(0f, 0.5f, 720, 560, 0, 0), () =>
+        {
+            SoundManager.Instance?.ButtonSound();
+            levels.SetActive(true);
+            ctl.BackMap();
+            ctl.ModeSelectionPannel?.SetActive(false);
+        });
+        ModeCaption(maps.gameObject, "CAMPAIGN MAPS", "5 maps  ·  50 missions  ·  all open");
+
+        var story = PictureButton(cards, "StoryModeCardButton", MenuArt.Map(4), At(1f, 0.5f, 720, 560, 0, 0), null);
+        story.interactable = false;
+        ModeCaption(story.gameObject, "STORY MISSIONS", "Coming soon");
+    }
+
+    static void ModeCaption(GameObject card, string title, string line)
+    {
+        Box(card, "Shade", Color.white, Inset(0, 0, 0, 240), sprite: MenuArt.Shade);
+        Label(card, "Title", title, 58, TextMain, At(0f, 0f, 680, 80, 30, 90), TextAnchor.MiddleLeft);
+        Label(card, "Line", line, 32, Accent, At(0f, 0f, 680, 50, 30, 40), TextAnchor.MiddleLeft);
+    }
+
+    static void BuildMaps(GameObject maps, MainMenuController ctl)
+    {
+        Button(maps, "MapBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackMode, 36);
+        Label(maps, "MapTitle", "SELECT MAP", 72, TextMain, At(0.5f, 1f, 1200, 100, 0, -30));
+        var row = Rect(maps, "MapRow", At(0.5f, 0.5f, 1800, 620, 0, -40)).Slides(SlideType.FromRight, 0.05f);
+        for (int m = 0; m < MapCount; m++)
+        {
+            int map = m;
+            var b = PictureButton(row, "MapSButton" + m.ToString(CultureInfo.InvariantCulture), MenuArt.Map(m),
+                At(0f, 0.5f, 340, 600, m * 365f, 0), () => ctl.MapSelection(map));
+            Box(b.gameObject, "Shade", Color.white, Inset(0, 0, 0, 200), sprite: MenuArt.Shade);
+            Label(b.gameObject, "Number", "MAP " + (m + 1).ToString(CultureInfo.InvariantCulture), 30, Accent, At(0f, 1f, 300, 50, 20, -16), TextAnchor.MiddleLeft);
+            Label(b.gameObject, "Name", MenuArt.MapNames[m], 38, TextMain, At(0f, 0f, 320, 110, 16, 110), TextAnchor.LowerLeft);
+            Label(b.gameObject, "Blurb", MenuArt.MapBlurbs[m], 24, TextDim, At(0f, 0f, 310, 80, 16, 30), TextAnchor.UpperLeft, bold: false);
+            ctl.MapSButton.Add(b.gameObject);
+        }
+    }
+
+    static void BuildLevels(GameObject panel, MainMenuController ctl)
+    {
+        Button(panel, "LevelsBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.BackMap, 36);
+        Action<int>[] play = { ctl.OnPlayLevel, ctl.OnPlayLevelMap2, ctl.OnPlayLevelMap3, ctl.OnPlayLevelMap4, ctl.OnPlayLevelMap5 };
+        for (int m = 0; m < MapCount; m++)
+        {
+            string mapNo = (m + 1).ToString(CultureInfo.InvariantCulture);
+            var group = Rect(panel, "MapSLevel" + m.ToString(CultureInfo.InvariantCulture)).Hidden();
+            Label(group, "MapTitle", MenuArt.MapNames[m], 72, TextMain, At(0.5f, 1f, 1200, 100, 0, -30));
+            var banner = Box(group, "MapPicture", Color.white, At(0f, 0.5f, 560, 700, 80, -40), 0.04f, MenuArt.Map(m)).Slides(SlideType.FromLeft, 0.05f);
+            Box(banner, "Shade", Color.white, Inset(0, 0, 0, 300), sprite: MenuArt.Shade);
+            Label(banner, "Blurb", MenuArt.MapBlurbs[m], 30, TextMain, At(0f, 0f, 520, 120, 20, 20), TextAnchor.LowerLeft, bold: false);
+
+            var grid = Rect(group, "LevelsLocks" + m.ToString(CultureInfo.InvariantCulture), At(1f, 0.5f, 1100, 520, -80, -40)).Slides(SlideType.FromRight, 0.1f);
+            for (int n = 1; n <= LevelsPerMap; n++)
+            {
+                int level = n, map = m, col = (n - 1) % 5, rowIndex = (n - 1) / 5;
+                string num = n.ToString(CultureInfo.InvariantCulture);
+                var b = Button(grid, "Map" + mapNo + "Level" + num + "Button", num, ButtonStyle.Secondary,
+                    At(0f, 1f, 196, 230, col * 226f, -rowIndex * 270f), () => play[map](level), 76);
+                // Child 1 is the lock mark; every level is open, so the menu hides it at start-up.
+                Box(b.gameObject, "Map" + mapNo + "Level" + num + "Lock", Color.white, At(1f, 1f, 54, 54, -10, -10), sprite: MenuArt.Padlock);
+                Label(b.gameObject, "Caption", "LEVEL", 26, TextDim, At(0.5f, 0f, 190, 40, 0, 16), shadow: false);
+            }
+            ctl.MapSLevel.Add(group);
+            ctl.LevelsLocks.Add(grid);
+        }
+    }
+}

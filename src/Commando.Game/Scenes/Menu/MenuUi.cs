@@ -1,0 +1,95 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Engine.UI;
+using Commando.Game.Menus;
+
+namespace Commando.Game.Scenes.Menu;
+
+/// <summary>Where a widget sits: an anchor point of its parent (also its pivot), a size and an offset, in canvas units.</summary>
+internal readonly record struct Place(Vector2 Anchor, Vector2 Size, Vector2 Pos)
+{
+    public static implicit operator Action<RectTransform>(Place p) => rt => rt.Place(p.Anchor, p.Size, p.Pos);
+}
+
+/// <summary>The menus' layout shorthands over the shared UI builder and style.</summary>
+internal static class MenuUi
+{
+    public static readonly Color Backdrop = UiStyle.Overlay;
+    public static readonly Color Card = UiStyle.PanelColor;
+    public static readonly Color CardLight = UiStyle.PanelRaised;
+    public static readonly Color Accent = UiStyle.Accent;
+    public static readonly Color Steel = UiStyle.Track;
+    public static readonly Color Owned = UiStyle.Success;
+    public static readonly Color Locked = UiStyle.Danger;
+    public static readonly Color Gold = Color.Hex(0xFFD54A);
+    public static readonly Color TextMain = UiStyle.TextColor;
+    public static readonly Color TextDim = UiStyle.TextMuted;
+
+    public static GameObject Canvas(string name, int order) => UiBuilder.Canvas(name, order).gameObject;
+
+    /// <summary>An empty rectangle; <paramref name="place"/> lays it out in its parent (stretched when null).</summary>
+    public static GameObject Rect(GameObject parent, string name, Action<RectTransform>? place = null)
+    {
+        var rt = UiBuilder.Group(parent.transform, name);
+        place?.Invoke(rt);
+        return rt.gameObject;
+    }
+
+    /// <summary>A full-screen dimmer that takes the pointer.</summary>
+    public static GameObject Fill(GameObject parent, string name, Color color) => UiBuilder.Overlay(parent.transform, name, color).gameObject;
+
+    /// <summary>A coloured or pictured box; pictures and plain boxes let the pointer through, rounded cards take it.</summary>
+    public static GameObject Box(GameObject parent, string name, Color color, Action<RectTransform> place, float roundness = 0f, Sprite? sprite = null)
+    {
+        var image = UiBuilder.Panel(parent.transform, name, null, default, null, color, roundness, outline: roundness > 0 && sprite == null);
+        image.sprite = sprite;
+        image.raycastTarget = roundness > 0 && sprite == null;
+        place(image.rectTransform);
+        return image.gameObject;
+    }
+
+    public static Text Label(GameObject parent, string name, string text, int size, Color color, Action<RectTransform> place,
+        TextAnchor align = TextAnchor.MiddleCenter, bool bold = true, bool shadow = true)
+    {
+        var t = UiBuilder.Label(parent.transform, name, text, size, null, default, null, align, color, bold, shadow);
+        place(t.rectTransform);
+        return t;
+    }
+
+    /// <summary>A button in one of the shared styles; its label and icons take its state colours.</summary>
+    public static Button Button(GameObject parent, string name, string label, ButtonStyle style, Place p, Action? onClick = null, int fontSize = 40)
+    {
+        var b = UiBuilder.Button(parent.transform, name, label, p.Size, p.Pos, p.Anchor, onClick, style, fontSize);
+        b.gameObject.AddComponent<PressedBtn>();
+        return b;
+    }
+
+    /// <summary>A button showing a picture (a map card).</summary>
+    public static Button PictureButton(GameObject parent, string name, Sprite picture, Place p, Action? onClick)
+    {
+        var b = Button(parent, name, "", ButtonStyle.Secondary, p, onClick);
+        var image = b.GetComponent<Image>()!;
+        image.color = Color.white; image.sprite = picture; image.roundness = 0.04f;
+        return b;
+    }
+
+    public static Slider Slider(GameObject parent, string name, float min, float max, Place p, bool wholeNumbers = false) =>
+        UiBuilder.Slider(parent.transform, name, p.Size, p.Pos, p.Anchor, min, max, min, null, wholeNumbers);
+
+    public static Toggle Toggle(GameObject parent, string name, string label, bool on, Place p, ToggleGroup? group = null) =>
+        UiBuilder.Toggle(parent.transform, name, label, p.Size, p.Pos, p.Anchor, on, null, group);
+
+    /// <summary>Anchored at a point of the parent (the pivot too), with a size and an offset.</summary>
+    public static Place At(float ax, float ay, float w, float h, float x = 0, float y = 0) => new(new Vector2(ax, ay), new Vector2(w, h), new Vector2(x, y));
+
+    public static Action<RectTransform> Inset(float left, float right, float bottom, float top) => rt => rt.Stretch(left, right, bottom, top);
+
+    /// <summary>Makes a panel slide in each time it is shown.</summary>
+    public static GameObject Slides(this GameObject panel, SlideType from, float delay = 0f, float smooth = 0.18f)
+    {
+        panel.AddComponent<UI_SlideIn>(s => { s.slideType = from; s.delayTime = delay; s.smooth = smooth; });
+        return panel;
+    }
+
+    public static GameObject Hidden(this GameObject go) { go.SetActive(false); return go; }
+}

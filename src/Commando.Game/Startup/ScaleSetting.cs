@@ -1,0 +1,10 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Game.Startup;
+
+/// <summary>Shrinks its object out of sight while it stays active.</summary>
+public sealed class ScaleSetting : Component
+{
+    public void ScaleSetup() => transform.localScale = new Vector3(0.0001f);
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Commando.Engine.Audio;
+using Commando.Engine.Rendering;
+
+namespace Commando.Engine.Tests.Audio;
+
+[Collection("Engine")]
+public class AudioVolumeTests
+{
+    static SilentAudio Fresh()
+    {
+        Runtime.Boot();
+        return (SilentAudio)Engine.Audio.Audio.Backend;
+    }
+
+    static AudioClip Clip(float seconds = 1f) => new("beep", new short[(int)(seconds * 22050)], 22050);
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f)]
+    [InlineData(0.5f, 1f, 1f, 0.5f)]
+    [InlineData(1f, 0.25f, 1f, 0.25f)]
+    [InlineData(0.8f, 0.5f, 0.5f, 0.2f)]
+    [InlineData(1f, 1f, 0f, 0f)]
+    [InlineData(3f, 1f, 1f, 1f)]
+    public void A_one_shot_is_heard_at_its_volume_times_the_effects_and_master_volumes(float volume, float effects, float master, float heard)
+    {
+        var silent = Fresh();
+        Engine.Audio.Audio.EffectsVolume = effects;
+        AudioListener.volume = master;
+        var src = new GameObject("Gun").AddComponent<AudioSource>(s => s.volume = volume);
+        src.PlayOneShot(Clip());
+        Assert.Equal("beep", silent.OneShots.Single());
+        Assert.Equal(heard, silent.Played.Single().Volume, 4);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(2f, 1f)]
+    public void The_master_volume_stays_within_0_and_1(float set, float kept)
+    {
+        Fresh();
+        AudioListener.volume = set;
+        Assert.Equal(kept, AudioListener.volume);
+    }
+
+    [Fact]
+    public void A_playing_source_follows_its_group_the_master_volume_and_mute()
+    {
+        var silent = Fresh();
+        var music = new GameObject("Music").AddComponent<AudioSource>(s => { s.clip = Clip(); s.loop = true; s.volume = 0.8f; s.group = AudioGroup.Music; });
+        music.Play();
+        Engine.Audio.Audio.MusicVolume = 0.5f;
+        Assert.Equal(0.4f, silent.VolumeOf(music), 4);
+        AudioListener.volume = 0.5f;
+        Assert.Equal(0.2f, silent.VolumeOf(music), 4);
+        Engine.Audio.Audio.EffectsVolume = 0f;
+        Assert.Equal(0.2f, silent.VolumeOf(music), 4);
+        music.mute = true;
+        Assert.Equal(0f, silent.VolumeOf(music));
+    }
+
+    [Fact]
+    public void A_source_stops_when_its_clip_ends_unless_it_loops_and_when_its_object_is_disabled()
+    {
+        var silent = Fresh();
+        var rt = Runtime.Current;
+        var once = new GameObject("Once").AddComponent<AudioSource>(s => s.clip = Clip(0.5f));
+        var loop = new GameObject("Loop").AddComponent<AudioSource>(s => { s.clip = Clip(0.5f); s.loop = true; });
+        once.Play(); loop.Play();
+        for (int i = 0; i < 20; i++) rt.Frame(1 / 60f);
+        Assert.True(once.isPlaying);
+        for (int i = 0; i < 20; i++) rt.Frame(1 / 60f);
+        Assert.False(once.isPlaying);
+        Assert.True(loop.isPlaying);
+        loop.gameObject.SetActive(false);
+        Assert.False(loop.isPlaying);
+        Assert.Equal(0f, silent.VolumeOf(loop));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(2f, 1f)]
+    [InlineData(11f, 0.25f)]
+    [InlineData(20f, 0f)]
+    [InlineData(50f, 0f)]
+    public void Positional_volume_falls_from_the_minimum_to_the_maximum_distance(float distance, float gain)
+    {
+        Assert.Equal(gain, AudioMixer.Attenuation(distance, 2f, 20f), 4);
+    }
+
+    [Fact]
+    public void A_positional_one_shot_is_quieter_far_from_the_main_camera_and_on_its_side()
+    {
+        var silent = Fresh();
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        var clip = Clip();
+        Engine.Audio.Audio.OneShot(clip, 1f, 1f, new Vector3(10, 0, 0), 1f, 21f, AudioGroup.Effects);
+        Engine.Audio.Audio.OneShot(clip, 1f, 1f, new Vector3(-10, 0, 0), 1f, 21f, AudioGroup.Effects, spatialBlend: 0.5f);
+        Engine.Audio.Audio.OneShot(clip, 1f, 1.5f, null, 1f, 21f, AudioGroup.Effects);
+        var right = silent.Played[0]; var halfLeft = silent.Played[1]; var flat = silent.Played[2];
+        Assert.Equal(0.3025f, right.Volume, 3);
+        Assert.Equal(1f, right.Side, 3);
+        Assert.Equal(0.5f + 0.5f * 0.3025f, halfLeft.Volume, 3);
+        Assert.Equal(-0.5f, halfLeft.Side, 3);
+        Assert.Equal((1f, 0f, 1.5f), (flat.Volume, flat.Side, flat.Pitch));
+    }
+}

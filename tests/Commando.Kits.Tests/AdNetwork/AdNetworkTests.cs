@@ -1,0 +1,222 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Engine.Input;
+using Commando.Engine.UI;
+using Commando.Kits.AdNetwork;
+
+namespace Commando.Kits.Tests.AdNetwork;
+
+[Collection("Engine")]
+public class AdNetworkTests
+{
+    const float Frame = 1 / 60f;
+
+    sealed class Counter : Component
+    {
+        public int Updates;
+        protected override void Update() => Updates++;
+    }
+
+    static Runtime Boot(bool initialised = true)
+    {
+        var rt = Runtime.Boot(headless: true);
+        Debug.ClearHistory();
+        if (initialised) { AdSdk.Behaviour.InitSeconds = 0; AdSdk.Initialize(_ => { }); }
+        return rt;
+    }
+
+    static void Run(Runtime rt, float seconds) { for (int i = 0, n = (int)MathF.Round(seconds * 60); i < n; i++) rt.Frame(Frame); }
+
+    static T Unit<T>() where T : AdUnitController, new() => new GameObject(typeof(T).Name).AddComponent<T>();
+
+    [Fact]
+    public void Initialisation_reports_its_adapters_in_order_or_nothing_when_it_fails()
+    {
+        var rt = Boot(initialised: false);
+        InitializationStatus? got = null;
+        int calls = 0;
+        AdSdk.Initialize(s => { got = s; calls++; });
+        Run(rt, AdSdk.Behaviour.InitSeconds - 0.1f);
+        Assert.Equal(0, calls);
+        Run(rt, 0.2f);
+        Assert.Equal(1, calls);
+        Assert.True(AdSdk.IsInitialized);
+        var map = got!.getAdapterStatusMap()!;
+        Assert.Equal(new[] { "SimulatedNetwork", "HouseAdsMediation", "BiddingExchange" }, map.Select(kv => kv.Key));
+        Assert.All(map, kv => Assert.Equal(AdapterState.Ready, kv.Value.InitializationState));
+
+        rt = Boot(initialised: false);
+        AdSdk.Behaviour.InitSucceeds = false;
+        calls = 0;
+        AdSdk.Initialize(s => { got = s; calls++; });
+        Run(rt, 1f);
+        Assert.Equal(1, calls);
+        Assert.Null(got);
+        Assert.False(AdSdk.IsInitialized);
+    }
+
+    [Fact]
+    public void Events_wait_for_the_games_frame_only_when_asked_to()
+    {
+        var rt = Boot(initialised: false);
+        AdSdk.Behaviour.InitSeconds = 0;
+        bool called = false;
+        AdSdk.Initialize(_ => called = true);
+        Assert.True(called);
+
+        rt = Boot(initialised: false);
+        AdSdk.Behaviour.InitSeconds = 0;
+        AdSdk.RaiseAdEventsOnMainThread = true;
+        called = false;
+        AdSdk.Initialize(_ => called = true);
+        Assert.False(called);
+        rt.Frame(Frame);
+        Assert.True(called);
+    }
+
+    [Fact]
+    public void A_show_with_nothing_ready_logs_and_loads_so_a_later_show_works()
+    {
+        var rt = Boot();
+        AdSdk.Behaviour.CloseAtOnce = false;
+        var ad = Unit<InterstitialAdController>();
+        ad.Show();
+        Assert.Contains("Interstitial ad is not ready yet.", Debug.History);
+        Assert.Equal(1, AdSdk.RequestCount(AdFormat.Interstitial));
+        Assert.Null(AdSdk.FullScreenShowing);
+        Run(rt, AdSdk.Behaviour.LoadSeconds + 0.1f);
+        Assert.True(ad.IsLoaded());
+        ad.Show();
+        Assert.Equal(AdFormat.Interstitial, AdSdk.FullScreenShowing);
+    }
+
+    [Fact]
+    public void An_empty_network_fills_nothing()
+    {
+        var rt = Boot();
+        AdSdk.Behaviour.Fill = false;
+        var banner = Unit<BannerAdController>();
+        banner.Show();
+        Run(rt, 1f);
+        Assert.False(banner.IsLoaded());
+        Assert.False(AdSdk.IsShowing(AdFormat.Banner));
+        Assert.False(AdSdk.AnythingShowing);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_holds_the_game_until_its_close_button_works_and_is_pressed()
+    {
+        var rt = Boot();
+        AdSdk.Behaviour.CloseAtOnce = false;
+        var counter = new GameObject("Game").AddComponent<Counter>();
+        var ad = Unit<AppOpenAdController>();
+        int closed = 0;
+        ad.Closed += () => closed++;
+        ad.Load();
+        Run(rt, 1f);
+        ad.Show();
+        float gameTime = Time.time, realTime = Time.unscaledTime;
+        int updates = counter.Updates, frames = Time.frameCount;
+
+        Run(rt, 2f);
+        Assert.Equal(gameTime, Time.time);
+        Assert.Equal(realTime, Time.unscaledTime);
+        Assert.Equal(frames, Time.frameCount);
+        Assert.Equal(updates, counter.Updates);
+        Assert.False(AdSdk.CloseFullScreenAd());
+        Assert.InRange(AdSdk.CloseAvailableIn, 0.9f, 1.1f);
+
+        Run(rt, 1.1f);
+        Assert.True(AdSdk.CloseFullScreenAd());
+        Assert.Null(AdSdk.FullScreenShowing);
+        Assert.Equal(1, closed);
+        rt.Frame(Frame);
+        Assert.Equal(updates + 1, counter.Updates);
+        Assert.Equal(2, AdSdk.RequestCount(AdFormat.AppOpen));
+    }
+
+    [Fact]
+    public void The_close_button_is_read_from_the_pointer_while_the_game_is_held()
+    {
+        var rt = Boot();
+        AdSdk.Behaviour.CloseAtOnce = false;
+        var ad = Unit<InterstitialAdController>();
+        ad.Load();
+        Run(rt, 1f);
+        ad.Show();
+        Run(rt, 3.1f);
+        var close = rt.FindAllByName("AdClose").Select(o => o.GetComponent<RectTransform>()!).First(r => r.gameObject.activeInHierarchy);
+        var input = Input.Scripted!;
+        input.SetMousePosition(Canvas.CanvasToScreen(close.CanvasRect.center));
+        input.MouseDown(0);
+        rt.Frame(Frame);
+        Assert.Null(AdSdk.FullScreenShowing);
+    }
+
+    [Theory]
+    [InlineData(16f, 1)]
+    [InlineData(5f, 0)]
+    public void A_rewarded_video_pays_only_when_it_plays_to_its_end(float watched, int rewards)
+    {
+        var rt = Boot();
+        AdSdk.Behaviour.CloseAtOnce = false;
+        AdSdk.RaiseAdEventsOnMainThread = true;
+        var ad = Unit<RewardedAdController>();
+        int paid = 0;
+        ad.OnUserEarnedReward.AddListener(() => paid++);
+        ad.Load();
+        Run(rt, 1f);
+        ad.Show();
+        Run(rt, watched);
+        Assert.True(AdSdk.CloseFullScreenAd());
+        // The event arrives in the game's next frame, not behind the ad.
+        Assert.Equal(0, paid);
+        rt.Frame(Frame);
+        Assert.Equal(rewards, paid);
+    }
+
+    [Fact]
+    public void Closing_at_once_never_holds_the_game_and_counts_a_video_as_watched()
+    {
+        var rt = Boot();
+        Assert.True(rt.Headless);
+        var ad = Unit<RewardedAdController>();
+        int paid = 0;
+        ad.OnUserEarnedReward.AddListener(() => paid++);
+        ad.Load();
+        Run(rt, 1f);
+        ad.Show();
+        Assert.Null(rt.Gate);
+        Assert.Null(AdSdk.FullScreenShowing);
+        Assert.Equal(1, paid);
+        Assert.False(ad.IsLoaded());
+        Run(rt, 1f);
+        Assert.True(ad.IsLoaded());
+    }
+
+    [Fact]
+    public void Banners_show_once_loaded_hide_and_move_on_a_canvas_above_everything_that_outlives_scenes()
+    {
+        var rt = Boot();
+        SceneManager.Register("AdKitScene", () => new GameObject("Stage"));
+        var banner = Unit<BannerAdController>();
+        GameObject.DontDestroyOnLoad(banner.gameObject);
+        banner.Show();
+        Assert.False(AdSdk.IsShowing(AdFormat.Banner));
+        Run(rt, 1f);
+        Assert.True(AdSdk.IsShowing(AdFormat.Banner));
+        var strip = rt.FindAllByName("AdBanner")[0];
+        Assert.True(strip.activeInHierarchy);
+        Assert.Equal(0f, strip.GetComponent<RectTransform>()!.anchorMin.Y);
+
+        banner.ChangePosition(AdPosition.Top);
+        Assert.Equal(1f, strip.GetComponent<RectTransform>()!.anchorMin.Y);
+        SceneManager.LoadScene("AdKitScene");
+        Assert.True(strip.activeInHierarchy);
+        Assert.Equal(AdOverlay.SortingOrder, strip.GetComponentInParent<Canvas>()!.sortingOrder);
+
+        banner.Hide();
+        Assert.False(strip.activeInHierarchy);
+        Assert.False(AdSdk.AnythingShowing);
+    }
+}
