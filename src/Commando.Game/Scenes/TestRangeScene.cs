@@ -36,9 +36,10 @@ public sealed class TestRangeScene : IGameContent
         var range = new GameObject("TestRange");
         BuildYard(range.transform);
 
-        var player = BuildPlayer();
-        var hud = BuildHud(player);
-        game.Hud = hud;
+        var hud = new GameObject("HUD");
+        hud.AddComponent<Canvas>(c => c.sortingOrder = 2);
+        hud.AddComponent<RectTransform>();
+        PlayerRig.Build(PlayerStart, Quaternion.Identity, hud.transform, startWeapon: GunCatalog.SlotOf(0));
 
         var system = new GameObject("NavigationSystem");
         system.AddComponent<NavigationHudSystem>();
@@ -95,41 +96,9 @@ public sealed class TestRangeScene : IGameContent
         look.AddComponent<MeshRenderer>(r => { r.Set(Meshes.Merge("TestRangeYard", parts), new Material("Yard", Color.white) { vertexColors = true }); r.castShadows = false; });
     }
 
-    static GameObject BuildPlayer()
-    {
-        var player = new GameObject("Player") { tag = "Player", layer = 8 };
-        player.transform.position = PlayerStart;
-        player.AddComponent<CapsuleCollider>(c => { c.radius = 0.35f; c.height = 1.8f; c.center = new Vector3(0, 0.9f, 0); });
-        player.AddComponent<PlayerController>();
-        var eye = new GameObject("Main Camera", player.transform) { tag = "MainCamera" };
-        eye.transform.localPosition = new Vector3(0, 1.65f, 0);
-        eye.AddComponent<Camera>(c => { c.fieldOfView = 65f; c.farClipPlane = 300f; });
-        return player;
-    }
-
-    /// <summary>The screen HUD: health number and bar (bottom left); the navigation HUD adds its minimap.</summary>
-    static GameObject BuildHud(GameObject player)
-    {
-        var hud = new GameObject("HUD");
-        hud.AddComponent<Canvas>(c => c.sortingOrder = 2);
-        hud.AddComponent<RectTransform>();
-        var panel = new GameObject("Health", hud.transform);
-        panel.AddComponent<RectTransform>().Place(new Vector2(0, 0), new Vector2(380, 70), new Vector2(40, 40));
-        panel.AddComponent<Image>(i => { i.color = new Color(0.05f, 0.07f, 0.06f, 0.6f); i.roundness = 0.3f; i.raycastTarget = false; });
-        var bar = new GameObject("HealthBar", panel.transform);
-        bar.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(250, 22), new Vector2(110, 0), new Vector2(0, 0.5f));
-        var fill = bar.AddComponent<Image>(i => { i.color = new Color(0.35f, 0.85f, 0.35f); i.type = ImageType.Filled; i.roundness = 0.4f; i.raycastTarget = false; });
-        var number = new GameObject("HealthText", panel.transform);
-        number.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(90, 60), new Vector2(14, 0), new Vector2(0, 0.5f));
-        var text = number.AddComponent<Text>(t => { t.text = "100"; t.fontSize = 40; t.color = Color.white; t.shadow = true; t.alignment = TextAnchor.MiddleLeft; });
-        hud.AddComponent<HealthReadout>(h => { h.player = player.GetComponent<PlayerController>(); h.text = text; h.bar = fill; });
-        return hud;
-    }
-
     /// <summary>The range's hooks: no auto-fire, bodies go one second after their stay time, a death reloads the range.</summary>
     sealed class RangeGame : IShooterGame
     {
-        public GameObject? Hud;
         public bool AutoFire => false;
         public int DeadBodyCounter => 0;
         public void ShowHeadShot() => Debug.Log("Head shot");
@@ -140,23 +109,6 @@ public sealed class TestRangeScene : IGameContent
             Debug.Log("Range: the player fell; starting over");
             yield return Wait.RealSeconds(3f);
             SceneManager.LoadScene(SceneName);
-        }
-    }
-
-    /// <summary>Shows the player's hit points as a number and a bar, updated only when they change.</summary>
-    sealed class HealthReadout : Component
-    {
-        public PlayerController? player;
-        public Text? text;
-        public Image? bar;
-        float _shown = float.NaN;
-
-        protected override void Update()
-        {
-            if (player == null || player.hitPoints == _shown) return;
-            _shown = player.hitPoints;
-            if (text != null) text.text = ((int)MathF.Ceiling(MathF.Max(0, _shown))).ToString();
-            if (bar != null) bar.fillAmount = player.maximumHitPoints > 0 ? _shown / player.maximumHitPoints : 0;
         }
     }
 

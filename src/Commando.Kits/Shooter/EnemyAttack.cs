@@ -15,16 +15,16 @@ public class EnemyAttack : Component
     public MeshRenderer? muzzleFlash;
     public Transform? muzzle;
 
-    public float damage = 7f;
+    public float damage = 4f;
     /// <summary>Seconds between the rounds of a burst.</summary>
     public float fireInterval = 0.14f;
     public int burstCount = 3;
     /// <summary>Seconds between bursts, varied a little each time.</summary>
-    public float burstPause = 0.9f;
+    public float burstPause = 1.3f;
     public float range = 45f;
     /// <summary>Chance of a hit at <see cref="nearDistance"/> or closer, falling to <see cref="accuracyFar"/> at <see cref="range"/>.</summary>
-    public float accuracyNear = 0.8f;
-    public float accuracyFar = 0.12f;
+    public float accuracyNear = 0.6f;
+    public float accuracyFar = 0.08f;
     public float nearDistance = 4f;
     public float flashTime = 0.05f;
     public string shotSound = SoundBank.EnemyShot;

@@ -4,7 +4,7 @@ namespace Commando.Kits.Shooter;
 public sealed class SoldierOptions
 {
     /// <summary>Physics layer of the body parts (the game's death sphere cast looks at layer 13).</summary>
-    public int Layer { get; init; } = 13;
+    public int Layer { get; init; } = ShooterLayers.Enemy;
     /// <summary>One body and one collider for the whole soldier instead of a jointed ragdoll.</summary>
     public bool SingleBody { get; init; }
     /// <summary>Bodies start kinematic (alive, animated); false gives a ragdoll that falls at once.</summary>

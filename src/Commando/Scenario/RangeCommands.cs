@@ -10,12 +10,34 @@ public static class RangeCommands
 {
     public static void Register()
     {
+        // A spectator's camera at a point, turned by yaw (degrees clockwise from north) and pitch (up positive).
         ScenarioCommands.Register("range camera", (c, l) =>
         {
             l.Count(5);
-            var cam = c.Find("Main Camera").transform;
-            cam.position = new Vector3(l.Float(0), l.Float(1), l.Float(2));
-            cam.rotation = Quat.Euler(l.Float(4), l.Float(3), 0);
+            var rt = c.RequireGame();
+            // The player's eyes (and the gun they hold) go dark while the spectator looks.
+            PlayerController.Instance?.cameraPivot?.gameObject.SetActive(false);
+            var cam = rt.FindAllByName(SpectatorName, includeInactive: false).FirstOrDefault() ?? MakeSpectator();
+            cam.transform.position = new Vector3(l.Float(0), l.Float(1), l.Float(2));
+            cam.transform.rotation = Quat.Euler(l.Float(4), -l.Float(3), 0);
+        });
+        // Back to the player's eyes.
+        ScenarioCommands.Register("range view", (c, l) =>
+        {
+            l.Count(0);
+            foreach (var go in c.RequireGame().FindAllByName(SpectatorName)) GameObject.Destroy(go);
+            var player = PlayerController.Instance ?? throw new ScenarioFailure("no player");
+            player.cameraPivot?.gameObject.SetActive(true);
+        });
+        // Puts the player at a point of the ground, looking along yaw (degrees clockwise from north).
+        ScenarioCommands.Register("range player", (c, l) =>
+        {
+            l.Count(3);
+            var player = PlayerController.Instance ?? throw new ScenarioFailure("no player");
+            player.transform.position = new Vector3(l.Float(0), 0, l.Float(1));
+            player.horizontalAngle = l.Float(2);
+            player.verticalAngle = 0;
+            Physics.SyncTransforms();
         });
         ScenarioCommands.Register("range shoot", (c, l) =>
         {
@@ -23,7 +45,7 @@ public static class RangeCommands
             var soldier = Soldier(c, l.Int(0));
             float damage = l.Args.Count == 2 ? l.Float(1) : 1000f;
             var chest = soldier.GetComponent<SoldierRig>()!.Chest;
-            var from = c.Find("Main Camera").transform.position;
+            var from = PlayerController.Instance?.EyePosition ?? Vector3.Zero;
             var dir = Vector3.Normalize(chest.position - from);
             chest.gameObject.GetComponent<BodyPartRelay>()!.ApplyDamage(damage, dir, from, null, true, false, chest.gameObject.GetComponent<Rigidbody>(), 0);
         });
@@ -44,6 +66,15 @@ public static class RangeCommands
             int down = c.RequireGame().FindComponents<Ragdoll>().Count(r => r.IsLimp);
             if (down != l.Int(0)) throw new ScenarioFailure($"{down} soldier(s) down");
         });
+    }
+
+    const string SpectatorName = "RangeCamera";
+
+    static GameObject MakeSpectator()
+    {
+        var go = new GameObject(SpectatorName) { tag = "MainCamera" };
+        go.AddComponent<Engine.Rendering.Camera>(cam => { cam.fieldOfView = 60f; cam.depth = -1; cam.cullingMask = ~(1 << ShooterLayers.GunView); });
+        return go;
     }
 
     static GameObject Soldier(ScenarioContext c, int number)
