@@ -1,0 +1,62 @@
+using System.Globalization;
+using Commando.Proof.Crash;
+
+namespace Commando.Proof;
+
+/// <summary>
+/// The long proofs, from the command line (dotnet run -c Release --project tests/Commando.Proof -- MODE ...):
+///   crash [RUNS] [SEED]        kill the game RUNS times (200) at random moments of play and check its save
+///   crash-child DIR SEED       the game process the crash run kills (prints its writes)
+///   fuzz [SEEDS]               every spoiled save of the store fuzz, each with SEEDS seeds (5)
+/// Each exits 0 when everything held and 1 with the failures.
+/// </summary>
+public static class Program
+{
+    public const string Usage =
+        "usage: Commando.Proof crash [RUNS] [SEED]\n" +
+        "       Commando.Proof crash-child DIR SEED\n" +
+        "       Commando.Proof fuzz [SEEDS]";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0) { Console.Error.WriteLine(Usage); return 2; }
+        int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+        switch (args[0])
+        {
+            case "crash-child":
+                if (args.Length != 3) break;
+                return CrashChild.Run(args[1], Arg(2, 0));
+            case "crash":
+            {
+                var dir = Path.Combine(Path.GetTempPath(), "commando-crash-" + Guid.NewGuid().ToString("N"));
+                Console.WriteLine($"crash run in {dir}");
+                var report = new CrashHarness(dir, Arg(2, 1), Console.Out).Run(Arg(1, 200));
+                Console.WriteLine(report);
+                foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
+                if (report.Failures.Count == 0) TryDelete(dir);
+                return report.Failures.Count == 0 ? 0 : 1;
+            }
+            case "fuzz":
+            {
+                int failed = 0, runs = 0;
+                foreach (var c in Fuzz.StoreFuzz.Cases)
+                    for (int seed = 1; seed <= Arg(1, 5); seed++)
+                    {
+                        var o = Fuzz.StoreFuzz.Run(c, seed);
+                        runs++;
+                        if (!o.Ok) failed++;
+                        Console.WriteLine((o.Ok ? "ok   " : "FAIL ") + o);
+                    }
+                Console.WriteLine($"{runs} spoiled saves, {failed} failed");
+                return failed == 0 ? 0 : 1;
+            }
+        }
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+
+    public static void TryDelete(string dir)
+    {
+        try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
