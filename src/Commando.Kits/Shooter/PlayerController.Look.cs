@@ -39,6 +39,8 @@ public partial class PlayerController
         horizontalAngle = Quat.YawOf(transform.forward);
         _appliedRotation = transform.rotation;
         if (playerCamera != null) playerCamera.fieldOfView = fieldOfView;
+        // Mouse look wants the cursor; menus and pauses free it again by themselves.
+        Engine.Input.Cursor.locked = true;
     }
 
     void UpdateLook()

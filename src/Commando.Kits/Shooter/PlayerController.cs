@@ -119,6 +119,7 @@ public partial class PlayerController : Component
         IsDead = true;
         if (walker != null) walker.inputEnabled = false;
         if (weapons != null) weapons.Holster();
+        Engine.Input.Cursor.locked = false;
         Died?.Invoke();
         StartCoroutine(DeathFall());
         var loss = ShooterKit.Game?.PlayerDied();
