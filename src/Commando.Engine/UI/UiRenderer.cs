@@ -91,7 +91,7 @@ public static class UiRenderer
         {
             var c = WorldCanvases[i]; var p = WorldPoints[i];
             var size = c.ReferenceSize;
-            float ppu = c.worldScale * focal / p.Z;
+            float ppu = MathF.Max(c.worldScale * focal / p.Z, c.minScreenScale * Canvas.ScaleFactor);
             if (ppu * MathF.Max(size.X, size.Y) < 1f) continue;
             var pivot = c.GetComponent<RectTransform>()?.pivot ?? new Vector2(0.5f, 0.5f);
             var origin = new Vector2(p.X - pivot.X * size.X * ppu, p.Y - (1 - pivot.Y) * size.Y * ppu);
