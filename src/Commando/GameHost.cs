@@ -15,8 +15,8 @@ public static class GameHost
     static readonly List<string> _sinkProblems = new();
 
     /// <summary>
-    /// A fresh process on the data folder of <paramref name="options"/>: log to standard error and
-    /// commando.log, saves in save.db, analytics events in analytics.jsonl, device facts from this machine.
+    /// A fresh process on the data folder of <paramref name="options"/>: log to standard error (errors
+    /// only in scripted runs) and commando.log, saves in save.db, analytics events in analytics.jsonl, device facts from this machine.
     /// Headless and <paramref name="scripted"/> runs never open a browser: their addresses go to the
     /// recording opener; scripted runs (scenarios) also keep the stand-in device, so they give the same
     /// result on every machine.
@@ -24,6 +24,7 @@ public static class GameHost
     public static Runtime Start(Options options, bool headless, bool scripted = false)
     {
         var folder = DataFolder.Use(options.DataDir);
+        Stderr.ErrorsOnly = scripted;
         InstallSinks(folder);
         return GameBoot.Boot(headless, () =>
         {
