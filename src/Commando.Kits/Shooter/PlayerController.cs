@@ -69,10 +69,16 @@ public partial class PlayerController : Component
 
     protected override void LateUpdate() => ApplyLook();
 
+    protected override void OnEnable()
+    {
+        if (_lookStarted && !IsDead) Engine.Input.Cursor.locked = true;
+    }
+
     protected override void OnDisable()
     {
-        // Slow motion must not outlive the player.
+        // Slow motion and the captured cursor must not outlive the player.
         if (_inBulletTime) EndBulletTime();
+        Engine.Input.Cursor.locked = false;
     }
 
     // ---- health ----
