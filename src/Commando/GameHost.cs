@@ -12,10 +12,11 @@ public static class GameHost
     static FileLogSink? _logFile;
     static AnalyticsFileSink? _analyticsFile;
     static string? _sinkFolder;
+    static readonly List<string> _sinkProblems = new();
 
     /// <summary>
-    /// A fresh process on the data folder of <paramref name="options"/>: log to standard error and
-    /// commando.log, saves in save.db, analytics events in analytics.jsonl, device facts from this machine.
+    /// A fresh process on the data folder of <paramref name="options"/>: log to standard error (errors
+    /// only in scripted runs) and commando.log, saves in save.db, analytics events in analytics.jsonl, device facts from this machine.
     /// Headless and <paramref name="scripted"/> runs never open a browser: their addresses go to the
     /// recording opener; scripted runs (scenarios) also keep the stand-in device, so they give the same
     /// result on every machine.
@@ -23,13 +24,17 @@ public static class GameHost
     public static Runtime Start(Options options, bool headless, bool scripted = false)
     {
         var folder = DataFolder.Use(options.DataDir);
+        Stderr.ErrorsOnly = scripted;
         InstallSinks(folder);
         return GameBoot.Boot(headless, () =>
         {
             // After the engine's reset, so these lines and facts belong to the fresh run.
             Prefs.Store = StoreFactory.Open(folder);
-            Prefs.Desktop = StoreFactory.OpenDesktopSettings(folder);
-            if (!scripted) DesktopDevice.Apply(Prefs.Desktop);
+            var desktopSettings = StoreFactory.OpenDesktopSettings(folder);
+            // A folder the store cannot use has had its one line; otherwise say what failed.
+            if (Prefs.Store is SqliteStore) foreach (var p in _sinkProblems) Debug.LogError(p);
+            _sinkProblems.Clear();
+            if (!scripted) DesktopDevice.Apply(desktopSettings);
             if (!headless && !scripted) Application.UrlOpener = new DesktopUrlOpener();
             AnalyticsService.Sink = _analyticsFile == null ? null : _analyticsFile.Append;
             if (options.Seed is int seed) Engine.Random.InitState(seed);
@@ -47,9 +52,11 @@ public static class GameHost
         if (_sinkFolder == folder) return;
         CloseFiles();
         _sinkFolder = folder;
-        _logFile = FileLogSink.Open(folder);
+        _logFile = FileLogSink.Open(folder, out var logProblem);
         if (_logFile != null) Debug.AddSink(_logFile);
-        _analyticsFile = AnalyticsFileSink.Open(folder);
+        else _sinkProblems.Add(logProblem!);
+        _analyticsFile = AnalyticsFileSink.Open(folder, out var eventsProblem);
+        if (_analyticsFile == null) _sinkProblems.Add(eventsProblem!);
     }
 
     static void CloseFiles()
@@ -65,7 +72,6 @@ public static class GameHost
     {
         AnalyticsService.Sink = null;
         Prefs.Store = new MemoryStore();
-        Prefs.Desktop = new MemoryStore();
         StoreFactory.CloseAll();
         Debug.RemoveSink(Stderr);
         CloseFiles();

@@ -1,4 +1,5 @@
 using Commando.Engine.Storage;
+using Commando.Game.State;
 using Commando.Scenario;
 
 namespace Commando.Game.Tests;
@@ -74,9 +75,9 @@ public class ScenarioBadInputTests
             StoreFactory.Close(dir);
             // What a new process would find in the file.
             var store = StoreFactory.Open(dir);
-            Assert.Equal(301, store.GetInt("TotalCoins", 0));
-            Assert.Equal(2.5f, store.GetFloat("Sensitivity", 0));
-            Assert.Equal("Unlock", store.GetString("Lock3", ""));
+            Assert.Equal(301, store.GetInt(Keys.TotalCoins, 0));
+            Assert.Equal(2.5f, store.GetFloat(Keys.Sensitivity, 0));
+            Assert.Equal(Keys.Values.Unlock, store.GetString(Keys.Lock(3), ""));
         }
         finally { CleanUp(dir); }
     }

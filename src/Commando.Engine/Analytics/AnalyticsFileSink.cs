@@ -15,9 +15,10 @@ public sealed class AnalyticsFileSink : IDisposable
 
     AnalyticsFileSink(string path, StreamWriter writer) { FilePath = path; _writer = writer; }
 
-    /// <summary>Opens the events file of a data folder, or returns null (with a log line) when it cannot.</summary>
-    public static AnalyticsFileSink? Open(string dataFolder)
+    /// <summary>Opens the events file of a data folder, or returns null with the reason when it cannot.</summary>
+    public static AnalyticsFileSink? Open(string dataFolder, out string? problem)
     {
+        problem = null;
         var path = Path.Combine(dataFolder, FileName);
         try
         {
@@ -26,7 +27,7 @@ public sealed class AnalyticsFileSink : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Debug.LogError($"Analytics events are not written to {path} ({ex.Message})");
+            problem = $"Analytics events are not written to {path} ({ex.Message})";
             return null;
         }
     }

@@ -18,9 +18,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     FileLogSink(string path, StreamWriter writer) { FilePath = path; _writer = writer; }
 
-    /// <summary>Opens the log of a data folder, or returns null (saying why on standard error) when it cannot.</summary>
-    public static FileLogSink? Open(string dataFolder)
+    /// <summary>Opens the log of a data folder, or returns null with the reason when it cannot.</summary>
+    public static FileLogSink? Open(string dataFolder, out string? problem)
     {
+        problem = null;
         var path = Path.Combine(dataFolder, FileName);
         try
         {
@@ -31,7 +32,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Console.Error.WriteLine($"Commando: no log file at {path} ({ex.Message})");
+            problem = $"No log file at {path} ({ex.Message})";
             return null;
         }
     }

@@ -17,6 +17,7 @@ public static class UiRenderer
     static readonly Action<GuiLabel> DrawLabelAction = DrawLabel;
     static RaylibFonts? _fonts;
     static nint _context;
+    static bool _hand;
 
     /// <summary>Draws the UI of the running engine.</summary>
     public static void Draw()
@@ -36,6 +37,9 @@ public static class UiRenderer
             if (c.renderMode != RenderMode.ScreenSpaceOverlay || !c.isActiveAndEnabled || c.IsNested) continue;
             DrawNode(c.gameObject, Vector2.Zero, c.ReferenceSize, 1f, screen, root: true);
         }
+
+        bool hand = Runtime.Current.GetSystem<PointerRouter>()?.OverInteractable ?? false;
+        if (hand != _hand) { _hand = hand; Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default); }
 
         GUI.Drawer = DrawLabelAction;
         GUI.RunOverlay();
@@ -91,7 +95,7 @@ public static class UiRenderer
         {
             var c = WorldCanvases[i]; var p = WorldPoints[i];
             var size = c.ReferenceSize;
-            float ppu = c.worldScale * focal / p.Z;
+            float ppu = MathF.Max(c.worldScale * focal / p.Z, c.minScreenScale * Canvas.ScaleFactor);
             if (ppu * MathF.Max(size.X, size.Y) < 1f) continue;
             var pivot = c.GetComponent<RectTransform>()?.pivot ?? new Vector2(0.5f, 0.5f);
             var origin = new Vector2(p.X - pivot.X * size.X * ppu, p.Y - (1 - pivot.Y) * size.Y * ppu);

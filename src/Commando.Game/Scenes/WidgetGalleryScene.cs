@@ -28,7 +28,12 @@ public sealed class WidgetGalleryScene : IGameContent
             TextAnchor.MiddleLeft, UiStyle.Accent, bold: true, shadow: true);
         UiBuilder.Label(p, "GallerySubtitle", "Every widget the commando’s menus are made of, drawn over the showcase stage.", UiStyle.SmallSize,
             new Vector2(1100, 40), new Vector2(58, -112), Anchor.TopLeft, TextAnchor.MiddleLeft, UiStyle.TextMuted);
-        UiBuilder.Button(p, "GalleryClose", "", new Vector2(72, 72), new Vector2(-36, -36), Anchor.TopRight, style: ButtonStyle.Ghost, icon: UiSprites.ArrowLeft);
+        var close = UiBuilder.Button(p, "GalleryClose", "", new Vector2(72, 72), new Vector2(-36, -36), Anchor.TopRight, style: ButtonStyle.Ghost, icon: UiSprites.ArrowLeft);
+        var open = UiBuilder.Button(canvas.transform, "GalleryOpen", "SHOW WIDGETS", new Vector2(330, 76), new Vector2(40, -40), Anchor.TopLeft, style: ButtonStyle.Secondary);
+        open.gameObject.SetActive(false);
+        close.onClick.AddListener(() => { panel.gameObject.SetActive(false); open.gameObject.SetActive(true); });
+        open.onClick.AddListener(() => { open.gameObject.SetActive(false); panel.gameObject.SetActive(true); });
+        HealthBars();
         Accent(p, "GalleryRule", 176);
 
         var left = Column(p, "TextColumn", 0f, 0.33f);
@@ -38,6 +43,20 @@ public sealed class WidgetGalleryScene : IGameContent
         var animator = panel.gameObject.AddComponent<GalleryAnimator>();
         BuildControls(middle, animator);
         BuildImages(right, animator);
+    }
+
+    /// <summary>Floating health bars over the stage's enemy soldiers (world-space canvases), seen once the panel is closed.</summary>
+    static void HealthBars()
+    {
+        int i = 0;
+        foreach (var soldier in Runtime.Current.FindAllByName("Soldier"))
+        {
+            if (soldier.transform.position.Z > -20f) continue;   // the squad in front is ours
+            var bar = UiBuilder.WorldCanvas(soldier.transform, "EnemyHealth" + i, new Vector2(220, 34), 0.0045f, new Vector3(0, 2.25f, 0));
+            bar.minScreenScale = 0.5f;
+            UiBuilder.Bar(bar.transform, "EnemyHealth" + i + "Bar", new Vector2(220, 34), fill: Color.Hex(0xD9483B), amount: 1f - 0.22f * i, track: Color.Hex(0x0B0F15, 0.75f));
+            i++;
+        }
     }
 
     // ---- layout helpers ----

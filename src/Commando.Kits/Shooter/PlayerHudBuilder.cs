@@ -63,7 +63,7 @@ internal static class PlayerHudBuilder
         hit.SetActive(false);
 
         var reload = UiBuilder.Bar(t, "ReloadBar", new Vector2(180, 12), new Vector2(0, -70), fill: UiStyle.Accent, amount: 0f);
-        reload.gameObject.SetActive(false);
+        reload.transform.parent!.gameObject.SetActive(false);
 
         // Health, bottom left.
         var hp = UiBuilder.Panel(t, "HealthPanel", new Vector2(440, 104), new Vector2(36, 36), Anchor.BottomLeft, UiStyle.PanelColor.WithAlpha(0.78f), 0.18f);

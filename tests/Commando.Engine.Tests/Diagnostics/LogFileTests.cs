@@ -19,7 +19,7 @@ public class LogFileTests
     {
         using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, FileLogSink.FileName), "earlier run\n");
-        using (var sink = FileLogSink.Open(dir.Path)!)
+        using (var sink = FileLogSink.Open(dir.Path, out _)!)
         {
             sink.Write(LogLevel.Info, "one");
             sink.Write(LogLevel.Error, "two\nlines");
@@ -46,7 +46,7 @@ public class LogFileTests
         using var dir = new TempFolder();
         var path = Path.Combine(dir.Path, FileLogSink.FileName);
         File.WriteAllBytes(path, new byte[FileLogSink.RollBytes + 1]);
-        using (var sink = FileLogSink.Open(dir.Path)!) sink.Write(LogLevel.Info, "fresh");
+        using (var sink = FileLogSink.Open(dir.Path, out _)!) sink.Write(LogLevel.Info, "fresh");
         Assert.Single(File.ReadAllLines(path));
         Assert.Equal(FileLogSink.RollBytes + 1, new FileInfo(path + ".1").Length);
     }
@@ -57,7 +57,8 @@ public class LogFileTests
         using var dir = new TempFolder();
         var blocker = Path.Combine(dir.Path, "file");
         File.WriteAllText(blocker, "");
-        Assert.Null(FileLogSink.Open(Path.Combine(blocker, "sub")));
+        Assert.Null(FileLogSink.Open(Path.Combine(blocker, "sub"), out var problem));
+        Assert.StartsWith("No log file at ", problem);
     }
 
     [Theory]
@@ -80,8 +81,8 @@ public class LogFileTests
     public void Analytics_events_are_appended_to_the_file()
     {
         using var dir = new TempFolder();
-        using (var sink = AnalyticsFileSink.Open(dir.Path)!) { sink.Append("PlayButton"); sink.Append("Wave1"); }
-        using (var sink = AnalyticsFileSink.Open(dir.Path)!) sink.Append("Wave2");
+        using (var sink = AnalyticsFileSink.Open(dir.Path, out _)!) { sink.Append("PlayButton"); sink.Append("Wave1"); }
+        using (var sink = AnalyticsFileSink.Open(dir.Path, out _)!) sink.Append("Wave2");
         var names = File.ReadAllLines(Path.Combine(dir.Path, AnalyticsFileSink.FileName))
             .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString());
         Assert.Equal(new[] { "PlayButton", "Wave1", "Wave2" }, names);

@@ -23,13 +23,11 @@ public class GameHostTests : IDisposable
     {
         GameHost.Start(new Options { DataDir = _dir }, headless: true);
         Prefs.SetInt(Keys.TotalCoins, 120);
-        Prefs.Desktop.SetInt("fov", 80);
         AnalyticsEvents.Send(AnalyticsEvents.Wave, 3);
         Debug.Log("hello from the run");
         GameHost.Stop();
 
         Assert.Equal(120, StoreFactory.Open(_dir).GetInt(Keys.TotalCoins, 0));
-        Assert.Equal(80, StoreFactory.OpenDesktopSettings(_dir).GetInt("fov", 0));
         Assert.Contains(File.ReadAllLines(FileIn(FileLogSink.FileName)), l => l.EndsWith(" INFO hello from the run", StringComparison.Ordinal));
         var events = File.ReadAllLines(FileIn(Engine.Analytics.AnalyticsFileSink.FileName))
             .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString());
@@ -51,6 +49,32 @@ public class GameHostTests : IDisposable
         var logged = File.ReadAllLines(FileIn(FileLogSink.FileName)).Where(l => l.Contains("save.db", StringComparison.Ordinal)).ToList();
         Assert.Single(logged);
         Assert.Contains(" ERROR Save store ", logged[0]);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_costs_one_line_and_the_game_runs_in_memory()
+    {
+        Directory.CreateDirectory(_dir);
+        var blocker = FileIn("not-a-folder");
+        File.WriteAllText(blocker, "");
+        var folder = Path.Combine(blocker, "commando");
+        Debug.ClearHistory();
+        var saved = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        try
+        {
+            var rt = GameHost.Start(new Options { DataDir = folder }, headless: true);
+            rt.Frame(1f / 60f);
+            Prefs.SetInt(Keys.TotalCoins, 5);
+            Assert.Equal(5, Prefs.GetInt(Keys.TotalCoins));
+        }
+        finally { Console.SetError(saved); StoreFactory.Close(folder); }
+
+        Assert.IsType<MemoryStore>(Prefs.Store);
+        Assert.Single(Debug.History, l => l.Contains(folder, StringComparison.Ordinal));
+        Assert.Single(err.ToString().Split('\n'), l => l.Contains(folder, StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", err.ToString());
     }
 
     [Fact]

@@ -23,6 +23,7 @@ internal static class LevelSelectPage
         var levels = Rect(screen, "LevelsPannel").Hidden();
         ctl.LevelsPannel = levels;
         BuildModes(mode, levels, ctl);
+        screen.AddComponent<ShowsFirstPanel>(f => { f.panels.Add(mode); f.panels.Add(levels); });
 
         var maps = Rect(levels, "MapSelectionPannel");
         ctl.MapSelectionPannel = maps;
