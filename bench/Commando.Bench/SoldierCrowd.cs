@@ -1,13 +1,16 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.Audio;
+using Commando.Engine.Rendering;
+using Commando.Engine.UI;
+using Commando.Kits.NavigationHud;
 using Commando.Kits.Shooter;
 
 namespace Commando.Bench;
 
 /// <summary>
 /// A walled yard with cover, a player running a circle and 24 soldiers hunting it: their physics bodies,
-/// AI, navigation and animation, stepped headless on the exact clock. Sound goes to a mute backend: the
+/// AI, navigation and animation, and the navigation HUD tracking them, stepped headless on the exact clock. Sound goes to a mute backend: the
 /// headless one keeps a record of every shot for the tests, which is not what is measured here.
 /// </summary>
 public sealed class SoldierCrowd
@@ -54,12 +57,20 @@ public sealed class SoldierCrowd
         var player = new GameObject("Player") { tag = "Player", layer = 8 };
         player.AddComponent<CapsuleCollider>(c => { c.radius = 0.35f; c.height = 1.8f; c.center = new Vector3(0, 0.9f, 0); });
         player.AddComponent<Runner>();
+        var eye = new GameObject("Eye", player.transform) { tag = "MainCamera" };
+        eye.transform.localPosition = new Vector3(0, 1.6f, 0);
+        eye.AddComponent<Camera>();
+        var canvas = new GameObject("HUD");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>();
+        new GameObject("NavigationSystem").AddComponent<NavigationHudSystem>(h => h.canvasObject = canvas);
         for (int i = 0; i < Soldiers; i++)
         {
             float a = i * MathF.Tau / Soldiers;
             float r = 26f + (i % 3) * 4f;
             var s = SoldierBuilder.Build(SoldierLook.All[i % SoldierLook.All.Count], new SoldierOptions { Name = "Soldier" + i });
             s.transform.position = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+            s.AddComponent<HudMarker>();
             var ai = s.GetComponent<EnemyAI>()!;
             ai.huntPlayer = true;
             ai.attackRange = 7f;

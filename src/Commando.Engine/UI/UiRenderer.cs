@@ -17,6 +17,7 @@ public static class UiRenderer
     static readonly Action<GuiLabel> DrawLabelAction = DrawLabel;
     static RaylibFonts? _fonts;
     static nint _context;
+    static bool _hand;
 
     /// <summary>Draws the UI of the running engine.</summary>
     public static void Draw()
@@ -36,6 +37,9 @@ public static class UiRenderer
             if (c.renderMode != RenderMode.ScreenSpaceOverlay || !c.isActiveAndEnabled || c.IsNested) continue;
             DrawNode(c.gameObject, Vector2.Zero, c.ReferenceSize, 1f, screen, root: true);
         }
+
+        bool hand = Runtime.Current.GetSystem<PointerRouter>()?.OverInteractable ?? false;
+        if (hand != _hand) { _hand = hand; Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default); }
 
         GUI.Drawer = DrawLabelAction;
         GUI.RunOverlay();

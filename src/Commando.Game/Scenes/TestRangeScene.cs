@@ -58,6 +58,7 @@ public sealed class TestRangeScene : IGameContent
         }
         var pickup = WeaponPickup.Build(GunCatalog.SlotOf(GunCatalog.Count - 1), name: "M4Pickup");
         pickup.transform.position = new Vector3(-7, 0.3f, 4);
+        pickup.GetComponent<WeaponPickup>()!.collectOnTouch = true;
         pickup.AddComponent<HudMarker>(m => m.kind = HudMarkerKind.Pickup);
     }
 
@@ -142,6 +143,7 @@ public sealed class TestRangeScene : IGameContent
                 // The rifle leaves the hand and lies where it falls.
                 var drop = WeaponPickup.Build(GunCatalog.SlotOf(0), name: "DroppedRifle");
                 drop.transform.SetPositionAndRotation(rig.gun.position, rig.gun.rotation);
+                drop.GetComponent<WeaponPickup>()!.collectOnTouch = true;
                 drop.AddComponent<HudMarker>(m => m.kind = HudMarkerKind.Pickup);
                 rig.gun.gameObject.SetActive(false);
                 if (ai != null) foreach (var c in ai.colliders) Physics.IgnoreCollision(c, drop.GetComponent<Collider>()!);

@@ -31,26 +31,22 @@ public static class HudSprites
     static Sprite Pick(ref Sprite[]? set, string name, Vector2[] shape, float heading)
     {
         var all = set;
-        if (all == null)
-        {
-            lock (Gate)
-            {
-                if (set == null)
-                {
-                    var made = new Sprite[Turns];
-                    for (int i = 0; i < Turns; i++)
-                    {
-                        float a = i * MathF.Tau / Turns;
-                        made[i] = Paint($"{name}{i}", 64, (x, y) => Inside(shape, Rotate(new Vector2(x, y), a)) ? 1 : 0);
-                    }
-                    set = made;
-                }
-                all = set;
-            }
-        }
+        if (all == null) { lock (Gate) all = set ??= PaintTurns(name, shape); }
         int k = (int)MathF.Round(heading / 360f * Turns) % Turns;
         if (k < 0) k += Turns;
         return all[k];
+    }
+
+    // Kept apart from Pick, so picking a sprite each frame captures nothing.
+    static Sprite[] PaintTurns(string name, Vector2[] shape)
+    {
+        var made = new Sprite[Turns];
+        for (int i = 0; i < Turns; i++)
+        {
+            float a = i * MathF.Tau / Turns;
+            made[i] = Paint($"{name}{i}", 64, (x, y) => Inside(shape, Rotate(new Vector2(x, y), a)) ? 1 : 0);
+        }
+        return made;
     }
 
     // Turns a point back by the heading (clockwise seen on screen, y up).

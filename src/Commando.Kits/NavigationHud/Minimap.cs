@@ -112,7 +112,7 @@ public class Minimap : Component
             float size = pickup ? iconSize : dotSize;
             if (dr.sizeDelta.X != size) dr.sizeDelta = new Vector2(size, size);
             dr.anchoredPosition = off;
-            if (!dot.gameObject.activeSelf) dot.gameObject.SetActive(true);
+            if (!dot.enabled) dot.enabled = true;
         }
         Hide(used);
         VisibleDots = used;
@@ -120,6 +120,7 @@ public class Minimap : Component
 
     void Hide(int from)
     {
-        for (int i = from; i < _dots.Count; i++) if (_dots[i].gameObject.activeSelf) _dots[i].gameObject.SetActive(false);
+        // Dots are switched off rather than deactivated: toggling a widget costs nothing then.
+        for (int i = from; i < _dots.Count; i++) if (_dots[i].enabled) _dots[i].enabled = false;
     }
 }

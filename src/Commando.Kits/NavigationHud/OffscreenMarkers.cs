@@ -23,6 +23,8 @@ public class OffscreenMarkers : Component
 
     internal static OffscreenMarkers Build(NavigationHudSystem system, Transform canvas)
     {
+        // Every distance label made once, so a moving enemy never makes a new string.
+        lock (Metres) for (int m = 0; m < Metres.Length; m++) Metres[m] ??= m + " m";
         var go = new GameObject("OffscreenMarkers", canvas);
         var rt = go.AddComponent<RectTransform>().Stretch();
         return go.AddComponent<OffscreenMarkers>(m => { m.system = system; m._layer = rt; });
@@ -43,11 +45,7 @@ public class OffscreenMarkers : Component
         return _arrows[i];
     }
 
-    static string MetresText(int m)
-    {
-        m = Math.Clamp(m, 0, Metres.Length - 1);
-        return Metres[m] ??= m + " m";
-    }
+    static string MetresText(int m) => Metres[Math.Clamp(m, 0, Metres.Length - 1)];
 
     protected override void LateUpdate()
     {
@@ -81,11 +79,12 @@ public class OffscreenMarkers : Component
                 arrow.color = m.Tint;
                 int metres = (int)MathF.Round(Vector3.Distance(camPos, world));
                 if (_shown[used] != metres) { _shown[used] = metres; _labels[used].text = MetresText(metres); }
-                if (!arrow.gameObject.activeSelf) arrow.gameObject.SetActive(true);
+                if (!arrow.enabled) { arrow.enabled = true; _labels[used].enabled = true; }
                 used++;
             }
         }
-        for (int i = used; i < _arrows.Count; i++) if (_arrows[i].gameObject.activeSelf) _arrows[i].gameObject.SetActive(false);
+        // Switched off rather than deactivated: toggling a widget costs nothing then.
+        for (int i = used; i < _arrows.Count; i++) if (_arrows[i].enabled) { _arrows[i].enabled = false; _labels[i].enabled = false; }
         VisibleArrows = used;
     }
 }

@@ -68,14 +68,15 @@ public static class GunModels
         .Box(0.016f, 0.038f, 0.0f, 0.002f, 0.02f, 0.003f, Dark).Box(0.016f, 0.038f, 0.008f, 0.002f, 0.02f, 0.003f, Dark)
         .Box(-0.016f, 0.038f, 0.0f, 0.002f, 0.02f, 0.003f, Dark).Box(-0.016f, 0.038f, 0.008f, 0.002f, 0.02f, 0.003f, Dark);
 
-    // 2: a heavy pistol, steel slide, walnut grips and a compensator.
+    // 2: a heavy pistol, bright steel slide, walnut grips and a compensator.
     static GunParts Falcon() => new GunParts()
-        .Box(0, 0.038f, -0.08f, 0.031f, 0.034f, 0.22f, Steel)
-        .Box(0, 0.011f, -0.07f, 0.028f, 0.022f, 0.18f, Metal)
-        .Grip(0.01f, Metal, 0.115f, -14)
+        .Box(0, 0.038f, -0.08f, 0.031f, 0.034f, 0.22f, Chrome)
+        .Box(0, 0.056f, -0.08f, 0.012f, 0.004f, 0.2f, Steel)
+        .Box(0, 0.011f, -0.07f, 0.028f, 0.022f, 0.18f, Black)
+        .Grip(0.01f, Black, 0.115f, -14)
         .Box(0.018f, -0.055f, 0.01f, 0.006f, 0.085f, 0.04f, Wood, -14)
         .Box(-0.018f, -0.055f, 0.01f, 0.006f, 0.085f, 0.04f, Wood, -14)
-        .TriggerGuard(0.0f, Metal)
+        .TriggerGuard(0.0f, Black)
         .Box(0, 0.038f, -0.205f, 0.033f, 0.036f, 0.035f, Dark)
         .Box(0, 0.05f, -0.205f, 0.012f, 0.006f, 0.03f, Black)
         .Box(0, 0.06f, 0.02f, 0.022f, 0.01f, 0.01f, Black)

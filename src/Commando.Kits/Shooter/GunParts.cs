@@ -96,6 +96,7 @@ internal static class Palette
     public static readonly Color Dark = new(0.14f, 0.145f, 0.155f);
     public static readonly Color Black = new(0.075f, 0.075f, 0.085f);
     public static readonly Color Steel = new(0.56f, 0.58f, 0.61f);
+    public static readonly Color Chrome = new(0.8f, 0.82f, 0.85f);
     public static readonly Color Grey = new(0.36f, 0.37f, 0.39f);
     public static readonly Color Tan = new(0.74f, 0.62f, 0.43f);
     public static readonly Color Olive = new(0.35f, 0.39f, 0.24f);

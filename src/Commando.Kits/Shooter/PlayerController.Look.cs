@@ -31,6 +31,7 @@ public partial class PlayerController
     public float zoomFieldOfView;
 
     float _recoilPitch, _recoilYaw, _deathRoll;
+    bool _lookStarted;
     Quaternion _appliedRotation = Quaternion.Identity;
 
     void StartLook()
@@ -39,6 +40,9 @@ public partial class PlayerController
         horizontalAngle = Quat.YawOf(transform.forward);
         _appliedRotation = transform.rotation;
         if (playerCamera != null) playerCamera.fieldOfView = fieldOfView;
+        // Mouse look wants the cursor; menus and pauses free it again by themselves.
+        Engine.Input.Cursor.locked = true;
+        _lookStarted = true;
     }
 
     void UpdateLook()

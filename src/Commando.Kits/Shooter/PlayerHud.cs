@@ -73,7 +73,9 @@ public sealed class PlayerHud : Component
             if (reloadBar != null)
             {
                 bool r = w.reloading;
-                if (reloadBar.gameObject.activeSelf != r) reloadBar.gameObject.SetActive(r);
+                // The bar's track is its parent.
+                var shown = reloadBar.transform.parent?.gameObject ?? reloadBar.gameObject;
+                if (shown.activeSelf != r) shown.SetActive(r);
                 if (r) reloadBar.fillAmount = w.ReloadProgress;
             }
         }

@@ -16,8 +16,11 @@ public static class PlayerInput
         }
     }
 
-    /// <summary>Mouse movement (and the right stick) this frame, in look-axis units.</summary>
-    public static Vector2 Look => new(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));
+    /// <summary>Mouse movement (and the right stick) this frame, in look-axis units. The mouse only counts while the
+    /// cursor is captured, so a free pointer over a menu never turns the view.</summary>
+    public static Vector2 Look => Cursor.IsCaptured
+        ? new(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"))
+        : new(Input.Pad(PadAxis.RightX) * 2f, -Input.Pad(PadAxis.RightY) * 2f);
 
     public static bool Jump => InputBindings.Pressed(InputAction.Jump);
     public static bool Sprint => InputBindings.Held(InputAction.Sprint);

@@ -94,7 +94,8 @@ public static class PlayerRig
         w.AddComponent<Weapon>(x =>
         {
             x.slot = PlayerWeapons.KnifeSlot; x.weaponName = "Knife"; x.model = model.transform;
-            x.meleeDamage = 35f; x.restPosition = new Vector3(0.15f, -0.15f, -0.26f); x.aimPosition = x.restPosition;
+            x.meleeDamage = 35f; x.restPosition = new Vector3(0.15f, -0.15f, -0.32f); x.aimPosition = x.restPosition;
+            x.restEuler = new Vector3(28f, 18f, -8f);
         });
     }
 
@@ -113,7 +114,10 @@ public static class PlayerRig
         {
             x.gun = def; x.slot = GunCatalog.SlotOf(g); x.weaponName = def.Name; x.model = model.transform; x.muzzleFlash = flash;
             x.meleeDamage = 20f;
-            if (pistol) { x.restPosition = new Vector3(0.13f, -0.14f, -0.32f); x.aimPosition = new Vector3(0, -0.075f, -0.3f); }
+            // Aiming lines the top of the gun up just under the middle of the view.
+            float top = GunModels.MeshOf(g).boundsMax.Y;
+            x.aimPosition = new Vector3(0, -top + 0.012f, pistol ? -0.34f : -0.48f);
+            if (pistol) x.restPosition = new Vector3(0.15f, -0.15f, -0.4f);
         });
     }
 

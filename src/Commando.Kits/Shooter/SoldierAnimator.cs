@@ -14,6 +14,11 @@ public class SoldierAnimator : Component
     /// <summary>Raise the rifle toward <see cref="aimPoint"/> (world space).</summary>
     public bool aiming;
     public Vector3 aimPoint;
+    /// <summary>Where the left hand holds the rifle (on the front of the receiver), in the rifle's space.</summary>
+    public static readonly Vector3 SupportGrip = new(0, -0.01f, -0.21f);
+    /// <summary>How far the chest turns its left shoulder forward when shouldering the rifle, degrees.</summary>
+    public const float AimBlade = 30f;
+
     /// <summary>Metres the soldier covers in one full walk cycle (two steps).</summary>
     public float strideLength = 1.5f;
 
@@ -79,7 +84,9 @@ public class SoldierAnimator : Component
         float twist = MathF.Sin(_phase) * 6f * walk;
         var pelvisRot = RotY(twist * 0.6f + yaw * w * 0.25f);
         var chestLocal = RotY(-twist + yaw * w * 0.65f) * RotX(pitch * w * 0.45f - 9f * run - 3f * walk * (1 - w) + breathe * 1.2f * idle - 4f * _recoil);
-        var chestRot = pelvisRot * chestLocal;
+        var squareRot = pelvisRot * chestLocal;
+        // Shouldering a rifle turns the left shoulder forward; the rifle itself is placed from the square chest.
+        var chestRot = squareRot * RotY(-AimBlade * w);
         var chestPos = pelvisPos + Vector3.Transform(Rest(SoldierPart.Chest) - pelvisPos, pelvisRot);
         _pos[(int)SoldierPart.Pelvis] = pelvisPos; _rot[(int)SoldierPart.Pelvis] = pelvisRot;
         _pos[(int)SoldierPart.Chest] = chestPos; _rot[(int)SoldierPart.Chest] = chestRot;
@@ -87,7 +94,7 @@ public class SoldierAnimator : Component
         // Head: looks where the chest does not, along the sights when aiming, a little around when idle.
         float chestYaw = yaw * w * 0.9f - twist * 0.4f;
         float lookAround = MathF.Sin(_breath * 0.37f) * 18f * idle * (1 - w);
-        var headLocal = RotY(Mathf.Clamp((yaw - chestYaw) * 0.8f * w + lookAround, -60, 60)) * RotX(pitch * w * 0.4f - 6f * w) * RotZ(-5f * w);
+        var headLocal = RotY(Mathf.Clamp((yaw - chestYaw) * 0.8f * w + AimBlade * w + lookAround, -70, 70)) * RotX(pitch * w * 0.4f - 6f * w) * RotZ(-5f * w);
         _pos[(int)SoldierPart.Head] = chestPos + Vector3.Transform(Rest(SoldierPart.Head) - Rest(SoldierPart.Chest), chestRot);
         _rot[(int)SoldierPart.Head] = chestRot * headLocal;
 
@@ -95,15 +102,15 @@ public class SoldierAnimator : Component
 
         // The rifle: at low ready across the body, or shouldered and pointing at the target.
         float bob = MathF.Sin(_phase * 2f) * 0.012f * walk;
-        var gripLow = chestPos + Vector3.Transform(new Vector3(0.12f, 0.15f + bob, -0.26f), chestRot);
-        var rotLow = chestRot * Quat.LookRotation(new Vector3(-0.5f, -0.55f, -1f), Vector3.UnitY);
-        var gripAim = chestPos + Vector3.Transform(new Vector3(0.11f, 0.42f, -0.33f), chestRot);
+        var gripLow = chestPos + Vector3.Transform(new Vector3(0.12f, 0.15f + bob, -0.26f), squareRot);
+        var rotLow = squareRot * Quat.LookRotation(new Vector3(-0.5f, -0.55f, -1f), Vector3.UnitY);
+        var gripAim = chestPos + Vector3.Transform(new Vector3(0.06f, 0.42f, -0.36f), squareRot);
         var aimDir = aimLocal - gripAim;
-        var rotAim = aimDir.LengthSquared() > 0.04f ? Quat.LookRotation(aimDir, Vector3.UnitY) : chestRot;
+        var rotAim = aimDir.LengthSquared() > 0.04f ? Quat.LookRotation(aimDir, Vector3.UnitY) : squareRot;
         var grip = Vector3.Lerp(gripLow, gripAim, w);
         var gunRot = Quaternion.Slerp(rotLow, rotAim, w) * RotX(9f * _recoil);
         grip += Vector3.Transform(new Vector3(0, 0, 0.05f * _recoil), gunRot);
-        var support = grip + Vector3.Transform(new Vector3(0, -0.01f, -0.3f), gunRot);
+        var support = grip + Vector3.Transform(SupportGrip, gunRot);
 
         Arm(SoldierPart.UpperArmR, SoldierPart.LowerArmR, chestPos, chestRot, grip, Vector3.Transform(new Vector3(0.7f, -1f, 0.35f), chestRot));
         Arm(SoldierPart.UpperArmL, SoldierPart.LowerArmL, chestPos, chestRot, support, Vector3.Transform(new Vector3(-0.8f, -1f, 0.1f), chestRot));

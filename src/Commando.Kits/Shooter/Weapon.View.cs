@@ -6,8 +6,10 @@ namespace Commando.Kits.Shooter;
 public partial class Weapon
 {
     /// <summary>The model's rest placement in the player's hands.</summary>
-    public Vector3 restPosition = new(0.17f, -0.17f, -0.3f);
-    public Vector3 aimPosition = new(0f, -0.085f, -0.24f);
+    public Vector3 restPosition = new(0.19f, -0.19f, -0.5f);
+    public Vector3 aimPosition = new(0f, -0.088f, -0.4f);
+    /// <summary>How the model is turned at rest (the knife is held blade up and inwards).</summary>
+    public Vector3 restEuler;
 
     float _aimBlend, _bobPhase;
 
@@ -18,7 +20,7 @@ public partial class Weapon
         _kick *= MathF.Exp(-16f * dt);
         _aimBlend += ((owner.IsAiming ? 1f : 0f) - _aimBlend) * Mathf.Clamp01(dt * 14f);
         var pos = Vector3.Lerp(restPosition, aimPosition, _aimBlend);
-        var euler = Vector3.Zero;
+        var euler = restEuler * (1f - _aimBlend);
 
         // Walking sways the gun in a figure of eight.
         var w = owner.walker;

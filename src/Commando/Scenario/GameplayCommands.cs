@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Gameplay;
+using Commando.Kits.Shooter;
 
 namespace Commando.Scenario;
 
@@ -28,6 +29,18 @@ public static class GameplayCommands
                 hit++;
             }
             if (hit == 0) throw new ScenarioFailure("no living enemy to hit");
+        });
+
+        ScenarioCommands.Register("kill-player", (c, l) =>
+        {
+            l.Count(0);
+            var rt = c.RequireGame();
+            var players = rt.FindComponents<PlayerController>();
+            if (players.Count == 0) throw new ScenarioFailure("no player to kill");
+            var p = players[0];
+            if (p.IsDead) throw new ScenarioFailure("the player is already dead");
+            // Through the kit's damage, so the death runs the way an enemy's shot would start it.
+            p.ApplyDamage(p.hitPoints + 1f);
         });
 
         ScenarioCommands.Register("expect count", (c, l) =>

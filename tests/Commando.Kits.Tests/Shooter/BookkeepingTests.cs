@@ -164,4 +164,71 @@ public class BookkeepingTests
         Assert.Same(rig.Head.gameObject.GetComponent<Rigidbody>(), target.Hits[1].body);
         Assert.Equal(1, game.HeadShots);
     }
+
+    [Fact]
+    public void A_lodged_arrow_rides_on_its_host_and_once_freed_falls_and_is_cleared_away()
+    {
+        var rt = Fresh();
+        Floor();
+        var host = new GameObject("host");
+        host.transform.position = new Vector3(0, 1.5f, 0);
+        var arrowObj = ArrowProjectile.Build();
+        var arrow = arrowObj.GetComponent<ArrowProjectile>()!;
+        arrow.Lodge(host.transform, new Vector3(0, 1.6f, 0.1f), -Vector3.UnitZ);
+        Assert.True(arrow.rb!.isKinematic && arrow.box!.isTrigger);
+        host.transform.position += new Vector3(2, 0, 0);
+        Run(rt, 0.5f);
+        Assert.Equal(new Vector3(2, 1.6f, 0.1f), arrowObj.transform.position);
+        // What the game does when the host dies.
+        arrowObj.transform.SetParent(null, true);
+        arrow.rb.isKinematic = false;
+        arrow.box.isTrigger = false;
+        arrowObj.tag = "Usable";
+        arrow.falling = true;
+        arrow.fallenLifetime = 5f;
+        Run(rt, 3f);
+        Assert.InRange(arrowObj.transform.position.Y, -0.05f, 0.3f);
+        Run(rt, 2.1f);
+        Assert.True(arrowObj.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_positional_one_shot_fades_with_distance_from_the_listener_and_a_flat_one_does_not()
+    {
+        var rt = Fresh();
+        var ear = new GameObject("Main Camera") { tag = "MainCamera" };
+        ear.AddComponent<Engine.Rendering.Camera>();
+        var silent = (Engine.Audio.SilentAudio)Engine.Audio.Audio.Backend;
+        var clip = Engine.Audio.SoundBank.Get(Engine.Audio.SoundBank.EnemyShot);
+        PositionalAudio.PlayClipAtPoint(clip, new Vector3(0, 0, -2), 1, 1, 1, 1, 500);
+        PositionalAudio.PlayClipAtPoint(clip, new Vector3(0, 0, -400), 1, 1, 1, 1, 500);
+        PositionalAudio.PlayClipAtPoint(clip, new Vector3(0, 0, -600), 1, 1, 1, 1, 500);
+        PositionalAudio.PlayClipAtPoint(clip, new Vector3(0, 0, -600), 1, 0, 1, 1, 500);
+        var v = silent.Played.Select(p => p.Volume).ToArray();
+        Assert.True(v[0] > v[1] && v[1] > 0);
+        Assert.Equal(0f, v[2]);
+        Assert.Equal(1f, v[3], 3);
+        _ = rt;
+    }
+
+    [Fact]
+    public void The_player_walking_into_a_touch_pickup_takes_its_gun_and_an_enemy_does_not()
+    {
+        var rt = Fresh();
+        Floor();
+        var player = PlayerRig.Build(new Vector3(0, 0, 5), Quaternion.Identity);
+        var weapons = player.GetComponent<PlayerWeapons>()!;
+        var gun = WeaponPickup.Build(16);
+        gun.transform.position = new Vector3(3, 0.1f, 0);
+        var pickup = gun.GetComponent<WeaponPickup>()!;
+        pickup.collectOnTouch = true;
+        var soldier = SoldierBuilder.Build(SoldierLook.Navy, new SoldierOptions { Kinematic = false, WithAI = false });
+        soldier.transform.position = new Vector3(3, 0, 0.3f);
+        Run(rt, 1f);
+        Assert.False(gun.IsDestroyed, "a falling soldier is not the player");
+        player.transform.position = new Vector3(3, 0, 0);
+        Run(rt, 1f);
+        Assert.True(gun.IsDestroyed);
+        Assert.Equal(16, weapons.currentWeapon);
+    }
 }

@@ -114,4 +114,26 @@ public class PlayerControllerTests
         Run(rt, 1f);
         Assert.False(p.healFlash.activeSelf);
     }
+
+    [Fact]
+    public void The_cursor_is_captured_while_the_player_lives_and_freed_when_it_dies_or_leaves()
+    {
+        var (rt, _) = Fresh();
+        Floor();
+        var p = Player(rt);
+        Assert.True(Engine.Input.Cursor.IsCaptured);
+        p.gameObject.SetActive(false);
+        Assert.False(Engine.Input.Cursor.locked);
+        p.gameObject.SetActive(true);
+        Assert.True(Engine.Input.Cursor.locked);
+        // A menu that frees the pointer: moving it never turns the view.
+        var menu = new GameObject("menu").AddComponent<Engine.UI.ShowsCursor>();
+        float yaw = p.horizontalAngle;
+        Keys.MoveMouse(new Vector2(300, 0));
+        Run(rt, 0.1f);
+        Assert.Equal(yaw, p.horizontalAngle);
+        GameObject.Destroy(menu.gameObject);
+        p.ApplyDamage(500);
+        Assert.False(Engine.Input.Cursor.locked);
+    }
 }

@@ -145,8 +145,8 @@ internal sealed class EnvironmentBuilder
         go.transform.SetPositionAndRotation(new Vector3(x, 0.05f, z), Quat.Euler(0, yaw, 0));
     }
 
-    /// <summary>Yaw in degrees that faces from (x, z) towards (tx, tz).</summary>
-    public static float Facing(float x, float z, float tx, float tz) => Quat.YawOf(new Vector3(tx - x, 0, tz - z));
+    /// <summary>The yaw for <see cref="Quat.Euler(float,float,float)"/> that turns forward from (x, z) towards (tx, tz).</summary>
+    public static float Facing(float x, float z, float tx, float tz) => -Quat.YawOf(new Vector3(tx - x, 0, tz - z));
 
     /// <summary>Merges the parts into meshes and returns the finished, inactive environment.</summary>
     public GameObject Build()

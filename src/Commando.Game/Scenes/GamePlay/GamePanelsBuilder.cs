@@ -13,6 +13,7 @@ internal static class GamePanelsBuilder
         public required GameObject PausePannel, CompletePannel, FailedPannel, MissionCompletenotifcation, LoadingScreen;
         public required Text RewardsText;
         public required Image LoadingFill;
+        public required Button ResumeButton;
     }
 
     /// <summary>Where the pause panel's "More games" button sends the player.</summary>
@@ -20,12 +21,12 @@ internal static class GamePanelsBuilder
 
     public static Parts Build(Transform canvas, GameController gc)
     {
-        var pause = Modal(canvas, "PausePannel", "PAUSED", "Take a breath, soldier.", UiStyle.Accent, 560);
+        var pause = Modal(canvas, "PausePannel", "PAUSED", "Take a breath, soldier.", UiStyle.Accent, 640);
         var pb = pause.panel;
-        UiBuilder.Button(pb, "PauseResumeButton", "RESUME", new Vector2(440, 92), new Vector2(0, 40), onClick: gc.OnResume);
-        UiBuilder.Button(pb, "PauseRestartButton", "RESTART", new Vector2(440, 84), new Vector2(0, -64), onClick: gc.OnRestart, style: ButtonStyle.Secondary);
-        UiBuilder.Button(pb, "PauseMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -162), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
-        UiBuilder.Button(pb, "PauseMoreGamesButton", "More games", new Vector2(260, 56), new Vector2(0, 28), Anchor.Bottom,
+        var resume = UiBuilder.Button(pb, "PauseResumeButton", "RESUME", new Vector2(440, 92), new Vector2(0, 60), onClick: gc.OnResume);
+        UiBuilder.Button(pb, "PauseRestartButton", "RESTART", new Vector2(440, 84), new Vector2(0, -46), onClick: gc.OnRestart, style: ButtonStyle.Secondary);
+        UiBuilder.Button(pb, "PauseMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -146), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
+        UiBuilder.Button(pb, "PauseMoreGamesButton", "More games", new Vector2(260, 56), new Vector2(0, 24), Anchor.Bottom,
             onClick: () => gc.OpenLink(MoreGamesAddress), style: ButtonStyle.Ghost, fontSize: 26);
 
         var complete = Modal(canvas, "CompletePannel", "MISSION COMPLETE", "All hostiles down. Well done.", UiStyle.Success, 640);
@@ -67,7 +68,7 @@ internal static class GamePanelsBuilder
         {
             PausePannel = pause.root, CompletePannel = complete.root, FailedPannel = failed.root,
             MissionCompletenotifcation = notice.gameObject, LoadingScreen = loading.gameObject,
-            RewardsText = rewards, LoadingFill = fill,
+            RewardsText = rewards, LoadingFill = fill, ResumeButton = resume,
         };
     }
 

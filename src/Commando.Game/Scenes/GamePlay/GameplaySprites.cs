@@ -6,7 +6,7 @@ namespace Commando.Game.Scenes.GamePlay;
 /// <summary>The level's icons, painted in white once per process so an image's colour tints them.</summary>
 internal static class GameplaySprites
 {
-    static Sprite? _pause, _scope, _bullets, _skull, _coin, _target, _ripple;
+    static Sprite? _pause, _scope, _bullets, _skull, _coin, _target, _ripple, _barFrame;
 
     /// <summary>Two upright bars.</summary>
     public static Sprite Pause => _pause ??= Sprite.Paint("gp-pause", 64, 64, (x, y) =>
@@ -79,6 +79,10 @@ internal static class GameplaySprites
         float v = 0.5f + 0.5f * crest - 0.45f * trough;
         return new Color(v, v, v, MathF.Max(crest, trough * 0.8f));
     });
+
+    /// <summary>A health bar's frame: a white rim round a dark see-through track, so a tint colours only the rim.</summary>
+    public static Sprite BarFrame => _barFrame ??= Sprite.Paint("gp-bar-frame", 120, 17, (x, y) =>
+        x < 2 || y < 2 || x > 117 || y > 14 ? new Color(1, 1, 1, 1) : new Color(0, 0, 0, 0.55f));
 
     static Color White(float alpha) => new(1, 1, 1, Mathf.Clamp01(alpha));
 
