@@ -8,6 +8,7 @@ namespace Commando.Proof;
 ///   crash [RUNS] [SEED]        kill the game RUNS times (200) at random moments of play and check its save
 ///   crash-child DIR SEED       the game process the crash run kills (prints its writes)
 ///   fuzz [SEEDS]               every spoiled save of the store fuzz, each with SEEDS seeds (5)
+///   monkey [MINUTES] [SEEDS]   random input for MINUTES of game time (30) shared among SEEDS seeds (5)
 /// Each exits 0 when everything held and 1 with the failures.
 /// </summary>
 public static class Program
@@ -15,7 +16,8 @@ public static class Program
     public const string Usage =
         "usage: Commando.Proof crash [RUNS] [SEED]\n" +
         "       Commando.Proof crash-child DIR SEED\n" +
-        "       Commando.Proof fuzz [SEEDS]";
+        "       Commando.Proof fuzz [SEEDS]\n" +
+        "       Commando.Proof monkey [MINUTES] [SEEDS]";
 
     public static int Main(string[] args)
     {
@@ -35,6 +37,41 @@ public static class Program
                 foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
                 if (report.Failures.Count == 0) TryDelete(dir);
                 return report.Failures.Count == 0 ? 0 : 1;
+            }
+            case "bot-range":
+            {
+                var dir = Path.Combine(Path.GetTempPath(), "commando-bot-" + Guid.NewGuid().ToString("N"));
+                using var s = new GameSession(dir, 1);
+                Engine.SceneManager.LoadScene("TestRange");
+                var bot = new Bot.BotPlayer(1);
+                for (int f = 0; f < 60 * 60; f++)
+                {
+                    bot.Think();
+                    s.Frames(1);
+                    if (f % 60 == 0)
+                    {
+                        var p = Kits.Shooter.PlayerController.Instance!;
+                        int alive = s.Rt.FindComponents<Kits.Shooter.EnemyAI>().Count(a => a.enabled);
+                        Console.WriteLine($"{f / 60}s {bot.State} hp {p.hitPoints} pos {p.transform.position} yaw {p.horizontalAngle:F0} pitch {p.verticalAngle:F0} alive {alive} shots {p.weapons!.CurrentWeapon?.ShotsFired} hits {p.weapons.CurrentWeapon?.Hits} ammo {p.weapons.CurrentWeapon?.ammo}");
+                    }
+                }
+                return 0;
+            }
+            case "monkey":
+            {
+                int seeds = Arg(2, 5);
+                float each = Arg(1, 30) * 60f / seeds;
+                int failed = 0;
+                for (int seed = 1; seed <= seeds; seed++)
+                {
+                    var dir = Path.Combine(Path.GetTempPath(), "commando-monkey-" + Guid.NewGuid().ToString("N"));
+                    var report = new Monkey.Monkey(dir, seed).Run(each);
+                    Console.WriteLine(report);
+                    foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
+                    failed += report.Failures.Count;
+                    TryDelete(dir);
+                }
+                return failed == 0 ? 0 : 1;
             }
             case "fuzz":
             {
