@@ -101,7 +101,8 @@ public static class WindowLoop
             _fullScreen = Screen.fullScreen;
         }
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        bool locked = Cursor.locked;
+        // Captured for mouse look only while no menu needs the pointer.
+        bool locked = Cursor.IsCaptured;
         if (locked != _cursorLocked)
         {
             if (locked) Raylib.DisableCursor(); else Raylib.EnableCursor();
