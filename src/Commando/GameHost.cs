@@ -1,4 +1,6 @@
 using Commando.Engine;
+using Commando.Engine.Analytics;
+using Commando.Engine.Storage;
 using Commando.Game.Scenes;
 
 namespace Commando;
@@ -6,12 +8,35 @@ namespace Commando;
 /// <summary>Boots the game for the window, the headless loop and the scenario runner alike.</summary>
 public static class GameHost
 {
-    public static Runtime Start(Options options, bool headless)
+    static readonly StderrLogSink Stderr = new();
+    static FileLogSink? _logFile;
+    static AnalyticsFileSink? _analyticsFile;
+    static string? _sinkFolder;
+    static readonly List<string> _sinkProblems = new();
+
+    /// <summary>
+    /// A fresh process on the data folder of <paramref name="options"/>: log to standard error (errors
+    /// only in scripted runs) and commando.log, saves in save.db, analytics events in analytics.jsonl, device facts from this machine.
+    /// Headless and <paramref name="scripted"/> runs never open a browser: their addresses go to the
+    /// recording opener; scripted runs (scenarios) also keep the stand-in device, so they give the same
+    /// result on every machine.
+    /// </summary>
+    public static Runtime Start(Options options, bool headless, bool scripted = false)
     {
         var folder = DataFolder.Use(options.DataDir);
-        Engine.Storage.Prefs.Store = Engine.Storage.StoreFactory.Open(folder);
+        Stderr.ErrorsOnly = scripted;
+        InstallSinks(folder);
         return GameBoot.Boot(headless, () =>
         {
+            // After the engine's reset, so these lines and facts belong to the fresh run.
+            Prefs.Store = StoreFactory.Open(folder);
+            var desktopSettings = StoreFactory.OpenDesktopSettings(folder);
+            // A folder the store cannot use has had its one line; otherwise say what failed.
+            if (Prefs.Store is SqliteStore) foreach (var p in _sinkProblems) Debug.LogError(p);
+            _sinkProblems.Clear();
+            if (!scripted) DesktopDevice.Apply(desktopSettings);
+            if (!headless && !scripted) Application.UrlOpener = new DesktopUrlOpener();
+            AnalyticsService.Sink = _analyticsFile == null ? null : _analyticsFile.Append;
             if (options.Seed is int seed) Engine.Random.InitState(seed);
             BeforeFirstScene?.Invoke();
         });
@@ -20,5 +45,35 @@ public static class GameHost
     /// <summary>Runs after the fresh engine exists and before the first scene is built (the window sets its backends here).</summary>
     public static Action? BeforeFirstScene { get; set; }
 
-    public static void Stop() { }
+    static void InstallSinks(string folder)
+    {
+        Debug.RemoveSink(Stderr);
+        Debug.AddSink(Stderr);
+        if (_sinkFolder == folder) return;
+        CloseFiles();
+        _sinkFolder = folder;
+        _logFile = FileLogSink.Open(folder, out var logProblem);
+        if (_logFile != null) Debug.AddSink(_logFile);
+        else _sinkProblems.Add(logProblem!);
+        _analyticsFile = AnalyticsFileSink.Open(folder, out var eventsProblem);
+        if (_analyticsFile == null) _sinkProblems.Add(eventsProblem!);
+    }
+
+    static void CloseFiles()
+    {
+        if (_logFile != null) { Debug.RemoveSink(_logFile); _logFile.Dispose(); _logFile = null; }
+        _analyticsFile?.Dispose();
+        _analyticsFile = null;
+        _sinkFolder = null;
+    }
+
+    /// <summary>Closes the saves and the log and events files at the end of the process.</summary>
+    public static void Stop()
+    {
+        AnalyticsService.Sink = null;
+        Prefs.Store = new MemoryStore();
+        StoreFactory.CloseAll();
+        Debug.RemoveSink(Stderr);
+        CloseFiles();
+    }
 }

@@ -11,6 +11,7 @@ public sealed class Options
     public int? Seed;
     public float? QuitAfter;
     public bool Help;
+    public string? WriteIcon;
 
     public const string Usage =
         "Usage: Commando [options]\n" +
@@ -19,6 +20,7 @@ public sealed class Options
         "  --data-dir DIR        keep saves and logs in DIR\n" +
         "  --seed N              seed the game's random source\n" +
         "  --quit-after SECONDS  close by itself after that much time\n" +
+        "  --write-icon FILE     write the game's icon as a PNG file and exit\n" +
         "  --help                show this text";
 
     /// <summary>Parses the arguments; returns null with an error text for anything unknown or malformed.</summary>
@@ -40,6 +42,9 @@ public sealed class Options
                 case "--help": case "-h": o.Help = true; break;
                 case "--script":
                     o.Script = Next(); if (o.Script == null) { error = "--script needs a file"; return null; }
+                    break;
+                case "--write-icon":
+                    o.WriteIcon = Next(); if (o.WriteIcon == null) { error = "--write-icon needs a file"; return null; }
                     break;
                 case "--data-dir":
                     o.DataDir = Next(); if (o.DataDir == null) { error = "--data-dir needs a folder"; return null; }

@@ -12,6 +12,7 @@ public static class Program
             return 2;
         }
         if (options.Help) { Console.WriteLine(Options.Usage); return 0; }
+        if (options.WriteIcon != null) return AppIcon.WritePng(options.WriteIcon) ? 0 : 1;
         try
         {
             if (options.Script != null) return ScenarioHost.RunFile(options);

@@ -16,6 +16,9 @@ public static class ScenarioHost
         int result;
         if (options.Headless) result = ScenarioRunner.Run(file, lines, ctx, Console.Error);
         else result = WindowLoop.RunScenario(file, lines, ctx);
+        // Closes the saves and log files before their temporary folder goes.
+        GameHost.Stop();
+        Engine.Storage.StoreFactory.Close(dir);
         if (options.DataDir == null) TryDelete(dir);
         if (result == ScenarioRunner.Passed) Console.WriteLine($"{file}: passed");
         return result;

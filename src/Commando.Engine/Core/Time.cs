@@ -50,5 +50,16 @@ public static class Application
     /// <summary>Raised when the game asks to quit.</summary>
     public static bool QuitRequested { get; internal set; }
     public static void Quit() { Debug.Log("Application quit requested"); QuitRequested = true; }
-    internal static void Reset() { targetFrameRate = 60; QuitRequested = false; }
+
+    /// <summary>Hands addresses to the system. A boot starts with a recording twin; a windowed game installs the desktop opener.</summary>
+    public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+
+    /// <summary>Opens an http, https or mailto address with the system (browser, store page, mail client); anything else is refused with a log line.</summary>
+    public static void OpenURL(string url)
+    {
+        if (!UrlPolicy.IsAllowed(url, out var why)) { Debug.LogError($"Refused to open address \"{url}\": {why}"); return; }
+        UrlOpener.Open(url);
+    }
+
+    internal static void Reset() { targetFrameRate = 60; QuitRequested = false; UrlOpener = new RecordingUrlOpener(); }
 }

@@ -3,13 +3,16 @@ namespace Commando.Engine;
 /// <summary>The game's debug log: information and error lines, switched on or off for the whole run.</summary>
 public static class Debug
 {
+    /// <summary>Most lines kept in <see cref="History"/>; past it the oldest half goes, so a long run does not grow without end.</summary>
+    public const int HistoryLimit = 20000;
+
     static readonly object Gate = new();
     static readonly List<ILogSink> Sinks = new();
 
     /// <summary>When false nothing is logged (the logging switch turns this off for the run).</summary>
     public static bool Enabled { get; set; } = true;
 
-    /// <summary>Lines logged since the last <see cref="ClearHistory"/>, for the scenario runner and tests.</summary>
+    /// <summary>Lines logged since the last <see cref="ClearHistory"/> (the latest <see cref="HistoryLimit"/> at most), for the scenario runner and tests.</summary>
     public static List<string> History { get; } = new();
 
     public static void AddSink(ILogSink sink) { lock (Gate) Sinks.Add(sink); }
@@ -25,15 +28,18 @@ public static class Debug
         if (!Enabled) return;
         lock (Gate)
         {
+            if (History.Count >= HistoryLimit) History.RemoveRange(0, HistoryLimit / 2);
             History.Add(message);
-            foreach (var s in Sinks) s.Write(level, message);
+            for (int i = 0; i < Sinks.Count; i++)
+            {
+                try { Sinks[i].Write(level, message); }
+                catch (Exception ex)
+                {
+                    // A broken sink must not break the code that logged: it is dropped for the run.
+                    Console.Error.WriteLine($"Commando: log sink {Sinks[i].GetType().Name} failed ({ex.Message}) and was removed");
+                    Sinks.RemoveAt(i--);
+                }
+            }
         }
     }
-}
-
-public enum LogLevel { Info, Error }
-
-public interface ILogSink
-{
-    void Write(LogLevel level, string message);
 }

@@ -18,8 +18,8 @@ public sealed partial class PhysicsWorld
 
     readonly HashSet<long> _ignoredPairs = new();
     readonly HashSet<long> _jointedPairs = new();
-    Dictionary<long, Pair> _touching = new(256), _touchingBefore = new(256);
-    readonly List<Pair> _events = new(64);
+    Dictionary<long, Pair> _touching = new(1024), _touchingBefore = new(1024);
+    readonly List<Pair> _events = new(256);
     readonly List<Component> _listeners = new(16);
 
     static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;

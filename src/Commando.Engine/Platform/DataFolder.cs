@@ -12,12 +12,13 @@ public static class DataFolder
         return System.IO.Path.Combine(baseDir, "commando");
     }
 
-    /// <summary>Uses the given folder (or the default) and makes sure it exists.</summary>
+    /// <summary>Uses the given folder (or the default) and makes sure it exists. A folder that cannot be made is
+    /// reported by the store (one line, and the run keeps its saves in memory).</summary>
     public static string Use(string? folder)
     {
         Path = string.IsNullOrEmpty(folder) ? DefaultPath() : System.IO.Path.GetFullPath(folder);
         try { Directory.CreateDirectory(Path); }
-        catch (Exception ex) { Console.Error.WriteLine($"Commando: cannot create the data folder {Path}: {ex.Message}"); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException) { }
         return Path;
     }
 }

@@ -1,13 +1,22 @@
 namespace Commando.Engine;
 
-/// <summary>Facts about the machine the game runs on; each is settable so tests and scenarios can pose as another device.</summary>
+/// <summary>
+/// Facts about the machine the game runs on. A boot starts them at the stand-in values below; the host
+/// then reads the real ones (<see cref="DesktopDevice"/>). Each is settable so tests and scenarios can
+/// pose as another device.
+/// </summary>
 public static class Device
 {
-    public static string Model { get; set; } = "Desktop";
-    public static int SystemMemoryMB { get; set; } = 8192;
+    public const string DefaultModel = "Desktop";
+    public const int DefaultMemoryMB = 8192;
+    /// <summary>Stand-in for the phone system's "SDK_INT" on a desktop.</summary>
+    public const int DefaultApiLevel = 33;
+
+    public static string Model { get; set; } = DefaultModel;
+    public static int SystemMemoryMB { get; set; } = DefaultMemoryMB;
     public static bool NetworkReachable { get; set; } = true;
     /// <summary>Stand-in for the phone system's "SDK_INT".</summary>
-    public static int ApiLevel { get; set; } = 33;
+    public static int ApiLevel { get; set; } = DefaultApiLevel;
 
-    internal static void Reset() { Model = "Desktop"; SystemMemoryMB = 8192; NetworkReachable = true; ApiLevel = 33; }
+    internal static void Reset() { Model = DefaultModel; SystemMemoryMB = DefaultMemoryMB; NetworkReachable = true; ApiLevel = DefaultApiLevel; }
 }

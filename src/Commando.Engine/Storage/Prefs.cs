@@ -6,10 +6,6 @@ public static class Prefs
     /// <summary>The store in use; the host opens the real one at start-up.</summary>
     public static IKeyValueStore Store { get; set; } = new MemoryStore();
 
-    /// <summary>Desktop-only settings (invert-Y, field of view, vsync, full screen, effects volume), kept apart
-    /// from the game's saved keys; the host opens the real table at start-up.</summary>
-    public static IKeyValueStore Desktop { get; set; } = new MemoryStore();
-
     public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
     public static int GetInt(string key) => Store.GetInt(key, 0);
     public static float GetFloat(string key, float defaultValue) => Store.GetFloat(key, defaultValue);

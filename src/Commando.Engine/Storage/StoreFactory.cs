@@ -78,7 +78,7 @@ public static class StoreFactory
         {
             MemoryStore copy;
             string read;
-            try { copy = SqliteStore.ReadCopy(path, table); read = $"{copy.Count} saved values read"; }
+            try { copy = SqliteStore.ReadCopy(path, table); read = copy.Count > 0 ? $"{copy.Count} saved values read" : "starting from defaults"; }
             catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
             { copy = new MemoryStore(); read = "starting from defaults"; }
             // The two tables of one folder report once between them.
@@ -112,7 +112,7 @@ public static class StoreFactory
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            why = ex is UnauthorizedAccessException ? "permission denied" : ex.Message;
+            why = ex is UnauthorizedAccessException ? "permission denied" : "no file can be created there";
             return false;
         }
     }

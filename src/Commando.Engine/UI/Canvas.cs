@@ -17,6 +17,8 @@ public sealed class Canvas : Component
     public int sortingOrder;
     /// <summary>World-space canvases: world units per canvas unit.</summary>
     public float worldScale = 0.01f;
+    /// <summary>World-space canvases: the least window pixels per canvas unit, so a far health bar stays readable.</summary>
+    public float minScreenScale;
 
     /// <summary>Creation order, so canvases of equal sorting order keep the order they were made in.</summary>
     internal long Serial;

@@ -25,12 +25,20 @@ public sealed class PointerRouter : IEngineSystem
     {
         var rt = Runtime.Current;
         var r = rt.GetSystem<PointerRouter>();
-        if (r == null) { r = new PointerRouter(); rt.AddSystem(r); }
+        if (r == null)
+        {
+            r = new PointerRouter();
+            rt.AddSystem(r);
+            ProcessState.Register("UiOverlay", GUI.Reset);
+        }
         return r;
     }
 
     /// <summary>The pointer's state as handlers last saw it.</summary>
     public PointerEventData Pointer => _e;
+
+    /// <summary>True while the pointer is over a widget that can be pressed (the window shows a pointing hand).</summary>
+    public bool OverInteractable { get; private set; }
 
     public void FrameStart()
     {
@@ -44,6 +52,7 @@ public sealed class PointerRouter : IEngineSystem
             if (_pressing) EndPress(null, allowClick: false);
             UpdateHover(null);
             EventSystem.IsPointerOverGameObject = false;
+            OverInteractable = false;
             _havePosition = false;
             return;
         }
@@ -54,6 +63,8 @@ public sealed class PointerRouter : IEngineSystem
         _havePosition = true;
         var hit = UiRaycaster.Raycast(pos);
         EventSystem.IsPointerOverGameObject = hit != null;
+        var widget = hit?.GetComponentInParent<Selectable>();
+        OverInteractable = widget != null && widget.isActiveAndEnabled && widget.IsInteractable();
         UpdateHover(hit);
 
         if (Input.Input.PrimaryPressed) BeginPress(hit);

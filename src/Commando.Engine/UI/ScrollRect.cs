@@ -24,7 +24,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public Vector2 velocity;
     public readonly UIEvent<Vector2> onValueChanged = new();
 
-    Vector2 _contentStart, _pointerStart;
+    Vector2 _contentStart, _pointerStart, _lastPosition;
     bool _dragging;
     float _springX, _springY;
 
@@ -32,11 +32,17 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void StopMovement() => velocity = Vector2.Zero;
 
-    protected internal override void Awake()
+    RectTransform? _masked;
+
+    protected internal override void Awake() => EnsureMask();
+
+    /// <summary>The viewport (or the view itself) clips what scrolls inside it, also when the viewport is set after creation.</summary>
+    void EnsureMask()
     {
-        // The viewport (or the view itself) clips what scrolls inside it.
-        var clip = (viewport ?? GetComponent<RectTransform>())?.gameObject;
-        if (clip != null && clip.GetComponent<RectMask>() == null) clip.AddComponent<RectMask>();
+        var clip = viewport ?? GetComponent<RectTransform>();
+        if (clip == null || clip == _masked) return;
+        _masked = clip;
+        if (clip.gameObject.GetComponent<RectMask>() == null) clip.gameObject.AddComponent<RectMask>();
     }
 
     public void OnBeginDrag(PointerEventData e)
@@ -45,6 +51,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         _dragging = true;
         velocity = Vector2.Zero;
         _contentStart = content.anchoredPosition;
+        _lastPosition = content.anchoredPosition;
         _pointerStart = e.position;
     }
 
@@ -54,7 +61,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         // Canvas y grows downward for the pointer, upward for anchored positions.
         var d = e.position - _pointerStart;
         var target = _contentStart + new Vector2(horizontal ? d.X : 0, vertical ? -d.Y : 0);
-        var before = content.anchoredPosition;
         content.anchoredPosition = target;
         if (movementType != MovementType.Unrestricted)
         {
@@ -69,8 +75,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             }
             content.anchoredPosition = p;
         }
-        var dt = Math.Max(Time.unscaledDeltaTime, 1e-4f);
-        velocity = Vector2.Lerp(velocity, (content.anchoredPosition - before) / dt, 0.5f);
         onValueChanged.Invoke(content.anchoredPosition);
     }
 
@@ -90,9 +94,19 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     protected internal override void LateUpdate()
     {
-        if (content == null || _dragging) return;
+        EnsureMask();
+        if (content == null) return;
         float dt = Time.unscaledDeltaTime;
         if (dt <= 0) return;
+        if (_dragging)
+        {
+            // The fling speed is the content's recent movement: holding still before letting go stops it.
+            var frameVelocity = (content.anchoredPosition - _lastPosition) / dt;
+            velocity = Vector2.Lerp(velocity, frameVelocity, Mathf.Clamp01(dt * 10f));
+            _lastPosition = content.anchoredPosition;
+            return;
+        }
+        _lastPosition = content.anchoredPosition;
         var offset = movementType == MovementType.Unrestricted ? Vector2.Zero : BoundsOffset();
         var p = content.anchoredPosition;
         bool moved = false;

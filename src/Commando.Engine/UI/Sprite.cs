@@ -12,6 +12,16 @@ public sealed class Sprite
     public byte[] Pixels { get; }
     /// <summary>Set by the renderer after upload; 0 until then.</summary>
     public uint TextureId { get; set; }
+    /// <summary>Changes each time <see cref="Apply"/> is called after the pixels were edited, so the renderer uploads them again.</summary>
+    public int Version { get; private set; }
+    /// <summary>Sliced images: the edges (left, bottom, right, top, in pixels) kept unstretched.</summary>
+    public System.Numerics.Vector4 border { get; set; }
+
+    internal int UploadedVersion = -1;
+    internal int UploadedMipmaps = 1;
+
+    /// <summary>Call after changing <see cref="Pixels"/>: the picture is uploaded again before it is next drawn.</summary>
+    public void Apply() => Version++;
 
     public Sprite(string name, int width, int height, byte[] pixels)
     {

@@ -91,7 +91,11 @@ public static class UiBuilder
             {
                 var tx = new GameObject(name + "Text", go.transform);
                 tx.AddComponent<RectTransform>(r => r.Stretch(left: 16 + textLeft, right: 16));
-                tx.AddComponent<Text>(t => { t.text = label; t.fontSize = textSize; t.color = ink; t.bold = true; t.wrap = false; });
+                tx.AddComponent<Text>(t =>
+                {
+                    t.text = label; t.fontSize = textSize; t.color = ink; t.bold = true; t.wrap = false;
+                    t.resizeTextForBestFit = true; t.resizeTextMinSize = Math.Max(12, textSize / 2);
+                });
             }
             if (onClick != null) button.onClick.AddListener(onClick);
             return button;
@@ -198,6 +202,7 @@ public static class UiBuilder
                 {
                     t.text = label; t.fontSize = fontSize > 0 ? fontSize : (int)MathF.Min(36f, size.Y * 0.5f);
                     t.alignment = TextAnchor.MiddleLeft; t.color = UiStyle.TextColor; t.wrap = false; t.bold = false;
+                    t.resizeTextForBestFit = true; t.resizeTextMinSize = Math.Max(12, t.fontSize / 2);
                 });
             }
             var toggle = go.AddComponent<Toggle>(t => { t.graphic = checkImage; t.targetGraphic = boxImage; t.colors = UiStyle.ButtonColors; });

@@ -11,17 +11,18 @@ public static class PromotionViews
     static readonly Color Card = Color.Hex(0x14181F, 0.96f);
     static readonly Color Play = Color.Hex(0x1A8F3C);
 
-    /// <summary>The cross-promotion card (a <see cref="CpAD"/>), inactive, sized like a native ad card at the bottom of the screen.</summary>
+    /// <summary>The cross-promotion card (a <see cref="CpAD"/>), inactive, at the bottom of the screen just above the banner's strip,
+    /// which may stay up beside it.</summary>
     public static CpAD CrossPromotion(Transform parent, string name = "_CPNativeAd")
     {
-        var bg = AdUi.Card(parent, name, new Vector2(1040, 300), new Vector2(0, 16), Anchor.Bottom, Card, 0.08f);
+        var bg = AdUi.Card(parent, name, new Vector2(900, 270), new Vector2(0, 176), Anchor.Bottom, Card, 0.08f);
         var picture = AdUi.Card(bg.transform, "CpImage", null, Vector2.Zero, null, Color.white, 0.05f);
         picture.rectTransform.Stretch(12, 12, 12, 12);
         picture.raycastTarget = false;
         var cp = bg.gameObject.AddComponent<CpAD>(c => { c.CpImage = picture; c._CpData = PromotedApps.CpList(); });
         bg.gameObject.AddComponent<Button>(b => b.targetGraphic = bg).onClick.AddListener(cp.GotoLink);
         AdUi.Badge(bg.transform, "MORE GAMES", new Vector2(24, -22), 210);
-        AdUi.Action(bg.transform, "CpPlay", "PLAY FREE", Play, new Vector2(280, 84), new Vector2(-28, 28), Anchor.BottomRight, 36, cp.GotoLink);
+        AdUi.Action(bg.transform, "CpPlay", "PLAY FREE", Play, new Vector2(250, 76), new Vector2(-26, 26), Anchor.BottomRight, 34, cp.GotoLink);
         bg.gameObject.SetActive(false);
         return cp;
     }

@@ -11,19 +11,10 @@ public static class StoreLink
     /// <summary>The store's web address; the details path and the "id" query are added to it.</summary>
     public static string StoreAddress { get; set; } = DefaultStoreAddress;
 
-    /// <summary>The last address handed to the system, for checking what a press opened.</summary>
-    public static string? LastOpened { get; private set; }
-
-    internal static void RegisterReset() => ProcessState.Register(ProcessKey, () => { StoreAddress = DefaultStoreAddress; LastOpened = null; });
+    internal static void RegisterReset() => ProcessState.Register(ProcessKey, () => StoreAddress = DefaultStoreAddress);
 
     /// <summary>The details page of one app; the package name is appended as it is.</summary>
     public static string DetailsPage(string packageName) => StoreAddress.TrimEnd('/') + "/store/apps/details?id=" + packageName;
 
-    public static void OpenApp(string packageName) => Open(DetailsPage(packageName));
-
-    static void Open(string address)
-    {
-        LastOpened = address;
-        Debug.Log("Opening " + address);
-    }
+    public static void OpenApp(string packageName) => Application.OpenURL(DetailsPage(packageName));
 }

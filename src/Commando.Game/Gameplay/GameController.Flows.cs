@@ -5,6 +5,7 @@ using Commando.Engine.Audio;
 using Commando.Engine.Input;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
+using Commando.Game.Ads;
 using Commando.Game.Menus;
 using Commando.Game.State;
 
@@ -223,19 +224,18 @@ public partial class GameController
         }
     }
 
-    /// <summary>Shows a panel over the level; the cursor is freed so the player can use it.</summary>
-    void ShowPanel(GameObject? panel)
-    {
-        if (panel == null) return;
-        panel.SetActive(true);
-        Cursor.locked = false;
-        Cursor.visible = true;
-    }
+    /// <summary>Shows a panel over the level; the panels carry <see cref="ShowsCursor"/>, so the cursor is free while one shows.</summary>
+    static void ShowPanel(GameObject? panel) => panel?.SetActive(true);
 
     // ---- the ad controller and the system ----
-    static void SetAdCover(bool on) { }
+    /// <summary>The ad controller's full-screen loading cover; skipped when there is no ad controller.</summary>
+    static void SetAdCover(bool on)
+    {
+        var ads = AdsController.Instance;
+        if (ads != null && ads._LoadingScreen != null) ads._LoadingScreen.SetActive(on);
+    }
 
-    static void AskGameplayInterstitial() { }
+    static void AskGameplayInterstitial() => AdsController.Instance?.ShowInterstitialGP();
 
-    static void OpenAddress(string address) => Debug.Log("OpenLink " + address);
+    static void OpenAddress(string address) => Application.OpenURL(address);
 }

@@ -1,13 +1,95 @@
+using System.Collections;
 using Commando.Engine;
+using Commando.Engine.Storage;
+using Commando.Engine.UI;
+using Commando.Game.Ads;
+using Commando.Game.Menus;
+using Commando.Game.State;
 
 namespace Commando.Game.Gameplay;
 
-/// <summary>
-/// The survival wave manager's entry point for enemy deaths. The survival waves replace this file with the
-/// whole wave manager; until then a death in survival mode is reported here and counted by nothing.
-/// </summary>
+/// <summary>Survival mode: numbered waves, each one soldier larger than the last, paid in coins when cleared.</summary>
 public partial class MyWaveManager : Component
 {
-    /// <summary>One enemy of the running wave died.</summary>
-    public void CheckEnemiesStatus() { }
+    public GameObject[] SpawnerNodes = Array.Empty<GameObject>();
+    public List<Template> EnemyTemplates = new();
+    public Text? TotalEnemyText;
+    public Text? KillCountEnemyText;
+    int enemies = 3;
+    int totalEnemies;
+    int waveNumber;
+
+    /// <summary>True from a wave's start until its last soldier dies.</summary>
+    bool waveRunning;
+
+    public int WaveNumber => waveNumber;
+    public int EnemiesAlive => enemies;
+
+    protected override void Start()
+    {
+        Instance = this;
+        SpawnerNodes = GameObject.FindGameObjectsWithTag("enemyspawner");
+        Invoke(StartWave, 5f);
+        totalEnemies = enemies;
+        SetText(KillCountEnemyText, "0");
+        SetText(TotalEnemyText, "/ " + 0);
+    }
+
+    public void StartWave()
+    {
+        waveNumber++;
+        var gc = GameController._Instance;
+        if (gc.Exists()) StartCoroutine(gc!.ShowDialogue("Wave Number " + waveNumber, null));
+        AnalyticsEvents.Send(AnalyticsEvents.Wave, waveNumber);
+        enemies = totalEnemies;
+        SetText(TotalEnemyText, "/ " + totalEnemies);
+        if (TotalEnemyText?.transform.parent != null) TotalEnemyText.transform.parent.gameObject.SetActive(true);
+        waveRunning = true;
+        for (int i = 0; i < enemies; i++)
+        {
+            if (SpawnerNodes.Length == 0 || EnemyTemplates.Count == 0) break;
+            var node = SpawnerNodes[Engine.Random.Range(0, SpawnerNodes.Length)];
+            var template = EnemyTemplates[Math.Min(Engine.Random.Range(0, 2), EnemyTemplates.Count - 1)];
+            template.Spawn(node.transform.position, transform.rotation);
+        }
+    }
+
+    /// <summary>One soldier of the wave died.</summary>
+    public void CheckEnemiesStatus()
+    {
+        // A death between waves would end the wave again and pay for a wave nobody fought.
+        if (!waveRunning)
+        {
+            Debug.Log("Wave manager: a death between waves is not counted");
+            return;
+        }
+        enemies--;
+        SetText(KillCountEnemyText, (totalEnemies - enemies).ToString());
+        if (enemies > 0) return;
+        waveRunning = false;
+        totalEnemies++;
+        var gc = GameController._Instance;
+        if (gc.Exists()) StartCoroutine(gc!.ShowDialogue("Wave " + waveNumber + " Ended", null));
+        Prefs.SetInt(Keys.TotalCoins, Prefs.GetInt(Keys.TotalCoins, 0) + waveNumber * 10 + 100);
+        StartCoroutine(WaveLoading());
+        Invoke(StartWave, 12f);
+    }
+
+    IEnumerator WaveLoading()
+    {
+        yield return Wait.Seconds(3f);
+        var ads = AdsController.Instance;
+        if (ads.Exists() && ads!._LoadingScreen != null) ads._LoadingScreen.SetActive(true);
+        SetText(KillCountEnemyText, "0");
+        SetText(TotalEnemyText, "/ " + 0);
+        yield return Wait.Seconds(2f);
+        ads = AdsController.Instance;
+        if (!ads.Exists()) yield break;
+        ads!.ShowInterstitialGP();
+        yield return Wait.Seconds(4f);
+        ads = AdsController.Instance;
+        if (ads.Exists() && ads!._LoadingScreen != null) ads._LoadingScreen.SetActive(false);
+    }
+
+    static void SetText(Text? t, string s) { if (t != null) t.text = s; }
 }

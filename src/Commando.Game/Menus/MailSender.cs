@@ -1,6 +1,5 @@
 using System.Text;
 using Commando.Engine;
-using Commando.Game.Pending.Extensions;
 
 namespace Commando.Game.Menus;
 

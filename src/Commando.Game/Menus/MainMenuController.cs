@@ -8,7 +8,6 @@ using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Startup;
 using Commando.Game.State;
-using Commando.Game.Pending.Extensions;
 using Commando.Game.Ads;
 
 namespace Commando.Game.Menus;

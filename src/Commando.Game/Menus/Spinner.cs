@@ -4,7 +4,7 @@ using Commando.Engine.Input;
 namespace Commando.Game.Menus;
 
 /// <summary>Turns its object about its up axis by dragging sideways, and keeps it turning slowly once let go.</summary>
-public sealed class Spinner : Component
+public class Spinner : Component
 {
     float f_lastX;
     float f_difX = 0.5f;

@@ -6,7 +6,6 @@ using Commando.Game.Menus;
 using Commando.Game.Scenes.Menu;
 using Commando.Game.Startup;
 using static Commando.Game.Scenes.Menu.MenuUi;
-using LogManagers = Commando.Game.Pending.LogManagers;
 using Commando.Game.Ads;
 
 namespace Commando.Game.Scenes;

@@ -28,36 +28,63 @@ public static class AdArt
             return c.WithAlpha(body);
         });
 
-    /// <summary>Landscape key art: a sky gradient, sun rays, two rows of hills and the glyph large on a disc.
-    /// <paramref name="phase"/> (0 to 1) slides the hills and bobs the glyph, for the frames of a video.</summary>
+    /// <summary>Landscape key art: a sky gradient with sun rays and drifting clouds, two rows of hills and the glyph large on a disc.
+    /// <paramref name="phase"/> (0 to 1) slides the hills and clouds and bobs the disc, for the frames of a video.</summary>
     public static Sprite KeyArt(string name, Color sky, Color ground, Color accent, Glyph glyph, int width = 640, int height = 360, float phase = 0f) =>
         Sprite.Paint(name, width, height, (x, y) =>
         {
-            float fx = (float)x / width, fy = (float)y / height;
+            float aspect = (float)width / height, px = 1f / height;
+            float fx = (x + 0.5f) / width, fy = (y + 0.5f) / height;
             var c = Color.Lerp(Color.Lerp(sky, Color.white, 0.35f), sky, fy * 1.4f);
-            // Rays from the sun behind the disc.
-            float cx = 0.5f + 0.08f * MathF.Sin(phase * MathF.Tau), cy = 0.42f + 0.03f * MathF.Sin(phase * MathF.Tau * 2f);
-            float dx = (fx - cx) * width / height, dy = fy - cy;
+            float cx = 0.5f + 0.06f * MathF.Sin(phase * MathF.Tau), cy = 0.42f + 0.03f * MathF.Sin(phase * MathF.Tau * 2f);
+            float dx = (fx - cx) * aspect, dy = fy - cy;
+            // Soft rays turning slowly behind the disc.
             float ang = MathF.Atan2(dy, dx) + phase * 0.6f;
-            if (MathF.Sin(ang * 12f) > 0.35f) c = Color.Lerp(c, Color.white, 0.14f * Mathf.Clamp01(1.2f - MathF.Sqrt(dx * dx + dy * dy)));
-            // Far and near hills, sliding at two speeds.
+            float ray = Mathf.Clamp01((MathF.Sin(ang * 12f) - 0.3f) * 4f);
+            c = Color.Lerp(c, Color.white, 0.16f * ray * Mathf.Clamp01(1.2f - MathF.Sqrt(dx * dx + dy * dy)));
+            // Three clouds drifting to the left.
+            for (int i = 0; i < 3; i++)
+            {
+                float ccx = ((0.2f + i * 0.37f - phase * (0.25f + 0.1f * i)) % 1f + 1f) % 1f * (aspect + 0.6f) - 0.3f;
+                float ccy = 0.12f + 0.09f * i;
+                float cloud = Cloud(fx * aspect - ccx, fy - ccy, 0.07f + 0.02f * i, px);
+                c = Color.Lerp(c, Color.white, 0.85f * cloud);
+            }
+            // Far and near hills, sliding at two speeds, with smooth edges.
             float far = 0.66f + 0.05f * MathF.Sin((fx + phase * 0.5f) * 9f) + 0.03f * MathF.Sin((fx + phase * 0.5f) * 23f);
-            if (fy > far) c = Color.Lerp(ground, sky, 0.45f);
+            c = Color.Lerp(c, Color.Lerp(ground, sky, 0.45f), Edge(fy - far, px));
             float near = 0.78f + 0.06f * MathF.Sin((fx + phase) * 6f + 1f);
-            if (fy > near) c = Color.Lerp(ground, Color.black, (fy - near) * 1.2f);
-            // The disc with the glyph.
-            float r = 0.26f, px = 2f / height;
-            float u = dx / r, v = dy / r;
-            float disc = Cover(u, v, px / r, (a, b) => a * a + b * b <= 1f);
+            c = Color.Lerp(c, Color.Lerp(ground, Color.black, Mathf.Clamp01((fy - near) * 1.2f)), Edge(fy - near, px));
+            // The disc with the glyph, a soft shadow under it.
+            float r = 0.26f;
+            float u = dx / r, v = dy / r, upx = px / r;
+            float shade = Mathf.Clamp01(1.15f - MathF.Sqrt(u * u + (v - 0.12f) * (v - 0.12f))) * 0.35f;
+            c = Color.Lerp(c, Color.black, shade * 0.5f);
+            float disc = Edge(1f - MathF.Sqrt(u * u + v * v), upx);
             if (disc > 0)
             {
                 var d = Color.Lerp(Color.Lerp(accent, Color.white, 0.25f), accent, (v + 1f) / 2f);
                 c = Color.Lerp(c, d, disc);
-                float mark = Cover(u, v, px / r, (a, b) => GlyphShape(glyph, a / 0.62f, b / 0.62f));
+                float mark = Cover(u, v, upx, (a, b) => GlyphShape(glyph, a / 0.62f, b / 0.62f));
                 c = Color.Lerp(c, Color.white, mark);
             }
             return c;
         });
+
+    /// <summary>A full-screen backdrop behind an ad card: the app's colour darkened, lighter at the top.</summary>
+    public static Sprite Backdrop(string name, Color tint) =>
+        VerticalGradient(name, Color.Lerp(tint, Color.black, 0.35f), Color.Lerp(tint, Color.black, 0.8f));
+
+    /// <summary>Coverage of a signed distance (positive inside) at a pixel of size <paramref name="pixel"/>.</summary>
+    static float Edge(float distance, float pixel) => Mathf.Clamp01(distance / pixel + 0.5f);
+
+    static float Cloud(float x, float y, float r, float pixel)
+    {
+        float a = Blob(x, y, r, pixel), b = Blob(x - r * 1.1f, y + r * 0.3f, r * 0.8f, pixel), c = Blob(x + r * 1.1f, y + r * 0.35f, r * 0.7f, pixel);
+        return MathF.Max(a, MathF.Max(b, c));
+    }
+
+    static float Blob(float x, float y, float r, float pixel) => Edge(r - MathF.Sqrt(x * x + y * y), pixel);
 
     /// <summary>A five-pointed gold star for ratings (tint it grey for an empty star).</summary>
     public static Sprite StarSprite(int size = 64) =>
@@ -102,7 +129,12 @@ public static class AdArt
             case Glyph.Crown: return InPolygon(u, v, CrownPoints) || (MathF.Abs(u) <= 0.8f && v >= 0.55f && v <= 0.78f);
             case Glyph.Diamond: return InPolygon(u, v, DiamondPoints);
             case Glyph.Shield: return InPolygon(u, v, ShieldPoints);
-            case Glyph.Rocket: return InPolygon(u, v, RocketPoints) || (u * u + (v - 0.75f) * (v - 0.75f) < 0.04f);
+            case Glyph.Rocket:
+            {
+                // Body with a round window cut out, two fins and a flame.
+                bool window = u * u + (v + 0.2f) * (v + 0.2f) < 0.018f;
+                return (InPolygon(u, v, RocketPoints) && !window) || InPolygon(u, v, FinLeft) || InPolygon(-u, v, FinLeft) || InPolygon(u, v, Flame);
+            }
             case Glyph.Heart:
             {
                 float x = u * 1.1f, y = -v * 1.1f + 0.25f;
@@ -151,5 +183,7 @@ public static class AdArt
     static readonly float[] CrownPoints = { -0.8f, 0.5f, -0.9f, -0.55f, -0.42f, -0.05f, 0f, -0.8f, 0.42f, -0.05f, 0.9f, -0.55f, 0.8f, 0.5f };
     static readonly float[] DiamondPoints = { -0.9f, -0.3f, -0.5f, -0.8f, 0.5f, -0.8f, 0.9f, -0.3f, 0f, 0.95f };
     static readonly float[] ShieldPoints = { -0.8f, -0.75f, 0f, -1f, 0.8f, -0.75f, 0.75f, 0.1f, 0f, 1f, -0.75f, 0.1f };
-    static readonly float[] RocketPoints = { 0f, -1f, 0.32f, -0.5f, 0.32f, 0.35f, 0.7f, 0.75f, 0.25f, 0.6f, -0.25f, 0.6f, -0.7f, 0.75f, -0.32f, 0.35f, -0.32f, -0.5f };
+    static readonly float[] RocketPoints = { 0f, -1f, 0.22f, -0.7f, 0.28f, -0.4f, 0.28f, 0.45f, -0.28f, 0.45f, -0.28f, -0.4f, -0.22f, -0.7f };
+    static readonly float[] FinLeft = { -0.27f, 0.0f, -0.62f, 0.45f, -0.62f, 0.72f, -0.27f, 0.5f };
+    static readonly float[] Flame = { -0.17f, 0.55f, 0.17f, 0.55f, 0.08f, 0.78f, 0f, 1f, -0.08f, 0.78f };
 }

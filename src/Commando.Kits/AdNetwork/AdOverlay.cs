@@ -13,7 +13,7 @@ namespace Commando.Kits.AdNetwork;
 internal sealed class AdOverlay : Component
 {
     /// <summary>Above every canvas of the game.</summary>
-    public const int SortingOrder = 30000;
+    public const int SortingOrder = int.MaxValue;
     const float VideoFps = 8f;
 
     AdNetworkSystem _net = null!;
@@ -33,12 +33,13 @@ internal sealed class AdOverlay : Component
     Image _fullBack = null!, _fullArt = null!, _fullIcon = null!;
     Text _fullName = null!, _fullTagline = null!, _fullRating = null!, _fullClose = null!, _continue = null!;
     Image[] _fullStars = null!;
-    Button _fullCloseButton = null!;
+    Button _fullCloseButton = null!, _fullInstall = null!;
     // Rewarded video.
     GameObject _video = null!;
     Image _videoFrame = null!, _videoIcon = null!, _videoProgress = null!;
-    Text _videoName = null!, _videoCountdown = null!, _videoDone = null!;
-    Button _videoCloseButton = null!;
+    Text _videoName = null!, _videoCountdown = null!;
+    GameObject _videoDone = null!;
+    Button _videoCloseButton = null!, _videoInstall = null!;
 
     FullScreenAdController? _unit;
     Advertiser? _ad;
@@ -77,7 +78,7 @@ internal sealed class AdOverlay : Component
         _bannerTagline = AdUi.Line(t, "AdBannerTagline", "", 28, AdUi.Muted, new Vector2(560, 40), new Vector2(220, -12), Anchor.Left, bold: false);
         _bannerStars = AdUi.Stars(t, 26, new Vector2(220, -46));
         AdUi.Action(t, "AdBannerInstall", "INSTALL", AdUi.Install, new Vector2(230, 84), new Vector2(-30, 0), Anchor.Right, 32,
-            () => Clicked(_net.VisibleBanner));
+            () => Clicked(_net.VisibleBanner, _net.VisibleBanner?.Ready));
         _banner.gameObject.SetActive(false);
     }
 
@@ -89,28 +90,28 @@ internal sealed class AdOverlay : Component
         _nativeArt = AdUi.Card(t, "AdNativeArt", new Vector2(448, 252), new Vector2(24, 0), Anchor.Left, Color.white, 0.06f);
         AdUi.Badge(t, "Ad", new Vector2(14, -10));
         _nativeIcon = AdUi.Card(t, "AdNativeIcon", new Vector2(84, 84), new Vector2(496, -26), Anchor.TopLeft, Color.white);
-        _nativeTitle = AdUi.Line(t, "AdNativeTitle", "", 40, AdUi.Ink, new Vector2(440, 50), new Vector2(596, -28), Anchor.TopLeft);
+        _nativeTitle = AdUi.Line(t, "AdNativeTitle", "", 36, AdUi.Ink, new Vector2(420, 50), new Vector2(596, -28), Anchor.TopLeft);
         _nativeTagline = AdUi.Line(t, "AdNativeTagline", "", 26, AdUi.Muted, new Vector2(440, 36), new Vector2(596, -76), Anchor.TopLeft, bold: false);
         _nativeStars = AdUi.Stars(t, 34, new Vector2(496, -18));
         _nativeRating = AdUi.Line(t, "AdNativeRating", "", 28, AdUi.Muted, new Vector2(340, 40), new Vector2(690, -18), Anchor.Left, bold: false);
         AdUi.Action(t, "AdNativeInstall", "INSTALL", AdUi.Blue, new Vector2(520, 88), new Vector2(496, 26), Anchor.BottomLeft, 36,
-            () => Clicked(_net.VisibleNative));
+            () => Clicked(_net.VisibleNative, _net.VisibleNative?.Ready));
         _native.gameObject.SetActive(false);
     }
 
     void BuildFullScreen()
     {
-        _fullBack = AdUi.Card(transform, "AdFullScreen", null, Vector2.Zero, null, Color.black);
+        _fullBack = AdUi.Card(transform, "AdFullScreen", null, Vector2.Zero, null, Color.white);
         _full = _fullBack.gameObject;
         var t = _full.transform;
         _fullArt = AdUi.Card(t, "AdFullArt", new Vector2(1120, 630), new Vector2(0, -60), Anchor.Top, Color.white, 0.03f);
         var bar = AdUi.Card(t, "AdFullBar", new Vector2(1120, 290), new Vector2(0, 70), Anchor.Bottom, Color.white, 0.12f).transform;
         _fullIcon = AdUi.Card(bar, "AdFullIcon", new Vector2(170, 170), new Vector2(40, 10), Anchor.Left, Color.white);
-        _fullName = AdUi.Line(bar, "AdFullName", "", 56, AdUi.Ink, new Vector2(560, 70), new Vector2(240, 62), Anchor.Left);
-        _fullTagline = AdUi.Line(bar, "AdFullTagline", "", 32, AdUi.Muted, new Vector2(560, 44), new Vector2(240, 6), Anchor.Left, bold: false);
+        _fullName = AdUi.Line(bar, "AdFullName", "", 48, AdUi.Ink, new Vector2(500, 64), new Vector2(240, 62), Anchor.Left);
+        _fullTagline = AdUi.Line(bar, "AdFullTagline", "", 32, AdUi.Muted, new Vector2(500, 44), new Vector2(240, 6), Anchor.Left, bold: false);
         _fullStars = AdUi.Stars(bar, 40, new Vector2(240, -48));
         _fullRating = AdUi.Line(bar, "AdFullRating", "", 30, AdUi.Muted, new Vector2(360, 44), new Vector2(470, -48), Anchor.Left, bold: false);
-        AdUi.Action(bar, "AdFullInstall", "INSTALL", AdUi.Install, new Vector2(300, 116), new Vector2(-40, 10), Anchor.Right, 44, () => Clicked(_unit));
+        _fullInstall = AdUi.Action(bar, "AdFullInstall", "INSTALL", AdUi.Install, new Vector2(300, 116), new Vector2(-40, 10), Anchor.Right, 44, () => Clicked(_unit, _ad));
         _continue = AdUi.Line(bar, "AdContinue", "Continue to app >", 28, AdUi.Blue, new Vector2(420, 40), new Vector2(-40, 18), Anchor.BottomRight, TextAnchor.MiddleRight);
         AdUi.Badge(t, "Ad", new Vector2(30, -30));
         _fullCloseButton = CloseButton(t, out _fullClose);
@@ -124,12 +125,12 @@ internal sealed class AdOverlay : Component
         _videoFrame = AdUi.Card(t, "AdVideoFrame", null, Vector2.Zero, null, Color.white);
         var pill = AdUi.Card(t, "AdVideoPill", new Vector2(420, 76), new Vector2(30, -30), Anchor.TopLeft, new Color(0, 0, 0, 0.62f), 0.5f);
         _videoCountdown = AdUi.Line(pill.transform, "AdVideoCountdown", "", 34, Color.white, new Vector2(420, 76), Vector2.Zero, Anchor.Center, TextAnchor.MiddleCenter);
-        _videoDone = AdUi.Line(t, "AdVideoDone", "Reward earned! Close the ad to collect it.", 48, Color.white, new Vector2(1400, 90), Vector2.Zero, Anchor.Center, TextAnchor.MiddleCenter);
-        _videoDone.shadow = true;
+        _videoDone = AdUi.Card(t, "AdVideoDone", new Vector2(1100, 130), new Vector2(0, 20), Anchor.Center, new Color(0, 0, 0, 0.72f), 0.5f).gameObject;
+        AdUi.Line(_videoDone.transform, "AdVideoDoneText", "Reward earned! Close the ad to collect it.", 46, Color.white, new Vector2(1060, 100), Vector2.Zero, Anchor.Center, TextAnchor.MiddleCenter);
         var strip = AdUi.Card(t, "AdVideoStrip", new Vector2(1100, 150), new Vector2(0, 50), Anchor.Bottom, new Color(1, 1, 1, 0.94f), 0.2f).transform;
         _videoIcon = AdUi.Card(strip, "AdVideoIcon", new Vector2(112, 112), new Vector2(24, 0), Anchor.Left, Color.white);
         _videoName = AdUi.Line(strip, "AdVideoName", "", 44, AdUi.Ink, new Vector2(640, 60), new Vector2(160, 0), Anchor.Left);
-        AdUi.Action(strip, "AdVideoInstall", "INSTALL", AdUi.Install, new Vector2(240, 90), new Vector2(-24, 0), Anchor.Right, 36, () => Clicked(_unit));
+        _videoInstall = AdUi.Action(strip, "AdVideoInstall", "INSTALL", AdUi.Install, new Vector2(240, 90), new Vector2(-24, 0), Anchor.Right, 36, () => Clicked(_unit, _ad));
         _videoProgress = UiBuilder.Bar(t, "AdVideoProgress", new Vector2(1920, 14), Vector2.Zero, Anchor.Bottom, AdUi.Gold, 0f, new Color(1, 1, 1, 0.25f), 0f);
         var back = _videoProgress.transform.parent!.gameObject.GetComponent<RectTransform>()!;
         back.anchorMin = new Vector2(0, 0); back.anchorMax = new Vector2(1, 0); back.sizeDelta = new Vector2(0, 14);
@@ -149,9 +150,12 @@ internal sealed class AdOverlay : Component
         return b;
     }
 
-    static void Clicked(AdUnitController? unit)
+    /// <summary>A press on an ad opens the advertised app's page, as the network's ads do.</summary>
+    static void Clicked(AdUnitController? unit, Advertiser? ad)
     {
-        if (unit != null) Debug.Log($"{AdNames.Of(unit.Format)} ad clicked.");
+        if (unit == null || ad == null) return;
+        Debug.Log($"{AdNames.Of(unit.Format)} ad clicked.");
+        Application.OpenURL(ad.ClickUrl);
     }
 
     // ---- banner views ----
@@ -194,12 +198,12 @@ internal sealed class AdOverlay : Component
         {
             _videoIcon.sprite = ad.Icon;
             _videoName.text = ad.Name;
-            _videoDone.gameObject.SetActive(false);
+            _videoDone.SetActive(false);
             _video.SetActive(true);
         }
         else
         {
-            _fullBack.color = Color.Lerp(ad.Bottom, Color.black, 0.55f);
+            _fullBack.sprite = ad.Backdrop;
             _fullArt.sprite = ad.Art;
             _fullIcon.sprite = ad.Icon;
             _fullName.text = ad.Name;
@@ -256,7 +260,7 @@ internal sealed class AdOverlay : Component
         if (left == _shownNumber) return;
         _shownNumber = left;
         _videoCountdown.text = left > 0 ? "Reward in " + left.ToString(CultureInfo.InvariantCulture) + " s" : "Reward earned";
-        _videoDone.gameObject.SetActive(left == 0);
+        _videoDone.SetActive(left == 0);
     }
 
     void ReadInput()
@@ -265,6 +269,9 @@ internal sealed class AdOverlay : Component
         if (Input.GetKeyDown(Key.Escape) && CanClose) { _net.TryClose(); return; }
         if (!Input.GetMouseButtonDown(0)) return;
         var p = Canvas.ScreenToCanvas(Input.mousePosition);
-        if (closeButton.GetComponent<RectTransform>()!.CanvasRect.Contains(p)) closeButton.Press();
+        if (Hit(closeButton, p)) closeButton.Press();
+        else if (Hit(Rewarded ? _videoInstall : _fullInstall, p)) Clicked(_unit, _ad);
     }
+
+    static bool Hit(Button b, Vector2 canvasPoint) => b.GetComponent<RectTransform>()!.CanvasRect.Contains(canvasPoint);
 }

@@ -19,7 +19,7 @@ public sealed class Advertiser
     public Color Sky { get; }
     public Color Ground { get; }
 
-    Sprite? _icon, _art;
+    Sprite? _icon, _art, _backdrop;
     Sprite[]? _frames;
 
     public Advertiser(string name, string tagline, float rating, string installs, string packageName, Glyph glyph,
@@ -29,8 +29,12 @@ public sealed class Advertiser
         Top = top; Bottom = bottom; Sky = sky; Ground = ground;
     }
 
+    /// <summary>Where a press on the ad takes the player: the app's store page.</summary>
+    public string ClickUrl => "https://play.google.com/store/apps/details?id=" + PackageName;
+
     public Sprite Icon => _icon ??= AdArt.Icon(Name + " icon", Top, Bottom, Glyph);
     public Sprite Art => _art ??= AdArt.KeyArt(Name + " art", Sky, Ground, Bottom, Glyph);
+    public Sprite Backdrop => _backdrop ??= AdArt.Backdrop(Name + " backdrop", Bottom);
 
     /// <summary>The frames of its video, played in a loop.</summary>
     public Sprite[] VideoFrames
@@ -39,7 +43,7 @@ public sealed class Advertiser
         {
             if (_frames != null) return _frames;
             var f = new Sprite[VideoFrameCount];
-            for (int i = 0; i < f.Length; i++) f[i] = AdArt.KeyArt($"{Name} video {i}", Sky, Ground, Bottom, Glyph, 480, 270, (float)i / f.Length);
+            for (int i = 0; i < f.Length; i++) f[i] = AdArt.KeyArt($"{Name} video {i}", Sky, Ground, Bottom, Glyph, 640, 360, (float)i / f.Length);
             return _frames = f;
         }
     }

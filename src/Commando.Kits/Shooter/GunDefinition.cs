@@ -1,3 +1,4 @@
+using System.Numerics;
 using Commando.Engine;
 
 namespace Commando.Kits.Shooter;
@@ -6,16 +7,49 @@ namespace Commando.Kits.Shooter;
 public sealed class GunDefinition
 {
     public required string Name { get; init; }
-    /// <summary>Hit points per bullet.</summary>
+    public GunKind Kind { get; init; }
+    /// <summary>Hit points per bullet (per pellet for a shotgun).</summary>
     public required float Damage { get; init; }
     /// <summary>Shots per second.</summary>
     public required float FireRate { get; init; }
     /// <summary>0 to 1; 1 never strays.</summary>
     public required float Accuracy { get; init; }
-    /// <summary>Metres before damage falls off.</summary>
+    /// <summary>Metres of full damage; beyond it damage falls off to half at twice this distance.</summary>
     public required float Range { get; init; }
     public required int Magazine { get; init; }
+    /// <summary>Seconds to change the magazine.</summary>
+    public float ReloadTime { get; init; } = 2f;
+    /// <summary>Keeps firing while the trigger is held.</summary>
+    public bool Automatic { get; init; }
+    /// <summary>Bullets per shot (shotguns fire several).</summary>
+    public int Pellets { get; init; } = 1;
+    /// <summary>Degrees the view kicks up per shot.</summary>
+    public float Recoil { get; init; } = 1f;
     public bool Sniper { get; init; }
-    /// <summary>Builds the gun's 3D model from parts (about 0.6 m long, pointing along -Z).</summary>
+    /// <summary>Field of view through the scope (snipers); aiming other guns narrows the view a little.</summary>
+    public float ZoomFov { get; init; }
+    /// <summary>The shot's sound in the sound bank.</summary>
+    public string Sound { get; init; } = Engine.Audio.SoundBank.GunshotRifle;
+    /// <summary>A suggested shop price in coins (the shop's own price list decides).</summary>
+    public int Price { get; init; }
+    /// <summary>One line for the shop's specification display.</summary>
+    public string Description { get; init; } = "";
+    /// <summary>Where the barrel ends, in the model's own space (the model points along -Z, its origin at the grip).</summary>
+    public Vector3 Muzzle { get; init; }
+    /// <summary>Builds the gun's 3D model from parts (pointing along -Z, its origin where the hand holds it).</summary>
     public required Func<GameObject> BuildModel { get; init; }
+
+    /// <summary>Spread half-angle in degrees of a shot from the hip.</summary>
+    public float SpreadDegrees => (1f - Mathf.Clamp01(Accuracy)) * 8f;
+
+    /// <summary>Damage of one bullet that travelled <paramref name="distance"/> metres.</summary>
+    public float DamageAt(float distance)
+    {
+        if (distance <= Range) return Damage;
+        float t = Mathf.Clamp01((distance - Range) / Range);
+        return Damage * (1f - 0.5f * t);
+    }
+
+    /// <summary>Farthest a bullet reaches.</summary>
+    public float MaxDistance => MathF.Max(150f, Range * 4f);
 }

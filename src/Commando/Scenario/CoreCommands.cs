@@ -191,7 +191,7 @@ public static class CoreCommands
         return false;
     }
 
-    static Type? FindComponentType(string name)
+    internal static Type? FindComponentType(string name)
     {
         foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
         {

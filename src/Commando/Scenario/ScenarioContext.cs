@@ -30,7 +30,7 @@ public sealed class ScenarioContext
         var before = GameHost.BeforeFirstScene;
         GameHost.BeforeFirstScene = () => { before?.Invoke(); foreach (var s in DeviceSettings) s(); };
         Debug.ClearHistory();
-        try { Game = GameHost.Start(options, Headless); }
+        try { Game = GameHost.Start(options, Headless, scripted: true); }
         finally { GameHost.BeforeFirstScene = before; }
     }
 

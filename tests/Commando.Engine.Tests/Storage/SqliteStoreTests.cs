@@ -61,11 +61,11 @@ public class SqliteStoreTests
     {
         using var dir = new TempFolder();
         var store = StoreFactory.Open(dir.Path);
-        Assert.False(store.HasKey("Privacy"));
-        Assert.Equal(StoreValueType.Missing, store.TypeOf("Privacy"));
-        Assert.Equal(3, store.GetInt("Privacy", 3));
-        Assert.Equal(0.75f, store.GetFloat("Privacy", 0.75f));
-        Assert.Equal("True", store.GetString("Privacy", "True"));
+        Assert.False(store.HasKey("seen"));
+        Assert.Equal(StoreValueType.Missing, store.TypeOf("seen"));
+        Assert.Equal(3, store.GetInt("seen", 3));
+        Assert.Equal(0.75f, store.GetFloat("seen", 0.75f));
+        Assert.Equal("True", store.GetString("seen", "True"));
     }
 
     [Fact]
@@ -73,11 +73,11 @@ public class SqliteStoreTests
     {
         using var dir = new TempFolder();
         var store = StoreFactory.Open(dir.Path);
-        store.SetInt("GunID", 2);
-        store.SetInt("GunID", 4);
-        Assert.Equal(4, store.GetInt("GunID", 0));
-        store.SetString("GunID", "Unlock");
-        AssertHolds(dir.Reopen(), "GunID", Kind.Text, "Unlock");
+        store.SetInt("gun", 2);
+        store.SetInt("gun", 4);
+        Assert.Equal(4, store.GetInt("gun", 0));
+        store.SetString("gun", "Unlock");
+        AssertHolds(dir.Reopen(), "gun", Kind.Text, "Unlock");
     }
 
     [Fact]
@@ -88,13 +88,13 @@ public class SqliteStoreTests
         var desktop = StoreFactory.OpenDesktopSettings(dir.Path);
         Assert.NotSame(prefs, desktop);
         desktop.SetFloat("fov", 75f);
-        prefs.SetInt("TotalCoins", 10);
+        prefs.SetInt("coins", 10);
         Assert.False(prefs.HasKey("fov"));
-        Assert.False(desktop.HasKey("TotalCoins"));
+        Assert.False(desktop.HasKey("coins"));
 
         StoreFactory.Close(dir.Path);
         Assert.Equal(75f, StoreFactory.OpenDesktopSettings(dir.Path).GetFloat("fov", 0));
-        Assert.Equal(10, StoreFactory.Open(dir.Path).GetInt("TotalCoins", 0));
+        Assert.Equal(10, StoreFactory.Open(dir.Path).GetInt("coins", 0));
         Assert.Single(Directory.GetFiles(dir.Path, "save.db"));
     }
 

@@ -66,7 +66,7 @@ public class StoreDurabilityTests
     {
         using var dir = new TempFolder();
         // Both copies find the file already there, as two games started one after the other would.
-        StoreFactory.Open(dir.Path).SetInt("GunID", 1);
+        StoreFactory.Open(dir.Path).SetInt("gun", 1);
         StoreFactory.Close(dir.Path);
         const int Count = 400;
         using var a = StartWriter(dir.Path, Count.ToString(CultureInfo.InvariantCulture), "a");
@@ -80,7 +80,7 @@ public class StoreDurabilityTests
         Assert.True(b.ExitCode == 0, errors[1]);
 
         var store = dir.Reopen();
-        Assert.Equal(1, store.GetInt("GunID", 0));
+        Assert.Equal(1, store.GetInt("gun", 0));
         for (int n = 0; n < Count; n++) { AssertWritten(store, "a", n); AssertWritten(store, "b", n); }
     }
 }

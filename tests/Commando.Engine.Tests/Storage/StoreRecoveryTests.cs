@@ -80,11 +80,11 @@ public class StoreRecoveryTests
         if (damage == Damage.GarbageWithLog) Assert.Equal("old log", File.ReadAllText(aside + "-wal"));
 
         Assert.IsType<SqliteStore>(store);
-        Assert.False(store.HasKey("TotalCoins"));
-        store.SetInt("TotalCoins", 50);
+        Assert.False(store.HasKey("coins"));
+        store.SetInt("coins", 50);
         desktop.SetString("vsync", "On");
         var again = dir.Reopen();
-        Assert.Equal(50, again.GetInt("TotalCoins", 0));
+        Assert.Equal(50, again.GetInt("coins", 0));
         Assert.Single(Directory.GetFiles(dir.Path, "save.db.corrupt-*"), f => !f.EndsWith("-wal"));
     }
 
@@ -95,8 +95,8 @@ public class StoreRecoveryTests
         Spoil(dir, Damage.Empty);
         Debug.ClearHistory();
         var store = StoreFactory.Open(dir.Path);
-        store.SetInt("GunID", 1);
-        Assert.Equal(1, dir.Reopen().GetInt("GunID", 0));
+        store.SetInt("gun", 1);
+        Assert.Equal(1, dir.Reopen().GetInt("gun", 0));
         Assert.Empty(Debug.History);
         Assert.Empty(Directory.GetFiles(dir.Path, "save.db.corrupt-*"));
     }
@@ -129,8 +129,8 @@ public class StoreRecoveryTests
             var store = StoreFactory.Open(folder);
             StoreFactory.OpenDesktopSettings(folder);
             Assert.IsType<MemoryStore>(store);
-            store.SetInt("TotalCoins", 7);
-            Assert.Equal(7, store.GetInt("TotalCoins", 0));
+            store.SetInt("coins", 7);
+            Assert.Equal(7, store.GetInt("coins", 0));
             var line = Assert.Single(Debug.History);
             Assert.Contains("cannot be written", line);
             Assert.Contains("kept in memory", line);
@@ -164,15 +164,15 @@ public class StoreRecoveryTests
     {
         using var dir = new TempFolder();
         var store = (SqliteStore)StoreFactory.Open(dir.Path);
-        store.SetInt("TotalCoins", 5);
+        store.SetInt("coins", 5);
         // Another program replaces the file with rubbish while the game runs.
         StoreFactory.Close(dir.Path);
         store = (SqliteStore)StoreFactory.Open(dir.Path);
         Sql(dir, "DROP TABLE prefs");
         Debug.ClearHistory();
-        store.SetInt("TotalCoins", 6);
+        store.SetInt("coins", 6);
         Assert.True(store.InMemoryFallback);
-        Assert.Equal(6, store.GetInt("TotalCoins", 0));
+        Assert.Equal(6, store.GetInt("coins", 0));
         Assert.Contains("kept in memory", Assert.Single(Debug.History));
     }
 }

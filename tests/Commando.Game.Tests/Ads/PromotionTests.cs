@@ -10,6 +10,8 @@ public class PromotionTests
 {
     static Sprite Pic(string name) => new(name, 1, 1, new byte[4]);
 
+    static string? LastOpened() => ((RecordingUrlOpener)Application.UrlOpener).Opened.LastOrDefault();
+
     static (GameObject panel, ShowAdsOnPannels ad, Button[] buttons) AdPanel()
     {
         var panel = new GameObject("AdMomentPanel");
@@ -129,7 +131,7 @@ public class PromotionTests
 
         Assert.Equal("title2", title.sprite!.name);
         cp.GameOpenLink();
-        Assert.Equal("https://play.google.com/store/apps/details?id=com.test.app2", StoreLink.LastOpened);
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.test.app2", LastOpened());
 
         go.SetActive(false);
         go.SetActive(true);
@@ -168,7 +170,7 @@ public class PromotionTests
         f.Run(2f);
         Assert.Equal("app" + cp.num, image.sprite!.name);
         cp.GotoLink();
-        Assert.Equal("https://play.google.com/store/apps/details?id=com.test.cp" + cp.num, StoreLink.LastOpened);
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.test.cp" + cp.num, LastOpened());
     }
 
     [Fact]
@@ -185,7 +187,7 @@ public class PromotionTests
         Assert.Equal("app0", image.sprite!.name);
         StoreLink.StoreAddress = "https://store.example.org";
         cp.GotoLink();
-        Assert.Equal("https://store.example.org/store/apps/details?id=com.test.cp0", StoreLink.LastOpened);
+        Assert.Equal("https://store.example.org/store/apps/details?id=com.test.cp0", LastOpened());
     }
 
     [Fact]
@@ -200,7 +202,7 @@ public class PromotionTests
         var native = new GameObject("NativeCp").AddComponent<BannerNativeCp>();
         native.RateLinks();
         new GameObject("BannerCpEmpty").AddComponent<BannerCp>().GameOpenLink();
-        Assert.Null(StoreLink.LastOpened);
+        Assert.Null(LastOpened());
     }
 
     [Fact]
@@ -222,7 +224,7 @@ public class PromotionTests
         f.Run(7f);
         Assert.Null(image.sprite);
         cp.RateLinks();
-        Assert.Equal("https://play.google.com/store/apps/details?id=com.test.ad" + cp.rand, StoreLink.LastOpened);
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.test.ad" + cp.rand, LastOpened());
         Assert.Equal("ad" + cp.rand, first!.name);
     }
 }

@@ -36,6 +36,9 @@ sealed class GameplayFixture
     {
         Prefs.Store = new MemoryStore();
         Rt = GameBoot.Boot(headless: true);
+        // An empty stage, so the splash sequence does not carry a long test off to the main menu.
+        SceneManager.Register("GameplayTestStage", () => { });
+        SceneManager.LoadScene("GameplayTestStage");
         if (seed is int s) Engine.Random.InitState(s);
         MainMenuController.ModeNo = mode;
         Debug.ClearHistory();

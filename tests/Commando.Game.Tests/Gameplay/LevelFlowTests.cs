@@ -146,13 +146,18 @@ public class LevelFlowTests
         Assert.True(f.Pause.activeSelf);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal(0f, AudioListener.volume);
+        var cover = Commando.Game.Ads.AdsController.Instance!._LoadingScreen!;
+        Assert.True(cover.activeSelf);
         f.Run(3f);
         f.Gc.OnResume();
         Assert.False(f.Pause.activeSelf);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(volume, AudioListener.volume);
-        // The rest of the pause ad does not stop time again.
-        f.Run(4f);
+        // The cover finishes its six seconds; the rest of the pause ad does not stop time again.
+        f.Run(2.9f);
+        Assert.True(cover.activeSelf);
+        f.Run(0.2f);
+        Assert.False(cover.activeSelf);
         Assert.Equal(1f, Time.timeScale);
     }
 

@@ -106,4 +106,31 @@ public class WorldBehaviourTests
         d._le();
         Assert.False(child.activeSelf);
     }
+
+    [Fact]
+    public void PataBhuttaGolGol_turns_by_a_drag_and_keeps_turning_slowly_once_released()
+    {
+        var rt = Runtime.Boot();
+        var input = (Engine.Input.ScriptedInput)Engine.Input.Input.Backend;
+        var go = new GameObject("globe");
+        go.AddComponent<PataBhuttaGolGol>();
+        rt.Frame(Frame);
+        float Yaw() => Quat.ToEuler(go.transform.rotation).Y;
+        float idle = Yaw();
+        Assert.Equal(0.5f, idle, 3);
+        input.MouseDown(0);
+        rt.Frame(Frame);
+        Assert.Equal(idle, Yaw(), 3);
+        // A steady drag of m per frame turns by -2m degrees a frame.
+        for (int i = 0; i < 3; i++) { input.MoveMouse(new Vector2(20, 0)); rt.Frame(Frame); }
+        float before = Yaw();
+        input.MoveMouse(new Vector2(20, 0)); rt.Frame(Frame);
+        Assert.Equal(-4f, Mathf.DeltaAngle(before, Yaw()), 2);
+        input.MouseUp(0);
+        rt.Frame(Frame);
+        // Released: the step eases by 0.05 a frame towards the idle half degree, in the last direction.
+        before = Yaw();
+        rt.Frame(Frame);
+        Assert.Equal(-3.9f, Mathf.DeltaAngle(before, Yaw()), 2);
+    }
 }

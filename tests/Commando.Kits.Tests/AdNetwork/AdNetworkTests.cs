@@ -136,7 +136,7 @@ public class AdNetworkTests
     }
 
     [Fact]
-    public void The_close_button_is_read_from_the_pointer_while_the_game_is_held()
+    public void The_pointer_is_read_while_the_game_is_held_install_opens_the_store_and_close_closes()
     {
         var rt = Boot();
         AdSdk.Behaviour.CloseAtOnce = false;
@@ -145,11 +145,23 @@ public class AdNetworkTests
         Run(rt, 1f);
         ad.Show();
         Run(rt, 3.1f);
-        var close = rt.FindAllByName("AdClose").Select(o => o.GetComponent<RectTransform>()!).First(r => r.gameObject.activeInHierarchy);
         var input = Input.Scripted!;
-        input.SetMousePosition(Canvas.CanvasToScreen(close.CanvasRect.center));
-        input.MouseDown(0);
-        rt.Frame(Frame);
+        void PressAt(string name)
+        {
+            var target = rt.FindAllByName(name).Select(o => o.GetComponent<RectTransform>()!).First(r => r.gameObject.activeInHierarchy);
+            input.SetMousePosition(Canvas.CanvasToScreen(target.CanvasRect.center));
+            input.MouseDown(0);
+            rt.Frame(Frame);
+            input.MouseUp(0);
+            rt.Frame(Frame);
+        }
+
+        PressAt("AdFullInstall");
+        var opened = ((RecordingUrlOpener)Application.UrlOpener).Opened;
+        Assert.Single(opened);
+        Assert.StartsWith("https://play.google.com/store/apps/details?id=com.", opened[0]);
+        Assert.Equal(AdFormat.Interstitial, AdSdk.FullScreenShowing);
+        PressAt("AdClose");
         Assert.Null(AdSdk.FullScreenShowing);
     }
 

@@ -17,7 +17,7 @@ internal static class GunShopPage
     public static readonly int[] Prices = { 0, 250, 400, 600, 800, 1000, 1250, 1500, 1800, 2100, 2500, 2900, 3400, 4000 };
     public const int VideoReward = 500;
 
-    public static readonly Vector3 TurntablePosition = new(-0.8f, 0.72f, 3.5f);
+    public static readonly Vector3 TurntablePosition = new(-0.75f, 0.78f, 3.3f);
 
     public static void BuildModels(MainMenuController ctl)
     {
@@ -28,15 +28,15 @@ internal static class GunShopPage
             var pivot = new GameObject("GunModel" + g.ToString(CultureInfo.InvariantCulture), group.transform);
             pivot.AddComponent<Spinner>();
             var disc = new GameObject("Turntable", pivot.transform);
-            disc.AddComponent<MeshRenderer>(m => m.Set(Meshes.Cylinder(0.62f, 0.08f, 32), new Material("Turntable", Color.Hex(0x2B3038))));
+            disc.AddComponent<MeshRenderer>(m => m.Set(Meshes.Cylinder(0.42f, 0.06f, 32), new Material("Turntable", Color.Hex(0x2B3038))));
             var ring = new GameObject("TurntableRing", pivot.transform);
-            ring.transform.localPosition = new Vector3(0, 0.03f, 0);
-            ring.AddComponent<MeshRenderer>(m => m.Set(Meshes.Cylinder(0.64f, 0.03f, 32), new Material("TurntableRing", MenuUi.Accent) { unlit = true }));
+            ring.transform.localPosition = new Vector3(0, -0.02f, 0);
+            ring.AddComponent<MeshRenderer>(m => m.Set(Meshes.Cylinder(0.44f, 0.025f, 32), new Material("TurntableRing", MenuUi.Accent) { unlit = true }));
             var model = GunCatalog.Get(g).BuildModel();
             model.transform.SetParent(pivot.transform, false);
-            model.transform.localPosition = new Vector3(0, 0.42f, 0);
+            model.transform.localPosition = new Vector3(0, 0.32f, 0);
             model.transform.localRotation = Quat.Euler(0, 90, 0);
-            model.transform.localScale = new Vector3(1.7f);
+            model.transform.localScale = new Vector3(1.4f);
             if (g != 0) pivot.SetActive(false);
         }
         group.SetActive(false);

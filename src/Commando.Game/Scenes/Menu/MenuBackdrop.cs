@@ -31,7 +31,7 @@ internal static class MenuBackdrop
 
         var yard = new GameObject("Backdrop");
         Part(yard, "Ground", Meshes.Plane(160, 160), Color.Hex(0x4D4A3E), Vector3.Zero);
-        Part(yard, "Pad", Meshes.Box(new(14, 0.04f, 9)), Color.Hex(0x6B675C), new(0, 0.02f, -1.5f));
+        Part(yard, "Pad", Meshes.Box(new(16, 0.04f, 16)), Color.Hex(0x5E5A50), new(0, 0.02f, 0f));
 
         // Crate stacks either side of the stage.
         Crate(yard, new(-3.1f, 0.5f, -0.6f), 1f, 12);
@@ -44,8 +44,10 @@ internal static class MenuBackdrop
         Barrel(yard, new(4.1f, 0.45f, -0.4f), Color.Hex(0x3F5A3A));
 
         // Sandbag wall and fence at the back.
-        for (int i = 0; i < 9; i++)
-            Part(yard, "Sandbag", Meshes.Capsule(0.22f, 0.9f, 8), Color.Hex(0x9C8A62), new(-2f + i * 0.5f, 0.22f, -4.2f), Quat.Euler(0, 0, 90));
+        for (int row = 0; row < 3; row++)
+            for (int i = 0; i < 8 - row; i++)
+                Part(yard, "Sandbag", Meshes.Box(new(0.52f, 0.22f, 0.34f)), Color.Hex((uint)(0x9C8A62 - row * 0x080808)),
+                    new(-1.9f + i * 0.56f + row * 0.28f, 0.11f + row * 0.22f, -4.2f), Quat.Euler(0, (i * 37 % 9) - 4, 0));
         for (int i = 0; i < 21; i++)
         {
             Part(yard, "FencePost", Meshes.Box(new(0.1f, 2.6f, 0.1f)), Color.Hex(0x3A3A3A), new(-15f + i * 1.5f, 1.3f, -9f));

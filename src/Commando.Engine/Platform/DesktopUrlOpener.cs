@@ -1,0 +1,37 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Commando.Engine;
+
+/// <summary>
+/// Opens an address with the desktop's own opener (xdg-open, open on macOS, explorer on Windows). The
+/// address is passed as one argument to that program, never through a shell.
+/// </summary>
+public sealed class DesktopUrlOpener : IUrlOpener
+{
+    public static string Program =>
+        OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
+    /// <summary>How the opener is started for an address (exposed so its form can be checked without starting it).</summary>
+    public static ProcessStartInfo StartInfo(string url)
+    {
+        var psi = new ProcessStartInfo(Program) { UseShellExecute = false };
+        psi.ArgumentList.Add(url);
+        return psi;
+    }
+
+    public void Open(string url)
+    {
+        // Checked here too, so no caller can hand the system anything else.
+        if (!UrlPolicy.IsAllowed(url, out var why)) { Debug.LogError($"Refused to open address \"{url}\": {why}"); return; }
+        try
+        {
+            using var p = Process.Start(StartInfo(url));
+            Debug.Log($"Opened address {url}");
+        }
+        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Debug.LogError($"Could not open address {url}: {Program} failed ({ex.Message})");
+        }
+    }
+}

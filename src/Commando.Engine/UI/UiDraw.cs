@@ -1,0 +1,236 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Commando.Engine.UI;
+
+/// <summary>The raylib drawing of single widgets: plain and rounded rectangles, sprites, fills and text.</summary>
+internal static unsafe class UiDraw
+{
+    public static RaylibFonts? Fonts;
+    static readonly List<Sprite> Uploaded = new();
+    static readonly Vector2[] FanPoints = new Vector2[8];
+
+    public static RColor ToColor(Color c, float alpha) => new(
+        (byte)(Mathf.Clamp01(c.r) * 255f + 0.5f), (byte)(Mathf.Clamp01(c.g) * 255f + 0.5f),
+        (byte)(Mathf.Clamp01(c.b) * 255f + 0.5f), (byte)(Mathf.Clamp01(c.a * alpha) * 255f + 0.5f));
+
+    // ---- images ----
+    public static void Image(Image img, Rectangle r, float alpha, float scale)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var col = ToColor(img.color * img.tint, alpha);
+        bool outline = img.outlineWidth > 0 && img.outlineColor.a > 0 && img.sprite == null;
+        if (col.A == 0 && !outline) return;
+        bool filled = img.type == ImageType.Filled;
+        float fill = img.fillAmount;
+        if (filled && fill <= 0f) return;
+
+        if (img.sprite == null)
+        {
+            if (filled && img.fillMethod == FillMethod.Radial360) { Radial(r, fill, img.fillOrigin, img.fillClockwise, Rlgl.GetTextureIdDefault(), new Rectangle(0, 0, 1, 1), col); return; }
+            if (filled) r = FillRect(r, img, fill);
+            if (img.roundness > 0) Raylib.DrawRectangleRounded(r, Math.Min(1f, img.roundness), 0, col);
+            else Raylib.DrawRectangleRec(r, col);
+            if (outline)
+            {
+                var oc = ToColor(img.outlineColor, alpha);
+                float w = MathF.Max(1f, img.outlineWidth * scale);
+                if (img.roundness > 0) Raylib.DrawRectangleRoundedLinesEx(r, Math.Min(1f, img.roundness), 0, w, oc);
+                else Raylib.DrawRectangleLinesEx(r, w, oc);
+            }
+            return;
+        }
+
+        var sprite = img.sprite;
+        var tex = Texture(sprite);
+        var dest = img.preserveAspect ? Fit(r, sprite.width / (float)sprite.height) : r;
+        var src = new Rectangle(0, 0, sprite.width, sprite.height);
+        if (filled)
+        {
+            if (img.fillMethod == FillMethod.Radial360) { Radial(dest, fill, img.fillOrigin, img.fillClockwise, tex.Id, new Rectangle(0, 0, 1, 1), col); return; }
+            if (img.fillMethod == FillMethod.Horizontal)
+            {
+                float cut = src.Width * fill;
+                if (img.fillOrigin == 1) { src.X = src.Width - cut; dest.X += dest.Width * (1 - fill); }
+                src.Width = cut; dest.Width *= fill;
+            }
+            else
+            {
+                float cut = src.Height * fill;
+                if (img.fillOrigin == 1) { src.Height = cut; dest.Height *= fill; }
+                else { src.Y = src.Height - cut; src.Height = cut; dest.Y += dest.Height * (1 - fill); dest.Height *= fill; }
+            }
+        }
+        else if (img.type == ImageType.Sliced && sprite.border != Vector4.Zero)
+        {
+            var b = sprite.border;
+            var patch = new NPatchInfo { Source = src, Left = (int)b.X, Bottom = (int)b.Y, Right = (int)b.Z, Top = (int)b.W, Layout = NPatchLayout.NinePatch };
+            Raylib.DrawTextureNPatch(tex, patch, dest, Vector2.Zero, 0, col);
+            return;
+        }
+        Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0, col);
+    }
+
+    static Rectangle FillRect(Rectangle r, Image img, float fill)
+    {
+        if (img.fillMethod == FillMethod.Horizontal)
+        {
+            float w = r.Width * fill;
+            return img.fillOrigin == 1 ? new Rectangle(r.X + r.Width - w, r.Y, w, r.Height) : new Rectangle(r.X, r.Y, w, r.Height);
+        }
+        float h = r.Height * fill;
+        return img.fillOrigin == 1 ? new Rectangle(r.X, r.Y, r.Width, h) : new Rectangle(r.X, r.Y + r.Height - h, r.Width, h);
+    }
+
+    static Rectangle Fit(Rectangle r, float aspect)
+    {
+        if (aspect <= 0) return r;
+        float w = r.Width, h = r.Height;
+        if (w / h > aspect) w = h * aspect; else h = w / aspect;
+        return new Rectangle(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+    }
+
+    /// <summary>
+    /// A radial fill: the part of the rectangle swept from the origin side by <paramref name="fill"/> of a turn,
+    /// drawn as a fan from the centre through the rectangle's corners, with texture coordinates following the position.
+    /// </summary>
+    static void Radial(Rectangle r, float fill, int origin, bool clockwise, uint textureId, Rectangle uv, RColor col)
+    {
+        var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        float hw = r.Width / 2, hh = r.Height / 2;
+        // Screen angles (y down): clockwise on screen is a growing angle.
+        float start = origin switch { 0 => 90f, 1 => 0f, 3 => 180f, _ => -90f };
+        float sweep = 360f * Mathf.Clamp01(fill);
+        float sign = clockwise ? 1f : -1f;
+        Span<float> corners = stackalloc float[4];
+        corners[0] = Deg(MathF.Atan2(-hh, hw)); corners[1] = Deg(MathF.Atan2(hh, hw));
+        corners[2] = Deg(MathF.Atan2(hh, -hw)); corners[3] = Deg(MathF.Atan2(-hh, -hw));
+        Span<float> along = stackalloc float[6];
+        int n = 0;
+        along[n++] = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            float d = ((corners[i] - start) * sign % 360f + 360f) % 360f;
+            if (d > 0.01f && d < sweep - 0.01f) along[n++] = d;
+        }
+        along[n++] = sweep;
+        for (int i = 1; i < n; i++) { float v = along[i]; int j = i - 1; while (j >= 0 && along[j] > v) { along[j + 1] = along[j]; j--; } along[j + 1] = v; }
+        for (int i = 0; i < n; i++)
+        {
+            float a = (start + sign * along[i]) * Quat.Deg2Rad;
+            float cx = MathF.Cos(a), cy = MathF.Sin(a);
+            float t = MathF.Min(MathF.Abs(cx) > 1e-6f ? hw / MathF.Abs(cx) : float.MaxValue, MathF.Abs(cy) > 1e-6f ? hh / MathF.Abs(cy) : float.MaxValue);
+            FanPoints[i] = new Vector2(c.X + cx * t, c.Y + cy * t);
+        }
+        // Quads with a repeated corner: raylib keeps a texture with quads whatever was drawn before.
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            Vertex(c, r, uv); Vertex(FanPoints[i + 1], r, uv); Vertex(FanPoints[i], r, uv); Vertex(FanPoints[i], r, uv);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static float Deg(float rad) => rad / Quat.Deg2Rad;
+
+    static void Vertex(Vector2 p, Rectangle r, Rectangle uv)
+    {
+        Rlgl.TexCoord2f(uv.X + (p.X - r.X) / r.Width * uv.Width, uv.Y + (p.Y - r.Y) / r.Height * uv.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    // ---- sprite textures ----
+    /// <summary>The sprite's texture, uploaded once (and again after its pixels change), with mipmaps for small drawing.</summary>
+    static Texture2D Texture(Sprite s)
+    {
+        if (s.TextureId == 0 || s.UploadedVersion != s.Version)
+        {
+            if (s.TextureId != 0) Raylib.UnloadTexture(Tex(s));
+            fixed (byte* p = s.Pixels)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = s.width, Height = s.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var tex = Raylib.LoadTextureFromImage(image);
+                Raylib.GenTextureMipmaps(&tex);
+                Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+                s.TextureId = tex.Id;
+                s.UploadedMipmaps = tex.Mipmaps;
+            }
+            s.UploadedVersion = s.Version;
+            if (!Uploaded.Contains(s)) Uploaded.Add(s);
+        }
+        return Tex(s);
+    }
+
+    static Texture2D Tex(Sprite s) => new() { Id = s.TextureId, Width = s.width, Height = s.height, Mipmaps = s.UploadedMipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>A new window has none of the old textures: every sprite uploads again.</summary>
+    public static void ForgetTextures()
+    {
+        foreach (var s in Uploaded) { s.TextureId = 0; s.UploadedVersion = -1; }
+        Uploaded.Clear();
+    }
+
+    // ---- text ----
+    public static void Text(Text t, Rectangle px, Vector2 units, float alpha, float scale)
+    {
+        if (string.IsNullOrEmpty(t.text) || Fonts == null) return;
+        var lines = t.LayoutFor(units.X, units.Y, out float size);
+        if (lines.Count == 0) return;
+        var col = ToColor(t.color * t.tint, alpha);
+        if (col.A == 0) return;
+        float pixelSize = size * scale;
+        if (pixelSize < 2f) return;
+        if (t.shadow)
+        {
+            float off = MathF.Max(1f, pixelSize * 0.06f);
+            var sc = new RColor((byte)0, (byte)0, (byte)0, (byte)(col.A * 0.6f));
+            DrawLines(t.text, lines, size, t.bold, t.lineSpacing, t.alignment, new Rectangle(px.X + off, px.Y + off, px.Width, px.Height), scale, sc);
+        }
+        DrawLines(t.text, lines, size, t.bold, t.lineSpacing, t.alignment, px, scale, col);
+    }
+
+    static void DrawLines(string text, IReadOnlyList<TextLine> lines, float size, bool bold, float spacing, TextAnchor align, Rectangle px, float scale, RColor col)
+    {
+        var fonts = Fonts!;
+        float pixelSize = size * scale;
+        var font = fonts.For(pixelSize, bold);
+        float lineH = fonts.LineHeight(size) * spacing * scale;
+        float total = lines.Count * lineH;
+        int h = (int)align % 3, v = (int)align / 3;
+        float y = v == 0 ? px.Y : v == 1 ? px.Y + (px.Height - total) / 2 : px.Y + px.Height - total;
+        y += (lineH - pixelSize) / 2;
+        for (int li = 0; li < lines.Count; li++)
+        {
+            var line = lines[li];
+            float w = line.Width * scale;
+            float x = h == 0 ? px.X : h == 1 ? px.X + (px.Width - w) / 2 : px.X + px.Width - w;
+            x = MathF.Round(x);
+            float ly = MathF.Round(y + li * lineH);
+            int end = line.Start + line.Length;
+            for (int i = line.Start; i < end; i++)
+            {
+                int cp = TextLayout.CodepointAt(text, i, out int units);
+                i += units - 1;
+                if (cp != ' ' && cp != '\t' && cp != '\r')
+                    Raylib.DrawTextCodepoint(font, fonts.Builtin ? RaylibFonts.Plain(cp) : cp, new Vector2(x, ly), pixelSize, col);
+                x += fonts.Advance(cp, size, bold) * scale;
+            }
+        }
+    }
+
+    /// <summary>An overlay label in window pixels.</summary>
+    public static void Label(string text, Rectangle r, int fontSize, Color color, TextAnchor align)
+    {
+        if (Fonts == null || string.IsNullOrEmpty(text) || fontSize <= 0) return;
+        float width = TextLayout.Measure(text, fontSize, false);
+        LabelLine[0] = new TextLine(0, text.Length, width);
+        DrawLines(text, LabelLine, fontSize, false, 1f, align, r, 1f, ToColor(color, 1f));
+    }
+
+    static readonly TextLine[] LabelLine = new TextLine[1];
+}

@@ -1,0 +1,110 @@
+using Commando.Engine;
+using Commando.Engine.Audio;
+using Commando.Engine.Rendering;
+using Commando.Engine.Storage;
+using Commando.Game.State;
+using Commando.Kits.Shooter;
+
+namespace Commando.Game.Gameplay;
+
+/// <summary>A health kit, coin bundle or weapon lying in the level, collected by walking into it; its tag says which.</summary>
+public class PickupItems : Component
+{
+    public const string HealthKitTag = "HealthKit", CoinsTag = "Coins", WeaponTag = "Weapon";
+    public static readonly Color HealthNoticeColor = new(0, 1, 0, 1);
+    public static readonly Color CoinsNoticeColor = new(0, 0, 1, 1);
+
+    Transform? myTransform;
+    PlayerController? PlayerComponent;
+    public float healthToAdd = 25f;
+    public bool removeOnUse = true;
+    public AudioClip? pickupSound;
+    public AudioClip? fullSound;
+    public MeshRenderer? PickItemObject;
+    bool flag = true;
+
+    protected override void Start()
+    {
+        myTransform = transform;
+        PlayerComponent = PlayerController.Instance;
+        Invoke(SetRotation, 0.5f);
+    }
+
+    /// <summary>Turns the pickup by (90, 0, 0) read as radians: 90 radians about x, as the level data has it.</summary>
+    public void SetRotation()
+    {
+        const float radians = 90f;
+        transform.rotation = Quat.Euler(radians, 0, 0);
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => Collect(collision.gameObject);
+
+    /// <summary>The collection rules for a touch by <paramref name="other"/>.</summary>
+    public void Collect(GameObject other)
+    {
+        if (!other.CompareTag("Player") || !flag) return;
+        if (CompareTag(HealthKitTag)) TakeHealth();
+        else if (CompareTag(CoinsTag)) TakeCoins();
+        else if (CompareTag(WeaponTag)) TakeWeapon();
+    }
+
+    void TakeHealth()
+    {
+        flag = false;
+        var player = PlayerComponent ?? PlayerController.Instance;
+        if (player != null && player.hitPoints < player.maximumHitPoints)
+        {
+            player.HealPlayer(healthToAdd, false);
+            // The kit's cap is the literal 100, whatever the player's maximum.
+            if (player.hitPoints > 100f)
+            {
+                player.hitPoints = 100f;
+                player.SetHealthText(100f);
+            }
+            PlaySound();
+        }
+        ShowNotice("Health +20", HealthNoticeColor);
+        if (player != null && player.transform.childCount > 0) player.transform.GetChild(0).gameObject.SetActive(true);
+        GameObject.Destroy(gameObject);
+    }
+
+    void TakeCoins()
+    {
+        flag = false;
+        Prefs.SetInt(Keys.TotalCoins, Prefs.GetInt(Keys.TotalCoins, 0) + 50);
+        ShowNotice("Coins +50", CoinsNoticeColor);
+        PlaySound();
+        GameObject.Destroy(gameObject);
+    }
+
+    void TakeWeapon()
+    {
+        flag = false;
+        int slot = transform.childCount == 0 ? -1 : transform.GetChild(0).gameObject.name switch
+        {
+            "M4" => 16,
+            "Carbon" => 3,
+            _ => -1,
+        };
+        var guns = GameController._Instance.Exists() ? GameController._Instance!._PlayerGuns : null;
+        // The switch must outlive this pickup, which goes in half a second.
+        if (slot >= 0 && guns != null) guns.StartCoroutineDetached(guns.SelectWeapon(slot));
+        PlaySound();
+        if (PickItemObject != null) PickItemObject.gameObject.SetActive(false);
+        GameObject.Destroy(gameObject, 0.5f);
+    }
+
+    void PlaySound()
+    {
+        if (pickupSound != null) PositionalAudio.PlayClipAtPoint(pickupSound, (myTransform ?? transform).position, 1f, 1f, 1f, 1f, 500f);
+    }
+
+    static void ShowNotice(string text, Color color)
+    {
+        var gc = GameController._Instance;
+        if (!gc.Exists() || gc!.NotifcationText == null) return;
+        gc.NotifcationText.gameObject.SetActive(true);
+        gc.NotifcationText.text = text;
+        gc.NotifcationText.color = color;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Engine.UI;
+using Commando.Game.Gameplay;
+
+namespace Commando.Game.Scenes.GamePlay;
+
+/// <summary>The level's own HUD over the kit's: kill counter, auto-fire, pause and zoom buttons, notices, badge, message box.</summary>
+internal static class GameHudBuilder
+{
+    public sealed class Parts
+    {
+        public required Text TotalEnemyText, KillCountEnemyText, NotifcationText;
+        public required GameObject AutofireSprite, HeadShotPng, dialogPanel;
+        public required Button PauseButton, AutoFireButton, ZoomButton;
+    }
+
+    static readonly Color Chip = Color.Hex(0x0E131A, 0.72f);
+
+    public static Parts Build(Transform canvas)
+    {
+        // Kill counter, top centre: hidden until the level shows it (survival shows it per wave).
+        var counter = UiBuilder.Panel(canvas, "EnemyCounter", new Vector2(300, 92), new Vector2(0, -24), Anchor.Top, Chip, 0.3f);
+        counter.rectTransform.pivot = new Vector2(0.5f, 1f);
+        UiBuilder.Image(counter.transform, "EnemyCounterIcon", GameplaySprites.Target, new Vector2(58, 58), new Vector2(50, 0), Anchor.Left, UiStyle.Danger);
+        var kills = UiBuilder.Label(counter.transform, "KillCountEnemyText", "0", 56, new Vector2(100, 80), new Vector2(-12, 0), Anchor.Center,
+            TextAnchor.MiddleRight, UiStyle.TextColor, bold: true, shadow: true);
+        var total = UiBuilder.Label(counter.transform, "TotalEnemyText", "/0", 40, new Vector2(110, 80), new Vector2(92, -4), Anchor.Center,
+            TextAnchor.MiddleLeft, UiStyle.TextMuted, bold: true, shadow: true);
+        counter.gameObject.SetActive(false);
+
+        // Pause, top left.
+        var pause = UiBuilder.Button(canvas, "PauseButton", "", new Vector2(96, 96), new Vector2(36, -36), Anchor.TopLeft, style: ButtonStyle.Ghost);
+        pause.GetComponent<RectTransform>()!.pivot = new Vector2(0, 1);
+        UiBuilder.Image(pause.transform, "PauseIcon", GameplaySprites.Pause, new Vector2(54, 54), Vector2.Zero, Anchor.Center, UiStyle.TextColor);
+
+        // Auto-fire and zoom, right side above the kit's ammo read-out.
+        var auto = UiBuilder.Button(canvas, "AutoFireButton", "", new Vector2(128, 128), new Vector2(-48, 120), Anchor.Right, style: ButtonStyle.Ghost);
+        UiBuilder.Image(auto.transform, "AutoFireIcon", GameplaySprites.Bullets, new Vector2(64, 64), new Vector2(0, 10), Anchor.Center, UiStyle.TextColor);
+        UiBuilder.Label(auto.transform, "AutoFireLabel", "AUTO", 22, new Vector2(120, 30), new Vector2(0, 18), Anchor.Bottom, bold: true);
+        var sprite = UiBuilder.Image(auto.transform, "AutofireSprite", UiSprites.Ring, new Vector2(136, 136), Vector2.Zero, Anchor.Center, UiStyle.Success);
+        auto.GetComponent<RectTransform>()!.pivot = new Vector2(1, 0.5f);
+
+        var zoom = UiBuilder.Button(canvas, "ZoomButton", "", new Vector2(128, 128), new Vector2(-48, -40), Anchor.Right, style: ButtonStyle.Ghost);
+        UiBuilder.Image(zoom.transform, "ZoomIcon", GameplaySprites.Scope, new Vector2(72, 72), Vector2.Zero, Anchor.Center, UiStyle.TextColor);
+        zoom.GetComponent<RectTransform>()!.pivot = new Vector2(1, 0.5f);
+
+        // Pickup notices, under the counter; they hide themselves after a while.
+        var notice = UiBuilder.Label(canvas, "NotifcationText", "", 44, new Vector2(900, 70), new Vector2(0, -140), Anchor.Top, bold: true, shadow: true);
+        notice.gameObject.AddComponent<TimedOff>(t => t.Time = 2.5f);
+        notice.gameObject.SetActive(false);
+
+        // Head-shot badge, above the crosshair.
+        var badge = UiBuilder.Panel(canvas, "HeadShotPng", new Vector2(360, 84), new Vector2(0, 170), Anchor.Center, Color.Hex(0x7A1410, 0.85f), 0.5f);
+        UiBuilder.Image(badge.transform, "HeadShotIcon", GameplaySprites.Skull, new Vector2(60, 60), new Vector2(46, 0), Anchor.Left, Color.white);
+        UiBuilder.Label(badge.transform, "HeadShotText", "HEADSHOT!", 44, new Vector2(260, 70), new Vector2(40, 0), Anchor.Center, bold: true, shadow: true);
+        badge.raycastTarget = false;
+        badge.gameObject.AddComponent<TimedOff>(t => t.Time = 1.2f);
+        badge.gameObject.SetActive(false);
+
+        // The message box the survival waves use.
+        var dialog = UiBuilder.Panel(canvas, "dialogPanel", new Vector2(820, 130), new Vector2(0, 260), Anchor.Center, UiStyle.PanelColor, 0.2f);
+        dialog.raycastTarget = false;
+        UiBuilder.Label(dialog.transform, "dialogText", "", 56, null, Vector2.Zero, null, bold: true, color: UiStyle.Accent, shadow: true);
+        dialog.gameObject.SetActive(false);
+
+        return new Parts
+        {
+            TotalEnemyText = total, KillCountEnemyText = kills, NotifcationText = notice,
+            AutofireSprite = sprite.gameObject, HeadShotPng = badge.gameObject, dialogPanel = dialog.gameObject,
+            PauseButton = pause, AutoFireButton = auto, ZoomButton = zoom,
+        };
+    }
+}

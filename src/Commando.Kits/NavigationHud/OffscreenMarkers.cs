@@ -1,0 +1,90 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Engine.UI;
+
+namespace Commando.Kits.NavigationHud;
+
+/// <summary>Arrows at the screen edge pointing toward enemies that are off screen or behind the view, with their distance.</summary>
+public class OffscreenMarkers : Component
+{
+    public NavigationHudSystem? system;
+    /// <summary>Inset of the arrows from the screen edge, canvas units.</summary>
+    public float edgeInset = 70f;
+    public float arrowSize = 44f;
+
+    readonly List<Image> _arrows = new();
+    readonly List<RectTransform> _rects = new();
+    readonly List<Text> _labels = new();
+    readonly List<int> _shown = new();
+    RectTransform? _layer;
+    static readonly string[] Metres = new string[1000];
+
+    public int VisibleArrows { get; private set; }
+
+    internal static OffscreenMarkers Build(NavigationHudSystem system, Transform canvas)
+    {
+        // Every distance label made once, so a moving enemy never makes a new string.
+        lock (Metres) for (int m = 0; m < Metres.Length; m++) Metres[m] ??= m + " m";
+        var go = new GameObject("OffscreenMarkers", canvas);
+        var rt = go.AddComponent<RectTransform>().Stretch();
+        return go.AddComponent<OffscreenMarkers>(m => { m.system = system; m._layer = rt; });
+    }
+
+    Image Arrow(int i)
+    {
+        while (_arrows.Count <= i)
+        {
+            var go = new GameObject("EdgeArrow", _layer!.transform);
+            _rects.Add(go.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(arrowSize, arrowSize), Vector2.Zero, new Vector2(0.5f, 0.5f)));
+            _arrows.Add(go.AddComponent<Image>(im => { im.sprite = HudSprites.Chevron(0); im.raycastTarget = false; }));
+            var label = new GameObject("Distance", go.transform);
+            label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(90, 30), new Vector2(0, -38));
+            _labels.Add(label.AddComponent<Text>(t => { t.fontSize = 22; t.color = new Color(1, 1, 1, 0.9f); t.shadow = true; t.alignment = TextAnchor.MiddleCenter; }));
+            _shown.Add(-1);
+        }
+        return _arrows[i];
+    }
+
+    static string MetresText(int m) => Metres[Math.Clamp(m, 0, Metres.Length - 1)];
+
+    protected override void LateUpdate()
+    {
+        int used = 0;
+        var cam = system?.ViewCamera;
+        if (system != null && cam != null && _layer != null)
+        {
+            var canvasSize = new Vector2(Canvas.Reference.Y * Screen.width / Math.Max(1, Screen.height), Canvas.Reference.Y);
+            var centre = canvasSize / 2;
+            var half = centre - new Vector2(edgeInset);
+            var camPos = cam.transform.position;
+            var markers = system.Markers;
+            for (int i = 0; i < markers.Count; i++)
+            {
+                var m = markers[i];
+                if (m.kind != HudMarkerKind.Enemy || !m.showOffscreen || !m.Live) continue;
+                var world = m.transform.position + new Vector3(0, m.height, 0);
+                var sp = cam.WorldToScreenPoint(world);
+                bool ahead = sp.Z > 0;
+                if (ahead && sp.X >= 0 && sp.Y >= 0 && sp.X <= Screen.width && sp.Y <= Screen.height) continue;
+                // Screen pixels (y down) to canvas units from the centre (y up); behind the view the direction flips.
+                var c = Canvas.ScreenToCanvas(new Vector2(sp.X, sp.Y));
+                var d = new Vector2(c.X - centre.X, centre.Y - c.Y);
+                if (!ahead) d = -d;
+                if (d.LengthSquared() < 1e-4f) d = new Vector2(0, -1);
+                float k = MathF.Min(half.X / MathF.Max(1e-4f, MathF.Abs(d.X)), half.Y / MathF.Max(1e-4f, MathF.Abs(d.Y)));
+                var at = centre + d * k;
+                var arrow = Arrow(used);
+                _rects[used].anchoredPosition = at;
+                arrow.sprite = HudSprites.Chevron(MathF.Atan2(d.X, d.Y) * Quat.Rad2Deg);
+                arrow.color = m.Tint;
+                int metres = (int)MathF.Round(Vector3.Distance(camPos, world));
+                if (_shown[used] != metres) { _shown[used] = metres; _labels[used].text = MetresText(metres); }
+                if (!arrow.enabled) { arrow.enabled = true; _labels[used].enabled = true; }
+                used++;
+            }
+        }
+        // Switched off rather than deactivated: toggling a widget costs nothing then.
+        for (int i = used; i < _arrows.Count; i++) if (_arrows[i].enabled) { _arrows[i].enabled = false; _labels[i].enabled = false; }
+        VisibleArrows = used;
+    }
+}

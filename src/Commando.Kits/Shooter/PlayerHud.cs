@@ -1,0 +1,108 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Engine.UI;
+
+namespace Commando.Kits.Shooter;
+
+/// <summary>
+/// The player's HUD: crosshair (opening with the spread), hit marker, ammunition and weapon name, the
+/// health number and bar, the sniper scope and a red flash when hurt. The game's HUD canvas wires it to its
+/// widgets, or <see cref="BuildDefault"/> makes a set. Texts change only when their numbers do.
+/// </summary>
+public sealed class PlayerHud : Component
+{
+    public PlayerController? player;
+    public Text? ammoText;
+    public Text? weaponNameText;
+    public Text? healthText;
+    public Image? healthBar;
+    /// <summary>Four ticks around the screen centre, pushed out by the spread.</summary>
+    public RectTransform? crosshairUp, crosshairDown, crosshairLeft, crosshairRight;
+    public GameObject? crosshair;
+    public GameObject? hitMarker;
+    public GameObject? scopeOverlay;
+    public Image? damageFlash;
+    public Image? reloadBar;
+
+    public Color healthyColor = UiStyle.Success;
+    public Color hurtColor = UiStyle.Danger;
+
+    int _shownAmmo = int.MinValue, _shownMagazine = int.MinValue;
+    Weapon? _shownWeapon;
+    float _shownFill = -1f;
+
+    protected override void Start()
+    {
+        player ??= PlayerController.Instance;
+        if (player == null) return;
+        // The controller keeps the health widgets up to date.
+        if (player.healthText == null) player.healthText = healthText;
+        if (player.healthBar == null) player.healthBar = healthBar;
+    }
+
+    protected override void Update()
+    {
+        var p = player ?? PlayerController.Instance;
+        if (p == null) return;
+        player = p;
+        var weapons = p.weapons;
+        var w = weapons?.CurrentWeapon;
+        bool scoped = weapons != null && weapons.IsScoped;
+        if (scopeOverlay != null && scopeOverlay.activeSelf != scoped) scopeOverlay.SetActive(scoped);
+        if (crosshair != null)
+        {
+            bool show = !scoped && !p.IsDead && w != null;
+            if (crosshair.activeSelf != show) crosshair.SetActive(show);
+        }
+        if (w != null)
+        {
+            if (w != _shownWeapon)
+            {
+                _shownWeapon = w;
+                if (weaponNameText != null) weaponNameText.text = w.weaponName;
+                _shownAmmo = int.MinValue;
+            }
+            int mag = w.gun?.Magazine ?? -1;
+            if (w.ammo != _shownAmmo || mag != _shownMagazine)
+            {
+                _shownAmmo = w.ammo; _shownMagazine = mag;
+                if (ammoText != null) ammoText.text = mag < 0 ? "" : w.ammo + " / " + mag;
+            }
+            float gap = 12f + w.CurrentSpread * 9f;
+            Place(crosshairUp, 0, gap); Place(crosshairDown, 0, -gap); Place(crosshairLeft, -gap, 0); Place(crosshairRight, gap, 0);
+            if (reloadBar != null)
+            {
+                bool r = w.reloading;
+                // The bar's track is its parent.
+                var shown = reloadBar.transform.parent?.gameObject ?? reloadBar.gameObject;
+                if (shown.activeSelf != r) shown.SetActive(r);
+                if (r) reloadBar.fillAmount = w.ReloadProgress;
+            }
+        }
+        if (hitMarker != null && weapons != null)
+        {
+            bool show = Time.unscaledTime - weapons.LastHitTime < 0.14f;
+            if (hitMarker.activeSelf != show) hitMarker.SetActive(show);
+        }
+        if (healthBar != null && p.maximumHitPoints > 0)
+        {
+            float f = Mathf.Clamp01(p.hitPoints / p.maximumHitPoints);
+            if (f != _shownFill)
+            {
+                _shownFill = f;
+                healthBar.color = Color.Lerp(hurtColor, healthyColor, (f - 0.2f) / 0.5f);
+            }
+        }
+        if (damageFlash != null)
+        {
+            float a = 0.35f * (1f - Mathf.Clamp01((Time.unscaledTime - p.LastDamageTime) / 0.45f));
+            if (p.IsDead) a = 0.3f;
+            if (MathF.Abs(damageFlash.color.a - a) > 0.003f) damageFlash.color = damageFlash.color.WithAlpha(a);
+        }
+    }
+
+    static void Place(RectTransform? r, float x, float y) { if (r != null) r.anchoredPosition = new Vector2(x, y); }
+
+    /// <summary>Builds the default HUD widgets on <paramref name="canvas"/> and the component that drives them.</summary>
+    public static PlayerHud BuildDefault(Transform canvas) => PlayerHudBuilder.Build(canvas);
+}

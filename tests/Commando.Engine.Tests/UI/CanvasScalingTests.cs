@@ -1,0 +1,43 @@
+using System.Numerics;
+using Commando.Engine.UI;
+
+namespace Commando.Engine.Tests.UI;
+
+[Collection("Engine")]
+public class CanvasScalingTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1920f)]
+    [InlineData(1920, 1080, 1920f)]
+    [InlineData(1024, 768, 1440f)]    // 4:3 shows less width
+    [InlineData(2560, 1080, 2560f)]   // ultra-wide shows more
+    public void The_canvas_matches_the_window_height_and_a_corner_button_clicks_at_its_pixels(int w, int h, float canvasWidth)
+    {
+        var ui = new UiFixture(w, h);
+        Assert.Equal(h / 1080f, Canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(canvasWidth, 1080), ui.Canvas.ReferenceSize);
+        int clicks = 0;
+        var pause = UiBuilder.Button(ui.Root, "Pause", "II", new Vector2(120, 120), new Vector2(-40, -40), Anchor.TopRight, () => clicks++);
+        var r = pause.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.Equal(new Rect(canvasWidth - 160, 40, 120, 120), r);
+
+        // The pointer in window pixels: the middle of the button scaled to the window.
+        var pixels = new Vector2((canvasWidth - 100) * h / 1080f, 100 * h / 1080f);
+        Assert.True(Vector2.Distance(r.center, Canvas.ScreenToCanvas(pixels)) < 1e-3f);
+        ui.Pointer.SetMousePosition(pixels);
+        ui.Pointer.MouseDown(0); ui.Frames();
+        ui.Pointer.MouseUp(0); ui.Frames();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Stretched_panels_follow_the_window_aspect_and_insets_stay_in_canvas_units()
+    {
+        var ui = new UiFixture(1024, 768);
+        var panel = UiBuilder.Panel(ui.Root, "Full");
+        panel.rectTransform.Stretch(70, 70, 60, 60);
+        Assert.Equal(new Rect(70, 60, 1440 - 140, 1080 - 120), panel.rectTransform.CanvasRect);
+        Screen.SetSize(1920, 1080);
+        Assert.Equal(new Rect(70, 60, 1920 - 140, 1080 - 120), panel.rectTransform.CanvasRect);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Commando.Engine.Input;
+using Commando.Engine.UI;
+
+namespace Commando.Engine.Tests.UI;
+
+[Collection("Engine")]
+public class FocusTests
+{
+    static void Press(UiFixture ui, Key k) { ui.Pointer.KeyDown(k); ui.Frames(); ui.Pointer.KeyUp(k); ui.Frames(); }
+
+    [Fact]
+    public void Arrow_keys_move_the_focus_to_the_nearest_reachable_button_and_enter_presses_it()
+    {
+        var ui = new UiFixture();
+        var pressed = new List<string>();
+        Button Make(string name, float x, float y) => UiBuilder.Button(ui.Root, name, name, new Vector2(300, 90), new Vector2(x, y), onClick: () => pressed.Add(name));
+        var play = Make("Play", 0, 200);
+        var shop = Make("Shop", 0, 50);
+        var quit = Make("Quit", 0, -100);
+        var side = Make("Side", 500, 50);
+        Make("Hidden", 0, -250).gameObject.SetActive(false);
+        var covered = Make("Covered", -500, 50);
+        UiBuilder.Panel(ui.Root, "Cover", new Vector2(400, 200), new Vector2(-500, 50));
+        ui.Pointer.SetMousePosition(new Vector2(5, 5));
+
+        Press(ui, Key.Down);                                    // nothing selected: the top-left reachable one
+        Assert.Same(play.gameObject, EventSystem.currentSelectedGameObject);
+        Press(ui, Key.Down);
+        Assert.Same(shop.gameObject, EventSystem.currentSelectedGameObject);
+        Press(ui, Key.Right);
+        Assert.Same(side.gameObject, EventSystem.currentSelectedGameObject);
+        Press(ui, Key.Left); Press(ui, Key.Left);               // the covered button cannot be reached
+        Assert.Same(shop.gameObject, EventSystem.currentSelectedGameObject);
+        Press(ui, Key.Down); Press(ui, Key.Down);               // nor the hidden one
+        Assert.Same(quit.gameObject, EventSystem.currentSelectedGameObject);
+        Assert.Equal(SelectionState.Selected, quit.CurrentState);
+        Press(ui, Key.Enter);
+        Assert.Equal(new[] { "Quit" }, pressed);
+        Assert.NotNull(covered);
+    }
+
+    [Fact]
+    public void The_gamepad_moves_and_presses_and_a_selected_slider_takes_left_and_right_as_steps()
+    {
+        var ui = new UiFixture();
+        ui.Pointer.PadConnected = true;
+        int toggles = 0;
+        var slider = UiBuilder.Slider(ui.Root, "Volume", new Vector2(600, 60), new Vector2(0, 100), min: 0, max: 1, value: 0.5f);
+        var toggle = UiBuilder.Toggle(ui.Root, "Music", "Music", new Vector2(400, 60), new Vector2(0, -100), isOn: true, onChange: _ => toggles++);
+        slider.Select();
+        ui.Pointer.PadDown(PadButton.DpadRight); ui.Frames(); ui.Pointer.PadUp(PadButton.DpadRight); ui.Frames();
+        Assert.Equal(0.6f, slider.value, 4);
+        ui.Pointer.PadDown(PadButton.DpadDown); ui.Frames(); ui.Pointer.PadUp(PadButton.DpadDown); ui.Frames();
+        Assert.Same(toggle.gameObject, EventSystem.currentSelectedGameObject);
+        ui.Pointer.PadDown(PadButton.South); ui.Frames(); ui.Pointer.PadUp(PadButton.South); ui.Frames();
+        Assert.Equal((1, false), (toggles, toggle.isOn));
+    }
+
+    [Fact]
+    public void A_wide_slider_right_below_a_button_comes_before_a_narrow_widget_farther_down()
+    {
+        var ui = new UiFixture();
+        var tab = UiBuilder.Button(ui.Root, "Tab", "Tab", new Vector2(300, 76), new Vector2(-600, 300));
+        var slider = UiBuilder.Slider(ui.Root, "Sensitivity", new Vector2(760, 60), new Vector2(0, 200));
+        var toggle = UiBuilder.Toggle(ui.Root, "Sound", "Sound", new Vector2(360, 70), new Vector2(-200, 0));
+        ui.Pointer.SetMousePosition(new Vector2(5, 5));
+        tab.Select();
+        Press(ui, Key.Down);
+        Assert.Same(slider.gameObject, EventSystem.currentSelectedGameObject);
+        Press(ui, Key.Down);
+        Assert.Same(toggle.gameObject, EventSystem.currentSelectedGameObject);
+    }
+
+    [Fact]
+    public void Clicking_empty_space_or_hiding_the_selected_widget_clears_the_focus()
+    {
+        var ui = new UiFixture();
+        var b = UiBuilder.Button(ui.Root, "Ok", "Ok", new Vector2(300, 90));
+        ui.Click(b);
+        Assert.Same(b.gameObject, EventSystem.currentSelectedGameObject);
+        ui.Click(new Vector2(50, 50));
+        Assert.Null(EventSystem.currentSelectedGameObject);
+        b.Select();
+        b.gameObject.SetActive(false);
+        ui.Frames();
+        Assert.Null(EventSystem.currentSelectedGameObject);
+    }
+}

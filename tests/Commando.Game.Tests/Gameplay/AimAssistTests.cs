@@ -1,0 +1,57 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Engine.Rendering;
+using Commando.Game.Gameplay;
+using Commando.Kits.Shooter;
+
+namespace Commando.Game.Tests.Gameplay;
+
+[Collection("Engine")]
+public class AimAssistTests
+{
+    const int AssistLayer = 14;
+
+    /// <summary>A bare range: a camera, a look (the kit's player controller alone) and one target 10 m ahead.</summary>
+    static (GameplayFixture f, PlayerController look, GameObject target) Range(float sideOffset)
+    {
+        var f = new GameplayFixture();
+        f.Rt.BeginBuild();
+        var look = new GameObject("Look").AddComponent<PlayerController>();
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        cam.transform.position = new Vector3(sideOffset, 1, 0);
+        var holder = new GameObject("Soldier");
+        holder.transform.position = new Vector3(0, 1, -10);
+        var target = new GameObject("AutoAsist", holder.transform) { layer = AssistLayer };
+        // Targets are triggers, as on the soldiers: bullets pass, the assist ray stops.
+        target.AddComponent<BoxCollider>(b => { b.size = new Vector3(1, 2, 0.5f); b.isTrigger = true; });
+        cam.AddComponent<AimAssist>(a => a.layerMask = LayerMask.Of(AssistLayer));
+        f.Rt.EndBuild();
+        f.Frames(2);
+        return (f, look, target);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]       // on the centre line: flag on, no turn
+    [InlineData(0.03f, 0f)]    // inside the dead zone
+    [InlineData(0.3f, -0.35f)] // right of centre: the angle falls by one step a frame
+    [InlineData(-0.3f, 0.35f)]
+    public void The_view_turns_one_step_a_frame_outside_the_dead_zone(float offset, float step)
+    {
+        var (f, look, _) = Range(offset);
+        float before = look.horizontalAngle;
+        f.Frames(10);
+        Assert.True(look.autoAim);
+        Assert.Equal(before + 10 * step, look.horizontalAngle, 3);
+    }
+
+    [Fact]
+    public void The_flag_goes_off_when_the_target_is_switched_off()
+    {
+        var (f, look, target) = Range(0f);
+        Assert.True(look.autoAim);
+        target.SetActive(false);
+        f.Frames(2);
+        Assert.False(look.autoAim);
+    }
+}

@@ -1,0 +1,149 @@
+using Commando.Engine;
+using Commando.Engine.Storage;
+using Commando.Game.Menus;
+using Commando.Game.Scenes;
+using Commando.Game.State;
+using static Commando.Game.Tests.Menus.MenuFixture;
+
+namespace Commando.Game.Tests.Menus;
+
+[Collection("Engine")]
+public class GunShopTests
+{
+    static bool ModelShown(int g) => Obj("GunModel" + g).activeSelf;
+    static bool SpecShown(int g) => Obj("GunSpec" + g).activeSelf;
+
+    [Fact]
+    public void A_fresh_install_shows_gun_0_owned_with_a_blank_hidden_price()
+    {
+        BootMenu();
+        Menu.OnPlay();
+        Assert.True(Shown("PlayGunSelectionButton"));
+        Assert.False(Obj("BuyGunSelectionButton").activeSelf);
+        Assert.Equal(" ", TextOf("GunPriceText"));
+        Assert.False(Obj("GunPriceBadge").activeSelf);
+    }
+
+    [Fact]
+    public void The_prices_match_the_guns_gun_0_free_then_rising_to_thousands()
+    {
+        BootMenu();
+        var prices = Menu.GunModelPrice;
+        Assert.Equal(Menu.GunModels!.transform.childCount, prices.Count);
+        Assert.Equal(Menu.GunSpec!.transform.childCount, prices.Count);
+        Assert.Equal(0, prices[0]);
+        for (int i = 1; i < prices.Count; i++) Assert.True(prices[i] > prices[i - 1]);
+        Assert.InRange(prices[^1], 2000, 9999);
+    }
+
+    [Theory]
+    [InlineData(400, true, 0)]
+    [InlineData(399, false, 399)]
+    [InlineData(1000, true, 600)]
+    public void Buying_gun_2_needs_at_least_its_price(int coins, bool bought, int left)
+    {
+        BootMenu(seed: s => s.SetInt(Keys.TotalCoins, coins));
+        Debug.ClearHistory();
+        Menu.GunSelect(2);
+        Assert.Equal("400", TextOf("GunPriceText"));
+        Menu.OnBuy();
+        Assert.Equal(bought, MainMenuController.IsOwned(2));
+        Assert.Equal(left, Prefs.GetInt(Keys.TotalCoins, -1));
+        Assert.Equal(left.ToString(), TextOf("TotalCoinsText"));
+        Assert.Equal(bought, Obj("PlayGunSelectionButton").activeSelf);
+        Assert.Equal(!bought, Obj("BuyGunSelectionButton").activeSelf);
+        Assert.Equal(!bought, Debug.History.Contains("NotEnough"));
+        if (!bought) Assert.False(Prefs.HasKey(Keys.Lock(2)));
+    }
+
+    [Fact]
+    public void Next_and_Previous_wrap_around_and_leave_the_figures_alone()
+    {
+        BootMenu();
+        int last = Menu.LastGun;
+        Menu.Previous();
+        Assert.Equal(last, Menu.ShownGun);
+        Assert.True(ModelShown(last));
+        Assert.False(ModelShown(0));
+        Menu.Next();
+        Assert.Equal(0, Menu.ShownGun);
+        Assert.True(ModelShown(0));
+        Assert.False(ModelShown(last));
+        Menu.Next();
+        Assert.True(ModelShown(1));
+        // The figures still show gun 0 after browsing; only a direct pick switches them.
+        Assert.True(SpecShown(0));
+        Assert.False(SpecShown(1));
+        Menu.GunSelect(5);
+        Assert.True(SpecShown(5));
+        Assert.False(SpecShown(0));
+        Assert.True(ModelShown(5));
+        Assert.False(ModelShown(1));
+    }
+
+    [Theory]
+    [InlineData(-3, 0)]
+    [InlineData(14, 13)]
+    [InlineData(99, 13)]
+    public void A_pick_outside_the_guns_is_clamped_to_the_nearest_gun(int id, int shown)
+    {
+        BootMenu();
+        Menu.GunSelect(id);
+        Assert.Equal(shown, Menu.ShownGun);
+        Assert.True(ModelShown(shown));
+        Assert.True(SpecShown(shown));
+        Assert.Contains(Debug.History, l => l.Contains("outside the guns"));
+    }
+
+    [Fact]
+    public void A_gun_without_a_price_cannot_be_bought()
+    {
+        BootMenu(seed: s => s.SetInt(Keys.TotalCoins, 100000));
+        Menu.GunModelPrice.RemoveRange(10, Menu.GunModelPrice.Count - 10);
+        Menu.GunSelect(12);
+        Assert.Equal(" ", TextOf("GunPriceText"));
+        Menu.OnBuy();
+        Assert.False(MainMenuController.IsOwned(12));
+        Assert.Equal(100000, Prefs.GetInt(Keys.TotalCoins, 0));
+    }
+
+    [Fact]
+    public void A_video_reward_adds_coins_and_refreshes_the_total_at_once()
+    {
+        BootMenu(seed: s => s.SetInt(Keys.TotalCoins, 50));
+        Menu.WatchVideo(100);
+        Assert.Equal(150, Prefs.GetInt(Keys.TotalCoins, 0));
+        Assert.Equal("150", TextOf("TotalCoinsText"));
+    }
+
+    [Fact]
+    public void Continuing_saves_the_gun_on_show_and_opens_the_level_selection()
+    {
+        BootMenu();
+        Menu.OnPlay();
+        Menu.Next();
+        Menu.OnPlayLevelSelection();
+        Assert.Equal(1, Prefs.GetInt(Keys.GunID, -1));
+        Assert.True(Shown("Levelelection"));
+        Assert.False(Shown("GunSelectionPannel"));
+        Assert.False(Shown("GunModels"));
+    }
+
+    [Fact]
+    public void The_armory_labels_follow_the_gun_on_show_and_its_ownership()
+    {
+        var rt = BootMenu(seed: s => s.SetInt(Keys.TotalCoins, 250));
+        Menu.OnPlay();
+        rt.Frame(Dt);
+        Assert.Equal("OWNED", TextOf("GunStateText"));
+        Assert.Equal("1 / 14", TextOf("GunIndexText"));
+        Menu.Next();
+        rt.Frame(Dt);
+        Assert.Equal("LOCKED", TextOf("GunStateText"));
+        Assert.True(Obj("GunThumb1").transform.GetChild(1).gameObject.activeSelf);
+        Menu.OnBuy();
+        rt.Frame(Dt);
+        Assert.Equal("OWNED", TextOf("GunStateText"));
+        Assert.False(Obj("GunThumb1").transform.GetChild(1).gameObject.activeSelf);
+    }
+}

@@ -1,0 +1,171 @@
+using Commando.Engine;
+using Commando.Engine.Analytics;
+using Commando.Engine.Audio;
+using Commando.Engine.Rendering;
+using Commando.Engine.Storage;
+using Commando.Game.Ads;
+using Commando.Game.Menus;
+using Commando.Game.State;
+using Commando.Kits.AdNetwork;
+using static Commando.Game.Tests.Menus.MenuFixture;
+
+namespace Commando.Game.Tests.Menus;
+
+[Collection("Engine")]
+public class MainMenuTests
+{
+    [Fact]
+    public void A_first_run_shows_the_privacy_notice_until_accepted_and_never_again()
+    {
+        BootMenu();
+        Assert.True(Shown("PrivacyPannel"));
+        Assert.Equal("0", TextOf("TotalCoinsText"));
+        Click("PrivacyAcceptButton");
+        Assert.False(Shown("PrivacyPannel"));
+        Assert.Equal(Keys.Values.Yes, Prefs.GetString(Keys.Privacy));
+        Assert.Contains(AnalyticsEvents.PrivacyAccepted, AnalyticsService.Events);
+
+        // Only the key's presence counts, whatever it later holds.
+        BootMenu(seed: s => s.SetString(Keys.Privacy, "No"));
+        Assert.False(Shown("PrivacyPannel"));
+    }
+
+    [Theory]
+    [InlineData("False", 0f)]
+    [InlineData("false", 0f)]
+    [InlineData("True", 1f)]
+    [InlineData(null, 1f)]
+    public void The_music_key_sets_the_master_volume_at_start(string? music, float volume)
+    {
+        BootMenu(seed: s => { if (music != null) s.SetString(Keys.Music, music); });
+        Assert.Equal(volume, AudioListener.volume);
+    }
+
+    [Fact]
+    public void Start_up_owns_gun_0_runs_the_clock_and_hides_every_lock_mark()
+    {
+        var rt = BootSplash();
+        Time.timeScale = 0f;
+        SceneManager.LoadScene("MainMenu");
+        rt.Frame(Dt);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(Keys.Values.Unlock, Prefs.GetString(Keys.Lock(0)));
+        Assert.Equal(GunCatalogCount - 1, Menu.LastGun);
+        int buttons = 0;
+        foreach (var group in Menu.LevelsLocks)
+            for (int j = 0; j < group.transform.childCount; j++, buttons++)
+                Assert.False(group.transform.GetChild(j).GetChild(1).gameObject.activeSelf);
+        Assert.Equal(50, buttons);
+    }
+
+    const int GunCatalogCount = Commando.Kits.Shooter.GunCatalog.Count;
+
+    [Theory]
+    [InlineData("High", 4)]
+    [InlineData("Medium", 2)]
+    [InlineData("Low", 0)]
+    public void The_menus_own_quality_buttons_map_low_medium_high_to_0_2_4(string action, int level)
+    {
+        BootMenu();
+        QualitySettings.SetQualityLevel(5);
+        Menu.OnSetting(action);
+        Assert.Equal(level, QualitySettings.GetQualityLevel());
+        Assert.False(Prefs.HasKey(Keys.Graphics));
+    }
+
+    [Fact]
+    public void OnSetting_opens_the_panel_and_any_unknown_text_closes_it()
+    {
+        BootMenu();
+        Menu.OnSetting("Open");
+        Assert.True(Shown("SettingPannel"));
+        Menu.OnSetting("Whatever");
+        Assert.False(Shown("SettingPannel"));
+        Menu.OnSetting("BloodOff");
+        Assert.Equal(Keys.Values.Off, Prefs.GetString(Keys.Blood));
+        Menu.OnSetting("SoundOff");
+        Assert.Equal(0f, AudioListener.volume);
+    }
+
+    [Fact]
+    public void OnExit_opens_quits_or_closes()
+    {
+        BootMenu();
+        Menu.OnExit("Open");
+        Assert.True(Shown("ExitPannel"));
+        Menu.OnExit("Maybe");
+        Assert.False(Shown("ExitPannel"));
+        Assert.False(Application.QuitRequested);
+        Menu.OnExit("Yes");
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Survival_entry_takes_6_seconds_with_no_ad_ready()
+    {
+        var rt = BootMenu(beforeFirstScene: () => AdSdk.Behaviour.Fill = false);
+        Menu.Playsurvivalmode();
+        Assert.Equal(MainMenuController.SurvivalMode, MainMenuController.ModeNo);
+        rt.Frames(6 * 60 - 1);
+        Assert.True(Shown("MainMenuPannel"));
+        Assert.False(Shown("GunSelectionPannel"));
+        rt.Frame(Dt);
+        Assert.False(Shown("MainMenuPannel"));
+        Assert.True(Shown("GunSelectionPannel"));
+        Assert.True(Shown("GunModels"));
+        Assert.False(AdsController.Instance!._LoadingScreen!.activeSelf);
+    }
+
+    [Fact]
+    public void Going_to_gameplay_waits_7_seconds_then_loads_behind_the_loading_screen()
+    {
+        var rt = BootMenu(beforeFirstScene: () => AdSdk.Behaviour.Fill = false);
+        // The level scene itself is not the menu's business: a bare stage stands in when it is not there.
+        if (!SceneManager.IsRegistered("GamePlay")) SceneManager.Register("GamePlay", () => new GameObject("Stage"));
+        MainMenuController.ModeNo = MainMenuController.SurvivalMode;
+        Obj("GunSelectionPannel").SetActive(true);
+        Menu.OnPlayLevelSelection();
+        Assert.True(AdsController.Instance!._LoadingScreen!.activeSelf);
+        Assert.True(Shown("GunSelectionPannel"));
+        rt.Frames(7 * 60 - 1);
+        Assert.False(Shown("LoadingScreen"));
+        rt.Frame(Dt);
+        Assert.True(Shown("LoadingScreen"));
+        Assert.False(AdsController.Instance!._LoadingScreen!.activeSelf);
+        Assert.Equal(0f, Obj("LoadingFill").GetComponent<Commando.Engine.UI.Image>()!.fillAmount);
+        rt.Frames(10);
+        Assert.Equal("GamePlay", SceneManager.GetActiveSceneName());
+    }
+
+    [Fact]
+    public void MapSelection_shows_only_that_maps_levels_and_BackMap_keeps_the_mode()
+    {
+        BootMenu();
+        Menu.MapSelection(2);
+        Assert.Equal(2, MainMenuController.ModeNo);
+        Assert.True(Obj("LevelsSelectionPannel").activeSelf);
+        for (int i = 0; i < 5; i++) Assert.Equal(i == 2, Obj("MapSLevel" + i).activeSelf);
+        Assert.False(Obj("MapSelectionPannel").activeSelf);
+        Menu.BackMap();
+        Assert.True(Obj("MapSelectionPannel").activeSelf);
+        Assert.False(Obj("LevelsSelectionPannel").activeSelf);
+        Assert.Equal(2, MainMenuController.ModeNo);
+    }
+
+    [Theory]
+    [InlineData(0, 10, "SelectLevel10", "LevelNo")]
+    [InlineData(0, 3, "SelectLevel3", "LevelNo")]
+    [InlineData(2, 4, "SelectLevelMap34", "LevelNoMap3")]
+    [InlineData(4, 1, "SelectLevelMap51", "LevelNoMap5")]
+    public void A_level_button_sends_its_event_writes_its_key_and_heads_for_gameplay(int map, int level, string eventName, string key)
+    {
+        var rt = BootMenu(beforeFirstScene: () => AdSdk.Behaviour.Fill = false);
+        MainMenuController.ModeNo = 1;
+        Obj("Map" + (map + 1) + "Level" + level + "Button").GetComponent<Commando.Engine.UI.Button>()!.onClick.Invoke();
+        Assert.Contains(eventName, AnalyticsService.Events);
+        Assert.Equal(level, Prefs.GetInt(key, 0));
+        Assert.Equal(1, MainMenuController.ModeNo);
+        rt.Frames(7 * 60);
+        Assert.True(Shown("LoadingScreen"));
+    }
+}

@@ -1,0 +1,132 @@
+using Commando.Engine;
+using Commando.Engine.Audio;
+using Commando.Engine.Rendering;
+using Commando.Engine.Storage;
+using Commando.Engine.UI;
+using Commando.Game.Menus;
+using Commando.Game.State;
+using static Commando.Game.Tests.Menus.MenuFixture;
+
+namespace Commando.Game.Tests.Menus;
+
+[Collection("Engine")]
+public class SettingsTests
+{
+    static SettingPannel Panel => Obj("SettingPannel").GetComponent<SettingPannel>()!;
+
+    [Fact]
+    public void Opening_with_no_stored_values_shows_the_defaults_and_applies_quality_0()
+    {
+        BootMenu();
+        QualitySettings.SetQualityLevel(4);
+        Menu.OnSetting("Open");
+        Assert.Equal(3f, Panel._Senstivyslider!.value);
+        Assert.Equal(0.75f, Panel._Musicslider!.value);
+        Assert.Same(Obj("SoundManager").GetComponent<AudioSource>(), Panel._audioSource);
+        Assert.Equal(0.75f, Panel._audioSource!.volume);
+        Assert.Equal(0, QualitySettings.GetQualityLevel());
+        Assert.Equal("75%", TextOf("MusicValueText"));
+    }
+
+    [Theory]
+    [InlineData("Low", 0)]
+    [InlineData("Normal", 2)]
+    [InlineData("High", 3)]
+    public void The_panels_graphics_choices_map_to_0_2_3(string choice, int level)
+    {
+        BootMenu();
+        Menu.OnSetting("Open");
+        QualitySettings.SetQualityLevel(5);
+        Panel.Graphic(choice);
+        Assert.Equal(level, QualitySettings.GetQualityLevel());
+        Assert.Equal(choice, Prefs.GetString(Keys.Graphics));
+    }
+
+    [Fact]
+    public void Graphic_Medium_is_stored_but_applies_nothing_now_or_later()
+    {
+        BootMenu();
+        Menu.OnSetting("Open");
+        QualitySettings.SetQualityLevel(5);
+        Panel.Graphic("Medium");
+        Assert.Equal("Medium", Prefs.GetString(Keys.Graphics));
+        Assert.Equal(5, QualitySettings.GetQualityLevel());
+        Menu.OnSetting("Close");
+        Menu.OnSetting("Open");
+        Assert.Equal(5, QualitySettings.GetQualityLevel());
+    }
+
+    [Fact]
+    public void sfxOff_twice_leaves_the_toggle_as_it_was_and_OnMusic_off_silences_everything()
+    {
+        BootMenu();
+        Menu.OnSetting("Open");
+        var toggle = Panel._MusicToggle!;
+        bool before = toggle.isOn;
+        Panel.sfxOff();
+        Assert.Equal(!before, toggle.isOn);
+        Panel.sfxOff();
+        Assert.Equal(before, toggle.isOn);
+
+        toggle.SetIsOnWithoutNotify(false);
+        Panel.OnMusic();
+        Assert.Equal(Keys.Values.False, Prefs.GetString(Keys.Music));
+        Assert.Equal(0f, AudioListener.volume);
+    }
+
+    [Fact]
+    public void The_sliders_write_their_keys_and_the_music_slider_sets_the_source()
+    {
+        BootMenu();
+        Menu.OnSetting("Open");
+        Panel._Senstivyslider!.value = 5.5f;
+        Panel._Musicslider!.value = 0.4f;
+        Assert.Equal(5.5f, Prefs.GetFloat(Keys.Sensitivity, 0));
+        Assert.Equal(0.4f, Prefs.GetFloat(Keys.MusicValue, 0));
+        Assert.Equal(0.4f, Panel._audioSource!.volume);
+        Panel._AutoFireToggle!.isOn = false;
+        Assert.Equal(Keys.Values.False, Prefs.GetString(Keys.AutoFire));
+    }
+
+    [Fact]
+    public void Desktop_settings_stay_out_of_the_save_and_keep_the_field_of_view_in_range()
+    {
+        BootMenu();
+        Menu.OnSetting("Open");
+        Obj("DesktopTabButton").GetComponent<Button>()!.Press();
+        var fov = Obj("FieldOfViewSlider").GetComponent<Slider>()!;
+        Assert.Equal(DesktopSettings.DefaultFieldOfView, fov.value);
+        fov.value = 200f;
+        Assert.Equal(110f, DesktopSettings.FieldOfView);
+        Obj("InvertLookYToggle").GetComponent<Toggle>()!.isOn = true;
+        Assert.True(DesktopSettings.InvertLookY);
+        Obj("EffectsVolumeSlider").GetComponent<Slider>()!.value = 0.25f;
+        Assert.Equal(0.25f, Audio.EffectsVolume);
+        foreach (var key in new[] { DesktopSettings.FieldOfViewKey, DesktopSettings.InvertLookYKey, DesktopSettings.EffectsVolumeKey })
+        {
+            Assert.True(DesktopSettings.Store.HasKey(key));
+            Assert.False(Prefs.HasKey(key));
+        }
+        DesktopSettings.Store.SetFloat(DesktopSettings.FieldOfViewKey, 10f);
+        Assert.Equal(70f, DesktopSettings.FieldOfView);
+    }
+
+    [Fact]
+    public void Esc_goes_back_one_panel_and_opens_the_exit_panel_from_the_main_menu()
+    {
+        var rt = BootMenu();
+        var keys = Obj("MainMenuController").GetComponent<MenuKeyboard>()!;
+        Menu.PrivacyaAccepted();
+        Menu.OnPlay();
+        Menu.OnPlayLevelSelection();
+        Obj("MapModeButton").GetComponent<Button>()!.Press();
+        Menu.MapSelection(1);
+        var path = new List<string?>();
+        for (int i = 0; i < 5; i++) { path.Add(keys.TopPanel()?.name); keys.Back(); }
+        Assert.Equal(new[] { "LevelsSelectionPannel", "MapSelectionPannel", "ModeSelectionPannel", "GunSelectionPannel", "MainMenuPannel" }, path);
+        Assert.True(Shown("ExitPannel"));
+        keys.Back();
+        Assert.False(Shown("ExitPannel"));
+        rt.Frame(Dt);
+    }
+}

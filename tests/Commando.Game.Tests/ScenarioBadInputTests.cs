@@ -1,0 +1,84 @@
+using Commando.Engine.Storage;
+using Commando.Game.State;
+using Commando.Scenario;
+
+namespace Commando.Game.Tests;
+
+/// <summary>Bad input to the scenario runner gives one clear line; the store lines check value and type.</summary>
+[Collection("Engine")]
+public class ScenarioBadInputTests
+{
+    static (int code, string report, string dir) Run(params string[] lines)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "commando-test-" + Guid.NewGuid().ToString("N"));
+        var w = new StringWriter();
+        int code = ScenarioRunner.Run("t.scn", lines, new ScenarioContext(dir, true), w);
+        return (code, w.ToString(), dir);
+    }
+
+    static void CleanUp(string dir)
+    {
+        GameHost.Stop();
+        StoreFactory.Close(dir);
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_missing_script_file_is_one_line_and_exit_2()
+    {
+        var saved = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        int code;
+        try { code = Program.Main(new[] { "--headless", "--script", "/no/such/dir/missing.scn" }); }
+        finally { Console.SetError(saved); }
+        Assert.Equal(ScenarioRunner.Malformed, code);
+        Assert.Equal("Commando: no scenario file '/no/such/dir/missing.scn'", err.ToString().Trim());
+    }
+
+    [Fact]
+    public void An_unknown_scene_in_load_fails_with_that_said()
+    {
+        var (code, report, dir) = Run("boot", "load Nowhere");
+        CleanUp(dir);
+        Assert.Equal(ScenarioRunner.Failed, code);
+        Assert.Contains("t.scn:2: load Nowhere", report);
+        Assert.Contains("no scene named 'Nowhere'", report);
+    }
+
+    [Theory]
+    [InlineData("expect store GunID float 4", "'GunID' is int 4")]
+    [InlineData("expect store GunID text \"4\"", "'GunID' is int 4")]
+    [InlineData("expect store GunID int 5", "'GunID' is int 4")]
+    [InlineData("expect store GunID missing", "'GunID' is int 4")]
+    [InlineData("expect store Nope int 0", "'Nope' is missing")]
+    public void Expect_store_checks_the_type_as_well_as_the_value(string line, string found)
+    {
+        var (code, report, dir) = Run("store set GunID int 4", "boot", line);
+        CleanUp(dir);
+        Assert.Equal(ScenarioRunner.Failed, code);
+        Assert.Contains(found, report);
+    }
+
+    [Fact]
+    public void Store_lines_before_boot_seed_the_save_file_the_game_then_opens()
+    {
+        var (code, report, dir) = Run(
+            "store set TotalCoins int 300", "store set Sensitivity float 2.5", "store set Lock3 text \"Unlock\"",
+            "boot", "expect store TotalCoins int 300", "expect store Sensitivity float 2.5", "expect store Lock3 text \"Unlock\"",
+            "store set TotalCoins int 301");
+        try
+        {
+            Assert.True(code == ScenarioRunner.Passed, report);
+            Assert.IsType<SqliteStore>(Engine.Storage.Prefs.Store);
+            GameHost.Stop();
+            StoreFactory.Close(dir);
+            // What a new process would find in the file.
+            var store = StoreFactory.Open(dir);
+            Assert.Equal(301, store.GetInt(Keys.TotalCoins, 0));
+            Assert.Equal(2.5f, store.GetFloat(Keys.Sensitivity, 0));
+            Assert.Equal(Keys.Values.Unlock, store.GetString(Keys.Lock(3), ""));
+        }
+        finally { CleanUp(dir); }
+    }
+}
