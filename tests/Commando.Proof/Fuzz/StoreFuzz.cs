@@ -166,7 +166,11 @@ public static class StoreFuzz
                 else if (GameSession.HasGamePlay)
                 {
                     var r = new Random(seed);
-                    o.PlayedLevel = s.ToGunShop() && s.ToMapLevel(r.Next(0, 5), r.Next(1, 11)) && s.WinLevelByShortcut();
+                    bool inLevel = s.ToGunShop() && s.ToMapLevel(r.Next(0, 5), r.Next(1, 11));
+                    // Whatever gun the save names, the player goes in with one of the shop's guns.
+                    if (inLevel && s.RunUntil(() => Kits.Shooter.PlayerController.Instance?.weapons?.CurrentWeapon?.gun != null, 3f) == false)
+                        o.Problems.Add("the player has no gun in hand: slot " + Kits.Shooter.PlayerController.Instance?.weapons?.currentWeapon);
+                    o.PlayedLevel = inLevel && s.WinLevelByShortcut();
                     if (!o.PlayedLevel) o.Problems.Add("no level was played to its end; scene " + s.Scene);
                     o.BackAtMenu = s.ToMainMenu();
                     if (!o.BackAtMenu) o.Problems.Add("the main menu was not reached after the level; scene " + s.Scene);
@@ -179,7 +183,7 @@ public static class StoreFuzz
         }
         catch (Exception ex)
         {
-            o.Problems.Add($"threw {ex.GetType().Name}: {ex.Message}");
+            o.Problems.Add($"threw {ex.GetType().Name}: {ex.Message}" + (Environment.GetEnvironmentVariable("FUZZ_TRACE") == "1" ? "\n" + ex.StackTrace : ""));
         }
         finally
         {
