@@ -73,6 +73,55 @@ public static class Program
                 }
                 return failed == 0 ? 0 : 1;
             }
+            case "bot-level":
+            {
+                var dir = Path.Combine(Path.GetTempPath(), "commando-bot-" + Guid.NewGuid().ToString("N"));
+                using var s = new GameSession(dir, Arg(1, 1));
+                if (!s.ToMainMenu() || !s.ToGunShop() || !s.ToMapLevel(Arg(2, 0), Arg(3, 1))) { Console.WriteLine("no level: " + s.Scene); return 1; }
+                var bot = new Bot.BotPlayer(1);
+                for (int f = 0; f < 60 * 240; f++)
+                {
+                    bot.Think();
+                    s.Frames(1);
+                    if (f % 120 == 0)
+                    {
+                        var p = Kits.Shooter.PlayerController.Instance!;
+                        int alive = s.Rt.FindComponents<Kits.Shooter.EnemyAI>().Count(a => a.enabled);
+                        Console.WriteLine($"{f / 60}s {bot.State} hp {p.hitPoints:F0} pos {p.transform.position} alive {alive} shots {p.weapons!.CurrentWeapon?.ShotsFired} hits {p.weapons.CurrentWeapon?.Hits} ammo {p.weapons.CurrentWeapon?.ammo} kills {Game.Gameplay.GameController._Instance?.EnemykillCount} complete {s.IsShown("CompletePannel")} failed {s.IsShown("FailedPannel")}");
+                    }
+                    if (s.IsShown("CompletePannel") || s.IsShown("FailedPannel")) { Console.WriteLine($"end at {f / 60}s complete {s.IsShown("CompletePannel")}"); break; }
+                }
+                return 0;
+            }
+            case "bot-survival":
+            {
+                var dir = Path.Combine(Path.GetTempPath(), "commando-bot-" + Guid.NewGuid().ToString("N"));
+                using var s = new GameSession(dir, Arg(1, 1));
+                if (!s.ToMainMenu() || !s.ToSurvival()) { Console.WriteLine("no survival: " + s.Scene); return 1; }
+                var bot = new Bot.BotPlayer(1);
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                for (int f = 0; f < 60 * Arg(2, 300); f++)
+                {
+                    bot.Think();
+                    s.Frames(1);
+                    if (f % (Environment.GetEnvironmentVariable("BOT_TRACE") == "1" ? 60 : 600) == 0)
+                    {
+                        var p = Kits.Shooter.PlayerController.Instance!;
+                        if (bot.Target != null)
+                        {
+                            var eye = p.EyePosition; var at = bot.Target.GetComponent<Kits.Shooter.SoldierRig>()!.Chest.position;
+                            var dd = at - eye;
+                            if (Engine.Physics.Raycast(eye, System.Numerics.Vector3.Normalize(dd), out var hh, dd.Length() + 0.5f, p.weapons!.hitMask))
+                                Console.Write($"ray hits '{hh.collider.gameObject.name}' (parent '{hh.collider.transform.parent?.gameObject.name}', layer {hh.collider.gameObject.layer}) at {hh.distance:F1} of {dd.Length():F1}; ");
+                        }
+                        if (bot.Target != null) Console.Write($"d {System.Numerics.Vector3.Distance(p.transform.position, bot.Target.transform.position):F0} shots {p.weapons!.CurrentWeapon?.ShotsFired} hits {p.weapons.CurrentWeapon?.Hits} aiming {p.weapons.IsAiming} ");
+                        int alive = s.Rt.FindComponents<Kits.Shooter.EnemyAI>().Count(a => a.enabled);
+                        Console.WriteLine($"{f / 60}s wave {GameSession.Wave} {bot.State} hp {p.hitPoints:F0} alive {alive} kills? coins {Engine.Storage.Prefs.GetInt("TotalCoins", 0)} failed {s.IsShown("FailedPannel")} real {clock.Elapsed.TotalSeconds:F0}s");
+                    }
+                    if (s.IsShown("FailedPannel")) { Console.WriteLine($"died at {f / 60}s wave {GameSession.Wave}"); break; }
+                }
+                return 0;
+            }
             case "fuzz":
             {
                 int failed = 0, runs = 0;

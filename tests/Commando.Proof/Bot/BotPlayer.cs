@@ -18,11 +18,11 @@ public sealed class BotPlayer
     /// <summary>Most degrees the bot turns its view in one frame (a quick hand on a mouse).</summary>
     public float maxTurnPerFrame = 9f;
     /// <summary>Aim error under which it fires.</summary>
-    public float fireCone = 2.5f;
+    public float fireCone = 1.2f;
     /// <summary>How far it will go out of its way for a pickup.</summary>
     public float pickupReach = 9f;
     /// <summary>Distance it likes to fight from.</summary>
-    public float fightDistance = 14f;
+    public float fightDistance = 22f;
 
     readonly Random _rng;
     readonly List<Vector3> _path = new();
@@ -31,6 +31,9 @@ public sealed class BotPlayer
     int _pathIndex, _frame, _strafe, _strafeUntil, _stuckFrames, _jumpCooldown;
     Vector3 _pathGoal, _lastPosition;
     bool _fireHeld, _fireToggle;
+    Transform? _pickup;
+    int _pickupSince;
+    readonly HashSet<Transform> _skipped = new();
     readonly HashSet<Key> _held = new();
 
     /// <summary>What the bot is doing now, for reports.</summary>
@@ -50,6 +53,7 @@ public sealed class BotPlayer
         foreach (var k in _held) s.KeyUp(k);
         _held.Clear();
         if (_fireHeld) { s.MouseUp(0); _fireHeld = false; }
+        if (_aimHeld) { s.MouseUp(1); _aimHeld = false; }
         State = "idle";
     }
 
@@ -58,6 +62,15 @@ public sealed class BotPlayer
         if (on == _held.Contains(k)) return;
         if (on) { Input.KeyDown(k); _held.Add(k); }
         else { Input.KeyUp(k); _held.Remove(k); }
+    }
+
+    bool _aimHeld;
+
+    void Aim(bool on)
+    {
+        if (on == _aimHeld) return;
+        if (on) Input.MouseDown(1); else Input.MouseUp(1);
+        _aimHeld = on;
     }
 
     void Fire(bool on, bool automatic)
@@ -89,20 +102,24 @@ public sealed class BotPlayer
         bool clearShot = false;
         if (Target != null)
         {
-            var chest = AimPoint(Target);
-            clearShot = ClearShot(eye, chest, Target, weapons);
-            if (clearShot) aimAt = chest;
+            // A shot that would land on another soldier of the group is as good: that one becomes the target.
+            var other = InLineOfFire(eye, AimPoint(Target), weapons);
+            if (other != null) { Target = other; clearShot = true; aimAt = AimPoint(other); }
         }
 
-        // Where to walk: a pickup close by when no shot is on, else towards the enemy until in range with a shot.
+        // Where to walk: a pickup close by when no shot is on (or when hurt), else towards the enemy until in range with a shot.
         Vector3? walkTo = null;
-        var pickup = clearShot ? null : NearestPickup(me);
+        bool hurt = player.hitPoints < player.maximumHitPoints * 0.5f;
+        var pickup = clearShot && !hurt ? null : NearestPickup(me);
+        if (pickup != _pickup) { _pickup = pickup; _pickupSince = _frame; }
+        // One it cannot reach (on a crate, behind a wall) is given up after a few seconds.
+        else if (pickup != null && _frame - _pickupSince > 300) { _skipped.Add(pickup); pickup = null; }
         if (pickup != null) { walkTo = pickup.position; State = "pickup"; }
         else if (Target != null)
         {
             float d = Vector3.Distance(me, Target.transform.position);
             if (!clearShot || d > fightDistance * 1.6f) { walkTo = Target.transform.position; State = "hunt"; }
-            else State = "fight";
+            else State = d < 8f ? "back off" : "fight";
         }
         else State = "search";
 
@@ -123,9 +140,15 @@ public sealed class BotPlayer
         if (aimAt is Vector3 a) Turn(player, eye, a);
 
         // Strafe from side to side while fighting; jump when stuck.
-        if (State == "fight")
+        if (State == "back off" && Target != null)
         {
-            if (_frame >= _strafeUntil) { _strafe = _rng.Next(-1, 2); _strafeUntil = _frame + _rng.Next(20, 70); }
+            // Too close to trade shots well: step back while firing.
+            var away = Flat(me - Target.transform.position);
+            moveDir = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.Zero;
+        }
+        else if (State == "fight")
+        {
+            if (_frame >= _strafeUntil) { _strafe = _rng.Next(-2, 3) / 2; _strafeUntil = _frame + _rng.Next(20, 70); }
             var right = Vector3.Transform(Vector3.UnitX, Quat.Euler(0, -player.horizontalAngle, 0));
             moveDir = right * _strafe;
         }
@@ -140,8 +163,14 @@ public sealed class BotPlayer
             if (_frame % 30 == 0) { Input.KeyDown(Key.R); Reloads++; }
             else Input.KeyUp(Key.R);
         }
-        bool onTarget = clearShot && AimError(player, eye, aimAt!.Value) < fireCone;
-        Fire(onTarget && w != null && !w.reloading, gun?.Automatic ?? false);
+        float error = clearShot ? AimError(player, eye, aimAt!.Value) : 180f;
+        // Sights up for a shot at range (a tighter spread), crouched while firing.
+        Aim(clearShot && error < 6f && gun != null && !w!.reloading);
+        Hold(Key.C, State == "fight" && _strafe == 0);
+        if (State == "back off") State = "fight";
+        // The cone narrows with distance so the shot lands on the chest.
+        float cone = Target == null ? 0f : MathF.Max(0.5f, MathF.Min(fireCone * 3f, MathF.Atan2(0.3f, Vector3.Distance(eye, aimAt!.Value)) * Quat.Rad2Deg));
+        Fire(error < cone && w != null && !w.reloading, gun?.Automatic ?? false);
     }
 
     void Refresh()
@@ -150,6 +179,7 @@ public sealed class BotPlayer
         _enemies.Clear();
         foreach (var ai in rt.FindComponents<EnemyAI>()) _enemies.Add(ai);
         _pickups.Clear();
+        _skipped.RemoveWhere(t => t == null || t.gameObject.IsDestroyed);
         foreach (var c in rt.FindComponents<Component>())
             if (c is WeaponPickup || c.GetType().Name == "PickupItems") _pickups.Add(c.transform);
     }
@@ -173,7 +203,7 @@ public sealed class BotPlayer
         float bestD = pickupReach * pickupReach;
         foreach (var p in _pickups)
         {
-            if (p == null || p.gameObject.IsDestroyed || !p.gameObject.activeInHierarchy) continue;
+            if (p == null || p.gameObject.IsDestroyed || !p.gameObject.activeInHierarchy || _skipped.Contains(p)) continue;
             float d = Vector3.DistanceSquared(me, p.position);
             if (d < bestD) { bestD = d; best = p; }
         }
@@ -186,14 +216,16 @@ public sealed class BotPlayer
         return rig != null ? rig.Chest.position : ai.transform.position + new Vector3(0, 1.3f, 0);
     }
 
-    static bool ClearShot(Vector3 eye, Vector3 at, EnemyAI target, PlayerWeapons? weapons)
+    /// <summary>The living soldier a shot towards <paramref name="at"/> would hit first, or null when something else is in the way.</summary>
+    static EnemyAI? InLineOfFire(Vector3 eye, Vector3 at, PlayerWeapons? weapons)
     {
         var d = at - eye;
         float len = d.Length();
-        if (len < 0.01f) return true;
+        if (len < 0.01f) return null;
         int mask = weapons?.hitMask ?? Physics.AllLayers;
-        if (!Physics.Raycast(eye, d / len, out var hit, len + 0.5f, mask)) return true;
-        return hit.collider.GetComponentInParent<EnemyAI>() == target;
+        if (!Physics.Raycast(eye, d / len, out var hit, len + 0.5f, mask)) return null;
+        var ai = hit.collider.GetComponentInParent<EnemyAI>();
+        return ai != null && ai.enabled ? ai : null;
     }
 
     Vector3 NextWaypoint(Vector3 me, Vector3 goal)

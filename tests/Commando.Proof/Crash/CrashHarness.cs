@@ -18,13 +18,13 @@ public sealed class CrashHarness
 {
     public sealed class Report
     {
-        public int Runs, KilledDuringStart, KilledMidWrite;
+        public int Runs, KilledDuringStart, KilledMidWrite, KilledAfterWrites;
         public long Committed;
         public readonly List<string> Failures = new();
         public TimeSpan Elapsed;
 
         public override string ToString() =>
-            $"{Runs} runs killed ({KilledDuringStart} while starting, {KilledMidWrite} with a write in flight), " +
+            $"{Runs} runs killed ({KilledDuringStart} while starting, {KilledAfterWrites} after committing writes, {KilledMidWrite} with a write in flight), " +
             $"{Committed} committed writes checked, {Failures.Count} failures, {Elapsed.TotalSeconds:F0} s";
     }
 
@@ -32,6 +32,9 @@ public sealed class CrashHarness
     readonly Random _rng;
     readonly TextWriter? _progress;
     Dictionary<string, Value> _model = new();
+
+    /// <summary>Longest wait from the first write of a run to its kill, seconds.</summary>
+    public double maxKillDelay = 4.0;
 
     public CrashHarness(string dataDir, int seed, TextWriter? progress = null)
     {
@@ -76,7 +79,7 @@ public sealed class CrashHarness
         int seed = _rng.Next();
         // Most kills land in play, some while the game is still starting and opening its save.
         bool early = _rng.NextDouble() < 0.15;
-        double delay = early ? _rng.NextDouble() * 1.5 : _rng.NextDouble() * 3.0;
+        double delay = early ? _rng.NextDouble() * 1.5 : _rng.NextDouble() * maxKillDelay;
 
         using var child = StartChild("crash-child", _dir, seed.ToString(CultureInfo.InvariantCulture));
         var lines = new BlockingCollection<string>();
@@ -139,6 +142,7 @@ public sealed class CrashHarness
             }
         }
         if (!opened) report.KilledDuringStart++;
+        if (committed.Count > 0) report.KilledAfterWrites++;
         if (inFlight != null) report.KilledMidWrite++;
 
         // What the restart found is what the last run left.
