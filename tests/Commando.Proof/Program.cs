@@ -9,6 +9,7 @@ namespace Commando.Proof;
 ///   crash-child DIR SEED       the game process the crash run kills (prints its writes)
 ///   fuzz [SEEDS]               every spoiled save of the store fuzz, each with SEEDS seeds (5)
 ///   monkey [MINUTES] [SEEDS]   random input for MINUTES of game time (30) shared among SEEDS seeds (5)
+///   soak [MINUTES] [LEVELS]    the bot plays survival for MINUTES of game time (120), then LEVELS map levels (10)
 /// Each exits 0 when everything held and 1 with the failures.
 /// </summary>
 public static class Program
@@ -17,7 +18,8 @@ public static class Program
         "usage: Commando.Proof crash [RUNS] [SEED]\n" +
         "       Commando.Proof crash-child DIR SEED\n" +
         "       Commando.Proof fuzz [SEEDS]\n" +
-        "       Commando.Proof monkey [MINUTES] [SEEDS]";
+        "       Commando.Proof monkey [MINUTES] [SEEDS]\n" +
+        "       Commando.Proof soak [MINUTES] [LEVELS]";
 
     public static int Main(string[] args)
     {
@@ -56,6 +58,15 @@ public static class Program
                     }
                 }
                 return 0;
+            }
+            case "soak":
+            {
+                var dir = Path.Combine(Path.GetTempPath(), "commando-soak-" + Guid.NewGuid().ToString("N"));
+                var report = new Soak.Soak(dir, 1, Console.Out).Run(Arg(1, 120) * 60f, Arg(2, 10));
+                Console.WriteLine(report);
+                foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
+                TryDelete(dir);
+                return report.Failures.Count == 0 ? 0 : 1;
             }
             case "monkey":
             {
