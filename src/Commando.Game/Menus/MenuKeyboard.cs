@@ -28,7 +28,7 @@ public sealed class MenuKeyboard : Component
         float wheel = Input.mouseScrollDelta;
         if (wheel != 0 && TopPanel() == menu.GunSelectionPannel)
         {
-            if (wheel > 0) menu.Previous(); else menu.Next();
+            menu.BrowseGun(wheel > 0 ? -1 : 1);
         }
     }
 

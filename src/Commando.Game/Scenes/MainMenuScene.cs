@@ -21,7 +21,6 @@ internal static class MainMenuScene
         var ctl = new GameObject("MainMenuController").AddComponent<MainMenuController>();
         ctl.gameObject.AddComponent<MailSender>();
 
-        GunShopPage.BuildModels(ctl);
         var canvas = Canvas("MenuCanvas", 0);
         BuildMainMenu(canvas, ctl);
         GunShopPage.Build(canvas, ctl);

@@ -15,7 +15,7 @@ internal static class MenuBackdrop
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.transform.position = CameraPosition;
         cam.transform.LookAt(CameraTarget);
-        cam.AddComponent<Camera>(c => c.fieldOfView = 55f);
+        cam.AddComponent<Camera>(c => { c.fieldOfView = 55f; c.cullingMask = ~(1 << ShowroomBuilder.Layer); });
 
         RenderSettings.sunDirection = Vector3.Normalize(new Vector3(0.7f, -0.35f, -0.45f));
         RenderSettings.sunColor = Color.Hex(0xFFB070);

@@ -25,6 +25,9 @@ internal static class MenuUi
     public static readonly Color TextMain = UiStyle.TextColor;
     public static readonly Color TextDim = UiStyle.TextMuted;
 
+    /// <summary>Canvas units kept clear at the bottom of every screen: the ad banner sits there, over whatever is below.</summary>
+    public const float BannerRoom = 180f;
+
     public static GameObject Canvas(string name, int order) => UiBuilder.Canvas(name, order).gameObject;
 
     /// <summary>An empty rectangle; <paramref name="place"/> lays it out in its parent (stretched when null).</summary>
