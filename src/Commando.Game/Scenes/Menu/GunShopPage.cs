@@ -14,6 +14,7 @@ internal static class GunShopPage
     /// <summary>Coin prices by gun: the Carbon carbine is free, the others climb to a few thousand.</summary>
     public static readonly int[] Prices = { 0, 250, 400, 600, 800, 1000, 1250, 1500, 1800, 2100, 2500, 2900, 3400, 4000 };
     public const int VideoReward = 500;
+    const float CardWidth = 640, StageLeft = 140, StageRight = CardWidth + 180;
 
     public static void Build(GameObject canvas, MainMenuController ctl)
     {
@@ -23,19 +24,21 @@ internal static class GunShopPage
         Button(panel, "GunBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackMainMenu, 36);
         Label(panel, "GunShopTitle", "ARMORY", 72, TextMain, At(0f, 1f, 500, 100, 290, -28), TextAnchor.MiddleLeft);
 
-        // The gun turns in the stage; its name and state sit above it, the arrows either side.
-        var stage = Rect(panel, "GunStage", At(0f, 1f, 960, 480, 140, -300));
+        // The gun turns in the stage, left of the card whatever the window's width; its name and state sit above it,
+        // the arrows either side.
+        var stage = Rect(panel, "GunStage", Band(StageLeft, StageRight, 300, 480));
         ShowroomBuilder.BuildModels(ctl, stage.GetComponent<RectTransform>()!);
-        var name = Label(panel, "GunNameText", "", 60, TextMain, At(0f, 1f, 960, 80, 140, -150));
-        var index = Label(panel, "GunIndexText", "", 32, TextDim, At(0f, 1f, 150, 52, 415, -236), TextAnchor.MiddleRight);
-        var state = Box(panel, "GunStateBadge", Owned, At(0f, 1f, 240, 52, 585, -236), 0.45f);
+        var name = Label(panel, "GunNameText", "", 60, TextMain, Band(StageLeft, StageRight, 150, 80));
+        var stateRow = Rect(panel, "GunStateRow", Band(StageLeft, StageRight, 236, 52));
+        var index = Label(stateRow, "GunIndexText", "", 32, TextDim, At(0.5f, 0.5f, 150, 52, -130, 0), TextAnchor.MiddleRight);
+        var state = Box(stateRow, "GunStateBadge", Owned, At(0.5f, 0.5f, 240, 52, 75, 0), 0.45f);
         var stateIcon = Box(state, "Icon", Color.white, At(0f, 0.5f, 36, 36, 18, 0), sprite: MenuArt.Padlock);
         var stateText = Label(state, "GunStateText", "OWNED", 30, TextMain, Inset(46, 10, 0, 0));
-        Button(panel, "PreviousGunButton", "<", ButtonStyle.Secondary, At(0f, 1f, 100, 150, 30, -465), () => ctl.BrowseGun(-1), 72);
-        Button(panel, "NextGunButton", ">", ButtonStyle.Secondary, At(0f, 1f, 100, 150, 1110, -465), () => ctl.BrowseGun(1), 72);
+        Button(stage, "PreviousGunButton", "<", ButtonStyle.Secondary, At(0f, 0.5f, 100, 150, -110, 0), () => ctl.BrowseGun(-1), 72);
+        Button(stage, "NextGunButton", ">", ButtonStyle.Secondary, At(1f, 0.5f, 100, 150, 110, 0), () => ctl.BrowseGun(1), 72);
 
         // Figures, price and purchase in the card on the right.
-        var card = Box(panel, "GunCard", Card, At(1f, 0f, 640, 720, -40, BannerRoom + 20), 0.05f).Slides(SlideType.FromRight, 0.05f);
+        var card = Box(panel, "GunCard", Card, At(1f, 0f, CardWidth, 720, -40, BannerRoom + 20), 0.05f).Slides(SlideType.FromRight, 0.05f);
         var spec = Rect(card, "GunSpec", Inset(36, 36, 290, 30));
         ctl.GunSpec = spec;
         for (int g = 0; g < GunCatalog.Count; g++) BuildSpec(spec, g).SetActive(g == 0);
@@ -51,13 +54,13 @@ internal static class GunShopPage
         video.gameObject.AddComponent<WatchVideo>(w => w.RewadFunction.AddListener(() => ctl.WatchVideo(VideoReward)));
 
         // One thumbnail per gun along the bottom, above the banner: a direct jump that also switches the figures.
-        var strip = Rect(panel, "GunStrip", At(0f, 0f, 1176, 96, 32, BannerRoom + 20));
+        var strip = Rect(panel, "GunStrip", BottomBand(32, CardWidth + 72, BannerRoom + 20, 96));
         var thumbs = new List<GunShopDisplay.Thumb>();
         for (int g = 0; g < GunCatalog.Count; g++)
         {
             int gun = g;
             var b = Button(strip, "GunThumb" + g.ToString(CultureInfo.InvariantCulture), (g + 1).ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary,
-                At(0f, 0.5f, 76, 96, g * 84f, 0), () => ctl.GunSelect(gun), 32);
+                Column(g, GunCatalog.Count, 8), () => ctl.GunSelect(gun), 32);
             var lockMark = Box(b.gameObject, "Lock", Color.white, At(1f, 1f, 28, 28, -4, -4), sprite: MenuArt.Padlock);
             thumbs.Add(new GunShopDisplay.Thumb(b.GetComponent<Image>()!, lockMark));
         }
