@@ -42,7 +42,7 @@ public class MenuKeyboardTests
     }
 
     [Fact]
-    public void Arrows_walk_the_main_menu_past_the_disabled_button_and_Enter_presses_the_focused_one()
+    public void Arrows_walk_the_main_menu_and_Enter_presses_the_focused_one()
     {
         var rt = Menu0();
         Menu.PrivacyaAccepted();
@@ -50,6 +50,8 @@ public class MenuKeyboardTests
         Assert.Equal("PlayButton", Focused);
         Press(rt, Key.Down);
         Assert.Equal("SurvivalButton", Focused);
+        Press(rt, Key.Down);
+        Assert.Equal("StoryModeButton", Focused);
         Press(rt, Key.Down);
         Assert.Equal("SettingsButton", Focused);
         Press(rt, Key.Enter);
