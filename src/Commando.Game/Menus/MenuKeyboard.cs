@@ -42,7 +42,8 @@ public sealed class MenuKeyboard : Component
         if (selected != null && menu != null)
         {
             var top = TopPanel();
-            if (Covered() || top == null || !selected.transform.IsChildOf(top.transform)) EventSystem.SetSelectedGameObject(null);
+            // No panel of this menu up (the story menu has the screen): its focus is not this menu's business.
+            if (Covered() || (top != null && !selected.transform.IsChildOf(top.transform))) EventSystem.SetSelectedGameObject(null);
         }
         _focusedBefore = HasFocus();
     }
