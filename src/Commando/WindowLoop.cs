@@ -16,7 +16,7 @@ public static class WindowLoop
     /// <summary>Relative screenshot paths of a scenario go here when set (the screenshot script sets it).</summary>
     public const string ScreenshotDirVariable = "COMMANDO_SCREENSHOT_DIR";
 
-    static bool _cursorLocked, _cursorHidden, _fullScreen;
+    static bool _cursorLocked, _cursorHidden, _fullScreen, _vSync;
     static int _fps = -2;
     static RaylibAudio? _audio;
 
@@ -78,7 +78,7 @@ public static class WindowLoop
         Raylib.SetWindowMinSize(320, 180);
         // Escape pauses the game; only the window's close button (or the game) ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _cursorLocked = false; _cursorHidden = false; _fullScreen = false; _fps = -2;
+        _cursorLocked = false; _cursorHidden = false; _fullScreen = false; _vSync = false; _fps = -2;
         _audio ??= new RaylibAudio();
         var before = GameHost.BeforeFirstScene;
         GameHost.BeforeFirstScene = () => { before?.Invoke(); InstallBackends(); };
@@ -93,7 +93,7 @@ public static class WindowLoop
         Input.Backend = new RaylibInput();
     }
 
-    /// <summary>Carries the game's wishes to the window: size, full screen, cursor capture, frame rate.</summary>
+    /// <summary>Carries the game's wishes to the window: size, full screen, cursor capture, vertical sync, frame rate.</summary>
     static void ApplyWindowState()
     {
         if (Screen.fullScreen != _fullScreen)
@@ -114,6 +114,12 @@ public static class WindowLoop
         {
             if (hidden) Raylib.HideCursor(); else Raylib.ShowCursor();
             _cursorHidden = hidden;
+        }
+        bool vSync = QualitySettings.vSyncCount > 0;
+        if (vSync != _vSync)
+        {
+            if (vSync) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            _vSync = vSync;
         }
         int fps = Application.targetFrameRate;
         if (fps != _fps)

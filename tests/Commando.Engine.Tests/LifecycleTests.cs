@@ -188,4 +188,17 @@ public class LifecycleTests
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), a.transform.position);
         Assert.Equal(new[] { "crate.Awake", "crate.OnEnable", "crate.Awake", "crate.OnEnable" }, Recorder.Log);
     }
+
+    [Fact]
+    public void Showing_and_hiding_a_panel_allocates_nothing_once_warm()
+    {
+        Fresh();
+        var panel = new GameObject("Panel");
+        for (int i = 0; i < 5; i++) new GameObject("Row" + i, panel.transform).AddComponent<Counter>();
+        panel.AddComponent<Counter>();
+        for (int i = 0; i < 10; i++) { panel.SetActive(false); panel.SetActive(true); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) { panel.SetActive(false); panel.SetActive(true); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

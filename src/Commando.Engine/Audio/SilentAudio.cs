@@ -14,6 +14,8 @@ public sealed class SilentAudio : IAudioBackend
     public readonly List<string> OneShots = new();
     /// <summary>The one-shots played, with their final volume, side and pitch.</summary>
     public readonly List<PlayedSound> Played = new();
+    /// <summary>How many recent one-shots are kept for inspection.</summary>
+    public const int MaxKept = 512;
 
     public void Play(AudioSource s) => _playing[s] = Time.unscaledTime;
     public void Stop(AudioSource s) => _playing.Remove(s);
@@ -25,6 +27,8 @@ public sealed class SilentAudio : IAudioBackend
     public void OneShot(AudioClip clip, float volume, float pitch, Vector3? position, float minDistance, float maxDistance, AudioGroup group, float spatialBlend = 1f)
     {
         var (gain, side) = AudioMixer.Place(position, spatialBlend, minDistance, maxDistance);
+        // Keep only the recent ones: a long headless run must not grow without end.
+        if (OneShots.Count >= MaxKept) { OneShots.RemoveRange(0, MaxKept / 2); Played.RemoveRange(0, Math.Min(Played.Count, MaxKept / 2)); }
         OneShots.Add(clip.name);
         Played.Add(new PlayedSound(clip.name, AudioMixer.OneShotVolume(volume, group, gain), side, pitch));
     }

@@ -132,20 +132,46 @@ public sealed class Runtime
     {
         if (go._activeInHierarchy == active) return;
         go._activeInHierarchy = active;
+        // Hooks may add or remove components and children: walk copies, taken from a pool so that
+        // showing and hiding panels every frame costs no garbage.
+        var comps = RentComponents(go._components);
         if (active)
         {
-            if (_buildDepth > 0) { foreach (var c in go._components) if (!c._awoken) _pendingAwake.Add(c); }
-            else foreach (var c in go._components.ToArray()) if (!c._destroyed) Wake(c);
+            if (_buildDepth > 0) { foreach (var c in comps) if (!c._awoken) _pendingAwake.Add(c); }
+            else foreach (var c in comps) if (!c._destroyed) Wake(c);
         }
         else
         {
-            foreach (var c in go._components.ToArray())
+            foreach (var c in comps)
                 if (c._enabledCalled) { c._enabledCalled = false; Call(c, Hook.OnDisable); }
             Sequences.StopAttachedOf(go);
         }
-        foreach (var child in go.transform._children.ToArray())
+        Return(comps);
+        var children = RentChildren(go.transform._children);
+        foreach (var child in children)
             if (child.gameObject.activeSelf) SetHierarchyActive(child.gameObject, active);
+        Return(children);
     }
+
+    readonly Stack<List<Component>> _componentLists = new();
+    readonly Stack<List<Transform>> _childLists = new();
+
+    List<Component> RentComponents(List<Component> from)
+    {
+        var l = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>();
+        l.AddRange(from);
+        return l;
+    }
+
+    List<Transform> RentChildren(List<Transform> from)
+    {
+        var l = _childLists.Count > 0 ? _childLists.Pop() : new List<Transform>();
+        l.AddRange(from);
+        return l;
+    }
+
+    void Return(List<Component> l) { l.Clear(); _componentLists.Push(l); }
+    void Return(List<Transform> l) { l.Clear(); _childLists.Push(l); }
 
     // ---- destruction ----
     internal void Destroy(GameObject go)

@@ -19,6 +19,10 @@ public static partial class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         PhysicsBackend.Raycast(origin, direction, out hit, maxDistance, layerMask);
 
+    /// <summary>Like <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int)"/>, but trigger colliders are hit too (aim-assist targets are triggers).</summary>
+    public static bool RaycastIncludingTriggers(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
+        PhysicsBackend.Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers: true);
+
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         PhysicsBackend.Raycast(origin, direction, out _, maxDistance, layerMask);
 

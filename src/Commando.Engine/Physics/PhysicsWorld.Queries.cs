@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     readonly DynamicTree.SweepCastFilterPre _sweepPre;
     readonly DynamicTree.SweepCastFilterPost _sweepPost;
     int _queryMask;
+    bool _queryTriggers;
 
     /// <summary>The collider behind a tree proxy, or null for anything else.</summary>
     static ShapeEntry? EntryOf(IDynamicTreeProxy proxy)
@@ -25,7 +26,7 @@ public sealed partial class PhysicsWorld
     bool Accepts(IDynamicTreeProxy proxy)
     {
         var s = EntryOf(proxy);
-        if (s == null || s.Collider.isTrigger) return false;
+        if (s == null || (s.Collider.isTrigger && !_queryTriggers)) return false;
         return (_queryMask & (1 << (s.Collider.gameObject.layer & 31))) != 0;
     }
 
@@ -35,9 +36,10 @@ public sealed partial class PhysicsWorld
     bool SweepPre(IDynamicTreeProxy proxy) => Accepts(proxy);
     static bool SweepPost(DynamicTree.SweepCastResult result) => result.Lambda > 0f;
 
-    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers = false)
     {
         hit = default;
+        _queryTriggers = hitTriggers;
         float len = direction.Length();
         if (_disposed || len < 1e-9f || !(maxDistance > 0f)) return false;
         var dir = direction / len;
@@ -59,6 +61,7 @@ public sealed partial class PhysicsWorld
     internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
     {
         hit = default;
+        _queryTriggers = false;
         float len = direction.Length();
         if (_disposed || len < 1e-9f || !(maxDistance > 0f) || !(radius > 0f)) return false;
         var dir = direction / len;

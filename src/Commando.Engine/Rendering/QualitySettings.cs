@@ -34,5 +34,13 @@ public static class QualitySettings
     /// <summary>The preset in use.</summary>
     public static QualityLevel Current => Levels[_level];
 
-    internal static void Reset() => _level = DefaultLevel;
+    /// <summary>Vertical blanks to wait for between frames: 0 draws as fast as allowed, 1 or more syncs to the display.</summary>
+    public static int vSyncCount
+    {
+        get => _vSyncCount;
+        set => _vSyncCount = Math.Max(0, value);
+    }
+    static int _vSyncCount;
+
+    internal static void Reset() { _level = DefaultLevel; _vSyncCount = 0; }
 }

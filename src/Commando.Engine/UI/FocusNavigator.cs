@@ -50,15 +50,20 @@ internal sealed class FocusNavigator
         }
         else
         {
-            var from = Center(current);
+            var fromRect = RectOf(current);
+            var from = fromRect.center;
             float bestScore = float.MaxValue;
             foreach (var s in _candidates)
             {
                 if (s == current) continue;
-                var d = Center(s) - from;
+                var rect = RectOf(s);
+                var d = rect.center - from;
                 float along = Vector2.Dot(d, dir);
                 if (along <= 1f) continue;
-                float across = MathF.Abs(dir.X * d.Y - dir.Y * d.X);
+                // Sideways distance is the gap between the two widgets, so a wide slider below a button is "below" it.
+                float across = dir.Y != 0
+                    ? Gap(fromRect.xMin, fromRect.xMax, rect.xMin, rect.xMax)
+                    : Gap(fromRect.yMin, fromRect.yMax, rect.yMin, rect.yMax);
                 float score = along + across * 2f;
                 if (score < bestScore) { bestScore = score; best = s; }
             }
@@ -83,7 +88,11 @@ internal sealed class FocusNavigator
         return s != null && s.isActiveAndEnabled ? s : null;
     }
 
-    static Vector2 Center(Selectable s) => s.GetComponent<RectTransform>()?.CanvasRect.center ?? Vector2.Zero;
+    static Vector2 Center(Selectable s) => RectOf(s).center;
+
+    static Rect RectOf(Selectable s) => s.GetComponent<RectTransform>()?.CanvasRect ?? default;
+
+    static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(aMin, bMin) - MathF.Min(aMax, bMax));
 
     /// <summary>Widgets the player could reach: active, interactable, and not covered by something else at their centre.</summary>
     void Collect()

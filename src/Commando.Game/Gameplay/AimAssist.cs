@@ -28,7 +28,7 @@ public class AimAssist : Component
         var look = PlayerController.Instance;
         if (Cam == null || look == null) return;
         var t = Cam.transform;
-        if (!Physics.Raycast(t.position, t.forward, out var hit, float.PositiveInfinity, layerMask))
+        if (!Physics.RaycastIncludingTriggers(t.position, t.forward, out var hit, float.PositiveInfinity, layerMask))
         {
             look.autoAim = false;
             return;

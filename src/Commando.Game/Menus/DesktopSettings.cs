@@ -45,7 +45,7 @@ public static class DesktopSettings
 
     public static bool FullScreen { get => GetBool(FullScreenKey, false); set { SetBool(FullScreenKey, value); Screen.fullScreen = value; } }
 
-    public static bool VSync { get => GetBool(VSyncKey, true); set => SetBool(VSyncKey, value); }
+    public static bool VSync { get => GetBool(VSyncKey, true); set { SetBool(VSyncKey, value); QualitySettings.vSyncCount = value ? 1 : 0; } }
 
     public static float EffectsVolume
     {
@@ -68,7 +68,7 @@ public static class DesktopSettings
     public static void Apply()
     {
         Screen.fullScreen = FullScreen;
-        
+        QualitySettings.vSyncCount = VSync ? 1 : 0;
         Audio.EffectsVolume = EffectsVolume;
     }
 

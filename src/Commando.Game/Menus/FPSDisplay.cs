@@ -2,12 +2,11 @@ using System.Globalization;
 using Commando.Engine;
 using Commando.Engine.Input;
 using Commando.Engine.UI;
-using GUI = Commando.Game.Pending.GUI;
 
 namespace Commando.Game.Menus;
 
 /// <summary>Frame time and frame rate in the top-left corner, shown by the desktop setting or F3.</summary>
-public sealed class FPSDisplay : Component
+public sealed class FPSDisplay : Component, IOnGui
 {
     float deltaTime;
 

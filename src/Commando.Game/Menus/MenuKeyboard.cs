@@ -15,17 +15,36 @@ public sealed class MenuKeyboard : Component
 {
     public MainMenuController? menu;
 
+    GameObject?[]? _dialogs;
+    bool _focusedBefore;
+
     protected override void Update()
     {
         if (menu == null || Covered()) return;
         if (InputBindings.Pressed(InputAction.Back)) Back();
-        else if (InputBindings.Pressed(InputAction.Confirm) && !HasFocus()) Confirm();
+        // A widget focused when the frame began took this Enter already, even if pressing it changed the panel.
+        else if (InputBindings.Pressed(InputAction.Confirm) && !_focusedBefore && !HasFocus()) Confirm();
 
         float wheel = Input.mouseScrollDelta;
         if (wheel != 0 && TopPanel() == menu.GunSelectionPannel)
         {
             if (wheel > 0) menu.Previous(); else menu.Next();
         }
+    }
+
+    /// <summary>
+    /// The focus stays on the panel in front: a widget left focused under a dialog, a cover or a screen that has
+    /// gone would otherwise take the next Enter.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var selected = EventSystem.currentSelectedGameObject;
+        if (selected != null && menu != null)
+        {
+            var top = TopPanel();
+            if (Covered() || top == null || !selected.transform.IsChildOf(top.transform)) EventSystem.SetSelectedGameObject(null);
+        }
+        _focusedBefore = HasFocus();
     }
 
     /// <summary>A loading screen or the ad cover is up: the menu takes no keys.</summary>
@@ -40,8 +59,9 @@ public sealed class MenuKeyboard : Component
     public GameObject? TopPanel()
     {
         var m = menu!;
-        foreach (var p in new[] { m.PrivacyPannel, m.ExitPannel, m.SettingPannel })
-            if (p is { activeInHierarchy: true }) return p;
+        _dialogs ??= new[] { m.PrivacyPannel, m.ExitPannel, m.SettingPannel };
+        for (int i = 0; i < _dialogs.Length; i++)
+            if (_dialogs[i] is { activeInHierarchy: true } dialog) return dialog;
         if (m.Levelelection is { activeInHierarchy: true })
         {
             if (m.LevelsSelectionPannel is { activeInHierarchy: true }) return m.LevelsSelectionPannel;

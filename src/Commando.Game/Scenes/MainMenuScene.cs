@@ -2,6 +2,7 @@ using Commando.Engine;
 using Commando.Engine.UI;
 using Commando.Game.Menus;
 using Commando.Game.Scenes.Menu;
+using Commando.Game.Scenes.Story;
 using static Commando.Game.Scenes.Menu.MenuUi;
 
 namespace Commando.Game.Scenes;
@@ -26,6 +27,7 @@ internal static class MainMenuScene
         BuildMainMenu(canvas, ctl);
         GunShopPage.Build(canvas, ctl);
         LevelSelectPage.Build(canvas, ctl);
+        StoryMenuContent.Build(canvas.transform);
         BuildTopBar(canvas, ctl);
         SettingsPage.Build(canvas, ctl);
         BuildExit(canvas, ctl);
@@ -54,10 +56,7 @@ internal static class MainMenuScene
         y -= 140;
         Button(column, "SurvivalButton", "SURVIVAL", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), ctl.Playsurvivalmode, 44);
         y -= 116;
-        var story = Button(column, "StoryModeButton", "STORY MODE", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), null, 44);
-        story.interactable = false;
-        var soon = Box(story.gameObject, "SoonBadge", Accent, At(1f, 1f, 120, 40, -14, -6), 0.4f);
-        Label(soon, "Label", "SOON", 24, Color.Hex(0x1A1A1A), Inset(0, 0, 0, 0), shadow: false);
+        Button(column, "StoryModeButton", "STORY MODE", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), () => StoryMenuContent.Open(canvas.transform), 44);
         y -= 116;
         Button(column, "SettingsButton", "SETTINGS", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), () => ctl.OnSetting("Open"), 44);
         y -= 116;

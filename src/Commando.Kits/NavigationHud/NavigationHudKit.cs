@@ -15,11 +15,14 @@ public static class NavigationHudKit
 
     static void RegisterReset() => ProcessState.Register("NavigationHudKit", () => { _system = null; _canvas = null; });
 
-    /// <summary>The level's HUD system: through the accessor, else the one in the scene.</summary>
+    /// <summary>
+    /// The level's HUD system: the one on the accessor's object (given one when it has none yet), else the one
+    /// in the scene.
+    /// </summary>
     public static NavigationHudSystem? FindSystem()
     {
         var go = _system?.Invoke();
-        if (go.Exists()) { var s = go!.GetComponent<NavigationHudSystem>(); if (s != null) return s; }
+        if (go.Exists()) return go!.GetComponent<NavigationHudSystem>() ?? go.AddComponent<NavigationHudSystem>();
         return GameObject.FindObjectOfType<NavigationHudSystem>();
     }
 

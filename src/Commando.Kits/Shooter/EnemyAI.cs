@@ -57,6 +57,8 @@ public class EnemyAI : Component
     public float perceptionInterval = 0.2f;
     /// <summary>Layers a line of sight can be blocked by or reach the target on; the soldier's own layer is left out at start.</summary>
     public int sightMask = Physics.AllLayers;
+    /// <summary>Seconds from spotting the target to the first shot (a range; each sighting draws one).</summary>
+    public Vector2 reactionTime = new(0.5f, 0.9f);
     /// <summary>Played once by the vocal source when the soldier first spots its target.</summary>
     public AudioClip? alertClip;
 
@@ -68,7 +70,7 @@ public class EnemyAI : Component
     public bool Dormant => _wasRegistered && !_registered;
 
     internal bool _registered, _wasRegistered;
-    float _lookTimer, _stateTime, _repathTimer, _findPlayerTimer, _seenLastAttack = -10f;
+    float _lookTimer, _stateTime, _repathTimer, _findPlayerTimer, _seenLastAttack = -10f, _readyAt;
     Vector3 _repathTarget;
     bool _alerted;
 
@@ -228,6 +230,7 @@ public class EnemyAI : Component
     void Alert(float dist)
     {
         TargetPlayer();
+        _readyAt = Time.time + Engine.Random.Range(reactionTime.X, reactionTime.Y);
         if (!_alerted)
         {
             _alerted = true;
@@ -258,7 +261,7 @@ public class EnemyAI : Component
         {
             attack.target = target;
             if (target != null) attack.targetPoint = QuarryPoint;
-            attack.firing = attacking && CanSeeTarget && (animator == null || animator.AimWeight > 0.8f);
+            attack.firing = attacking && CanSeeTarget && Time.time >= _readyAt && (animator == null || animator.AimWeight > 0.8f);
         }
         var usable = agent != null && agent.isActiveAndEnabled;
         switch (state)

@@ -7,6 +7,8 @@ namespace Commando.Kits.Shooter;
 /// <summary>The default look of the player's HUD: health bottom left, weapon and ammunition bottom right, crosshair in the middle.</summary>
 internal static class PlayerHudBuilder
 {
+    /// <summary>Height kept free along the bottom edge, where a banner strip may sit.</summary>
+    public const float BottomClearance = 184f;
     static Sprite? _scope;
 
     /// <summary>A scope's view: clear inside the lens with a fine cross, black outside.</summary>
@@ -66,7 +68,7 @@ internal static class PlayerHudBuilder
         reload.transform.parent!.gameObject.SetActive(false);
 
         // Health, bottom left.
-        var hp = UiBuilder.Panel(t, "HealthPanel", new Vector2(440, 104), new Vector2(36, 36), Anchor.BottomLeft, UiStyle.PanelColor.WithAlpha(0.78f), 0.18f);
+        var hp = UiBuilder.Panel(t, "HealthPanel", new Vector2(440, 104), new Vector2(36, BottomClearance), Anchor.BottomLeft, UiStyle.PanelColor.WithAlpha(0.78f), 0.18f);
         UiBuilder.Image(hp.transform, "HealthCrossV", null, new Vector2(14, 44), new Vector2(50, 0), Anchor.Left, UiStyle.Danger);
         UiBuilder.Image(hp.transform, "HealthCrossH", null, new Vector2(44, 14), new Vector2(35, 0), Anchor.Left, UiStyle.Danger);
         var hpText = UiBuilder.Label(hp.transform, "HealthText", "100", 58, new Vector2(140, 80), new Vector2(86, 2), Anchor.Left,
@@ -74,7 +76,7 @@ internal static class PlayerHudBuilder
         var bar = UiBuilder.Bar(hp.transform, "HealthBar", new Vector2(196, 22), new Vector2(-24, 0), Anchor.Right, UiStyle.Success, 1f);
 
         // Weapon and ammunition, bottom right.
-        var wp = UiBuilder.Panel(t, "WeaponPanel", new Vector2(440, 104), new Vector2(-36, 36), Anchor.BottomRight, UiStyle.PanelColor.WithAlpha(0.78f), 0.18f);
+        var wp = UiBuilder.Panel(t, "WeaponPanel", new Vector2(440, 104), new Vector2(-36, BottomClearance), Anchor.BottomRight, UiStyle.PanelColor.WithAlpha(0.78f), 0.18f);
         var name = UiBuilder.Label(wp.transform, "WeaponName", "", UiStyle.SmallSize + 2, new Vector2(400, 34), new Vector2(-22, -10), Anchor.TopRight,
             TextAnchor.MiddleRight, UiStyle.TextMuted, bold: true);
         var ammo = UiBuilder.Label(wp.transform, "AmmoText", "", 50, new Vector2(400, 60), new Vector2(-22, 8), Anchor.BottomRight,

@@ -58,6 +58,21 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_wide_slider_right_below_a_button_comes_before_a_narrow_widget_farther_down()
+    {
+        var ui = new UiFixture();
+        var tab = UiBuilder.Button(ui.Root, "Tab", "Tab", new Vector2(300, 76), new Vector2(-600, 300));
+        var slider = UiBuilder.Slider(ui.Root, "Sensitivity", new Vector2(760, 60), new Vector2(0, 200));
+        var toggle = UiBuilder.Toggle(ui.Root, "Sound", "Sound", new Vector2(360, 70), new Vector2(-200, 0));
+        ui.Pointer.SetMousePosition(new Vector2(5, 5));
+        tab.Select();
+        Press(ui, Key.Down);
+        Assert.Same(slider.gameObject, EventSystem.currentSelectedGameObject);
+        Press(ui, Key.Down);
+        Assert.Same(toggle.gameObject, EventSystem.currentSelectedGameObject);
+    }
+
+    [Fact]
     public void Clicking_empty_space_or_hiding_the_selected_widget_clears_the_focus()
     {
         var ui = new UiFixture();

@@ -23,7 +23,8 @@ public class AimAssistTests
         var holder = new GameObject("Soldier");
         holder.transform.position = new Vector3(0, 1, -10);
         var target = new GameObject("AutoAsist", holder.transform) { layer = AssistLayer };
-        target.AddComponent<BoxCollider>(b => b.size = new Vector3(1, 2, 0.5f));
+        // Targets are triggers, as on the soldiers: bullets pass, the assist ray stops.
+        target.AddComponent<BoxCollider>(b => { b.size = new Vector3(1, 2, 0.5f); b.isTrigger = true; });
         cam.AddComponent<AimAssist>(a => a.layerMask = LayerMask.Of(AssistLayer));
         f.Rt.EndBuild();
         f.Frames(2);

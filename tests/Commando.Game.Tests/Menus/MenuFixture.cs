@@ -1,6 +1,7 @@
 using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
+using Commando.Game.Ads;
 using Commando.Game.Menus;
 using Commando.Game.Scenes;
 
@@ -18,6 +19,18 @@ internal static class MenuFixture
         seed?.Invoke(store);
         Prefs.Store = store;
         var rt = GameBoot.Boot(headless: true, beforeFirstScene);
+        rt.Frame(Dt);
+        return rt;
+    }
+
+    /// <summary>A boot whose "AdsController" template makes no controller: every ad step finds none.</summary>
+    public static Runtime BootSplashWithoutAds()
+    {
+        Prefs.Store = new MemoryStore();
+        var rt = Runtime.Boot(headless: true);
+        GameBoot.RegisterContent();
+        Templates.Register(AdsController.TemplateName, () => new GameObject("NoAds"));
+        SceneManager.LoadScene(GameBoot.FirstScene);
         rt.Frame(Dt);
         return rt;
     }

@@ -11,18 +11,6 @@ namespace Commando.Game.Tests.Menus;
 [Collection("Engine")]
 public class SplashTests
 {
-    /// <summary>A boot whose "AdsController" template makes no controller: every ad step finds none.</summary>
-    static Runtime BootSplashWithoutAds()
-    {
-        Prefs.Store = new MemoryStore();
-        var rt = Runtime.Boot(headless: true);
-        GameBoot.RegisterContent();
-        Templates.Register(AdsController.TemplateName, () => new GameObject("NoAds"));
-        SceneManager.LoadScene(GameBoot.FirstScene);
-        rt.Frame(Dt);
-        return rt;
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

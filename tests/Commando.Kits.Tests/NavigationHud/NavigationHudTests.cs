@@ -131,4 +131,33 @@ public class NavigationHudTests
         l.Rt.Frame(Frame);
         Assert.False(l.Hud.headingUp);
     }
+
+    [Fact]
+    public void A_system_object_from_the_game_without_the_hud_gets_one_when_the_first_marker_appears()
+    {
+        var rt = Fresh();
+        var sys = new GameObject("NavigationSystemObj");
+        var canvas = new GameObject("NavigationCanvasObj");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>();
+        NavigationHudKit.SystemAccessor = () => sys;
+        NavigationHudKit.CanvasAccessor = () => canvas;
+        var marker = Marker(new Vector3(3, 0, 3));
+        rt.Frame(Frame);
+        var hud = sys.GetComponent<NavigationHudSystem>();
+        Assert.NotNull(hud);
+        Assert.Equal(new[] { marker }, hud!.Markers);
+        Assert.Same(canvas.transform, hud.minimap!.transform.parent);
+    }
+
+    [Fact]
+    public void A_fresh_boot_forgets_the_previous_levels_accessors()
+    {
+        Make();
+        Assert.NotNull(NavigationHudKit.SystemAccessor);
+        Fresh();
+        Assert.Null(NavigationHudKit.SystemAccessor);
+        Assert.Null(NavigationHudKit.CanvasAccessor);
+        Assert.Null(NavigationHudKit.FindSystem());
+    }
 }

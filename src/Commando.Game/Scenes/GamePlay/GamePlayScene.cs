@@ -3,6 +3,7 @@ using Commando.Engine;
 using Commando.Engine.Rendering;
 using Commando.Engine.UI;
 using Commando.Game.Gameplay;
+using Commando.Game.Menus;
 using Commando.Game.Scenes.Environments;
 using Commando.Kits.NavigationHud;
 using Commando.Kits.Shooter;
@@ -42,6 +43,7 @@ public sealed class GamePlayScene : IGameContent
 
         var hud = UiBuilder.Canvas("GameHud", 0);
         var player = PlayerRig.Build(Vector3.Zero, Quaternion.Identity, hud.transform);
+        player.AddComponent<DesktopLook>();
         var parts = GameHudBuilder.Build(hud.transform);
         var panels = GamePanelsBuilder.Build(UiBuilder.Canvas("GamePanels", 20).transform, gc);
         parts.PauseButton.onClick.AddListener(gc.OnPause);
@@ -56,6 +58,11 @@ public sealed class GamePlayScene : IGameContent
 
         var survival = new GameObject("SurvivL");
         survival.SetActive(false);
+        SurvivalSetup.Attach(survival, EnemyTemplates.Soldiers(), parts.TotalEnemyText, parts.KillCountEnemyText);
+        foreach (var env in envs) PickupPlacement.Place(env);
+        // The notice line of a pickup goes again after a moment.
+        parts.NotifcationText.gameObject.AddComponent<TimedOff>(t => t.Time = 2.5f);
+        eye?.gameObject.AddComponent<AimAssist>(a => a.layerMask = LayerMask.Of(ShooterLayers.AimAssist));
 
         BuildDeathEffect();
         var nav = new GameObject("NavigationSystem");

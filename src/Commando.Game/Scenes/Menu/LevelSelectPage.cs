@@ -2,6 +2,7 @@ using System.Globalization;
 using Commando.Engine;
 using Commando.Engine.UI;
 using Commando.Game.Menus;
+using Commando.Game.Scenes.Story;
 using static Commando.Game.Scenes.Menu.MenuUi;
 
 namespace Commando.Game.Scenes.Menu;
@@ -22,6 +23,7 @@ internal static class LevelSelectPage
         var levels = Rect(screen, "LevelsPannel").Hidden();
         ctl.LevelsPannel = levels;
         BuildModes(mode, levels, ctl);
+        screen.AddComponent<ShowsFirstPanel>(f => { f.panels.Add(mode); f.panels.Add(levels); });
 
         var maps = Rect(levels, "MapSelectionPannel");
         ctl.MapSelectionPannel = maps;
@@ -46,9 +48,8 @@ internal static class LevelSelectPage
         });
         ModeCaption(maps.gameObject, "CAMPAIGN MAPS", "5 maps  ·  50 missions  ·  all open");
 
-        var story = PictureButton(cards, "StoryModeCardButton", MenuArt.Map(4), At(1f, 0.5f, 720, 560, 0, 0), null);
-        story.interactable = false;
-        ModeCaption(story.gameObject, "STORY MISSIONS", "Coming soon");
+        var story = PictureButton(cards, "StoryModeCardButton", MenuArt.Map(4), At(1f, 0.5f, 720, 560, 0, 0), () => StoryMenuContent.Open(mode.transform.root));
+        ModeCaption(story.gameObject, "STORY MISSIONS", "Modes, chapters and missions");
     }
 
     static void ModeCaption(GameObject card, string title, string line)

@@ -1,0 +1,29 @@
+using Commando.Engine;
+using Commando.Engine.UI;
+using Commando.Game.Menus;
+
+namespace Commando.Game.Scenes.Story;
+
+/// <summary>The story menus' templates: the way back to the main menu, the story loading cover and the story menu itself.</summary>
+public sealed class StoryContent : IGameContent
+{
+    /// <summary>Sorting order of the loading cover spawned on its own: over the menus, under the ad network's cover.</summary>
+    public const int LoadingCanvasOrder = 500;
+
+    public void Register()
+    {
+        Templates.Register(LevelSelectionListener.MainMenuTemplate, () =>
+        {
+            var go = new GameObject("MainMenu");
+            go.AddComponent<MainMenuReturn>();
+            return go;
+        });
+        Templates.Register(LevelSelectionListener.LoadingTemplate, () =>
+        {
+            var canvas = UiBuilder.Canvas("StoryLoading", LoadingCanvasOrder).gameObject;
+            StoryOverlays.LoadingCover(canvas, "Loading").SetActive(true);
+            return canvas;
+        });
+        Templates.Register(StoryMenuContent.TemplateName, () => StoryMenuContent.BuildMenu(null));
+    }
+}

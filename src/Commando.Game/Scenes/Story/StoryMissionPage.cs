@@ -1,0 +1,95 @@
+using System.Globalization;
+using Commando.Engine;
+using Commando.Engine.UI;
+using Commando.Game.Menus;
+using Commando.Game.Scenes.Menu;
+using static Commando.Game.Scenes.Menu.MenuUi;
+
+namespace Commando.Game.Scenes.Story;
+
+/// <summary>The mission pages (tagged "StoryMenu"): five numbered mission buttons a page with their locks, and the briefing.</summary>
+internal static class StoryMissionPage
+{
+    public const string PanelName = "StoryMenu";
+    const float ButtonWidth = 270, ButtonHeight = 250, ButtonGap = 40;
+
+    public static GameObject? Panel(LevelSelectionListener l) => l.transform.Find(PanelName)?.gameObject;
+
+    public static void Build(GameObject root, LevelSelectionListener l)
+    {
+        var panel = Rect(root, PanelName).Hidden();
+        panel.tag = LevelSelectionListener.StoryMenuTag;
+        StoryMenuContent.Header(panel, "Missions", "MISSIONS", "", l.BacktoChapterSelection);
+        Button(panel, "MissionsModesButton", "MODES", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 280, -36), l.BacktoModeSelectionfromStory, 36);
+        var caption = panel.transform.Find("MissionsSubtitle")!.gameObject.GetComponent<Text>()!;
+        panel.AddComponent<MissionPageCaption>(c => c.caption = caption);
+
+        BuildRow(panel, l);
+
+        Label(panel, "MissionsHint", "Choose an open mission to read its briefing.", 34, TextDim, At(0.5f, 0f, 1400, 60, 0, 400), bold: false);
+        BuildBriefing(panel, l);
+    }
+
+    static void BuildRow(GameObject panel, LevelSelectionListener l)
+    {
+        const int count = LevelSelectionListener.MissionsPerPage;
+        float rowWidth = count * ButtonWidth + (count - 1) * ButtonGap;
+        var row = Rect(panel, "MissionRow", At(0.5f, 1f, rowWidth, ButtonHeight, 0, -180)).Slides(SlideType.FromBottom, 0.05f);
+        for (int i = 0; i < count; i++)
+        {
+            string number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            Button? self = null;
+            var b = Button(row, number, "", ButtonStyle.Secondary, At(0f, 0.5f, ButtonWidth, ButtonHeight, i * (ButtonWidth + ButtonGap), 0), () => l.SelectLevel(self!), 40);
+            self = b;
+
+            // Child 0: the lock. Child 1: the number (its first text is the label). Child 2: the selection highlight.
+            var lockMark = Rect(b.gameObject, "Lock");
+            Box(lockMark, "Padlock", Color.white, At(0.5f, 0.5f, 84, 84, 0, 26), sprite: MenuArt.Padlock);
+            Label(lockMark, "LockedText", "LOCKED", 28, TextDim, At(0.5f, 0f, 240, 44, 0, 30), shadow: false);
+
+            var label = Label(b.gameObject, "Label", number, 112, TextMain, At(0.5f, 0.5f, 250, 140, 0, 24));
+            Label(label.gameObject, "Caption", "MISSION", 28, Accent, At(0.5f, 0f, 240, 44, 0, -58), shadow: false);
+
+            var highlight = UiBuilder.Image(b.transform, "Highlight", StoryArt.SelectionRing, new(ButtonWidth + 28, ButtonHeight + 28), default, new(0.5f, 0.5f));
+            highlight.preserveAspect = false;
+            highlight.type = ImageType.Sliced;
+            highlight.gameObject.SetActive(false);
+
+            l.levelsButtons.Add(b);
+            l.highlighter.Add(highlight.gameObject);
+            l.lockArray.Add(lockMark);
+        }
+        l.previousButton = Button(panel, "previousButton", "<", ButtonStyle.Secondary, At(0.5f, 1f, 90, 160, -rowWidth / 2 - 80, -225), l.Previous, 64);
+        Button(panel, "nextButton", ">", ButtonStyle.Secondary, At(0.5f, 1f, 90, 160, rowWidth / 2 + 80, -225), l.Next, 64);
+    }
+
+    static void BuildBriefing(GameObject panel, LevelSelectionListener l)
+    {
+        const float w = 1720, h = 440, x = 650;
+        // Opaque, so the hint under it never shows through.
+        var card = Box(panel, "MissionsPanel", Card.WithAlpha(1f), At(0.5f, 0f, w, h, 0, 180), 0.04f).Hidden().Slides(SlideType.FromBottom, 0f, 0.2f);
+        l.MissionsPanel = card;
+        Box(card, "AccentBar", Accent, At(0.5f, 1f, w, 8), 0f);
+        var m = card.AddComponent<MissionsPanelScript>();
+        m.levelImagesArray.AddRange(MissionArt.All);
+
+        Box(card, "PictureFrame", Color.Hex(0x000000, 0.5f), At(0f, 0.5f, 592, 340, 28, 0), 0.03f);
+        m.imagePanel = Box(card, "imagePanel", Color.white, At(0f, 0.5f, 576, 324, 36, 0), sprite: MissionArt.Mission(1)).GetComponent<Image>();
+
+        Label(card, "Heading", "MISSION BRIEFING", 40, Accent, At(0f, 1f, 600, 56, x, -28), TextAnchor.MiddleLeft, shadow: false);
+        Button(card, "CloseMissionsButton", "CLOSE", ButtonStyle.Ghost, At(1f, 1f, 180, 64, -28, -24), l.CloseMissionsPanel, 30);
+        var text = Label(card, "descriptionText", "", 34, TextMain, At(0f, 1f, 1030, 150, x, -94), TextAnchor.UpperLeft, bold: false, shadow: false);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 22;
+        m.descriptionText = text;
+
+        var bonus = Box(card, "BonusBadge", CardLight, At(0f, 0f, 330, 110, x, 28), 0.3f);
+        bonus.GetComponent<Image>()!.raycastTarget = false;
+        Box(bonus, "CoinIcon", Color.white, At(0f, 0.5f, 64, 64, 20, 0), sprite: MenuArt.Coin);
+        Label(bonus, "BonusCaption", "BONUS CASH", 24, TextDim, At(0f, 1f, 220, 36, 100, -12), TextAnchor.MiddleLeft, shadow: false);
+        m.bonusCashText = Label(bonus, "bonusCashText", "", 48, Gold, At(0f, 0f, 220, 60, 100, 12), TextAnchor.MiddleLeft);
+
+        (m.primaryImage, m.secondaryImage) = StoryMenuContent.Loadout(card, At(0f, 0f, 340, 146, x + 350, 28));
+        Button(card, "StartMissionButton", "START MISSION", ButtonStyle.Primary, At(1f, 0f, 330, 100, -28, 32), l.InitializeMission, 40);
+    }
+}

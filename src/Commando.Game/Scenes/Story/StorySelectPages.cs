@@ -1,0 +1,97 @@
+using System.Globalization;
+using Commando.Engine;
+using Commando.Engine.UI;
+using Commando.Game.Menus;
+using Commando.Game.Scenes.Menu;
+using static Commando.Game.Scenes.Menu.MenuUi;
+
+namespace Commando.Game.Scenes.Story;
+
+/// <summary>The mode pages with the mode description, and the chapter pages of chapter mode with the chapter description.</summary>
+internal static class StorySelectPages
+{
+    // The paged view on the left, the description card on the right.
+    static readonly Place Pages = At(0f, 0.5f, 900, 560, 140, 70);
+    static readonly Place InfoCard = At(1f, 0.5f, 700, 710, -40, -5);
+
+    public static void BuildModes(GameObject root, LevelSelectionListener l)
+    {
+        var panel = Rect(root, "modeSelectionPanel");
+        l.modeSelectionPanel = panel;
+        StoryMenuContent.Header(panel, "Mode", "STORY MODE", "CHOOSE YOUR OPERATION", l.BacktoMainMenu);
+        StoryMenuContent.SnapView(panel, "ModePages", Pages, StoryArt.ModeNames.Length, (page, i) =>
+        {
+            int mode = i + 1;
+            StoryMenuContent.PageCard(page, "ModeButton" + mode.ToString(CultureInfo.InvariantCulture), MissionArt.Mission(StoryArt.ModePictures[i]),
+                "MODE " + mode.ToString(CultureInfo.InvariantCulture), StoryArt.ModeNames[i], StoryArt.ModeLines[i], () => l.SelectMode(mode));
+        });
+
+        var card = InfoBox(panel, "ModeInfoCard");
+        l.modeDemoText = Hint(card, "modeDemoText", "PICK AN OPERATION", "Choose one of the three modes on the left to read its briefing. Drag the cards or use the arrows to see them all.");
+        var desc = Rect(card, "ModeDescriptionPanel").Hidden();
+        l.ModeDescriptionPanel = desc;
+        var d = desc.AddComponent<ModeDescription>();
+        d.descriptionText = Description(desc);
+        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, At(0.5f, 0f, 640, 150, 0, 150));
+        Button(desc, "ModePlayButton", "ENTER MODE", ButtonStyle.Primary, At(0.5f, 0f, 640, 100, 0, 30), l.InitializeMode, 46);
+    }
+
+    public static void BuildChapters(GameObject root, LevelSelectionListener l)
+    {
+        var panel = Rect(root, "ChaptersPanel").Hidden();
+        panel.tag = LevelSelectionListener.ChaptersMenuTag;
+        l.ChaptersPanel = panel;
+        l.chapterSelectionSub = panel;
+        StoryMenuContent.Header(panel, "Chapter", "CHAPTER MODE", "CHOOSE A CHAPTER", l.BacktoModeSelectionfromChapter);
+        StoryMenuContent.SnapView(panel, "ChapterPages", Pages, StoryArt.ChapterNames.Length, (page, i) =>
+        {
+            int chapter = i + 1;
+            StoryMenuContent.PageCard(page, "ChapterButton" + chapter.ToString(CultureInfo.InvariantCulture), MissionArt.Mission(StoryArt.ChapterPictures[i]),
+                "CHAPTER " + chapter.ToString(CultureInfo.InvariantCulture), StoryArt.ChapterNames[i], StoryArt.ChapterLines[i], () => l.SelectChapter(chapter));
+        });
+
+        var card = InfoBox(panel, "ChapterInfoCard");
+        l.chaptersDemoText = Hint(card, "chaptersDemoText", "PICK A CHAPTER", "Choose a chapter on the left to read its orders, then go on to its missions.");
+        var desc = Rect(card, "ChaptersDescriptionPanel").Hidden();
+        l.ChaptersDescriptionPanel = desc;
+        var d = desc.AddComponent<ChaptersDescriptionScript>();
+        d.descriptionText = Description(desc);
+        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, At(0.5f, 0f, 640, 150, 0, 150));
+        Button(desc, "ChapterMissionsButton", "MISSIONS", ButtonStyle.Primary, At(0.5f, 0f, 640, 100, 0, 30), () => OpenMissions(l), 46);
+    }
+
+    /// <summary>From a chapter to its mission pages; going back to the chapters closes them again.</summary>
+    static void OpenMissions(LevelSelectionListener l)
+    {
+        StoryMenuContent.Click();
+        var missions = StoryMissionPage.Panel(l);
+        l.ChaptersPanel?.SetActive(false);
+        missions?.SetActive(true);
+        l.currentPanel = missions;
+    }
+
+    static GameObject InfoBox(GameObject panel, string name)
+    {
+        var card = Box(panel, name, Card, InfoCard, 0.04f).Slides(SlideType.FromRight, 0.05f);
+        Box(card, "AccentBar", Accent, At(0.5f, 1f, InfoCard.Size.X, 8), 0f);
+        return card;
+    }
+
+    static GameObject Hint(GameObject card, string name, string title, string body)
+    {
+        var hint = Rect(card, name);
+        Label(hint, "Title", title, 44, TextMain, At(0.5f, 0.5f, 640, 70, 0, 60));
+        Label(hint, "Body", body, 30, TextDim, At(0.5f, 0.5f, 600, 160, 0, -60), TextAnchor.UpperCenter, bold: false, shadow: false);
+        return hint;
+    }
+
+    static Text Description(GameObject desc)
+    {
+        Label(desc, "Heading", "BRIEFING", 38, Accent, At(0f, 1f, 500, 56, 30, -30), TextAnchor.MiddleLeft, shadow: false);
+        var text = Label(desc, "descriptionText", "", 27, TextMain, At(0.5f, 1f, 640, 300, 0, -94), TextAnchor.UpperLeft, bold: false, shadow: false);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 20;
+        text.lineSpacing = 1.08f;
+        return text;
+    }
+}

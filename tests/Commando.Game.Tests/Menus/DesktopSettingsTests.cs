@@ -1,0 +1,100 @@
+using Commando.Engine;
+using Commando.Engine.Input;
+using Commando.Engine.Rendering;
+using Commando.Engine.UI;
+using Commando.Game.Menus;
+using Commando.Kits.Shooter;
+using static Commando.Game.Tests.Menus.MenuFixture;
+
+namespace Commando.Game.Tests.Menus;
+
+/// <summary>The desktop-only settings reach what they set: the level's player, the window's sync and the frame readout.</summary>
+[Collection("Engine")]
+public class DesktopSettingsTests
+{
+    [Theory]
+    [InlineData(null, null, 75f, false)]
+    [InlineData(100f, true, 100f, true)]
+    [InlineData(140f, false, 110f, false)]
+    public void The_level_player_starts_with_the_stored_field_of_view_and_look_inversion(float? fov, bool? invert, float wantFov, bool wantInvert)
+    {
+        var rt = BootSplash();
+        if (fov is float f) DesktopSettings.Store.SetFloat(DesktopSettings.FieldOfViewKey, f);
+        if (invert is bool i) DesktopSettings.InvertLookY = i;
+        SceneManager.LoadScene("GamePlay");
+        rt.Frames(2);
+        var player = PlayerController.Instance!;
+        Assert.NotNull(player.GetComponent<DesktopLook>());
+        Assert.Equal(wantFov, player.fieldOfView);
+        Assert.Equal(wantInvert, player.invertY);
+        Assert.Equal(wantFov, player.playerCamera!.fieldOfView, 2);
+    }
+
+    [Fact]
+    public void A_setting_changed_in_the_menu_reaches_the_next_player_not_a_running_one()
+    {
+        var rt = BootSplash();
+        var first = new GameObject("Player");
+        var p1 = first.AddComponent<PlayerController>();
+        first.AddComponent<DesktopLook>();
+        rt.Frame(Dt);
+        DesktopSettings.FieldOfView = 90f;
+        DesktopSettings.InvertLookY = true;
+        Assert.Equal(75f, p1.fieldOfView);
+        Assert.False(p1.invertY);
+        var second = new GameObject("Player2");
+        var p2 = second.AddComponent<PlayerController>();
+        second.AddComponent<DesktopLook>();
+        rt.Frame(Dt);
+        Assert.Equal(90f, p2.fieldOfView);
+        Assert.True(p2.invertY);
+    }
+
+    [Fact]
+    public void Vertical_sync_follows_the_setting_at_boot_and_from_the_panel()
+    {
+        BootMenu();
+        Assert.Equal(1, QualitySettings.vSyncCount);
+        Menu.OnSetting("Open");
+        Click("DesktopTabButton");
+        var toggle = Obj("VSyncToggle").GetComponent<Toggle>()!;
+        Assert.True(toggle.isOn);
+        toggle.isOn = false;
+        Assert.Equal(0, QualitySettings.vSyncCount);
+        Assert.False(DesktopSettings.VSync);
+        QualitySettings.vSyncCount = 1;
+        DesktopSettings.Apply();
+        Assert.Equal(0, QualitySettings.vSyncCount);
+    }
+
+    static GuiLabel? FpsLabel()
+    {
+        UiRenderer.Draw();
+        foreach (var l in GUI.Labels) if (l.text.EndsWith(" fps)", StringComparison.Ordinal)) return l;
+        return null;
+    }
+
+    [Fact]
+    public void The_frame_readout_draws_through_the_overlay_when_shown_and_F3_switches_it()
+    {
+        var rt = BootMenu();
+        rt.Frames(30);
+        Assert.Null(FpsLabel());
+
+        DesktopSettings.ShowFps = true;
+        rt.Frames(300);
+        var label = FpsLabel()!.Value;
+        Assert.Equal("16.7 ms (60 fps)", label.text);
+        Assert.Equal(Screen.height * 2 / 100, label.fontSize);
+        Assert.Equal(new Rect(0, 0, Screen.width, Screen.height * 2 / 100), label.screenRect);
+        Assert.Equal(new Color(0f, 0f, 0.5f, 1f), label.color);
+        Assert.Equal(TextAnchor.UpperLeft, label.alignment);
+
+        Input.Scripted!.KeyDown(Key.F3);
+        rt.Frame(Dt);
+        Input.Scripted!.KeyUp(Key.F3);
+        rt.Frame(Dt);
+        Assert.False(DesktopSettings.ShowFps);
+        Assert.Null(FpsLabel());
+    }
+}
