@@ -44,6 +44,13 @@ public static class GameplayCommands
             Hit(nearest, damage, player);
         });
 
+        ScenarioCommands.Register("seed", (c, l) =>
+        {
+            l.Count(1);
+            c.RequireGame();
+            Engine.Random.InitState(l.Int(0));
+        });
+
         ScenarioCommands.Register("kill-player", (c, l) =>
         {
             l.Count(0);
