@@ -102,6 +102,7 @@ public static class WindowLoop
             _fullScreen = Screen.fullScreen;
         }
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Captured for mouse look only while no menu needs the pointer.
         bool locked = Cursor.IsCaptured;
         if (locked != _cursorLocked)
         {

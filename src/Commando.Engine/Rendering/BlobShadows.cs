@@ -16,18 +16,19 @@ internal sealed class BlobShadows
 
     public BlobShadows()
     {
+        // Two discs one above the other: a tight one (top) and one with a wide soft penumbra (bottom).
         const int size = 64;
-        var img = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
-                float r2 = dx * dx + dy * dy;
-                float r = MathF.Sqrt(r2);
-                float t = Mathf.Clamp01((1f - r) / 0.6f);
-                float a = t * t * (3 - 2 * t);
-                Raylib.ImageDrawPixel(ref img, x, y, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(a * 255)));
-            }
+        var img = Raylib.GenImageColor(size, size * 2, new Raylib_cs.Color(0, 0, 0, 0));
+        for (int half = 0; half < 2; half++)
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
+                    float r = MathF.Sqrt(dx * dx + dy * dy);
+                    float t = Mathf.Clamp01((1f - r) / (half == 0 ? 0.35f : 0.75f));
+                    float a = t * t * (3 - 2 * t);
+                    Raylib.ImageDrawPixel(ref img, x, y + half * size, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(a * 255)));
+                }
         _texture = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
@@ -75,13 +76,9 @@ internal sealed class BlobShadows
             float reach = height * slope * 0.5f;
             var c = new Vector2(it.Center.X, it.Center.Z) + u * reach * 0.8f;
             float along = foot * 1.1f + reach, across = foot * 1.15f;
-            if (q.SoftShadows)
-            {
-                // A wide faint penumbra under a tighter dark core.
-                Quad(c, y, u * (along * 1.3f + 0.15f), w * (across * 1.4f + 0.1f), (byte)(90 * s));
-                Quad(c - u * reach * 0.15f, y + 0.003f, u * along, w * across, (byte)(150 * s));
-            }
-            else Quad(c, y, u * along * 1.1f, w * across * 1.15f, (byte)(185 * s));
+            // Soft blobs use the texture with a wide penumbra; hard ones the tight one.
+            if (q.SoftShadows) Quad(c, y, u * (along * 1.25f + 0.1f), w * (across * 1.3f + 0.08f), (byte)(215 * s), 0.5f);
+            else Quad(c, y, u * along * 1.1f, w * across * 1.15f, (byte)(200 * s), 0f);
         }
         if (!any) return 0;
         Rlgl.End();
@@ -92,15 +89,16 @@ internal sealed class BlobShadows
     }
 
     /// <summary>A flat quad at height y spanned by the half-axes a and b (counter-clockwise seen from above).</summary>
-    static void Quad(Vector2 c, float y, Vector2 a, Vector2 b, byte alpha)
+    static void Quad(Vector2 c, float y, Vector2 a, Vector2 b, byte alpha, float v0)
     {
         // The corner order faces up when a turns towards b like x towards z; otherwise b is flipped.
         if (a.X * b.Y - a.Y * b.X < 0) b = -b;
         Rlgl.Color4ub(0, 0, 0, alpha);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(c.X - a.X - b.X, y, c.Y - a.Y - b.Y);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(c.X - a.X + b.X, y, c.Y - a.Y + b.Y);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(c.X + a.X + b.X, y, c.Y + a.Y + b.Y);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X + a.X - b.X, y, c.Y + a.Y - b.Y);
+        float v1 = v0 + 0.5f;
+        Rlgl.TexCoord2f(0, v0); Rlgl.Vertex3f(c.X - a.X - b.X, y, c.Y - a.Y - b.Y);
+        Rlgl.TexCoord2f(0, v1); Rlgl.Vertex3f(c.X - a.X + b.X, y, c.Y - a.Y + b.Y);
+        Rlgl.TexCoord2f(1, v1); Rlgl.Vertex3f(c.X + a.X + b.X, y, c.Y + a.Y + b.Y);
+        Rlgl.TexCoord2f(1, v0); Rlgl.Vertex3f(c.X + a.X - b.X, y, c.Y + a.Y - b.Y);
     }
 
     public void Unload() => Raylib.UnloadTexture(_texture);

@@ -12,4 +12,6 @@ public struct DrawItem
     /// <summary>Centre and half-size of its box in the world.</summary>
     public Vector3 Center, Extents;
     public float DistanceSq;
+    /// <summary>Drawing order, lowest first.</summary>
+    public float SortKey;
 }

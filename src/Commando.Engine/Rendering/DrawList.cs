@@ -36,11 +36,20 @@ public sealed class DrawList
             float dist = Vector3.Distance(center, eye);
             if (dist - radius > drawDistance || (frustum.HasValue && !frustum.Value.Intersects(center, radius))) { Culled++; continue; }
             var item = new DrawItem { Renderer = r, Mesh = mesh, Material = mat, World = world, Center = center, Extents = ext, DistanceSq = dist * dist };
-            if (mat.transparent || mat.color.a < 0.999f) Push(ref _transparent, TransparentCount++, item);
-            else Push(ref _opaque, OpaqueCount++, item);
+            if (mat.transparent || mat.color.a < 0.999f)
+            {
+                item.SortKey = -item.DistanceSq;
+                Push(ref _transparent, TransparentCount++, item);
+            }
+            else
+            {
+                // Scenery too big to be in front of anything (the ground) goes last, so what stands on it hides its pixels early.
+                item.SortKey = radius > LargeRadius ? LargeKey + item.DistanceSq : item.DistanceSq;
+                Push(ref _opaque, OpaqueCount++, item);
+            }
         }
-        _opaque.AsSpan(0, OpaqueCount).Sort(new NearFirst());
-        _transparent.AsSpan(0, TransparentCount).Sort(new FarFirst());
+        SortByKey(_opaque.AsSpan(0, OpaqueCount));
+        SortByKey(_transparent.AsSpan(0, TransparentCount));
     }
 
     static void Push(ref DrawItem[] buffer, int index, in DrawItem item)
@@ -61,13 +70,35 @@ public sealed class DrawList
             MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
     }
 
-    readonly struct NearFirst : IComparer<DrawItem>
+    /// <summary>Opaque pieces with a bounding radius above this (metres) are drawn after the rest.</summary>
+    public const float LargeRadius = 40f;
+    const float LargeKey = 1e12f;
+
+    /// <summary>Rising <see cref="DrawItem.SortKey"/>, in place and without allocating (the runtime's span sort allocates a comparison).</summary>
+    static void SortByKey(Span<DrawItem> a)
     {
-        public int Compare(DrawItem a, DrawItem b) => a.DistanceSq.CompareTo(b.DistanceSq);
+        while (a.Length > 16)
+        {
+            float pivot = Median(a[0].SortKey, a[a.Length / 2].SortKey, a[^1].SortKey);
+            int i = 0, j = a.Length - 1;
+            while (i <= j)
+            {
+                while (a[i].SortKey < pivot) i++;
+                while (a[j].SortKey > pivot) j--;
+                if (i <= j) { (a[i], a[j]) = (a[j], a[i]); i++; j--; }
+            }
+            // Recurse into the smaller half, loop on the larger: the stack stays shallow.
+            if (j + 1 < a.Length - i) { SortByKey(a[..(j + 1)]); a = a[i..]; }
+            else { SortByKey(a[i..]); a = a[..(j + 1)]; }
+        }
+        for (int k = 1; k < a.Length; k++)
+        {
+            var item = a[k];
+            int m = k - 1;
+            while (m >= 0 && a[m].SortKey > item.SortKey) { a[m + 1] = a[m]; m--; }
+            a[m + 1] = item;
+        }
     }
 
-    readonly struct FarFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => b.DistanceSq.CompareTo(a.DistanceSq);
-    }
+    static float Median(float x, float y, float z) => MathF.Max(MathF.Min(x, y), MathF.Min(MathF.Max(x, y), z));
 }

@@ -4,14 +4,14 @@ using Raylib_cs;
 namespace Commando.Engine.Rendering;
 
 /// <summary>A mesh on the card: one or more raylib meshes (16-bit indices hold at most 65,535 vertices each).</summary>
-internal sealed class GpuMesh
+public sealed class GpuMesh
 {
     public readonly Raylib_cs.Mesh[] Parts;
     public GpuMesh(Raylib_cs.Mesh[] parts) { Parts = parts; }
 }
 
 /// <summary>Uploads meshes through raylib, splitting big merged meshes into parts that fit 16-bit indices.</summary>
-internal sealed class RaylibMeshUploader : IMeshUploader
+public sealed class RaylibMeshUploader : IMeshUploader
 {
     const int MaxVertices = 65535;
 
@@ -64,7 +64,7 @@ internal sealed class RaylibMeshUploader : IMeshUploader
         if (uploaded is GpuMesh g) foreach (var p in g.Parts) Raylib.UnloadMesh(p);
     }
 
-    internal static Raylib_cs.Color ToRaylib(Color c) => new(
+    public static Raylib_cs.Color ToRaylib(Color c) => new(
         (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
 }

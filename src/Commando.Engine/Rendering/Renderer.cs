@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Commando.Engine.Rendering;
 
 /// <summary>
-/// Draws the world in the window: each enabled camera in rising depth draws the sky, then the opaque
-/// renderers on its layers front to back, blob shadows, then the transparent ones back to front. A camera
+/// Draws the world in the window: each enabled camera in rising depth draws the opaque renderers on its
+/// layers front to back, the sky behind them, blob shadows, then the transparent ones back to front. A camera
 /// that clears only depth (the gun camera) draws over what the cameras before it drew. The screen UI
 /// goes on top. Needs an open raylib window; everything it keeps is made once and reused.
 /// </summary>
@@ -92,9 +92,6 @@ public static unsafe class Renderer
         Rlgl.SetClipPlanes(near, drawDistance * 1.05f);
         var c3 = new Camera3D(eye, eye + t.forward, t.up, Math.Clamp(cam.fieldOfView, 1f, 179f), CameraProjection.Perspective);
         Raylib.BeginMode3D(c3);
-        if (!cam.clearDepthOnly)
-            DrawCalls += _sky.Draw(_meshes, eye, drawDistance * 0.9f, q.SkyDetail);
-
         lit.SetScene(eye, FogFor(drawDistance));
         lit.ForgetFlags();
         var frustum = Frustum.Of(cam, aspect, drawDistance * 1.05f);
@@ -103,7 +100,11 @@ public static unsafe class Renderer
 
         var opaque = List.Opaque;
         for (int i = 0; i < opaque.Length; i++) DrawItem(opaque[i], lit);
-        if (!cam.clearDepthOnly && q.ShadowDistance > 0) DrawCalls += _blobs.Draw(opaque, eye, q);
+        if (!cam.clearDepthOnly)
+        {
+            DrawCalls += _sky.Draw(_meshes, eye, drawDistance * 0.9f, q.SkyDetail);
+            if (q.ShadowDistance > 0) DrawCalls += _blobs.Draw(opaque, eye, q);
+        }
 
         var transparent = List.Transparent;
         if (transparent.Length > 0)

@@ -22,6 +22,7 @@ out vec4 vColor;
 #ifdef PIXEL
 out vec3 vWorld;
 out vec3 vNormal;
+out float vHaze;
 #else
 out vec3 vLight;
 out float vFog;
@@ -34,6 +35,8 @@ void main()
 #ifdef PIXEL
     vWorld = world.xyz;
     vNormal = n;
+    // How much the view looks into the sun: the haze glows there.
+    vHaze = pow(max(dot(normalize(world.xyz - camPos), -sunDir), 0.0), 6.0);
 #else
     float ndl = max(dot(n, -sunDir), 0.0);
     vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
@@ -50,6 +53,7 @@ in vec4 vColor;
 #ifdef PIXEL
 in vec3 vWorld;
 in vec3 vNormal;
+in float vHaze;
 #else
 in vec3 vLight;
 in float vFog;
@@ -68,22 +72,23 @@ void main()
 {
     vec4 base = colDiffuse * vColor;
 #ifdef PIXEL
+    // Kept lean: on a software rasteriser every instruction here is paid per pixel.
     vec3 n = normalize(vNormal);
-    if (!gl_FrontFacing) n = -n;
     vec3 L = -sunDir;
     vec3 toCam = camPos - vWorld;
     float d = length(toCam);
     vec3 V = toCam / max(d, 0.0001);
     float ndl = max(dot(n, L), 0.0);
     vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-    float spec = pow(max(dot(n, normalize(L + V)), 0.0), 32.0) * 0.18 * step(0.0, ndl) * ndl;
-    float rim = pow(1.0 - max(dot(n, V), 0.0), 3.0) * 0.15;
-    vec3 lit = base.rgb * (amb + sunColor * ndl) + sunColor * spec + skyAmbient * rim * base.rgb;
+    float h = max(dot(n, normalize(L + V)), 0.0);
+    float h2 = h * h; float h4 = h2 * h2; float h8 = h4 * h4; float h16 = h8 * h8;
+    float spec = h16 * h16 * 0.18 * ndl;
+    float r = 1.0 - max(dot(n, V), 0.0);
+    vec3 lit = base.rgb * (amb + sunColor * ndl + skyAmbient * (r * r * r * 0.15)) + sunColor * spec;
     vec3 col = mix(lit, base.rgb, flags.y);
     float f = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
     f = f * (2.0 - f);
-    vec3 haze = fogColor.rgb + sunColor * pow(max(dot(-V, L), 0.0), 6.0) * 0.2;
-    col = mix(col, haze, f);
+    col = mix(col, fogColor.rgb + sunColor * (vHaze * 0.2), f);
 #else
     vec3 col = mix(base.rgb * vLight, fogColor.rgb, vFog);
 #endif
@@ -91,65 +96,75 @@ void main()
 }
 ";
 
+    /// <summary>
+    /// The sky's gradient, haze band and sun glow change slowly across the dome, so they are worked out per
+    /// vertex; only the clouds and the sun's disc are per pixel.
+    /// </summary>
     public const string SkyVertex = @"#version 330
 in vec3 vertexPosition;
 uniform mat4 mvp;
-out vec3 vDir;
-void main()
-{
-    vDir = vertexPosition;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
-}
-";
-
-    /// <summary>A gradient from the horizon to the zenith, the sun, and drifting clouds turned by the sky's rotation.</summary>
-    public const string SkyFragment = @"#version 330
-in vec3 vDir;
 uniform vec3 zenith;
 uniform vec3 horizon;
 uniform vec3 fogColor;
 uniform vec3 sunDir;
 uniform vec3 sunColor;
-uniform vec2 skyParams;
+uniform vec3 skyParams;
 uniform float fogOn;
-out vec4 finalColor;
-float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-float noise(vec2 p)
-{
-    vec2 i = floor(p); vec2 f = fract(p);
-    f = f * f * (3.0 - 2.0 * f);
-    return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
-}
+out vec3 vDir;
+out vec3 vSky;
+out vec3 vCloud;
+out vec2 vUV;
+out float vCover;
 void main()
 {
-    vec3 d = normalize(vDir);
+    vec3 d = normalize(vertexPosition);
+    vDir = d;
     float h = d.y;
-    vec3 sky = mix(horizon, zenith, pow(clamp(h, 0.0, 1.0), 0.6));
-    vec3 L = -sunDir;
-    float sd = max(dot(d, L), 0.0);
-    int layers = int(skyParams.y);
-    if (layers > 0 && h > 0.0)
-    {
-        float c = cos(skyParams.x), s = sin(skyParams.x);
-        vec3 r = vec3(c * d.x - s * d.z, d.y, s * d.x + c * d.z);
-        vec2 uv = r.xz / (r.y + 0.15) * 1.6;
-        float n = 0.0, amp = 0.55, total = 0.0;
-        for (int k = 0; k < 4; k++)
-        {
-            if (k >= layers + 1) break;
-            n += noise(uv) * amp; total += amp;
-            uv = uv * 2.03 + vec2(1.7, 9.2); amp *= 0.5;
-        }
-        n /= total;
-        float cover = smoothstep(0.48, 0.78, n) * smoothstep(0.0, 0.18, h);
-        vec3 cloud = mix(vec3(0.97, 0.97, 1.0), horizon * 0.85, smoothstep(0.6, 0.95, n) * 0.5) + sunColor * pow(sd, 8.0) * 0.25;
-        sky = mix(sky, cloud, cover * 0.9);
-    }
-    sky += sunColor * (pow(sd, 900.0) * 2.0 + pow(sd, 40.0) * 0.35 + pow(sd, 6.0) * 0.12);
+    vec3 sky = mix(horizon, zenith, sqrt(clamp(h, 0.0, 1.0)));
+    float sd = max(dot(d, -sunDir), 0.0);
+    float s2 = sd * sd; float s4 = s2 * s2; float s8 = s4 * s4; float s32 = s8 * s8; s32 *= s32;
+    sky += sunColor * (s32 * 0.3 + s4 * s2 * 0.12);
     vec3 below = fogOn > 0.5 ? fogColor : horizon * 0.8;
     if (h < 0.0) sky = mix(horizon, below, clamp(-h * 6.0, 0.0, 1.0));
-    if (fogOn > 0.5) sky = mix(sky, fogColor, (1.0 - smoothstep(0.0, 0.22, abs(h))) * 0.75);
-    finalColor = vec4(sky, 1.0);
+    float band = fogOn > 0.5 ? 1.0 - smoothstep(0.0, 0.22, abs(h)) : 0.0;
+    vSky = mix(sky, fogColor, band);
+    // skyParams: cosine and sine of the sky's turn, cloud layers.
+    vec2 r = vec2(skyParams.x * d.x - skyParams.y * d.z, skyParams.y * d.x + skyParams.x * d.z);
+    vUV = r / (max(h, 0.0) + 0.15) * 0.32;
+    vCover = skyParams.z > 0.5 ? smoothstep(0.0, 0.18, h) * (1.0 - band) * 0.9 : 0.0;
+    vCloud = sunColor * (sd * sd * sd * 0.25);
+    vec4 p = mvp * vec4(vertexPosition, 1.0);
+    // Pinned to the far plane: drawn after the opaque world, it only shades pixels nothing covers.
+    gl_Position = vec4(p.xy, p.w * 0.99999, p.w);
+}
+";
+
+    /// <summary>Clouds from the noise texture (one or two layers), over the gradient, and the sun's disc.</summary>
+    public const string SkyFragment = @"#version 330
+in vec3 vDir;
+in vec3 vSky;
+in vec3 vCloud;
+in vec2 vUV;
+in float vCover;
+uniform vec3 horizon;
+uniform vec3 sunDir;
+uniform vec3 sunColor;
+uniform vec3 skyParams;
+uniform sampler2D texture0;
+out vec4 finalColor;
+void main()
+{
+    vec3 sky = vSky;
+    if (vCover > 0.001)
+    {
+        float n = texture(texture0, vUV).r;
+        if (skyParams.z > 1.5) n = n * 0.7 + texture(texture0, vUV * 2.7 + vec2(0.31, 0.57)).r * 0.3;
+        float cover = smoothstep(0.46, 0.78, n) * vCover;
+        vec3 cloud = mix(vec3(0.97, 0.97, 1.0), horizon * 0.85, smoothstep(0.62, 0.95, n) * 0.5) + vCloud;
+        sky = mix(sky, cloud, cover);
+    }
+    float disc = smoothstep(0.9994, 0.9997, dot(normalize(vDir), -sunDir));
+    finalColor = vec4(sky + sunColor * (disc * 2.0), 1.0);
 }
 ";
 

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Commando.Engine.Rendering;
 
 /// <summary>
-/// The sky: a big sphere around the camera drawn first, behind everything, with a gradient from the horizon
+/// The sky: a sphere around the camera drawn on the far plane after the opaque world (so only uncovered pixels pay for it), with a gradient from the horizon
 /// to the zenith, the sun and clouds turned by the sky material's "_Rotation" (degrees).
 /// </summary>
 internal sealed unsafe class SkyDome
@@ -14,7 +14,7 @@ internal sealed unsafe class SkyDome
     readonly Shader _shader;
     Raylib_cs.Material _material;
     readonly int _zenith, _horizon, _fogColor, _sunDir, _sunColor, _params, _fogOn;
-    readonly Mesh _mesh = Meshes.Sphere(1f, 32);
+    readonly Mesh _mesh = Meshes.Sphere(1f, 48);
 
     public SkyDome()
     {
@@ -28,6 +28,59 @@ internal sealed unsafe class SkyDome
         _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
         _params = Raylib.GetShaderLocation(_shader, "skyParams");
         _fogOn = Raylib.GetShaderLocation(_shader, "fogOn");
+        _clouds = CloudTexture(256);
+        _material.Maps[0].Texture = _clouds;
+    }
+
+    readonly Texture2D _clouds;
+
+    /// <summary>Tileable cloud noise made once: a few octaves of smooth value noise on a wrapping lattice.</summary>
+    static Texture2D CloudTexture(int size)
+    {
+        var px = new byte[size * size];
+        var v = CloudNoise(size);
+        for (int i = 0; i < px.Length; i++) px[i] = (byte)Math.Clamp((int)(v[i] * 255f), 0, 255);
+        Texture2D tex;
+        fixed (byte* data = px)
+        {
+            var img = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
+    }
+
+    /// <summary>Values 0 to 1 of tileable fractal noise, row by row.</summary>
+    public static float[] CloudNoise(int size)
+    {
+        var v = new float[size * size];
+        float amp = 0.5f, total = 0;
+        for (int o = 0; o < 5; o++, amp *= 0.5f)
+        {
+            int period = 4 << o;
+            total += amp;
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float fx = (float)x * period / size, fy = (float)y * period / size;
+                    int ix = (int)fx, iy = (int)fy;
+                    float tx = fx - ix, ty = fy - iy;
+                    tx = tx * tx * (3 - 2 * tx); ty = ty * ty * (3 - 2 * ty);
+                    float a = Lattice(ix, iy, period, o), b = Lattice(ix + 1, iy, period, o);
+                    float c = Lattice(ix, iy + 1, period, o), d = Lattice(ix + 1, iy + 1, period, o);
+                    v[y * size + x] += amp * (a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty);
+                }
+        }
+        for (int i = 0; i < v.Length; i++) v[i] /= total;
+        return v;
+    }
+
+    static float Lattice(int x, int y, int period, int octave)
+    {
+        uint h = (uint)(((x % period) + period) % period) * 73856093u ^ (uint)(((y % period) + period) % period) * 19349663u ^ (uint)octave * 83492791u;
+        h ^= h >> 13; h *= 0x5bd1e995; h ^= h >> 15;
+        return (h & 0xFFFF) / 65535f;
     }
 
     /// <summary>The sky's turn in radians: the material's "_Rotation" in degrees.</summary>
@@ -46,22 +99,21 @@ internal sealed unsafe class SkyDome
         Raylib.SetShaderValue(_shader, _fogColor, LitShader.Rgb(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _sunDir, sun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _sunColor, LitShader.Rgb(RenderSettings.sunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _params, new Vector2(RotationRadians(sky), detail), ShaderUniformDataType.Vec2);
+        float turn = RotationRadians(sky);
+        Raylib.SetShaderValue(_shader, _params, new Vector3(MathF.Cos(turn), MathF.Sin(turn), detail), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogOn, RenderSettings.fog ? 1f : 0f, ShaderUniformDataType.Float);
 
         var gpu = (GpuMesh)cache.Get(_mesh);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         var m = Matrix4x4.Transpose(world);
         foreach (var part in gpu.Parts) Raylib.DrawMesh(part, _material, m);
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         return gpu.Parts.Length;
     }
 
-    public void Unload() => Raylib.UnloadShader(_shader);
+    public void Unload() { Raylib.UnloadShader(_shader); Raylib.UnloadTexture(_clouds); }
 }

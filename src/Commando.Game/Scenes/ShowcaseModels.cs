@@ -81,20 +81,25 @@ internal static class ShowcaseModels
         return Meshes.Merge("Tree", parts);
     }
 
-    /// <summary>The player's rifle as seen from the eye: receiver, barrel, magazine, stock and sight.</summary>
+    /// <summary>The player's assault rifle as seen from the eye: receiver, barrel and gas tube, wooden furniture, curved magazine.</summary>
     public static Mesh Rifle()
     {
-        var metal = Color.Hex(0x2E3136); var dark = Color.Hex(0x1B1C1F); var wood = Color.Hex(0x6B4A2C);
+        var metal = Color.Hex(0x34373C); var dark = Color.Hex(0x1C1D20); var wood = Color.Hex(0x7A4A26); var woodDark = Color.Hex(0x5C361B);
         return Meshes.Merge("Rifle", new List<(Mesh, Matrix4x4, Color)>
         {
-            (Meshes.Box(new Vector3(0.07f, 0.1f, 0.42f)), At(0, 0, 0), metal),
-            (Meshes.Cylinder(0.016f, 0.5f, 10), At(0, 0.02f, -0.44f, 0, 90, 0), dark),
-            (Meshes.Box(new Vector3(0.06f, 0.07f, 0.26f)), At(0, -0.005f, -0.3f), wood),
-            (Meshes.Box(new Vector3(0.05f, 0.17f, 0.07f)), At(0, -0.12f, -0.06f, 0, -12, 0), dark),
-            (Meshes.Box(new Vector3(0.05f, 0.12f, 0.06f)), At(0, -0.09f, 0.1f, 0, 18, 0), wood),
-            (Meshes.Box(new Vector3(0.065f, 0.11f, 0.3f)), At(0, -0.03f, 0.32f), wood),
-            (Meshes.Box(new Vector3(0.03f, 0.05f, 0.1f)), At(0, 0.075f, 0.02f), dark),
-            (Meshes.Box(new Vector3(0.012f, 0.04f, 0.012f)), At(0, 0.06f, -0.62f), dark),
+            (Meshes.Box(new Vector3(0.05f, 0.07f, 0.34f)), At(0, 0, 0), metal),
+            (Meshes.Box(new Vector3(0.046f, 0.022f, 0.3f)), At(0, 0.045f, 0.01f), dark),
+            (Meshes.Cylinder(0.012f, 0.44f, 10), At(0, 0.02f, -0.38f, 0, 90, 0), dark),
+            (Meshes.Cylinder(0.011f, 0.24f, 8), At(0, 0.052f, -0.3f, 0, 90, 0), metal),
+            (Meshes.Box(new Vector3(0.058f, 0.058f, 0.2f)), At(0, 0.008f, -0.27f), wood),
+            (Meshes.Box(new Vector3(0.05f, 0.03f, 0.16f)), At(0, 0.055f, -0.28f), woodDark),
+            (Meshes.Box(new Vector3(0.008f, 0.05f, 0.012f)), At(0, 0.055f, -0.57f), dark),
+            (Meshes.Box(new Vector3(0.03f, 0.02f, 0.03f)), At(0, 0.065f, -0.16f), dark),
+            (Meshes.Box(new Vector3(0.034f, 0.1f, 0.065f)), At(0, -0.075f, -0.1f, 0, -12, 0), dark),
+            (Meshes.Box(new Vector3(0.034f, 0.1f, 0.06f)), At(0, -0.16f, -0.078f, 0, -28, 0), dark),
+            (Meshes.Box(new Vector3(0.034f, 0.09f, 0.045f)), At(0, -0.07f, 0.1f, 0, 20, 0), woodDark),
+            (Meshes.Box(new Vector3(0.04f, 0.018f, 0.07f)), At(0, -0.04f, 0.04f), metal),
+            (Meshes.Box(new Vector3(0.044f, 0.075f, 0.26f)), At(0, -0.025f, 0.29f, 0, 8, 0), wood),
         });
     }
 
@@ -142,6 +147,11 @@ internal static class ShowcaseModels
                 float yard = MathF.Sqrt((p.X + 4) * (p.X + 4) + (p.Z + 10) * (p.Z + 10));
                 c = Color.Lerp(c, dirt, Mathf.Clamp01((9f - yard) / 5f) * 0.6f);
                 c = Color.Lerp(c, rock, Mathf.Clamp01((1f - normal.Y) * 4f - 0.3f));
+                // A little grain from cell to cell so the land does not look painted flat.
+                uint h = (uint)(i * 73856093) ^ (uint)(j * 19349663);
+                h ^= h >> 13; h *= 0x5bd1e995; h ^= h >> 15;
+                float grain = 0.92f + (h & 0xFF) / 255f * 0.16f;
+                c = new Color(c.r * grain, c.g * grain, c.b * grain);
                 col[k] = c;
             }
         var t = new int[n * n * 6];

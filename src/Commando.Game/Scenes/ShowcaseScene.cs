@@ -21,9 +21,9 @@ public sealed class ShowcaseScene : IGameContent
     /// <summary>Builds the stage into the current scene (other scenes may put a UI over it).</summary>
     public static void BuildWorld()
     {
-        RenderSettings.sunDirection = Vector3.Normalize(new Vector3(0.5f, -0.58f, -0.62f));
-        RenderSettings.sunColor = new Color(1f, 0.9f, 0.74f);
-        RenderSettings.ambientLight = new Color(0.4f, 0.46f, 0.56f);
+        RenderSettings.sunDirection = Vector3.Normalize(new Vector3(0.62f, -0.6f, -0.32f));
+        RenderSettings.sunColor = new Color(0.95f, 0.85f, 0.7f);
+        RenderSettings.ambientLight = new Color(0.5f, 0.55f, 0.64f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = new Color(0.74f, 0.79f, 0.84f);
         RenderSettings.fogStart = 25f;
@@ -89,8 +89,9 @@ public sealed class ShowcaseScene : IGameContent
         gunEye.AddComponent<Camera>(c => { c.depth = 1; c.clearDepthOnly = true; c.fieldOfView = 50f; c.nearClipPlane = 0.01f; c.farClipPlane = 5f; c.cullingMask = 1 << GunLayer; });
         var gun = new GameObject("Rifle") { layer = GunLayer };
         gun.transform.SetParent(gunEye.transform, false);
-        gun.transform.localPosition = new Vector3(0.22f, -0.23f, -0.56f);
-        gun.transform.localRotation = Quat.Euler(2f, 5f, 0);
+        gun.transform.localPosition = new Vector3(0.17f, -0.18f, -0.46f);
+        gun.transform.localRotation = Quat.Euler(3f, 14f, -3f);
+        gun.transform.localScale = new Vector3(0.9f);
         gun.AddComponent<MeshRenderer>(r => { r.Set(Rifle(), Lit("Rifle", Color.white)); r.castShadows = false; });
     }
 
@@ -186,6 +187,24 @@ public sealed class ShowcaseScene : IGameContent
                 parts.Add((Meshes.Box(new Vector3(0.05f, 0.08f, 3.05f)), At(11f, 0.45f, z - 1.5f), timber));
             }
         }
+        // Tufts of grass and pebbles over the yard and the near slopes, thickest near the eye.
+        var blade = Blade();
+        uint seed = 12345;
+        float Next() { seed ^= seed << 13; seed ^= seed >> 17; seed ^= seed << 5; return (seed & 0xFFFF) / 65535f; }
+        for (int i = 0; i < 900; i++)
+        {
+            float r = 2f + Next() * Next() * 45f, a = (Next() - 0.5f) * 2.6f;
+            float x = 1.2f + MathF.Sin(a) * r, z = 2.5f - MathF.Cos(a) * r;
+            float y = Height(x, z);
+            var green = Color.Lerp(Color.Hex(0x4A6A28), Color.Hex(0x9AA650), Next());
+            if (i % 6 == 0)
+            {
+                parts.Add((Meshes.Sphere(1f, 6), At(x, y, z, Next() * 360, 0, 0, new Vector3(0.08f + Next() * 0.12f, 0.05f, 0.07f + Next() * 0.08f)), Color.Lerp(Color.Hex(0x77736A), Color.Hex(0x9A958A), Next())));
+                continue;
+            }
+            for (int k = 0; k < 4; k++)
+                parts.Add((blade, At(x + (Next() - 0.5f) * 0.15f, y, z + (Next() - 0.5f) * 0.15f, Next() * 360, (Next() - 0.5f) * 50, (Next() - 0.5f) * 50, new Vector3(1, 0.6f + Next() * 0.9f, 1)), green));
+        }
         return Meshes.Merge("Scenery", parts);
     }
 
@@ -202,6 +221,24 @@ public sealed class ShowcaseScene : IGameContent
             transform.localScale = new Vector3(0.6f + t * 2.6f);
             if (_mat != null) _mat.color = _mat.color.WithAlpha(0.45f * MathF.Min(1f, t * 6f) * (1f - t));
         }
+    }
+
+    /// <summary>A blade of grass: a thin three-sided spike 0.3 m tall.</summary>
+    static Mesh Blade()
+    {
+        var tip = new Vector3(0, 0.3f, 0);
+        var b = new[] { new Vector3(-0.02f, 0, 0.012f), new Vector3(0.02f, 0, 0.012f), new Vector3(0, 0, -0.022f) };
+        var v = new List<Vector3>(); var n = new List<Vector3>(); var t = new List<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            var p0 = b[i]; var p1 = b[(i + 1) % 3];
+            var normal = Vector3.Normalize(Vector3.Cross(p1 - p0, tip - p0));
+            int k = v.Count;
+            v.Add(p0); v.Add(p1); v.Add(tip);
+            n.Add(normal); n.Add(normal); n.Add(Vector3.Normalize(normal + Vector3.UnitY));
+            t.Add(k); t.Add(k + 1); t.Add(k + 2);
+        }
+        return new Mesh("Blade", v.ToArray(), n.ToArray(), t.ToArray());
     }
 
     /// <summary>Turns the sky 1.5 degrees a second of game time.</summary>

@@ -37,6 +37,31 @@ public class DrawListTests
     }
 
     [Fact]
+    public void The_ground_is_drawn_after_what_stands_on_it()
+    {
+        Runtime.Boot();
+        Put("ground", new Vector3(0, -0.5f, 0), mesh: Meshes.Box(new Vector3(200, 1, 200)));
+        Put("crate", new Vector3(0, 0.5f, -20));
+        Put("barrel", new Vector3(2, 0.5f, -5));
+        var list = new DrawList();
+        list.Build(RenderWorld.Current.Renderers, new Vector3(0, 2, 0), -1, 500, null);
+        Assert.Equal(new[] { "barrel", "crate", "ground" }, Names(list.Opaque));
+    }
+
+    [Fact]
+    public void Many_renderers_come_out_sorted()
+    {
+        Runtime.Boot();
+        for (int i = 0; i < 200; i++) Put("r" + i, new Vector3(0, 0, -((i * 37) % 200) - 1), i % 3 == 0 ? 0.5f : 1f);
+        var list = new DrawList();
+        list.Build(RenderWorld.Current.Renderers, Vector3.Zero, -1, 1000, null);
+        var o = list.Opaque; var t = list.Transparent;
+        Assert.Equal(200, o.Length + t.Length);
+        for (int i = 1; i < o.Length; i++) Assert.True(o[i - 1].DistanceSq <= o[i].DistanceSq);
+        for (int i = 1; i < t.Length; i++) Assert.True(t[i - 1].DistanceSq >= t[i].DistanceSq);
+    }
+
+    [Fact]
     public void Layers_off_the_mask_distance_and_the_view_leave_renderers_out()
     {
         Runtime.Boot();

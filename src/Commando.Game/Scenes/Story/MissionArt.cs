@@ -160,7 +160,7 @@ internal static class MissionArt
     {
         p.Gradient(Color.Hex(0x8C949C), Color.Hex(0xC5C9CC), 0f, 0.7f);
         p.Below(Peaks(0.45f, 0.3f, 4, 0.7f), Color.Hex(0x7A838C));
-        p.Rect(0f, 0.3f, 1f, 0.7f, Color.Hex(0xC5C9CC, 0.35f));
+        p.Gradient(Color.Hex(0xC5C9CC, 0f), Color.Hex(0xC5C9CC, 0.5f), 0.25f, 0.5f).Gradient(Color.Hex(0xC5C9CC, 0.5f), Color.Hex(0xC5C9CC, 0f), 0.5f, 0.72f);
         p.Below(Peaks(0.62f, 0.22f, 6, 3.3f), Color.Hex(0x59626B));
         p.Below(Hills(0.78f, 0.05f, 4f, 1f), Color.Hex(0x3E444A));
         p.Poly(Color.Hex(0x6B6F70), 0.3f, 0.78f, 0.32f, 0.6f, 0.7f, 0.6f, 0.72f, 0.78f);
@@ -169,7 +169,7 @@ internal static class MissionArt
         Sandbags(p, 0.2f, 0.36f, 0.84f, 0.06f, Color.Hex(0x8A7A5A));
         Sandbags(p, 0.66f, 0.84f, 0.84f, 0.06f, Color.Hex(0x8A7A5A));
         p.Rect(0f, 0.84f, 1f, 1f, Color.Hex(0x33383C));
-        p.Rect(0f, 0.5f, 1f, 0.9f, Color.Hex(0xD0D4D6, 0.18f));
+        p.Gradient(Color.Hex(0xD0D4D6, 0f), Color.Hex(0xD0D4D6, 0.25f), 0.55f, 0.8f).Gradient(Color.Hex(0xD0D4D6, 0.25f), Color.Hex(0xD0D4D6, 0f), 0.8f, 0.95f);
         Soldier(p, 0.52f, 0.84f, 0.15f, Color.Hex(0x1E2226));
     }
 
