@@ -298,6 +298,33 @@ public class StoryFlowTests
     }
 
     [Fact]
+    public void A_quick_swipe_over_the_mode_cards_turns_a_page_and_a_press_chooses_the_mode()
+    {
+        var rt = OpenStory();
+        var mouse = Engine.Input.Input.Scripted!;
+        var snap = Runtime.Current.FindAllByName("ModePages").Single().GetComponent<ScrollSnapRect>()!;
+        System.Numerics.Vector2 At(float x, float y) => Canvas.CanvasToScreen(new System.Numerics.Vector2(x, y));
+        mouse.SetMousePosition(At(800, 470));
+        rt.Frame(Dt);
+        mouse.MouseDown(0);
+        rt.Frame(Dt);
+        for (int i = 1; i <= 6; i++) { mouse.SetMousePosition(At(800 - i * 40, 470)); rt.Frame(Dt); }
+        mouse.MouseUp(0);
+        rt.Frame(Dt);
+        rt.Run(1f);
+        Assert.Equal(1, snap.CurrentPage);
+        Assert.Equal(snap.PagePositions[1], snap.GetComponent<ScrollRect>()!.content!.anchoredPosition);
+        Assert.Equal(0, Constants.selectedMode);
+
+        mouse.MouseDown(0);
+        rt.Frame(Dt);
+        mouse.MouseUp(0);
+        rt.Frame(Dt);
+        Assert.Equal(2, Constants.selectedMode);
+        Assert.True(Shown("ModeDescriptionPanel"));
+    }
+
+    [Fact]
     public void The_escape_key_leaves_the_story_menu_without_opening_the_exit_panel()
     {
         var rt = OpenStory();
