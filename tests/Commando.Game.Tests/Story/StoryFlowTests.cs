@@ -266,6 +266,16 @@ public class StoryFlowTests
     }
 
     [Fact]
+    public void The_main_menu_template_outside_the_menu_scene_loads_the_menu()
+    {
+        var rt = BootSplash();
+        Templates.Spawn(LevelSelectionListener.MainMenuTemplate);
+        rt.Frames(2);
+        Assert.Equal("MainMenu", SceneManager.GetActiveSceneName());
+        Assert.Empty(Runtime.Current.FindComponents<MainMenuReturn>(includeInactive: true));
+    }
+
+    [Fact]
     public void The_level_selection_card_opens_story_mode_too()
     {
         var rt = OpenStory();
