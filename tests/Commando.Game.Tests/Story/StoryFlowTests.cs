@@ -47,6 +47,24 @@ public class StoryFlowTests
         Assert.Single(Runtime.Current.FindAllByName("LevelStandIn"));
     }
 
+    [Theory]
+    [InlineData(6, 0)]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    public void A_mission_is_never_played_as_survival_after_survival_was_backed_out_of(int modeBefore, int modeAfter)
+    {
+        var rt = OpenStory();
+        SceneManager.Register("GamePlay", () => new GameObject("LevelStandIn"));
+        MainMenuController.ModeNo = modeBefore;
+        ToMissions(rt);
+        Listener.SelectLevel(1);
+        Listener.InitializeMission();
+        rt.Run(6.9f);
+        Assert.Equal(modeBefore, MainMenuController.ModeNo);
+        rt.Run(0.2f);
+        Assert.Equal(modeAfter, MainMenuController.ModeNo);
+    }
+
     [Fact]
     public void SelectChapter_clicks_twice_and_the_other_operations_once()
     {
@@ -277,6 +295,19 @@ public class StoryFlowTests
         Listener.totalCash = cash;
         Listener.UpdateCashStatus();
         Assert.Equal("1250", cash.text);
+    }
+
+    [Fact]
+    public void The_escape_key_leaves_the_story_menu_without_opening_the_exit_panel()
+    {
+        var rt = OpenStory();
+        var keys = Engine.Input.Input.Scripted!;
+        keys.KeyDown(Engine.Input.Key.Escape);
+        rt.Frame(Dt);
+        keys.KeyUp(Engine.Input.Key.Escape);
+        rt.Frames(2);
+        Assert.True(Shown("MainMenuPannel"));
+        Assert.False(Shown("ExitPannel"));
     }
 
     [Fact]
