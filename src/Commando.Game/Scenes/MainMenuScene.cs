@@ -63,11 +63,12 @@ internal static class MainMenuScene
         y -= 116;
         Button(column, "ExitButton", "EXIT", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), () => ctl.OnExit("Open"), 44);
 
-        var links = Rect(panel, "LinkRow", At(1f, 0f, 900, 100, -40, BannerRoom + 16)).Slides(SlideType.FromBottom, 0.2f);
+        // Narrow enough to stay clear of the column in a 4:3 window.
+        var links = Rect(panel, "LinkRow", At(1f, 0f, 752, 80, -40, BannerRoom + 16)).Slides(SlideType.FromBottom, 0.2f);
         var mail = ctl.GetComponent<MailSender>()!;
-        Button(links, "MoreGamesButton", "MORE GAMES", ButtonStyle.Ghost, At(1f, 0.5f, 280, 84, -600, 0), () => ctl.OpenLink(MoreGamesUrl), 32);
-        Button(links, "RateButton", "RATE US", ButtonStyle.Ghost, At(1f, 0.5f, 280, 84, -300, 0), () => ctl.OpenLink(RateUrl), 32);
-        Button(links, "FeedbackButton", "FEEDBACK", ButtonStyle.Ghost, At(1f, 0.5f, 280, 84, 0, 0), () => { SoundManager.Instance?.ButtonSound(); mail.SendEmail(); }, 32);
+        Button(links, "MoreGamesButton", "MORE GAMES", ButtonStyle.Ghost, At(1f, 0.5f, 240, 76, -512, 0), () => ctl.OpenLink(MoreGamesUrl), 28);
+        Button(links, "RateButton", "RATE US", ButtonStyle.Ghost, At(1f, 0.5f, 240, 76, -256, 0), () => ctl.OpenLink(RateUrl), 28);
+        Button(links, "FeedbackButton", "FEEDBACK", ButtonStyle.Ghost, At(1f, 0.5f, 240, 76, 0, 0), () => { SoundManager.Instance?.ButtonSound(); mail.SendEmail(); }, 28);
     }
 
     static GameObject Dialog(GameObject canvas, string name, float w, float h, out GameObject card)

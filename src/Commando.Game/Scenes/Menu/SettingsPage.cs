@@ -12,15 +12,16 @@ namespace Commando.Game.Scenes.Menu;
 /// <summary>The settings panel: a general page (the saved settings), a desktop page and the controls list.</summary>
 internal static class SettingsPage
 {
-    const float RowH = 92, LabelW = 360, ControlRowH = 32;
+    // The card fits a 4:3 window (1440 canvas units wide) as well as a wide one.
+    const float CardW = 1380, PageW = CardW - 120, RowH = 92, LabelW = 360, SliderW = 700, ControlRowH = 32;
 
     public static void Build(GameObject canvas, MainMenuController ctl)
     {
         var overlay = Fill(canvas, "SettingPannel", Backdrop).Hidden();
         ctl.SettingPannel = overlay;
         // Centred in the room the banner leaves.
-        var card = Box(overlay, "Card", Card, At(0.5f, 0.5f, 1500, 840, 0, BannerRoom / 2), 0.04f).Slides(SlideType.FromBottom, 0f, 0.22f);
-        Box(card, "AccentBar", Accent, At(0.5f, 1f, 1500, 10));
+        var card = Box(overlay, "Card", Card, At(0.5f, 0.5f, CardW, 840, 0, BannerRoom / 2), 0.04f).Slides(SlideType.FromBottom, 0f, 0.22f);
+        Box(card, "AccentBar", Accent, At(0.5f, 1f, CardW, 10));
         Label(card, "Title", "SETTINGS", 60, TextMain, At(0f, 1f, 600, 90, 50, -30), TextAnchor.MiddleLeft);
         Button(card, "CloseSettingsButton", "CLOSE", ButtonStyle.Secondary, At(1f, 1f, 220, 80, -40, -34), () => ctl.OnSetting("Close"), 34);
 
@@ -50,7 +51,7 @@ internal static class SettingsPage
 
     static GameObject Row(GameObject page, int index, string label)
     {
-        var row = Rect(page, label.Replace(" ", ""), At(0f, 1f, 1380, RowH, 0, -index * (RowH + 8)));
+        var row = Rect(page, label.Replace(" ", ""), At(0f, 1f, PageW, RowH, 0, -index * (RowH + 8)));
         Label(row, "Caption", label, 36, TextMain, At(0f, 0.5f, LabelW, RowH, 0, 0), TextAnchor.MiddleLeft);
         return row;
     }
@@ -61,12 +62,12 @@ internal static class SettingsPage
     {
         var panel = overlay.AddComponent<SettingPannel>();
 
-        var sens = Slider(Row(page, 0, "Look sensitivity"), "_Senstivyslider", 0.5f, 10f, At(0f, 0.5f, 760, 60, LabelW, 0));
+        var sens = Slider(Row(page, 0, "Look sensitivity"), "_Senstivyslider", 0.5f, 10f, At(0f, 0.5f, SliderW, 60, LabelW, 0));
         var sensValue = ValueLabel(sens.transform.parent!.gameObject, "SensitivityValue");
         sens.onValueChanged.AddListener(_ => { panel._setSensitivity(); sensValue.text = sens.value.ToString("0.0", CultureInfo.InvariantCulture); });
 
         var musicRow = Row(page, 1, "Music volume");
-        var music = Slider(musicRow, "_Musicslider", 0f, 1f, At(0f, 0.5f, 760, 60, LabelW, 0));
+        var music = Slider(musicRow, "_Musicslider", 0f, 1f, At(0f, 0.5f, SliderW, 60, LabelW, 0));
         var musicValue = ValueLabel(musicRow, "MusicValueText");
         var pass = musicValue.gameObject.AddComponent<SliderValuePass>(p => p.progress = musicValue);
         music.onValueChanged.AddListener(_ => panel._setMusuicValue());
@@ -122,7 +123,7 @@ internal static class SettingsPage
         d.showFps = Toggle(look, "ShowFpsToggle", "Frame rate (F3)", false, At(0f, 0.5f, 420, 70, LabelW + 440, 0));
 
         var fovRow = Row(page, 1, "Field of view");
-        var fov = Slider(fovRow, "FieldOfViewSlider", DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView, At(0f, 0.5f, 760, 60, LabelW, 0));
+        var fov = Slider(fovRow, "FieldOfViewSlider", DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView, At(0f, 0.5f, SliderW, 60, LabelW, 0));
         fov.wholeNumbers = true;
         d.fieldOfView = fov; d.fieldOfViewValue = ValueLabel(fovRow, "FieldOfViewValue");
 
@@ -131,7 +132,7 @@ internal static class SettingsPage
         d.vSync = Toggle(window, "VSyncToggle", "Vertical sync", true, At(0f, 0.5f, 400, 70, LabelW + 440, 0));
 
         var fxRow = Row(page, 3, "Effects volume");
-        d.effectsVolume = Slider(fxRow, "EffectsVolumeSlider", 0f, 1f, At(0f, 0.5f, 760, 60, LabelW, 0));
+        d.effectsVolume = Slider(fxRow, "EffectsVolumeSlider", 0f, 1f, At(0f, 0.5f, SliderW, 60, LabelW, 0));
         d.effectsVolumeValue = ValueLabel(fxRow, "EffectsVolumeValue");
 
         var preset = Row(page, 4, "Renderer preset");
@@ -148,8 +149,8 @@ internal static class SettingsPage
     static void BuildControls(GameObject page)
     {
         Label(page, "ActionHeader", "ACTION", 28, Accent, At(0f, 1f, 400, 44, 0, 0), TextAnchor.MiddleLeft);
-        Label(page, "KeyboardHeader", "KEYBOARD AND MOUSE", 28, Accent, At(0f, 1f, 500, 44, 400, 0), TextAnchor.MiddleLeft);
-        Label(page, "GamepadHeader", "GAMEPAD", 28, Accent, At(0f, 1f, 480, 44, 900, 0), TextAnchor.MiddleLeft);
+        Label(page, "KeyboardHeader", "KEYBOARD AND MOUSE", 28, Accent, At(0f, 1f, 460, 44, 380, 0), TextAnchor.MiddleLeft);
+        Label(page, "GamepadHeader", "GAMEPAD", 28, Accent, At(0f, 1f, 420, 44, 840, 0), TextAnchor.MiddleLeft);
         int row = 0;
         foreach (var action in InputBindings.All)
         {
@@ -160,10 +161,10 @@ internal static class SettingsPage
             string keys = weapons ? "1 ... 9" : Describe(action, pad: false);
             string pad = weapons ? "-" : Describe(action, pad: true);
             float y = -46 - row * ControlRowH;
-            if (row % 2 == 0) Box(page, "Stripe", new Color(1, 1, 1, 0.04f), At(0f, 1f, 1380, ControlRowH, -10, y));
-            Label(page, "Action", name, 24, TextMain, At(0f, 1f, 400, ControlRowH, 0, y), TextAnchor.MiddleLeft, shadow: false);
-            Label(page, "Keys", keys, 24, TextDim, At(0f, 1f, 500, ControlRowH, 400, y), TextAnchor.MiddleLeft, false, false);
-            Label(page, "Pad", pad, 24, TextDim, At(0f, 1f, 480, ControlRowH, 900, y), TextAnchor.MiddleLeft, false, false);
+            if (row % 2 == 0) Box(page, "Stripe", new Color(1, 1, 1, 0.04f), At(0f, 1f, PageW + 20, ControlRowH, -10, y));
+            Label(page, "Action", name, 24, TextMain, At(0f, 1f, 380, ControlRowH, 0, y), TextAnchor.MiddleLeft, shadow: false);
+            Label(page, "Keys", keys, 24, TextDim, At(0f, 1f, 460, ControlRowH, 380, y), TextAnchor.MiddleLeft, false, false);
+            Label(page, "Pad", pad, 24, TextDim, At(0f, 1f, 420, ControlRowH, 840, y), TextAnchor.MiddleLeft, false, false);
             row++;
         }
     }
