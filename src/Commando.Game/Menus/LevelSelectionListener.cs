@@ -182,6 +182,8 @@ public partial class LevelSelectionListener
         yield return Wait.Seconds(AdSeconds);
         SetCover(false);
         loadingPanel?.SetActive(true);
+        // A survival choice backed out of earlier must not turn the mission into survival waves.
+        if (MainMenuController.ModeNo == MainMenuController.SurvivalMode) MainMenuController.ModeNo = 0;
         SceneManager.LoadSceneAsync(GameplayScene);
     }
 
