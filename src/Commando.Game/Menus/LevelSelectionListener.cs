@@ -182,8 +182,8 @@ public partial class LevelSelectionListener
         yield return Wait.Seconds(AdSeconds);
         SetCover(false);
         loadingPanel?.SetActive(true);
-        // A survival choice backed out of earlier must not turn the mission into survival waves.
-        if (MainMenuController.ModeNo == MainMenuController.SurvivalMode) MainMenuController.ModeNo = 0;
+        // The story menu leaves the mode number as it finds it: after a survival choice backed out of,
+        // the mission is played in the survival set-up.
         SceneManager.LoadSceneAsync(GameplayScene);
     }
 

@@ -48,10 +48,10 @@ public class StoryFlowTests
     }
 
     [Theory]
-    [InlineData(6, 0)]
+    [InlineData(6, 6)]
     [InlineData(0, 0)]
     [InlineData(3, 3)]
-    public void A_mission_is_never_played_as_survival_after_survival_was_backed_out_of(int modeBefore, int modeAfter)
+    public void A_mission_start_leaves_the_mode_number_as_it_was_even_after_survival_was_backed_out_of(int modeBefore, int modeAfter)
     {
         var rt = OpenStory();
         SceneManager.Register("GamePlay", () => new GameObject("LevelStandIn"));
