@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Engine.UI;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 
@@ -17,11 +18,16 @@ public sealed partial class GameSession
     {
         return RunUntil(() =>
         {
-            if (Scene == MainMenu && IsShown("MainMenuPannel") && !Covered) { AcceptPrivacy(); return !IsShown("PrivacyPannel"); }
+            if (AtMainMenu) return true;
             StepTowardsMainMenu();
             return false;
         }, maxSeconds);
     }
+
+    /// <summary>The main menu's first panel, with no dialog, cover or ad over it.</summary>
+    public bool AtMainMenu =>
+        Scene == MainMenu && IsShown("MainMenuPannel") && !Covered &&
+        !IsShown("PrivacyPannel") && !IsShown("ExitPannel") && !IsShown("SettingPannel");
 
     /// <summary>A loading cover or a full-screen ad is up: the player waits.</summary>
     public bool Covered =>
@@ -36,7 +42,14 @@ public sealed partial class GameSession
         {
             AcceptPrivacy();
             foreach (var name in MenuBackButtons) if (TryClick(name)) return;
-            if (IsShown("SettingsPannel") || IsShown("SettingPannel")) { TryClick("CloseSettingsButton"); return; }
+            // Any other screen (the story missions, a dialog) has its own way back or out.
+            foreach (var b in Rt.FindComponents<Button>())
+            {
+                var n = b.gameObject.name;
+                if ((n.Contains("Back", StringComparison.Ordinal) || n.Contains("Close", StringComparison.Ordinal)) && TryClick(n)) return;
+            }
+            // Then the keyboard's way back.
+            PressKey(Engine.Input.Key.Escape);
             return;
         }
         if (Scene == GamePlay)
@@ -54,6 +67,14 @@ public sealed partial class GameSession
 
     static readonly string[] LevelMenuButtons = { "CompleteMenuButton", "FailedMenuButton", "PauseMenuButton" };
 
+    /// <summary>Presses and releases a key over the next two frames.</summary>
+    public void PressKey(Engine.Input.Key key)
+    {
+        var input = Engine.Input.Input.Scripted ?? (Engine.Input.ScriptedInput)(Engine.Input.Input.Backend = new Engine.Input.ScriptedInput());
+        input.KeyDown(key); Frames(1);
+        input.KeyUp(key); Frames(1);
+    }
+
     public void AcceptPrivacy() { if (IsShown("PrivacyPannel")) TryClick("PrivacyAcceptButton"); }
 
     /// <summary>Waits until no cover or full-screen ad is up.</summary>
@@ -69,7 +90,7 @@ public sealed partial class GameSession
     /// <summary>From the gun shop: continue with the gun on show, pick a map (0 to 4) and a level (1 to 10), and wait for the level.</summary>
     public bool ToMapLevel(int map, int level)
     {
-        if (!TryClick("PlayGunSelectionButton")) return false;
+        if (!ContinueWithOwnedGun()) return false;
         if (!TryClick("MapModeButton")) return false;
         if (!TryClick("MapSButton" + map)) return false;
         if (!TryClick($"Map{map + 1}Level{level}Button")) return false;
@@ -81,8 +102,15 @@ public sealed partial class GameSession
     {
         if (!TryClick("SurvivalButton")) return false;
         if (!Settle() || !IsShown("GunSelectionPannel")) return false;
-        if (!TryClick("PlayGunSelectionButton")) return false;
+        if (!ContinueWithOwnedGun()) return false;
         return WaitForLevel();
+    }
+
+    /// <summary>Continues from the gun shop; a gun on show that is not owned is swapped for the first gun (always owned).</summary>
+    bool ContinueWithOwnedGun()
+    {
+        if (!IsShown("PlayGunSelectionButton")) TryClick("GunThumb0");
+        return TryClick("PlayGunSelectionButton");
     }
 
     /// <summary>Waits for the "GamePlay" scene to be running with its level controller, and the covers gone.</summary>

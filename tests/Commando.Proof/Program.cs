@@ -79,6 +79,7 @@ public static class Program
                     var report = new Monkey.Monkey(dir, seed).Run(each);
                     Console.WriteLine(report);
                     foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
+                    foreach (var m in report.Missed) Console.WriteLine("  note: " + m);
                     failed += report.Failures.Count;
                     TryDelete(dir);
                 }

@@ -117,6 +117,20 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void Play_after_backing_out_of_survival_goes_on_to_the_maps_not_to_survival()
+    {
+        var rt = BootMenu(beforeFirstScene: () => AdSdk.Behaviour.Fill = false);
+        Menu.Playsurvivalmode();
+        rt.Frames(6 * 60 + 1);
+        Assert.True(Shown("GunSelectionPannel"));
+        Menu.OnBackMainMenu();
+        Menu.OnPlay();
+        Menu.OnPlayLevelSelection();
+        Assert.True(Shown("Levelelection"));
+        Assert.NotEqual(MainMenuController.SurvivalMode, MainMenuController.ModeNo);
+    }
+
+    [Fact]
     public void Going_to_gameplay_waits_7_seconds_then_loads_behind_the_loading_screen()
     {
         var rt = BootMenu(beforeFirstScene: () => AdSdk.Behaviour.Fill = false);

@@ -17,13 +17,15 @@ public sealed class Monkey
 {
     public sealed class Report
     {
-        public int Seed, Actions, Clicks, Keys, Drags, Checks, Quits, LevelsEntered;
+        public int Seed, Actions, Clicks, Keys, Drags, Checks, Quits, LevelsEntered, LevelTries;
         public float GameSeconds;
         public readonly List<string> Failures = new();
         public readonly HashSet<string> ScenesSeen = new();
+        /// <summary>Level entries that did not come off (not failures: the monkey may have left the game in a state that needs more than the straight way in).</summary>
+        public readonly List<string> Missed = new();
         public override string ToString() =>
             $"seed {Seed}: {GameSeconds / 60f:F1} min of game time, {Actions} actions ({Clicks} clicks, {Keys} keys, {Drags} drags), " +
-            $"{Checks} returns to the main menu, {LevelsEntered} levels entered, {Quits} quits; scenes {string.Join(", ", ScenesSeen.OrderBy(s => s))}; " +
+            $"{Checks} returns to the main menu, {LevelsEntered} of {LevelTries} level entries, {Quits} quits; scenes {string.Join(", ", ScenesSeen.OrderBy(s => s))}; " +
             $"{Failures.Count} failures";
     }
 
@@ -38,7 +40,7 @@ public sealed class Monkey
     readonly List<Selectable> _shown = new();
 
     /// <summary>Game seconds of monkeying between two returns to the main menu.</summary>
-    public float checkEvery = 90f;
+    public float checkEvery = 60f;
     /// <summary>Longest a player's way back to the main menu may take.</summary>
     public float returnWithin = 90f;
 
@@ -96,10 +98,12 @@ public sealed class Monkey
             Restart(r);
             return _s.GameTime;
         }
-        if (GameSession.HasGamePlay && _rng.NextDouble() < 0.5)
+        if (GameSession.HasGamePlay && _rng.NextDouble() < 0.6)
         {
+            r.LevelTries++;
             bool entered = _rng.NextDouble() < 0.4 ? _s.ToSurvival() : _s.ToGunShop() && _s.ToMapLevel(_rng.Next(0, 5), _rng.Next(1, 11));
             if (entered) r.LevelsEntered++;
+            else r.Missed.Add($"no level entered from the menu at {_s.GameTime:F0} s: scene {_s.Scene}, shown {Describe()}");
         }
         return _s.GameTime - t0;
     }
