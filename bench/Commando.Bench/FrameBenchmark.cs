@@ -33,7 +33,7 @@ public static class FrameBenchmark
         var rt = Runtime.Boot(headless: false);
         QualitySettings.SetQualityLevel(quality);
         var renderers = BuildScene();
-        var bare = new BareLoop(renderers);
+        var bare = new BareLoop(renderers, WidgetCount);
 
         for (int i = 0; i < 120; i++) { rt.Frame(1 / 60f); Renderer.DrawFrame(); bare.Frame(); }
 
@@ -107,59 +107,5 @@ public static class FrameBenchmark
             UiBuilder.Label(panel.transform, "Label" + i, "Item " + i, 28);
         }
         return list;
-    }
-
-    /// <summary>The same meshes drawn straight with raylib's default shader, and 60 plain rectangles.</summary>
-    sealed unsafe class BareLoop : IDisposable
-    {
-        readonly Raylib_cs.Mesh[] _meshes;
-        readonly Matrix4x4[] _transforms;
-        readonly Raylib_cs.Color[] _colours;
-        readonly RaylibMeshUploader _uploader = new();
-        readonly List<object> _uploaded = new();
-        Raylib_cs.Material _material = Raylib.LoadMaterialDefault();
-        readonly Camera3D _camera;
-
-        public BareLoop(List<MeshRenderer> renderers)
-        {
-            var byMesh = new Dictionary<Commando.Engine.Rendering.Mesh, Raylib_cs.Mesh>();
-            _meshes = new Raylib_cs.Mesh[renderers.Count];
-            _transforms = new Matrix4x4[renderers.Count];
-            _colours = new Raylib_cs.Color[renderers.Count];
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                if (!byMesh.TryGetValue(r.mesh!, out var m))
-                {
-                    var up = (GpuMesh)_uploader.Upload(r.mesh!);
-                    _uploaded.Add(up);
-                    byMesh[r.mesh!] = m = up.Parts[0];
-                }
-                _meshes[i] = m;
-                _transforms[i] = Matrix4x4.Transpose(r.transform.localToWorldMatrix);
-                _colours[i] = RaylibMeshUploader.ToRaylib(r.material!.color);
-            }
-            var cam = Camera.main!.transform;
-            _camera = new Camera3D(cam.position, cam.position + cam.forward, cam.up, 60f, CameraProjection.Perspective);
-        }
-
-        public void Frame()
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(128, 153, 178, 255));
-            Rlgl.SetClipPlanes(0.05, 600);
-            Raylib.BeginMode3D(_camera);
-            for (int i = 0; i < _meshes.Length; i++)
-            {
-                _material.Maps[0].Color = _colours[i];
-                Raylib.DrawMesh(_meshes[i], _material, _transforms[i]);
-            }
-            Raylib.EndMode3D();
-            for (int i = 0; i < WidgetCount; i++)
-                Raylib.DrawRectangle(100 + i % 10 * 110, 40 + i / 10 * 60, 100, 50, new Raylib_cs.Color(30, 36, 48, 220));
-            Raylib.EndDrawing();
-        }
-
-        public void Dispose() { foreach (var u in _uploaded) _uploader.Release(u); }
     }
 }

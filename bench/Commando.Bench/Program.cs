@@ -5,6 +5,9 @@ namespace Commando.Bench;
 /// <summary>
 /// Runs the benchmarks: dotnet run -c Release --project bench/Commando.Bench -- --filter '*'.
 /// "soldiers" instead runs the measured headless run of 24 soldiers chasing the player;
+/// "level" the measured headless runs of a map level and survival wave 22 (CPU per frame, allocations);
+/// "level-window" and "survival-window" the windowed level runs (frame against the bare loop, the level's load,
+/// peak memory), "startup" the time to the first splash frame (see each class);
 /// "frame" the windowed frame benchmark: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- frame
 /// </summary>
 public static class Program
@@ -13,6 +16,10 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "soldiers") { SoldierCrowdRun.Run(); return 0; }
         if (args.Length > 0 && args[0] == "frame") return FrameBenchmark.Run(args);
+        if (args.Length > 0 && args[0] == "level") return LevelFrameRun.Run(args);
+        if (args.Length > 0 && args[0] == "level-window") return LevelWindowRun.Level(args);
+        if (args.Length > 0 && args[0] == "survival-window") return LevelWindowRun.Survival(args);
+        if (args.Length > 0 && args[0] == "startup") return StartupRun.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

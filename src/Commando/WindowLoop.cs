@@ -37,17 +37,30 @@ public static class WindowLoop
         {
             GameHost.Start(options, headless: false);
             double start = Raylib.GetTime();
+            bool first = true;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
                 if (options.QuitAfter is float q && Raylib.GetTime() - start >= q) break;
                 ApplyWindowState();
                 Runtime.Current.Frame(ClampFrameTime(Raylib.GetFrameTime()));
                 Renderer.DrawFrame();
+                if (first) { first = false; LogFirstFrame(); }
             }
         }
         finally { Close(); }
         return 0;
     }
+
+    /// <summary>How long the player waited for the first picture, in the log (the start-up benchmark reads it).</summary>
+    static void LogFirstFrame()
+    {
+        using var me = System.Diagnostics.Process.GetCurrentProcess();
+        double ms = (DateTime.Now - me.StartTime).TotalMilliseconds;
+        Debug.Log(FirstFrameLine + ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the process started");
+    }
+
+    /// <summary>The start of the log line written once the first frame is on the screen.</summary>
+    public const string FirstFrameLine = "First frame drawn ";
 
     /// <summary>Runs a scenario in a window on the exact scenario clock, drawing every frame.</summary>
     public static int RunScenario(string file, string[] lines, Scenario.ScenarioContext ctx)

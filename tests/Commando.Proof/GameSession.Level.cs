@@ -46,8 +46,9 @@ public sealed partial class GameSession
     public static int Wave => MyWaveManager.Instance.Exists() ? MyWaveManager.Instance!.WaveNumber : 0;
 
     /// <summary>Kills the waves as they come until wave <paramref name="wave"/> has started; false if it does not within the time.</summary>
-    public bool ReachWaveByShortcut(int wave, float maxSeconds) => RunUntil(() =>
+    public bool ReachWaveByShortcut(int wave, float maxSeconds, Action? everyFrame = null) => RunUntil(() =>
     {
+        everyFrame?.Invoke();
         if (Wave >= wave) return true;
         if (Time.frameCount % 15 == 0) HitAllEnemies(1000f);
         return false;

@@ -17,9 +17,10 @@ public sealed partial class GameSession : IDisposable
     public Runtime Rt => Ctx.RequireGame();
 
     /// <param name="beforeFirstScene">Runs once the fresh engine and its store exist, before the splash is built.</param>
-    public GameSession(string dataDir, int? seed = null, Action? beforeFirstScene = null)
+    /// <param name="headless">False for a session in a window the caller opened (it draws in <see cref="ScenarioContext.AfterFrame"/>).</param>
+    public GameSession(string dataDir, int? seed = null, Action? beforeFirstScene = null, bool headless = true)
     {
-        Ctx = new ScenarioContext(dataDir, headless: true) { Seed = seed };
+        Ctx = new ScenarioContext(dataDir, headless) { Seed = seed };
         var before = GameHost.BeforeFirstScene;
         GameHost.BeforeFirstScene = () => { before?.Invoke(); beforeFirstScene?.Invoke(); };
         try { Ctx.Boot(); }

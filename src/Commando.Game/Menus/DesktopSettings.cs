@@ -24,15 +24,17 @@ public static class DesktopSettings
     public const string DefaultFeedbackAddress = "feedback@commando-game.com";
 
     static IKeyValueStore? _store;
+    // The frame readout asks every frame: the answer is kept rather than read from the file each time.
+    static bool? _showFps;
 
     /// <summary>The desktop settings store of the data folder (tests set a memory store).</summary>
     public static IKeyValueStore Store
     {
         get => _store ??= StoreFactory.OpenDesktopSettings(DataFolder.Path);
-        set => _store = value;
+        set { _store = value; _showFps = null; }
     }
 
-    internal static void Reset() => _store = null;
+    internal static void Reset() { _store = null; _showFps = null; }
 
     public static bool InvertLookY { get => GetBool(InvertLookYKey, false); set => SetBool(InvertLookYKey, value); }
 
@@ -53,7 +55,7 @@ public static class DesktopSettings
         set { Store.SetFloat(EffectsVolumeKey, Mathf.Clamp01(value)); Audio.EffectsVolume = Mathf.Clamp01(value); }
     }
 
-    public static bool ShowFps { get => GetBool(ShowFpsKey, false); set => SetBool(ShowFpsKey, value); }
+    public static bool ShowFps { get => _showFps ??= GetBool(ShowFpsKey, false); set { SetBool(ShowFpsKey, value); _showFps = value; } }
 
     public static string FeedbackAddress
     {

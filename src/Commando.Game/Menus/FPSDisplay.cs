@@ -22,8 +22,8 @@ public sealed class FPSDisplay : Component, IOnGui
     {
         deltaTime += (Time.unscaledDeltaTime - deltaTime) * 0.1f;
         if (Input.GetKeyDown(Key.F3)) DesktopSettings.ShowFps = !DesktopSettings.ShowFps;
-        // The text is made a few times a second, not every frame.
-        if (Time.unscaledTime >= _nextRefresh)
+        // The text is made a few times a second, not every frame, and not at all while hidden.
+        if (DesktopSettings.ShowFps && Time.unscaledTime >= _nextRefresh)
         {
             _nextRefresh = Time.unscaledTime + RefreshSeconds;
             _text = Format(deltaTime);

@@ -80,6 +80,8 @@ public class DesktopSettingsTests
         var rt = BootMenu();
         rt.Frames(30);
         Assert.Null(FpsLabel());
+        // Hidden, the readout is not even made (formatting it costs an allocation a few times a second).
+        Assert.Equal("", GameObject.FindObjectOfType<FPSDisplay>()!.Readout);
 
         DesktopSettings.ShowFps = true;
         rt.Frames(300);
@@ -96,5 +98,21 @@ public class DesktopSettingsTests
         rt.Frame(Dt);
         Assert.False(DesktopSettings.ShowFps);
         Assert.Null(FpsLabel());
+    }
+
+    [Fact]
+    public void The_frame_readout_switch_is_saved_and_a_store_swapped_in_is_read_afresh()
+    {
+        BootMenu();
+        Assert.False(DesktopSettings.ShowFps);
+        DesktopSettings.ShowFps = true;
+        Assert.Equal("True", DesktopSettings.Store.GetString(DesktopSettings.ShowFpsKey, ""));
+        var other = new Engine.Storage.MemoryStore();
+        other.SetString(DesktopSettings.ShowFpsKey, "False");
+        DesktopSettings.Store = other;
+        Assert.False(DesktopSettings.ShowFps);
+        other.SetString(DesktopSettings.ShowFpsKey, "True");
+        DesktopSettings.Store = other;
+        Assert.True(DesktopSettings.ShowFps);
     }
 }

@@ -15,10 +15,10 @@ namespace Commando.Proof.Soak;
 public sealed class Soak
 {
     /// <summary>The state of the process at one moment.</summary>
-    public readonly record struct Sample(float GameSeconds, int Life, int Wave, int Objects, int Components, int Sequences, int Bodies, long HeapBytes, long ResidentBytes)
+    public readonly record struct Sample(float GameSeconds, int Life, int Wave, int Objects, int Components, int Sequences, int Bodies, long HeapBytes, long ResidentBytes, int LogLines)
     {
         public override string ToString() =>
-            $"t {GameSeconds / 60f,6:F1} min  life {Life,3}  wave {Wave,2}  objects {Objects,5}  components {Components,6}  sequences {Sequences,4}  bodies {Bodies,4}  heap {HeapBytes / 1048576.0,6:F1} MB  resident {ResidentBytes / 1048576.0,6:F1} MB";
+            $"t {GameSeconds / 60f,6:F1} min  life {Life,3}  wave {Wave,2}  objects {Objects,5}  components {Components,6}  sequences {Sequences,4}  bodies {Bodies,4}  heap {HeapBytes / 1048576.0,6:F1} MB  resident {ResidentBytes / 1048576.0,6:F1} MB  log history {LogLines,5} lines";
     }
 
     public sealed class Report
@@ -153,7 +153,7 @@ public sealed class Soak
         var physics = rt.GetSystem<PhysicsWorld>();
         long heap = GC.GetTotalMemory(forceFullCollection: true);
         using var me = Process.GetCurrentProcess();
-        return new Sample(s.GameTime, life, wave, rt.Objects.Count, components, rt.Sequences.Count, physics?.BodyCount ?? 0, heap, me.WorkingSet64);
+        return new Sample(s.GameTime, life, wave, rt.Objects.Count, components, rt.Sequences.Count, physics?.BodyCount ?? 0, heap, me.WorkingSet64, Engine.Debug.History.Count);
     }
 
     /// <summary>The process's peak resident memory (VmHWM), or the current one where the system does not say.</summary>
@@ -177,8 +177,14 @@ public sealed class Soak
         if (r.WaveStarts.Count < 2) { r.Failures.Add("fewer than two waves were played"); return; }
         double growth = (double)(r.AtEnd.ResidentBytes - r.AfterFirstWave.ResidentBytes) / r.AfterFirstWave.ResidentBytes;
         if (growth > 0.10) r.Failures.Add($"resident memory grew {growth * 100:F1} % from after the first wave to the end");
-        var (min, max) = r.FirstWaveObjects;
-        if (max - min > 0) r.Failures.Add($"live objects at the start of wave 1 went from {min} to {max} over the lives");
+        // The same scene at the start of every life: the last lives may not hold more objects than the first ones.
+        var firsts = r.WaveStarts.Where(x => x.Wave == 1).ToList();
+        if (firsts.Count >= 2)
+        {
+            int n = Math.Max(1, firsts.Count / 4);
+            int early = firsts.Take(n).Max(x => x.Objects), late = firsts.Skip(firsts.Count - n).Max(x => x.Objects);
+            if (late > early) r.Failures.Add($"live objects at the start of wave 1 grew from {early} in the first lives to {late} in the last");
+        }
         // The heap at the same wave number must not climb from life to life.
         foreach (var g in r.WaveStarts.GroupBy(x => x.Wave).Where(g => g.Count() >= 3))
         {

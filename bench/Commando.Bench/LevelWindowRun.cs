@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using System.Numerics;
+using Commando.Engine;
+using Commando.Engine.Rendering;
+using Commando.Game.Gameplay;
+using Commando.Kits.AdNetwork;
+using Commando.Kits.Shooter;
+using Commando.Proof;
+using Commando.Proof.Bot;
+using Raylib_cs;
+using Camera = Commando.Engine.Rendering.Camera;
+
+namespace Commando.Bench;
+
+/// <summary>
+/// Measured windowed runs of the real game (they need a window, so they are not BenchmarkDotNet jobs); run under Xvfb:
+///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- level-window [--frames N]
+///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- survival-window [--minutes N]
+/// level-window: from the main menu into map 1 level 1 as a player goes (frames paced at 60 per second as the game
+/// asks), timing the "GamePlay" load from its start behind the loading screen to the first level frame on the screen;
+/// then, with two soldiers fighting the standing player, whole frames (update and drawing) against the bare Raylib-cs
+/// loop drawing the same meshes (the ones in the camera's view) in alternating blocks.
+/// survival-window: the bot plays survival in the window for N minutes of game time (restarting after each death);
+/// the process's peak resident memory at the end.
+/// </summary>
+public static class LevelWindowRun
+{
+    const float Frame = GameSession.Frame;
+
+    static bool Open(string title)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("no display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, title);
+        Raylib.SetTargetFPS(60);
+        return true;
+    }
+
+    static GameSession Session(string dir)
+    {
+        // A bench has no player to close the full-screen ads.
+        var s = new GameSession(dir, seed: 1, beforeFirstScene: () => AdSdk.Behaviour.CloseAtOnce = true, headless: false);
+        s.Ctx.AfterFrame = Renderer.DrawFrame;
+        return s;
+    }
+
+    static void Close(GameSession s, string dir)
+    {
+        s.Dispose();
+        Renderer.Shutdown();
+        Raylib.CloseWindow();
+        Commando.Proof.Program.TryDelete(dir);
+    }
+
+    public static int Level(string[] args)
+    {
+        int frames = LevelFrameRun.Arg(args, "--frames", 1000);
+        if (!Open("Commando level benchmark")) return 1;
+        var dir = Path.Combine(Path.GetTempPath(), "commando-bench-" + Guid.NewGuid().ToString("N"));
+        var s = Session(dir);
+        try
+        {
+            if (!s.ToMainMenu() || !s.ToGunShop()) { Console.WriteLine("the gun shop was not reached"); return 1; }
+            // The level's way in, pressed as a player presses it; the load starts when the loading screen shows.
+            var click = Stopwatch.StartNew();
+            bool pressed = s.TryClick("PlayGunSelectionButton") && s.TryClick("MapModeButton") && s.TryClick("MapSButton0");
+            click.Restart();
+            if (!pressed || !s.TryClick("Map1Level1Button")) { Console.WriteLine("the level buttons were not there"); return 1; }
+            if (!s.RunUntil(() => s.IsShown("LoadingScreen"), 20f)) { Console.WriteLine("the load never started"); return 1; }
+            var load = Stopwatch.StartNew();
+            double clickToLoad = click.Elapsed.TotalMilliseconds;
+            int loadFrames = 0;
+            while (!(s.Scene == GameSession.GamePlay && GameController._Instance.Exists()) && loadFrames < 600) { s.Frames(1); loadFrames++; }
+            double loadMs = load.Elapsed.TotalMilliseconds, clickMs = click.Elapsed.TotalMilliseconds;
+            Console.WriteLine($"\"GamePlay\" load: {loadMs:F0} ms from the start of the load (loading screen up) to the first level frame drawn, {loadFrames} frames at 60 per second; " +
+                              $"{clickMs:F0} ms from the level button, of which {clickToLoad:F0} ms are the cover and interstitial before the load");
+
+            Raylib.SetTargetFPS(0);
+            if (!s.RunUntil(() => Living(s) >= 2, 20f)) { Console.WriteLine("no soldiers"); return 1; }
+            var rt = s.Rt;
+            for (int i = 0; i < 300; i++) { Immortal(); rt.Frame(Frame); Renderer.DrawFrame(); }
+            var shown = InView();
+            using var bare = new BareLoop(shown, 12);
+            for (int i = 0; i < 60; i++) bare.Frame();
+
+            var ours = new List<double>(frames); var drawing = new List<double>(frames); var raw = new List<double>(frames);
+            var sw = new Stopwatch();
+            const int block = 10;
+            int calls = 0;
+            for (int done = 0; done < frames; done += block)
+            {
+                for (int i = 0; i < block; i++)
+                {
+                    Immortal();
+                    sw.Restart();
+                    rt.Frame(Frame);
+                    double update = sw.Elapsed.TotalMilliseconds;
+                    Renderer.DrawFrame();
+                    double all = sw.Elapsed.TotalMilliseconds;
+                    ours.Add(all); drawing.Add(all - update);
+                    calls = Renderer.DrawCalls;
+                }
+                for (int i = 0; i < block; i++) { sw.Restart(); bare.Frame(); raw.Add(sw.Elapsed.TotalMilliseconds); }
+            }
+            Console.WriteLine($"Level frame in a window: map 1 level 1, {Living(s)} soldiers fighting, 1280 x 720, quality {QualitySettings.GetQualityLevel()} \"{QualitySettings.Current.Name}\", {frames} frames each");
+            Console.WriteLine($"  engine draw calls per frame {calls} (culled {Renderer.Culled}); bare loop: {shown.Count} meshes in view, {bare.DrawCalls} draw calls");
+            Console.WriteLine($"  whole frame (update + drawing): median {Median(ours):F2} ms, mean {ours.Average():F2} ms");
+            Console.WriteLine($"  drawing only                  : median {Median(drawing):F2} ms, mean {drawing.Average():F2} ms");
+            Console.WriteLine($"  bare loop                     : median {Median(raw):F2} ms, mean {raw.Average():F2} ms");
+            Console.WriteLine($"  ratio: whole frame {Median(ours) / Median(raw):F2}x, drawing only {Median(drawing) / Median(raw):F2}x (medians)");
+            return 0;
+        }
+        finally { Close(s, dir); }
+    }
+
+    public static int Survival(string[] args)
+    {
+        int minutes = LevelFrameRun.Arg(args, "--minutes", 5);
+        if (!Open("Commando survival memory run")) return 1;
+        Raylib.SetTargetFPS(0);
+        var dir = Path.Combine(Path.GetTempPath(), "commando-bench-" + Guid.NewGuid().ToString("N"));
+        var s = Session(dir);
+        try
+        {
+            if (!s.ToMainMenu() || !s.ToSurvival()) { Console.WriteLine("survival was not reached"); return 1; }
+            var bot = new BotPlayer(1);
+            float start = s.GameTime;
+            int lives = 1, highest = 0;
+            var clock = Stopwatch.StartNew();
+            while (s.GameTime - start < minutes * 60f)
+            {
+                bot.Think();
+                s.Frames(1);
+                highest = Math.Max(highest, GameSession.Wave);
+                if (s.IsShown("FailedPannel")) { bot.Release(); lives++; if (!s.TryClick("FailedRestartButton") || !s.WaitForLevel()) break; }
+            }
+            using var me = Process.GetCurrentProcess();
+            Console.WriteLine($"Survival in a window: {minutes} min of game time in {clock.Elapsed.TotalMinutes:F1} min, {lives} lives, highest wave {highest}; " +
+                              $"resident now {me.WorkingSet64 / 1048576.0:F1} MB, peak {Commando.Proof.Soak.Soak.PeakResident() / 1048576.0:F1} MB");
+            return 0;
+        }
+        finally { Close(s, dir); }
+    }
+
+    static int Living(GameSession s)
+    {
+        int n = 0;
+        foreach (var ai in s.Rt.FindComponents<EnemyAI>()) if (ai.enabled) n++;
+        return n;
+    }
+
+    static void Immortal()
+    {
+        var p = PlayerController.Instance;
+        if (p != null && p.hitPoints < 60f) p.hitPoints = 100f;
+        foreach (var e in Runtime.Current.FindComponents<CharacterDamage>()) if (e.hitPoints > 0f && e.hitPoints < 1e8f) e.hitPoints = 1e9f;
+    }
+
+    /// <summary>The meshes the main camera has in view now: active, in its layers and inside its frustum.</summary>
+    static List<MeshRenderer> InView()
+    {
+        var cam = Camera.main!;
+        float far = Math.Min(cam.farClipPlane, QualitySettings.Current.DrawDistance);
+        var frustum = Frustum.Of(cam, Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight(), far);
+        var list = new List<MeshRenderer>();
+        foreach (var r in Runtime.Current.FindComponents<MeshRenderer>())
+        {
+            if (!r.enabled || r.mesh == null || r.material == null || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            var m = r.transform.localToWorldMatrix;
+            var centre = Vector3.Transform((r.mesh.boundsMin + r.mesh.boundsMax) * 0.5f, m);
+            var scale = r.transform.lossyScale;
+            float radius = (r.mesh.boundsMax - r.mesh.boundsMin).Length() * 0.5f * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            if (frustum.Intersects(centre, radius)) list.Add(r);
+        }
+        return list;
+    }
+
+    static double Median(List<double> xs) { var s = xs.OrderBy(x => x).ToList(); return s[s.Count / 2]; }
+}
