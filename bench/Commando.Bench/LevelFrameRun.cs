@@ -60,6 +60,9 @@ public static class LevelFrameRun
             if (!s.ToMainMenu() || !reach(s)) { Console.WriteLine($"{what}: could not be reached (scene {s.Scene})"); return false; }
             Immortal();
             foreach (var e in s.Rt.FindComponents<CharacterDamage>()) e.hitPoints = 1e9f;
+            // The headless sound twin keeps a record of every shot for the tests; a mute one stands in, as the
+            // window's real backend keeps none.
+            Engine.Audio.Audio.Backend = new SoldierCrowd.MuteAudio();
             var bot = new BotPlayer(1);
             var rt = s.Rt;
             for (int i = 0; i < 600; i++) { bot.Think(); Immortal(); rt.Frame(Frame); }
@@ -125,6 +128,37 @@ public static class LevelFrameRun
             foreach (var c in off) if (!c.IsDestroyed) c.enabled = true;
             if (without < baseline * 0.7) Console.WriteLine($"  without {t.Name} ({off.Count}): {without} B in 900 frames, {baseline} B with it");
         }
+    }
+
+    /// <summary>The "GamePlay" scene built five times in a row, headless: the first build (code run for the first time) and the later ones.</summary>
+    public static int Load()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "commando-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var s = new GameSession(dir, seed: 1);
+            s.ToMainMenu();
+            for (int i = 0; i < 5; i++)
+            {
+                var sw = Stopwatch.StartNew();
+                SceneManager.LoadScene(GameSession.GamePlay);
+                double build = sw.Elapsed.TotalMilliseconds;
+                if (Environment.GetEnvironmentVariable("LOAD_PARTS") == "1")
+                {
+                    var p = Stopwatch.StartNew();
+                    NavGrid.Current.Rebuild();
+                    Console.WriteLine($"  navigation grid {p.Elapsed.TotalMilliseconds:F0} ms");
+                    p.Restart();
+                    Physics.SyncTransforms();
+                    Console.WriteLine($"  physics sync {p.Elapsed.TotalMilliseconds:F0} ms");
+                    sw.Restart(); build = 0;
+                }
+                s.Rt.Frame(Frame);
+                Console.WriteLine($"\"GamePlay\" build {i + 1}: {build:F0} ms, then its first frame {sw.Elapsed.TotalMilliseconds - build:F0} ms");
+            }
+            return 0;
+        }
+        finally { Commando.Proof.Program.TryDelete(dir); }
     }
 
     internal static int Arg(string[] args, string name, int fallback)

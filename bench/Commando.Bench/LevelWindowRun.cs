@@ -74,13 +74,26 @@ public static class LevelWindowRun
             var load = Stopwatch.StartNew();
             double clickToLoad = click.Elapsed.TotalMilliseconds;
             int loadFrames = 0;
-            while (!(s.Scene == GameSession.GamePlay && GameController._Instance.Exists()) && loadFrames < 600) { s.Frames(1); loadFrames++; }
+            var steps = new List<string>();
+            var part = new Stopwatch();
+            s.Ctx.AfterFrame = null;
+            while (!(s.Scene == GameSession.GamePlay && GameController._Instance.Exists()) && loadFrames < 600)
+            {
+                part.Restart(); s.Rt.Frame(Frame); double u = part.Elapsed.TotalMilliseconds;
+                part.Restart(); Renderer.DrawFrame(); double d = part.Elapsed.TotalMilliseconds;
+                steps.Add($"{u:F0}+{d:F0}");
+                loadFrames++;
+            }
+            s.Ctx.AfterFrame = Renderer.DrawFrame;
             double loadMs = load.Elapsed.TotalMilliseconds, clickMs = click.Elapsed.TotalMilliseconds;
+            Console.WriteLine($"  load frames (update + drawing, ms): {string.Join(", ", steps)}");
             Console.WriteLine($"\"GamePlay\" load: {loadMs:F0} ms from the start of the load (loading screen up) to the first level frame drawn, {loadFrames} frames at 60 per second; " +
                               $"{clickMs:F0} ms from the level button, of which {clickToLoad:F0} ms are the cover and interstitial before the load");
 
             Raylib.SetTargetFPS(0);
             if (!s.RunUntil(() => Living(s) >= 2, 20f)) { Console.WriteLine("no soldiers"); return 1; }
+            int quality = LevelFrameRun.Arg(args, "--quality", QualitySettings.GetQualityLevel());
+            QualitySettings.SetQualityLevel(quality);
             var rt = s.Rt;
             for (int i = 0; i < 300; i++) { Immortal(); rt.Frame(Frame); Renderer.DrawFrame(); }
             var shown = InView();

@@ -17,6 +17,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "soldiers") { SoldierCrowdRun.Run(); return 0; }
         if (args.Length > 0 && args[0] == "frame") return FrameBenchmark.Run(args);
         if (args.Length > 0 && args[0] == "level") return LevelFrameRun.Run(args);
+        if (args.Length > 0 && args[0] == "load") return LevelFrameRun.Load();
+        if (args.Length > 0 && args[0] == "boot") return BootProbe.Run();
         if (args.Length > 0 && args[0] == "level-window") return LevelWindowRun.Level(args);
         if (args.Length > 0 && args[0] == "survival-window") return LevelWindowRun.Survival(args);
         if (args.Length > 0 && args[0] == "startup") return StartupRun.Run(args);

@@ -31,7 +31,7 @@ public sealed class SoldierCrowd
         }
     }
 
-    sealed class MuteAudio : IAudioBackend
+    internal sealed class MuteAudio : IAudioBackend
     {
         public void Play(AudioSource source) { }
         public void Stop(AudioSource source) { }

@@ -32,6 +32,8 @@ public static class WindowLoop
             Console.Error.WriteLine("Commando: no display found; run under a desktop session, or use --headless");
             return 1;
         }
+        // The menu's music is the slowest thing the splash needs: it is made while the window opens.
+        Engine.Audio.SoundBank.Prepare(Engine.Audio.SoundBank.MusicMenu, Engine.Audio.SoundBank.MusicBattle);
         Open();
         try
         {

@@ -4,6 +4,7 @@ namespace Commando.Engine.Audio;
 public static class SoundBank
 {
     static readonly Dictionary<string, AudioClip> Clips = new();
+    static readonly Dictionary<string, Task<AudioClip>> Making = new();
 
     public const string Click = "click";
     public const string GunshotPistol = "gunshot_pistol";
@@ -29,13 +30,25 @@ public static class SoundBank
         KnifeSwing, Footstep, Hit, DeathCry, PickupChime, Applause, MusicMenu, MusicBattle,
     };
 
-    /// <summary>The clip with this name, made on first use.</summary>
+    /// <summary>The clip with this name, made on first use (or taken from <see cref="Prepare"/> once it is done).</summary>
     public static AudioClip Get(string name)
     {
+        Task<AudioClip>? making;
         lock (Clips)
         {
-            if (!Clips.TryGetValue(name, out var c)) Clips[name] = c = Synthesizer.Make(name);
-            return c;
+            if (Clips.TryGetValue(name, out var c)) return c;
+            if (!Making.Remove(name, out making)) return Clips[name] = Synthesizer.Make(name);
         }
+        var made = making.Result;
+        lock (Clips) return Clips.TryAdd(name, made) ? made : Clips[name];
+    }
+
+    /// <summary>Starts making these clips on worker threads (the music takes a few hundred milliseconds), so that the
+    /// game's start-up does not wait for them; the clips are pure data, the same whichever thread makes them.</summary>
+    public static void Prepare(params string[] names)
+    {
+        lock (Clips)
+            foreach (var n in names)
+                if (!Clips.ContainsKey(n) && !Making.ContainsKey(n)) Making[n] = Task.Run(() => Synthesizer.Make(n));
     }
 }

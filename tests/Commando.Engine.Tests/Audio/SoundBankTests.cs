@@ -1,0 +1,17 @@
+using Commando.Engine.Audio;
+
+namespace Commando.Engine.Tests.Audio;
+
+public class SoundBankTests
+{
+    [Theory]
+    [InlineData(SoundBank.Applause)]
+    [InlineData(SoundBank.Footstep)]
+    public void A_clip_made_ahead_on_a_worker_is_the_clip_made_on_demand_and_stays_one_clip(string name)
+    {
+        SoundBank.Prepare(name, name);
+        var clip = SoundBank.Get(name);
+        Assert.Equal(Synthesizer.Make(name).Samples, clip.Samples);
+        Assert.Same(clip, SoundBank.Get(name));
+    }
+}
