@@ -15,20 +15,40 @@ public static class GameplayCommands
         {
             l.Count(1);
             float damage = l.Float(0);
-            var rt = c.RequireGame();
             var player = GameObject.FindWithTag("Player");
             int hit = 0;
-            foreach (var enemy in rt.FindComponents<CharacterDamage>())
+            foreach (var enemy in c.RequireGame().FindComponents<CharacterDamage>())
             {
                 if (enemy.hitPoints <= 0f) continue;
-                var from = player != null ? player.transform.position + new Vector3(0, 1.5f, 0) : enemy.transform.position + new Vector3(0, 1.5f, 10f);
-                var to = enemy.transform.position + new Vector3(0, 1.2f, 0);
-                var dir = to - from;
-                dir = dir.LengthSquared() > 1e-8f ? Vector3.Normalize(dir) : Transform.Forward;
-                enemy.ApplyDamage(damage, dir, from, player?.transform, true, false, ChestOf(enemy), 0f);
+                Hit(enemy, damage, player);
                 hit++;
             }
             if (hit == 0) throw new ScenarioFailure("no living enemy to hit");
+        });
+
+        ScenarioCommands.Register("hit-nearest", (c, l) =>
+        {
+            l.Count(1);
+            float damage = l.Float(0);
+            var player = GameObject.FindWithTag("Player");
+            var at = player?.transform.position ?? Vector3.Zero;
+            CharacterDamage? nearest = null;
+            float best = float.MaxValue;
+            foreach (var enemy in c.RequireGame().FindComponents<CharacterDamage>())
+            {
+                if (enemy.hitPoints <= 0f) continue;
+                float d = Vector3.DistanceSquared(at, enemy.transform.position);
+                if (d < best) { best = d; nearest = enemy; }
+            }
+            if (nearest == null) throw new ScenarioFailure("no living enemy to hit");
+            Hit(nearest, damage, player);
+        });
+
+        ScenarioCommands.Register("seed", (c, l) =>
+        {
+            l.Count(1);
+            c.RequireGame();
+            Engine.Random.InitState(l.Int(0));
         });
 
         ScenarioCommands.Register("kill-player", (c, l) =>
@@ -54,6 +74,15 @@ public static class GameplayCommands
                 if (type.IsInstanceOfType(comp)) n++;
             if (n != want) throw new ScenarioFailure($"{n.ToString(CultureInfo.InvariantCulture)} live {name}");
         });
+    }
+
+    /// <summary>A shot from the player's eye at the enemy's chest.</summary>
+    static void Hit(CharacterDamage enemy, float damage, GameObject? player)
+    {
+        var from = player != null ? player.transform.position + new Vector3(0, 1.5f, 0) : enemy.transform.position + new Vector3(0, 1.5f, 10f);
+        var dir = enemy.transform.position + new Vector3(0, 1.2f, 0) - from;
+        dir = dir.LengthSquared() > 1e-8f ? Vector3.Normalize(dir) : Transform.Forward;
+        enemy.ApplyDamage(damage, dir, from, player?.transform, true, false, ChestOf(enemy), 0f);
     }
 
     /// <summary>The body part a chest shot lands on, so a ragdoll falls the way it was hit.</summary>

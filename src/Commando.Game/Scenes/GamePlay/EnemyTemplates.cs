@@ -125,7 +125,7 @@ internal static class EnemyTemplates
     /// <summary>A small bar over the head: a dark frame, a pale trailing bar and the red health bar on top.</summary>
     static HealthBillboardManager BuildHealthBar(Transform head)
     {
-        var canvas = UiBuilder.WorldCanvas(head, "HealthBar", new Vector2(240, 34), 0.0042f, new Vector3(0, 2.12f, 0));
+        var canvas = UiBuilder.WorldCanvas(head, "HealthBar", new Vector2(240, 34), 0.0055f, new Vector3(0, 2.2f, 0));
         var t = canvas.transform;
         // The frame takes the bar's colour while shown: a bright rim round a dark, see-through track.
         var hud = UiBuilder.Image(t, "HealthBarFrame", GameplaySprites.BarFrame, new Vector2(240, 34), Vector2.Zero, Anchor.Center, new Color(0.9f, 0.16f, 0.12f), preserveAspect: false);

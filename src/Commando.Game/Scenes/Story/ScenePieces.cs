@@ -254,7 +254,7 @@ internal static class ScenePieces
         {
             float t = i / 23f;
             float du = (MathF.Sin(t * 4f + seed) * 0.06f + t * 0.1f + (Painter.Hash(i, seed, 13) - 0.5f) * 0.05f) * h / p.Aspect;
-            p.Circle(u + du, baseV - t * h, h * (0.07f + t * 0.15f), c.WithAlpha(c.a * 0.45f * (1f - t * 0.6f)));
+            p.Circle(u + du, baseV - t * h, h * (0.08f + t * 0.24f), c.WithAlpha(c.a * 0.3f * (1f - t * 0.7f)));
         }
     }
 

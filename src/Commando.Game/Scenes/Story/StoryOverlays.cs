@@ -16,9 +16,10 @@ internal static class StoryOverlays
         var cover = Fill(parent, name, Color.white).Hidden();
         cover.GetComponent<Image>()!.sprite = MenuArt.Title;
         Fill(cover, "Shade", new Color(0, 0, 0, 0.5f));
-        Label(cover, "Title", "DEPLOYING TO THE MISSION", 72, TextMain, At(0.5f, 0f, 1600, 110, 0, 300));
-        Spinner(cover, "Spinner", At(0.5f, 0f, 120, 120, 0, 150));
-        Label(cover, "Tip", "Tip: stay behind cover while you reload", 32, TextDim, At(0.5f, 0f, 1600, 60, 0, 70));
+        // Clear of the banner along the bottom of the screen.
+        Label(cover, "Title", "DEPLOYING TO THE MISSION", 72, TextMain, At(0.5f, 0.5f, 1600, 110, 0, 40));
+        Spinner(cover, "Spinner", At(0.5f, 0.5f, 120, 120, 0, -100));
+        Label(cover, "Tip", "Tip: stay behind cover while you reload", 32, TextDim, At(0.5f, 0.5f, 1600, 60, 0, -220));
         return cover;
     }
 

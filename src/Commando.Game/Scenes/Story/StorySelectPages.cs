@@ -18,7 +18,7 @@ internal static class StorySelectPages
     {
         var panel = Rect(root, "modeSelectionPanel");
         l.modeSelectionPanel = panel;
-        StoryMenuContent.Header(panel, "Mode", "STORY MODE", "CHOOSE YOUR OPERATION", l.BacktoMainMenu);
+        StoryMenuContent.Header(panel, "Story", "STORY MODE", "CHOOSE YOUR OPERATION", l.BacktoMainMenu);
         StoryMenuContent.SnapView(panel, "ModePages", Pages, StoryArt.ModeNames.Length, (page, i) =>
         {
             int mode = i + 1;
@@ -42,7 +42,7 @@ internal static class StorySelectPages
         panel.tag = LevelSelectionListener.ChaptersMenuTag;
         l.ChaptersPanel = panel;
         l.chapterSelectionSub = panel;
-        StoryMenuContent.Header(panel, "Chapter", "CHAPTER MODE", "CHOOSE A CHAPTER", l.BacktoModeSelectionfromChapter);
+        StoryMenuContent.Header(panel, "Chapters", "CHAPTER MODE", "CHOOSE A CHAPTER", l.BacktoModeSelectionfromChapter);
         StoryMenuContent.SnapView(panel, "ChapterPages", Pages, StoryArt.ChapterNames.Length, (page, i) =>
         {
             int chapter = i + 1;
