@@ -109,6 +109,29 @@ public class GamePlaySceneTests
         Assert.True(looks.Count >= 2);
     }
 
+    [Fact]
+    public void A_hit_soldier_shows_its_bar_at_the_share_of_health_left()
+    {
+        var (rt, gc) = Load();
+        foreach (var t in gc.EnemyTemplates)
+        {
+            var go = t.Spawn(new Vector3(0, 0, -200), Quaternion.Identity);
+            rt.Frame(Frame);
+            var cd = go.GetComponent<CharacterDamage>()!;
+            var bar = cd.HealthBar!;
+            Assert.False(bar.gameObject.activeSelf);
+            float full = bar.bar!.rectTransform.Size.X;
+            float hp = cd.hitPoints;
+            cd.ApplyDamage(40, -Vector3.UnitZ, Vector3.Zero, null, true, false, null, 0);
+            Assert.True(bar.gameObject.activeInHierarchy);
+            Assert.Equal(full * (hp - 40) / hp, bar.bar.rectTransform.Size.X, 2);
+            Assert.Equal(full, bar.followbar!.rectTransform.Size.X, 2);
+            // The trailing bar catches up within a second.
+            for (int i = 0; i < 60; i++) rt.Frame(Frame);
+            Assert.Equal(full * (hp - 40) / hp, bar.followbar.rectTransform.Size.X, 2);
+        }
+    }
+
     public static IEnumerable<object[]> Environments() => Enumerable.Range(0, 5).Select(i => new object[] { i });
 
     static readonly Func<GameObject>[] Builders = { DesertCompound.Build, SnowyBase.Build, JungleCamp.Build, CityStreets.Build, HarbourYard.Build };

@@ -60,8 +60,6 @@ public sealed class GamePlayScene : IGameContent
         survival.SetActive(false);
         SurvivalSetup.Attach(survival, EnemyTemplates.Soldiers(), parts.TotalEnemyText, parts.KillCountEnemyText);
         foreach (var env in envs) PickupPlacement.Place(env);
-        // The notice line of a pickup goes again after a moment.
-        parts.NotifcationText.gameObject.AddComponent<TimedOff>(t => t.Time = 2.5f);
         eye?.gameObject.AddComponent<AimAssist>(a => a.layerMask = LayerMask.Of(ShooterLayers.AimAssist));
 
         BuildDeathEffect();
