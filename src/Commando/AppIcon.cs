@@ -31,16 +31,24 @@ public static class AppIcon
     });
 
     /// <summary>Writes the icon as a PNG file (no window needed).</summary>
-    public static unsafe bool WritePng(string path)
+    public static bool WritePng(string path)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        var sprite = Paint();
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
+        bool ok = false;
+        WithImage(image => ok = Raylib.ExportImage(image, path));
+        return ok;
+    }
+
+    /// <summary>Gives the open window the icon (the title bar, the task switcher).</summary>
+    public static void SetOnWindow() => WithImage(Raylib.SetWindowIcon);
+
+    /// <summary>The icon as a raylib image over the painted pixels, for the length of the call (raylib copies what it keeps).</summary>
+    static unsafe void WithImage(Action<RlImage> use)
+    {
+        var sprite = Paint();
         fixed (byte* p = sprite.Pixels)
-        {
-            var image = new RlImage { Data = p, Width = sprite.width, Height = sprite.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib.ExportImage(image, path);
-        }
+            use(new RlImage { Data = p, Width = sprite.width, Height = sprite.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 }

@@ -75,6 +75,7 @@ public static class WindowLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, Title);
+        AppIcon.SetOnWindow();
         Raylib.SetWindowMinSize(320, 180);
         // Escape pauses the game; only the window's close button (or the game) ends it.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -84,7 +84,7 @@ public partial class GameController : Component
         }
         else SurvivL?.SetActive(true);
 
-        if (_PlayerGuns != null) StartCoroutine(_PlayerGuns.SelectWeapon(Prefs.GetInt(Keys.GunID, 0) + GunCatalog.FirstSlot));
+        if (_PlayerGuns != null) StartCoroutine(_PlayerGuns.SelectWeapon(StoredGun() + GunCatalog.FirstSlot));
         ApplyStoredSound();
         if (Keys.Values.IsTrue(Prefs.GetString(Keys.AutoFire, Keys.Values.True)))
         {
@@ -115,6 +115,16 @@ public partial class GameController : Component
             index = NumberofEnemys.Count - 1;
         }
         return NumberofEnemys[index];
+    }
+
+    /// <summary>The gun chosen in the shop ("GunID"); one past either end of the shop (a damaged or edited save) arms the nearest gun.</summary>
+    static int StoredGun()
+    {
+        int gun = Prefs.GetInt(Keys.GunID, 0);
+        if (gun >= 0 && gun < GunCatalog.Count) return gun;
+        int nearest = Math.Clamp(gun, 0, GunCatalog.Count - 1);
+        Debug.LogError("GunID " + gun.ToString(CultureInfo.InvariantCulture) + " is not a gun of the shop; arming gun " + nearest.ToString(CultureInfo.InvariantCulture));
+        return nearest;
     }
 
     /// <summary>The listener volume that "Music" gives: 1 for "True", otherwise 0.</summary>

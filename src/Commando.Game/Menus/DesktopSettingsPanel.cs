@@ -1,5 +1,6 @@
 using System.Globalization;
 using Commando.Engine;
+using Commando.Engine.Rendering;
 using Commando.Engine.UI;
 
 namespace Commando.Game.Menus;
@@ -15,8 +16,19 @@ public sealed class DesktopSettingsPanel : Component
     public Slider? effectsVolume;
     public Text? effectsVolumeValue;
     public Toggle? showFps;
+    /// <summary>The name of the quality preset in use.</summary>
+    public Text? qualityValue;
 
     bool _wired;
+    int _qualityShown = -1;
+
+    protected override void Update()
+    {
+        int level = QualitySettings.GetQualityLevel();
+        if (level == _qualityShown || qualityValue == null) return;
+        _qualityShown = level;
+        qualityValue.text = QualitySettings.names[level];
+    }
 
     protected override void OnEnable()
     {

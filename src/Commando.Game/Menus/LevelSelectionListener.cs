@@ -182,6 +182,8 @@ public partial class LevelSelectionListener
         yield return Wait.Seconds(AdSeconds);
         SetCover(false);
         loadingPanel?.SetActive(true);
+        // The story menu leaves the mode number as it finds it: after a survival choice backed out of,
+        // the mission is played in the survival set-up.
         SceneManager.LoadSceneAsync(GameplayScene);
     }
 

@@ -12,6 +12,14 @@ public partial class MainMenuController
     public int ShownGun => GunID;
     public int LastGun => GunCount;
 
+    /// <summary>The shop's arrows and wheel: the next or previous gun, wrapping round, with its figures.</summary>
+    public void BrowseGun(int step)
+    {
+        int count = GunCount + 1;
+        if (count <= 0) return;
+        GunSelect(((GunID + step) % count + count) % count);
+    }
+
     public void GunSelect(int Id)
     {
         Click();

@@ -28,7 +28,7 @@ public sealed class MenuKeyboard : Component
         float wheel = Input.mouseScrollDelta;
         if (wheel != 0 && TopPanel() == menu.GunSelectionPannel)
         {
-            if (wheel > 0) menu.Previous(); else menu.Next();
+            menu.BrowseGun(wheel > 0 ? -1 : 1);
         }
     }
 
@@ -42,7 +42,8 @@ public sealed class MenuKeyboard : Component
         if (selected != null && menu != null)
         {
             var top = TopPanel();
-            if (Covered() || top == null || !selected.transform.IsChildOf(top.transform)) EventSystem.SetSelectedGameObject(null);
+            // No panel of this menu up (the story menu has the screen): its focus is not this menu's business.
+            if (Covered() || (top != null && !selected.transform.IsChildOf(top.transform))) EventSystem.SetSelectedGameObject(null);
         }
         _focusedBefore = HasFocus();
     }

@@ -22,7 +22,6 @@ internal static class MainMenuScene
         var ctl = new GameObject("MainMenuController").AddComponent<MainMenuController>();
         ctl.gameObject.AddComponent<MailSender>();
 
-        GunShopPage.BuildModels(ctl);
         var canvas = Canvas("MenuCanvas", 0);
         BuildMainMenu(canvas, ctl);
         GunShopPage.Build(canvas, ctl);
@@ -47,6 +46,8 @@ internal static class MainMenuScene
     {
         var panel = Rect(canvas, "MainMenuPannel");
         ctl.MainMenuPannel = panel;
+        // A dark fall-off behind the column keeps the title and buttons readable over the yard.
+        Box(panel, "SideShade", Color.white, At(0f, 0.5f, 1100, 1080), sprite: MenuArt.SideShade);
         var column = Rect(panel, "MenuColumn", At(0f, 1f, 640, 1000, 110, -40)).Slides(SlideType.FromLeft, 0.05f);
         Label(column, "GameTitle", "COMMANDO", 128, TextMain, At(0f, 1f, 900, 150, 0, -10), TextAnchor.MiddleLeft);
         Label(column, "GameSubtitle", "FRONTLINE  OPERATIONS", 38, Accent, At(0f, 1f, 900, 56, 6, -150), TextAnchor.MiddleLeft);
@@ -62,17 +63,19 @@ internal static class MainMenuScene
         y -= 116;
         Button(column, "ExitButton", "EXIT", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), () => ctl.OnExit("Open"), 44);
 
-        var links = Rect(panel, "LinkRow", At(1f, 0f, 900, 100, -40, 40)).Slides(SlideType.FromBottom, 0.2f);
+        // Narrow enough to stay clear of the column in a 4:3 window.
+        var links = Rect(panel, "LinkRow", At(1f, 0f, 752, 80, -40, BannerRoom + 16)).Slides(SlideType.FromBottom, 0.2f);
         var mail = ctl.GetComponent<MailSender>()!;
-        Button(links, "MoreGamesButton", "MORE GAMES", ButtonStyle.Ghost, At(1f, 0.5f, 280, 84, -600, 0), () => ctl.OpenLink(MoreGamesUrl), 32);
-        Button(links, "RateButton", "RATE US", ButtonStyle.Ghost, At(1f, 0.5f, 280, 84, -300, 0), () => ctl.OpenLink(RateUrl), 32);
-        Button(links, "FeedbackButton", "FEEDBACK", ButtonStyle.Ghost, At(1f, 0.5f, 280, 84, 0, 0), () => { SoundManager.Instance?.ButtonSound(); mail.SendEmail(); }, 32);
+        Button(links, "MoreGamesButton", "MORE GAMES", ButtonStyle.Ghost, At(1f, 0.5f, 240, 76, -512, 0), () => ctl.OpenLink(MoreGamesUrl), 28);
+        Button(links, "RateButton", "RATE US", ButtonStyle.Ghost, At(1f, 0.5f, 240, 76, -256, 0), () => ctl.OpenLink(RateUrl), 28);
+        Button(links, "FeedbackButton", "FEEDBACK", ButtonStyle.Ghost, At(1f, 0.5f, 240, 76, 0, 0), () => { SoundManager.Instance?.ButtonSound(); mail.SendEmail(); }, 28);
     }
 
     static GameObject Dialog(GameObject canvas, string name, float w, float h, out GameObject card)
     {
         var overlay = Fill(canvas, name, Backdrop);
-        card = Box(overlay, "Card", Card, At(0.5f, 0.5f, w, h), 0.06f).Slides(SlideType.FromBottom, 0f, 0.22f);
+        // Centred in the room the banner leaves.
+        card = Box(overlay, "Card", Card, At(0.5f, 0.5f, w, h, 0, BannerRoom / 2), 0.06f).Slides(SlideType.FromBottom, 0f, 0.22f);
         Box(card, "AccentBar", Accent, At(0.5f, 1f, w, 10), 0f);
         return overlay;
     }
@@ -116,13 +119,13 @@ internal static class MainMenuScene
         var cover = Fill(canvas, name, Color.white).Hidden();
         cover.GetComponent<Image>()!.sprite = MenuArt.Title;
         Fill(cover, "Shade", new Color(0, 0, 0, 0.45f));
-        Label(cover, "Title", title, 72, TextMain, At(0.5f, 0f, 1600, 110, 0, 250));
-        Box(cover, "BarBack", new Color(0, 0, 0, 0.6f), At(0.5f, 0f, 1200, 40, 0, 170), 0.5f);
-        fill = Box(cover, fillName, Accent, At(0.5f, 0f, 1188, 28, 0, 176), 0.5f).GetComponent<Image>()!;
+        Label(cover, "Title", title, 72, TextMain, At(0.5f, 0f, 1600, 110, 0, BannerRoom + 250));
+        Box(cover, "BarBack", new Color(0, 0, 0, 0.6f), At(0.5f, 0f, 1200, 40, 0, BannerRoom + 170), 0.5f);
+        fill = Box(cover, fillName, Accent, At(0.5f, 0f, 1188, 28, 0, BannerRoom + 176), 0.5f).GetComponent<Image>()!;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
-        Label(cover, "Tip", "Tip: headshots end a fight fastest — aim high", 32, TextDim, At(0.5f, 0f, 1600, 60, 0, 90));
+        Label(cover, "Tip", "Tip: headshots end a fight fastest — aim high", 32, TextDim, At(0.5f, 0f, 1600, 60, 0, BannerRoom + 90));
         return cover;
     }
 }

@@ -34,19 +34,22 @@ internal static class SplashScene
         Label(canvas, "Title", "COMMANDO", 150, TextMain, At(0.5f, 1f, 1400, 200, 0, -150));
         Label(canvas, "Subtitle", "FRONTLINE  OPERATIONS", 44, Accent, At(0.5f, 1f, 1400, 70, 0, -300));
 
-        var loading = Rect(canvas, "_Loading", At(0.5f, 0f, 1100, 190, 0, 70)).Hidden();
+        // Above the room kept for the banner the splash asks for.
+        var loading = Rect(canvas, "_Loading", At(0.5f, 0f, 1100, 150, 0, BannerRoom + 16)).Hidden();
         var line = Label(loading, "_LoadingText", "", 38, TextMain, At(0f, 1f, 800, 60, 90, 0), TextAnchor.MiddleLeft);
         var ring = Box(loading, "Spinner", Accent, At(0f, 1f, 60, 60, 10, 0), sprite: MenuArt.Ring);
         ring.GetComponent<Image>()!.type = ImageType.Filled;
         ring.GetComponent<Image>()!.fillMethod = FillMethod.Radial360;
         ring.AddComponent<CircleSlider>(c => c.speed = 1.2f);
         var percent = Label(loading, "Percent", "0%", 38, Accent, At(1f, 1f, 200, 60, 0, 0), TextAnchor.MiddleRight);
-        var bar = Slider(loading, "SplashProgress", 0, 1, At(0.5f, 0f, 1100, 54, 0, 40));
+        var bar = Slider(loading, "SplashProgress", 0, 1, At(0.5f, 0f, 1100, 40, 0, 10));
         bar.interactable = false;
+        // A progress bar, not a control: no knob.
+        bar.handleRect?.gameObject.SetActive(false);
         bar.gameObject.AddComponent<SliderRunTo1>(s => s.speed = 1f / SplashSeconds);
         var pass = percent.gameObject.AddComponent<SliderValuePass>(p => p.progress = percent);
         bar.onValueChanged.AddListener(pass.UpdateProgress);
-        Label(canvas, "Hint", "Tip: hold right mouse button to aim down the sights", 30, TextDim, At(0.5f, 0f, 1400, 50, 0, 16));
+        Label(canvas, "Hint", "Tip: hold right mouse button to aim down the sights", 30, TextDim, At(0.5f, 0f, 1400, 50, 0, BannerRoom + 190));
 
         new GameObject("SplashScreen").AddComponent<SplashScreen>(s => { s._Loading = loading; s._LoadingText = line; });
     }

@@ -15,6 +15,8 @@ public partial class PlayerController
     public float verticalAngle;
     /// <summary>Look sensitivity: degrees per look-axis unit. Read from "Sensitivity" when the player starts.</summary>
     public float sensitivity = 3f;
+    /// <summary>The range of look sensitivities the settings offer; a stored value outside it is brought inside.</summary>
+    public const float MinSensitivity = 0.5f, MaxSensitivity = 10f, DefaultSensitivity = 3f;
     public bool invertY;
     /// <summary>The camera's field of view when not aiming, degrees.</summary>
     public float fieldOfView = 70f;
@@ -36,13 +38,27 @@ public partial class PlayerController
 
     void StartLook()
     {
-        sensitivity = Prefs.GetFloat("Sensitivity", 3f);
+        sensitivity = ValidSensitivity(Prefs.GetFloat("Sensitivity", DefaultSensitivity));
         horizontalAngle = Quat.YawOf(transform.forward);
         _appliedRotation = transform.rotation;
         if (playerCamera != null) playerCamera.fieldOfView = fieldOfView;
         // Mouse look wants the cursor; menus and pauses free it again by themselves.
         Engine.Input.Cursor.locked = true;
         _lookStarted = true;
+    }
+
+    /// <summary>A stored sensitivity the look can use: one outside the settings' range (a damaged or edited save) is
+    /// clamped to the nearest end, and one that is not a number becomes the default, with a line in the log.</summary>
+    internal static float ValidSensitivity(float stored)
+    {
+        if (stored >= MinSensitivity && stored <= MaxSensitivity) return stored;
+        // Not a number would turn the view, and then the player's body, into NaN and stop the physics.
+        float used = float.IsNaN(stored) ? DefaultSensitivity : Math.Clamp(stored, MinSensitivity, MaxSensitivity);
+        Debug.LogError("Sensitivity " + stored.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is outside " +
+                       MinSensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture) + " to " +
+                       MaxSensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; using " +
+                       used.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return used;
     }
 
     void UpdateLook()

@@ -76,12 +76,19 @@ public class GameControllerTests
     [InlineData(null, 3)]
     [InlineData(0, 3)]
     [InlineData(13, 16)]
+    // A save holding a gun the shop does not have arms the nearest one, with a line in the log.
+    [InlineData(-5, 3)]
+    [InlineData(14, 16)]
+    [InlineData(10000, 16)]
+    [InlineData(int.MinValue, 3)]
     public void The_player_is_armed_with_slot_GunID_plus_three(int? gun, int slot)
     {
         var f = new GameplayFixture();
         if (gun is int g) Prefs.SetInt(Keys.GunID, g);
         f.Level();
         Assert.Equal(slot, f.Guns.currentWeapon);
+        bool outside = gun is < 0 or > 13;
+        Assert.Equal(outside, Debug.History.Any(l => l.StartsWith("GunID ", StringComparison.Ordinal) && l.Contains("arming gun")));
     }
 
     [Fact]

@@ -146,4 +146,54 @@ public class GunShopTests
         Assert.Equal("OWNED", TextOf("GunStateText"));
         Assert.False(Obj("GunThumb1").transform.GetChild(1).gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void The_showroom_draws_the_gun_in_the_middle_of_its_stage_only_while_the_shop_is_open(int w, int h)
+    {
+        var rt = BootMenu();
+        Screen.SetSize(w, h);
+        var sunBefore = Engine.Rendering.RenderSettings.sunColor;
+        var view = Obj("ShowroomCamera").GetComponent<Engine.Rendering.Camera>()!;
+        Assert.False(view.enabled);
+        Assert.False(Shown("Showroom"));
+        Assert.Equal(0, Engine.Rendering.Camera.main!.cullingMask & (1 << Obj("GunModels").layer));
+
+        Menu.OnPlay();
+        rt.Frame(Dt);
+        Assert.True(view.enabled);
+        Assert.True(Shown("Showroom"));
+        Assert.True(view.clearDepthOnly && view.depth > Engine.Rendering.Camera.main!.depth);
+        Assert.NotEqual(sunBefore, Engine.Rendering.RenderSettings.sunColor);
+        var stage = Obj("GunStage").GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
+        var want = stage.center * Engine.UI.Canvas.ScaleFactor;
+        var at = view.WorldToScreenPoint(view.GetComponent<GunShowroom>()!.focus);
+        Assert.Equal(want.X, at.X, 1);
+        Assert.Equal(want.Y, at.Y, 1);
+        Assert.True(at.Z > 0);
+
+        Menu.OnBackMainMenu();
+        rt.Frame(Dt);
+        Assert.False(view.enabled);
+        Assert.False(Shown("Showroom"));
+        Assert.Equal(sunBefore, Engine.Rendering.RenderSettings.sunColor);
+    }
+
+    [Fact]
+    public void The_shops_arrows_and_wheel_browse_with_the_figures_wrapping_round()
+    {
+        var rt = BootMenu();
+        Menu.OnPlay();
+        Click("PreviousGunButton");
+        Assert.Equal(Menu.LastGun, Menu.ShownGun);
+        Assert.True(SpecShown(Menu.LastGun));
+        Click("NextGunButton");
+        Click("NextGunButton");
+        Assert.Equal(1, Menu.ShownGun);
+        Assert.True(SpecShown(1));
+        Assert.False(SpecShown(0));
+        rt.Frame(Dt);
+    }
 }

@@ -188,4 +188,20 @@ public class MenuKeyboardTests
         Pad(rt, PadButton.South);
         Assert.Equal(2, Commando.Engine.Storage.Prefs.GetInt("LevelNoMap3"));
     }
+
+    [Fact]
+    public void The_story_menu_keeps_its_own_focus_and_Esc_does_not_open_the_exit_panel_behind_it()
+    {
+        var rt = Menu0();
+        Menu.PrivacyaAccepted();
+        Click("StoryModeButton");
+        rt.Frames(30);
+        Press(rt, Key.Down);
+        var focused = EventSystem.currentSelectedGameObject;
+        Assert.NotNull(focused);
+        rt.Frames(3);
+        Assert.Same(focused, EventSystem.currentSelectedGameObject);
+        Press(rt, Key.Escape);
+        Assert.False(Shown("ExitPannel"));
+    }
 }

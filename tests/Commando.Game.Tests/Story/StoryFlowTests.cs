@@ -47,6 +47,24 @@ public class StoryFlowTests
         Assert.Single(Runtime.Current.FindAllByName("LevelStandIn"));
     }
 
+    [Theory]
+    [InlineData(6, 6)]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    public void A_mission_start_leaves_the_mode_number_as_it_was_even_after_survival_was_backed_out_of(int modeBefore, int modeAfter)
+    {
+        var rt = OpenStory();
+        SceneManager.Register("GamePlay", () => new GameObject("LevelStandIn"));
+        MainMenuController.ModeNo = modeBefore;
+        ToMissions(rt);
+        Listener.SelectLevel(1);
+        Listener.InitializeMission();
+        rt.Run(6.9f);
+        Assert.Equal(modeBefore, MainMenuController.ModeNo);
+        rt.Run(0.2f);
+        Assert.Equal(modeAfter, MainMenuController.ModeNo);
+    }
+
     [Fact]
     public void SelectChapter_clicks_twice_and_the_other_operations_once()
     {
@@ -248,6 +266,16 @@ public class StoryFlowTests
     }
 
     [Fact]
+    public void The_main_menu_template_outside_the_menu_scene_loads_the_menu()
+    {
+        var rt = BootSplash();
+        Templates.Spawn(LevelSelectionListener.MainMenuTemplate);
+        rt.Frames(2);
+        Assert.Equal("MainMenu", SceneManager.GetActiveSceneName());
+        Assert.Empty(Runtime.Current.FindComponents<MainMenuReturn>(includeInactive: true));
+    }
+
+    [Fact]
     public void The_level_selection_card_opens_story_mode_too()
     {
         var rt = OpenStory();
@@ -277,6 +305,46 @@ public class StoryFlowTests
         Listener.totalCash = cash;
         Listener.UpdateCashStatus();
         Assert.Equal("1250", cash.text);
+    }
+
+    [Fact]
+    public void A_quick_swipe_over_the_mode_cards_turns_a_page_and_a_press_chooses_the_mode()
+    {
+        var rt = OpenStory();
+        var mouse = Engine.Input.Input.Scripted!;
+        var snap = Runtime.Current.FindAllByName("ModePages").Single().GetComponent<ScrollSnapRect>()!;
+        System.Numerics.Vector2 At(float x, float y) => Canvas.CanvasToScreen(new System.Numerics.Vector2(x, y));
+        mouse.SetMousePosition(At(800, 470));
+        rt.Frame(Dt);
+        mouse.MouseDown(0);
+        rt.Frame(Dt);
+        for (int i = 1; i <= 6; i++) { mouse.SetMousePosition(At(800 - i * 40, 470)); rt.Frame(Dt); }
+        mouse.MouseUp(0);
+        rt.Frame(Dt);
+        rt.Run(1f);
+        Assert.Equal(1, snap.CurrentPage);
+        Assert.Equal(snap.PagePositions[1], snap.GetComponent<ScrollRect>()!.content!.anchoredPosition);
+        Assert.Equal(0, Constants.selectedMode);
+
+        mouse.MouseDown(0);
+        rt.Frame(Dt);
+        mouse.MouseUp(0);
+        rt.Frame(Dt);
+        Assert.Equal(2, Constants.selectedMode);
+        Assert.True(Shown("ModeDescriptionPanel"));
+    }
+
+    [Fact]
+    public void The_escape_key_leaves_the_story_menu_without_opening_the_exit_panel()
+    {
+        var rt = OpenStory();
+        var keys = Engine.Input.Input.Scripted!;
+        keys.KeyDown(Engine.Input.Key.Escape);
+        rt.Frame(Dt);
+        keys.KeyUp(Engine.Input.Key.Escape);
+        rt.Frames(2);
+        Assert.True(Shown("MainMenuPannel"));
+        Assert.False(Shown("ExitPannel"));
     }
 
     [Fact]

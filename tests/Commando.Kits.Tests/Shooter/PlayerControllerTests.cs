@@ -1,5 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
+using Commando.Engine.Input;
 using Commando.Kits.Shooter;
 using static Commando.Kits.Tests.Shooter.ShooterFixture;
 
@@ -135,5 +136,29 @@ public class PlayerControllerTests
         GameObject.Destroy(menu.gameObject);
         p.ApplyDamage(500);
         Assert.False(Engine.Input.Cursor.locked);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 3f)]
+    [InlineData(-3f, 0.5f)]
+    [InlineData(0f, 0.5f)]
+    [InlineData(1e30f, 10f)]
+    [InlineData(float.PositiveInfinity, 10f)]
+    [InlineData(4.5f, 4.5f)]
+    public void A_stored_sensitivity_outside_the_settings_range_is_clamped_and_the_player_still_looks_and_walks(float stored, float used)
+    {
+        var (rt, _) = Fresh();
+        Engine.Storage.Prefs.SetFloat("Sensitivity", stored);
+        Floor();
+        Debug.ClearHistory();
+        var p = Player(rt);
+        Assert.Equal(used, p.sensitivity);
+        Assert.Equal(stored == used ? 0 : 1, Debug.History.Count(l => l.StartsWith("Sensitivity ", StringComparison.Ordinal)));
+        // A turn and a few steps: the view and the body stay finite, and the physics keeps stepping.
+        Keys.MoveMouse(new Vector2(40, -10));
+        Keys.KeyDown(Key.W);
+        Run(rt, 0.5f);
+        Assert.True(float.IsFinite(p.horizontalAngle) && float.IsFinite(p.verticalAngle));
+        Assert.True(p.transform.position.Z < -0.5f, $"the player walked to {p.transform.position}");
     }
 }

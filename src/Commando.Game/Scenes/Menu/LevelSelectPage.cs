@@ -12,6 +12,7 @@ internal static class LevelSelectPage
 {
     public const int LevelsPerMap = 10;
     public const int MapCount = 5;
+    const float MapCardH = 1080 - TopBar - BannerRoom - 60;
 
     public static void Build(GameObject canvas, MainMenuController ctl)
     {
@@ -37,9 +38,9 @@ internal static class LevelSelectPage
     {
         Button(mode, "ModeBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackGUn, 36);
         Label(mode, "ModeTitle", "CHOOSE YOUR WAR", 72, TextMain, At(0.5f, 1f, 1200, 100, 0, -30));
-        var cards = Rect(mode, "ModeCards", At(0.5f, 0.5f, 1500, 600, 0, -30)).Slides(SlideType.FromBottom, 0.05f);
+        var cards = Rect(mode, "ModeCards", At(0.5f, 0.5f, 1500, 680, 0, MidY)).Slides(SlideType.FromBottom, 0.05f);
 
-        var maps = PictureButton(cards, "MapModeButton", MenuArt.Map(0), At(0f, 0.5f, 720, 560, 0, 0), () =>
+        var maps = PictureButton(cards, "MapModeButton", MenuArt.Map(0), At(0f, 0.5f, 720, 680, 0, 0), () =>
         {
             SoundManager.Instance?.ButtonSound();
             levels.SetActive(true);
@@ -48,7 +49,7 @@ internal static class LevelSelectPage
         });
         ModeCaption(maps.gameObject, "CAMPAIGN MAPS", "5 maps  ·  50 missions  ·  all open");
 
-        var story = PictureButton(cards, "StoryModeCardButton", MenuArt.Map(4), At(1f, 0.5f, 720, 560, 0, 0), () => StoryMenuContent.Open(mode.transform.root));
+        var story = PictureButton(cards, "StoryModeCardButton", MenuArt.Map(4), At(1f, 0.5f, 720, 680, 0, 0), () => StoryMenuContent.Open(mode.transform.root));
         ModeCaption(story.gameObject, "STORY MISSIONS", "Modes, chapters and missions");
     }
 
@@ -63,16 +64,19 @@ internal static class LevelSelectPage
     {
         Button(maps, "MapBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackMode, 36);
         Label(maps, "MapTitle", "SELECT MAP", 72, TextMain, At(0.5f, 1f, 1200, 100, 0, -30));
-        var row = Rect(maps, "MapRow", At(0.5f, 0.5f, 1800, 620, 0, -40)).Slides(SlideType.FromRight, 0.05f);
+        // Five cards sharing the window's width.
+        var row = Rect(maps, "MapRow", Band(50, 50, TopBar + 30, MapCardH)).Slides(SlideType.FromRight, 0.05f);
         for (int m = 0; m < MapCount; m++)
         {
             int map = m;
             var b = PictureButton(row, "MapSButton" + m.ToString(CultureInfo.InvariantCulture), MenuArt.Map(m),
-                At(0f, 0.5f, 340, 600, m * 365f, 0), () => ctl.MapSelection(map));
-            Box(b.gameObject, "Shade", Color.white, Inset(0, 0, 0, 200), sprite: MenuArt.Shade);
+                Column(m, MapCount, 24), () => ctl.MapSelection(map));
+            // Twice the shade under the words, so they read over snow as well as night.
+            Box(b.gameObject, "Shade", Color.white, Inset(0, 0, 0, 300), sprite: MenuArt.Shade);
+            Box(b.gameObject, "Shade2", Color.white, Inset(0, 0, 0, 220), sprite: MenuArt.Shade);
             Label(b.gameObject, "Number", "MAP " + (m + 1).ToString(CultureInfo.InvariantCulture), 30, Accent, At(0f, 1f, 300, 50, 20, -16), TextAnchor.MiddleLeft);
-            Label(b.gameObject, "Name", MenuArt.MapNames[m], 38, TextMain, At(0f, 0f, 320, 110, 16, 110), TextAnchor.LowerLeft);
-            Label(b.gameObject, "Blurb", MenuArt.MapBlurbs[m], 24, TextDim, At(0f, 0f, 310, 80, 16, 30), TextAnchor.UpperLeft, bold: false);
+            Label(b.gameObject, "Name", MenuArt.MapNames[m], 38, TextMain, Inset(16, 16, 110, MapCardH - 220), TextAnchor.LowerLeft);
+            Label(b.gameObject, "Blurb", MenuArt.MapBlurbs[m], 24, TextMain, Inset(16, 16, 30, MapCardH - 110), TextAnchor.UpperLeft, bold: false);
             ctl.MapSButton.Add(b.gameObject);
         }
     }
@@ -86,17 +90,18 @@ internal static class LevelSelectPage
             string mapNo = (m + 1).ToString(CultureInfo.InvariantCulture);
             var group = Rect(panel, "MapSLevel" + m.ToString(CultureInfo.InvariantCulture)).Hidden();
             Label(group, "MapTitle", MenuArt.MapNames[m], 72, TextMain, At(0.5f, 1f, 1200, 100, 0, -30));
-            var banner = Box(group, "MapPicture", Color.white, At(0f, 0.5f, 560, 700, 80, -40), 0.04f, MenuArt.Map(m)).Slides(SlideType.FromLeft, 0.05f);
+            var banner = Box(group, "MapPicture", Color.white, At(0f, 0.5f, 560, 700, 80, MidY), 0.04f, MenuArt.Map(m)).Slides(SlideType.FromLeft, 0.05f);
             Box(banner, "Shade", Color.white, Inset(0, 0, 0, 300), sprite: MenuArt.Shade);
             Label(banner, "Blurb", MenuArt.MapBlurbs[m], 30, TextMain, At(0f, 0f, 520, 120, 20, 20), TextAnchor.LowerLeft, bold: false);
 
-            var grid = Rect(group, "LevelsLocks" + m.ToString(CultureInfo.InvariantCulture), At(1f, 0.5f, 1100, 520, -80, -40)).Slides(SlideType.FromRight, 0.1f);
+            // Five columns filling the room right of the picture.
+            var grid = Rect(group, "LevelsLocks" + m.ToString(CultureInfo.InvariantCulture), Band(700, 80, (1080 - 500) / 2 - MidY, 500)).Slides(SlideType.FromRight, 0.1f);
             for (int n = 1; n <= LevelsPerMap; n++)
             {
                 int level = n, map = m, col = (n - 1) % 5, rowIndex = (n - 1) / 5;
                 string num = n.ToString(CultureInfo.InvariantCulture);
                 var b = Button(grid, "Map" + mapNo + "Level" + num + "Button", num, ButtonStyle.Secondary,
-                    At(0f, 1f, 196, 230, col * 226f, -rowIndex * 270f), () => play[map](level), 76);
+                    Column(col, 5, 30, 230, rowIndex * 270f), () => play[map](level), 76);
                 // Child 1 is the lock mark; every level is open, so the menu hides it at start-up.
                 Box(b.gameObject, "Map" + mapNo + "Level" + num + "Lock", Color.white, At(1f, 1f, 54, 54, -10, -10), sprite: MenuArt.Padlock);
                 Label(b.gameObject, "Caption", "LEVEL", 26, TextDim, At(0.5f, 0f, 190, 40, 0, 16), shadow: false);

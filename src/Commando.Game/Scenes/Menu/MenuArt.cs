@@ -41,7 +41,7 @@ internal static class MenuArt
         if (v > Ridge(u, 0.72f, 0.05f, 11f, 4f)) c = Color.Hex(0x2C2130);
         float ridge = Ridge(u, 0.84f, 0.03f, 5f, 2.5f);
         if (v > ridge) c = Color.Hex(0x15111A);
-        if (Soldier(u, v, 0.3f, ridge0: Ridge(0.3f, 0.84f, 0.03f, 5f, 2.5f), scale: 0.22f)) c = Color.Hex(0x15111A);
+        if (Soldier(u, v, 0.14f, ridge0: Ridge(0.14f, 0.84f, 0.03f, 5f, 2.5f), scale: 0.22f)) c = Color.Hex(0x15111A);
         return c;
     });
 
@@ -160,6 +160,9 @@ internal static class MenuArt
 
     /// <summary>A soft vertical shade, dark at the bottom, to lay text over pictures.</summary>
     public static Sprite Shade => Cached("Shade", 4, 64, (u, v) => new Color(0, 0, 0, 0.85f * v * v));
+
+    /// <summary>A horizontal shade, dark at the left edge, fading out to the right.</summary>
+    public static Sprite SideShade => Cached("SideShade", 64, 4, (u, v) => new Color(0.02f, 0.03f, 0.05f, 0.78f * MathF.Pow(1f - u, 1.6f)));
 
     /// <summary>A ring for the spinning loading mark.</summary>
     public static Sprite Ring => Cached("Ring", 64, 64, (u, v) =>

@@ -15,7 +15,7 @@ internal static class MenuBackdrop
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.transform.position = CameraPosition;
         cam.transform.LookAt(CameraTarget);
-        cam.AddComponent<Camera>(c => c.fieldOfView = 55f);
+        cam.AddComponent<Camera>(c => { c.fieldOfView = 55f; c.cullingMask = ~(1 << ShowroomBuilder.Layer); });
 
         RenderSettings.sunDirection = Vector3.Normalize(new Vector3(0.7f, -0.35f, -0.45f));
         RenderSettings.sunColor = Color.Hex(0xFFB070);
@@ -55,7 +55,7 @@ internal static class MenuBackdrop
         }
 
         // Watchtower with a lamp.
-        var tower = new Vector3(-6.5f, 0, -6f);
+        var tower = new Vector3(-8.5f, 0, -12f);
         foreach (var (x, z) in new[] { (-0.9f, -0.9f), (0.9f, -0.9f), (-0.9f, 0.9f), (0.9f, 0.9f) })
             Part(yard, "TowerLeg", Meshes.Box(new(0.18f, 5f, 0.18f)), Color.Hex(0x5A4632), tower + new Vector3(x, 2.5f, z));
         Part(yard, "TowerDeck", Meshes.Box(new(2.4f, 0.2f, 2.4f)), Color.Hex(0x6B5238), tower + new Vector3(0, 5f, 0));

@@ -25,6 +25,13 @@ internal static class MenuUi
     public static readonly Color TextMain = UiStyle.TextColor;
     public static readonly Color TextDim = UiStyle.TextMuted;
 
+    /// <summary>Canvas units kept clear at the bottom of every screen: the ad banner sits there, over whatever is below.</summary>
+    public const float BannerRoom = 180f;
+    /// <summary>The top bar's height (back button, title, coins).</summary>
+    public const float TopBar = 120f;
+    /// <summary>Vertical offset from the canvas centre to the middle of the room between the top bar and the banner.</summary>
+    public const float MidY = (BannerRoom - TopBar) / 2;
+
     public static GameObject Canvas(string name, int order) => UiBuilder.Canvas(name, order).gameObject;
 
     /// <summary>An empty rectangle; <paramref name="place"/> lays it out in its parent (stretched when null).</summary>
@@ -62,6 +69,54 @@ internal static class MenuUi
         var b = UiBuilder.Button(parent.transform, name, label, p.Size, p.Pos, p.Anchor, onClick, style, fontSize);
         b.gameObject.AddComponent<PressedBtn>();
         return b;
+    }
+
+    /// <summary>A button laid out by any placement (bands and columns that follow the window's width).</summary>
+    public static Button Button(GameObject parent, string name, string label, ButtonStyle style, Action<RectTransform> place, Action? onClick = null, int fontSize = 40)
+    {
+        var b = Button(parent, name, label, style, At(0.5f, 0.5f, 100, 100), onClick, fontSize);
+        place(b.GetComponent<RectTransform>()!);
+        return b;
+    }
+
+    /// <summary>A picture button laid out by any placement.</summary>
+    public static Button PictureButton(GameObject parent, string name, Sprite picture, Action<RectTransform> place, Action? onClick)
+    {
+        var b = PictureButton(parent, name, picture, At(0.5f, 0.5f, 100, 100), onClick);
+        place(b.GetComponent<RectTransform>()!);
+        return b;
+    }
+
+    /// <summary>A strip across the parent between two side margins, <paramref name="height"/> tall, its top <paramref name="top"/> below the parent's top.</summary>
+    public static Action<RectTransform> Band(float left, float right, float top, float height) => rt =>
+    {
+        rt.anchorMin = new(0, 1); rt.anchorMax = new(1, 1); rt.pivot = new(0.5f, 1);
+        rt.sizeDelta = new(-(left + right), height); rt.anchoredPosition = new((left - right) / 2, -top);
+    };
+
+    /// <summary>A strip across the parent between two side margins, its bottom <paramref name="bottom"/> above the parent's bottom.</summary>
+    public static Action<RectTransform> BottomBand(float left, float right, float bottom, float height) => rt =>
+    {
+        rt.anchorMin = new(0, 0); rt.anchorMax = new(1, 0); rt.pivot = new(0.5f, 0);
+        rt.sizeDelta = new(-(left + right), height); rt.anchoredPosition = new((left - right) / 2, bottom);
+    };
+
+    /// <summary>Column <paramref name="i"/> of <paramref name="n"/> across the parent with <paramref name="gap"/> between columns;
+    /// the parent's full height, or <paramref name="height"/> tall from <paramref name="top"/> below its top.</summary>
+    public static Action<RectTransform> Column(int i, int n, float gap, float height = 0, float top = 0) => rt =>
+    {
+        bool full = height <= 0;
+        rt.anchorMin = new((float)i / n, full ? 0 : 1); rt.anchorMax = new((float)(i + 1) / n, 1);
+        rt.pivot = new(0.5f, full ? 0.5f : 1); rt.sizeDelta = new(-gap, full ? 0 : height); rt.anchoredPosition = new(0, full ? 0 : -top);
+    };
+
+    /// <summary>Gives a button another of the shared styles (a tab or a choice becoming the current one).</summary>
+    public static void Restyle(Button b, ButtonStyle style)
+    {
+        var (fill, ink) = UiStyle.Of(style);
+        if (b.GetComponent<Image>() is { } image) image.color = fill;
+        foreach (var child in b.transform.Children)
+            if (child.gameObject.GetComponent<Text>() is { } label) label.color = ink;
     }
 
     /// <summary>A button showing a picture (a map card).</summary>

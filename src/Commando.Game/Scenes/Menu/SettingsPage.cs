@@ -12,33 +12,35 @@ namespace Commando.Game.Scenes.Menu;
 /// <summary>The settings panel: a general page (the saved settings), a desktop page and the controls list.</summary>
 internal static class SettingsPage
 {
-    const float RowH = 92, LabelW = 360;
+    // The card fits a 4:3 window (1440 canvas units wide) as well as a wide one.
+    const float CardW = 1380, PageW = CardW - 120, RowH = 92, LabelW = 360, SliderW = 700, ControlRowH = 32;
 
     public static void Build(GameObject canvas, MainMenuController ctl)
     {
         var overlay = Fill(canvas, "SettingPannel", Backdrop).Hidden();
         ctl.SettingPannel = overlay;
-        var card = Box(overlay, "Card", Card, At(0.5f, 0.5f, 1500, 940), 0.04f).Slides(SlideType.FromBottom, 0f, 0.22f);
-        Box(card, "AccentBar", Accent, At(0.5f, 1f, 1500, 10));
+        // Centred in the room the banner leaves.
+        var card = Box(overlay, "Card", Card, At(0.5f, 0.5f, CardW, 840, 0, BannerRoom / 2), 0.04f).Slides(SlideType.FromBottom, 0f, 0.22f);
+        Box(card, "AccentBar", Accent, At(0.5f, 1f, CardW, 10));
         Label(card, "Title", "SETTINGS", 60, TextMain, At(0f, 1f, 600, 90, 50, -30), TextAnchor.MiddleLeft);
         Button(card, "CloseSettingsButton", "CLOSE", ButtonStyle.Secondary, At(1f, 1f, 220, 80, -40, -34), () => ctl.OnSetting("Close"), 34);
 
-        var general = Rect(card, "GeneralPage", Inset(60, 60, 40, 220));
-        var desktop = Rect(card, "DesktopPage", Inset(60, 60, 40, 220)).Hidden();
-        var controls = Rect(card, "ControlsPage", Inset(60, 60, 40, 220)).Hidden();
+        var general = Rect(card, "GeneralPage", Inset(60, 60, 30, 220));
+        var desktop = Rect(card, "DesktopPage", Inset(60, 60, 30, 220)).Hidden();
+        var controls = Rect(card, "ControlsPage", Inset(60, 60, 20, 214)).Hidden();
         var pages = new[] { general, desktop, controls };
         string[] tabNames = { "GeneralTabButton", "DesktopTabButton", "ControlsTabButton" };
         string[] tabLabels = { "GAME", "DESKTOP", "CONTROLS" };
-        var tabs = new Image[3];
+        var tabs = new Button[3];
         for (int i = 0; i < 3; i++)
         {
             int page = i;
             var tab = Button(card, tabNames[i], tabLabels[i], i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary, At(0f, 1f, 300, 76, 50 + i * 320f, -128), null, 34);
-            tabs[i] = tab.GetComponent<Image>()!;
+            tabs[i] = tab;
             tab.onClick.AddListener(() =>
             {
                 SoundManager.Instance?.ButtonSound();
-                for (int p = 0; p < pages.Length; p++) { pages[p].SetActive(p == page); tabs[p].color = p == page ? Accent : CardLight; }
+                for (int p = 0; p < pages.Length; p++) { pages[p].SetActive(p == page); Restyle(tabs[p], p == page ? ButtonStyle.Primary : ButtonStyle.Secondary); }
             });
         }
 
@@ -49,7 +51,7 @@ internal static class SettingsPage
 
     static GameObject Row(GameObject page, int index, string label)
     {
-        var row = Rect(page, label.Replace(" ", ""), At(0f, 1f, 1380, RowH, 0, -index * (RowH + 8)));
+        var row = Rect(page, label.Replace(" ", ""), At(0f, 1f, PageW, RowH, 0, -index * (RowH + 8)));
         Label(row, "Caption", label, 36, TextMain, At(0f, 0.5f, LabelW, RowH, 0, 0), TextAnchor.MiddleLeft);
         return row;
     }
@@ -60,12 +62,12 @@ internal static class SettingsPage
     {
         var panel = overlay.AddComponent<SettingPannel>();
 
-        var sens = Slider(Row(page, 0, "Look sensitivity"), "_Senstivyslider", 0.5f, 10f, At(0f, 0.5f, 760, 60, LabelW, 0));
+        var sens = Slider(Row(page, 0, "Look sensitivity"), "_Senstivyslider", 0.5f, 10f, At(0f, 0.5f, SliderW, 60, LabelW, 0));
         var sensValue = ValueLabel(sens.transform.parent!.gameObject, "SensitivityValue");
         sens.onValueChanged.AddListener(_ => { panel._setSensitivity(); sensValue.text = sens.value.ToString("0.0", CultureInfo.InvariantCulture); });
 
         var musicRow = Row(page, 1, "Music volume");
-        var music = Slider(musicRow, "_Musicslider", 0f, 1f, At(0f, 0.5f, 760, 60, LabelW, 0));
+        var music = Slider(musicRow, "_Musicslider", 0f, 1f, At(0f, 0.5f, SliderW, 60, LabelW, 0));
         var musicValue = ValueLabel(musicRow, "MusicValueText");
         var pass = musicValue.gameObject.AddComponent<SliderValuePass>(p => p.progress = musicValue);
         music.onValueChanged.AddListener(_ => panel._setMusuicValue());
@@ -98,8 +100,16 @@ internal static class SettingsPage
         }
 
         var blood = Row(page, 4, "Blood effects");
-        Button(blood, "BloodOnButton", "ON", ButtonStyle.Secondary, At(0f, 0.5f, 200, 70, LabelW, 0), () => ctl.OnSetting("BloodOn"), 32);
-        Button(blood, "BloodOffButton", "OFF", ButtonStyle.Secondary, At(0f, 0.5f, 200, 70, LabelW + 220, 0), () => ctl.OnSetting("BloodOff"), 32);
+        bool bloodOn = Prefs.GetString(Keys.Blood, Keys.Values.On) != Keys.Values.Off;
+        Button? on = null, off = null;
+        on = Button(blood, "BloodOnButton", "ON", bloodOn ? ButtonStyle.Primary : ButtonStyle.Secondary, At(0f, 0.5f, 200, 70, LabelW, 0), () =>
+        {
+            ctl.OnSetting("BloodOn"); Restyle(on!, ButtonStyle.Primary); Restyle(off!, ButtonStyle.Secondary);
+        }, 32);
+        off = Button(blood, "BloodOffButton", "OFF", bloodOn ? ButtonStyle.Secondary : ButtonStyle.Primary, At(0f, 0.5f, 200, 70, LabelW + 220, 0), () =>
+        {
+            ctl.OnSetting("BloodOff"); Restyle(off!, ButtonStyle.Primary); Restyle(on!, ButtonStyle.Secondary);
+        }, 32);
 
         panel._Senstivyslider = sens; panel._Musicslider = music; panel._MusicToggle = soundToggle;
         panel._AutoFireToggle = fireToggle; panel._GraphicsToggle = toggles;
@@ -113,7 +123,7 @@ internal static class SettingsPage
         d.showFps = Toggle(look, "ShowFpsToggle", "Frame rate (F3)", false, At(0f, 0.5f, 420, 70, LabelW + 440, 0));
 
         var fovRow = Row(page, 1, "Field of view");
-        var fov = Slider(fovRow, "FieldOfViewSlider", DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView, At(0f, 0.5f, 760, 60, LabelW, 0));
+        var fov = Slider(fovRow, "FieldOfViewSlider", DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView, At(0f, 0.5f, SliderW, 60, LabelW, 0));
         fov.wholeNumbers = true;
         d.fieldOfView = fov; d.fieldOfViewValue = ValueLabel(fovRow, "FieldOfViewValue");
 
@@ -122,7 +132,7 @@ internal static class SettingsPage
         d.vSync = Toggle(window, "VSyncToggle", "Vertical sync", true, At(0f, 0.5f, 400, 70, LabelW + 440, 0));
 
         var fxRow = Row(page, 3, "Effects volume");
-        d.effectsVolume = Slider(fxRow, "EffectsVolumeSlider", 0f, 1f, At(0f, 0.5f, 760, 60, LabelW, 0));
+        d.effectsVolume = Slider(fxRow, "EffectsVolumeSlider", 0f, 1f, At(0f, 0.5f, SliderW, 60, LabelW, 0));
         d.effectsVolumeValue = ValueLabel(fxRow, "EffectsVolumeValue");
 
         var preset = Row(page, 4, "Renderer preset");
@@ -132,13 +142,15 @@ internal static class SettingsPage
             string p = presets[i];
             Button(preset, "Quality" + p + "Button", p.ToUpperInvariant(), ButtonStyle.Secondary, At(0f, 0.5f, 220, 70, LabelW + i * 240f, 0), () => ctl.OnSetting(p), 32);
         }
+        // Both quality choices (this row and the game page's) land on one preset: say which.
+        d.qualityValue = Label(preset, "QualityValue", "", 30, Accent, At(1f, 0.5f, 300, RowH, 0, 0), TextAnchor.MiddleRight);
     }
 
     static void BuildControls(GameObject page)
     {
         Label(page, "ActionHeader", "ACTION", 28, Accent, At(0f, 1f, 400, 44, 0, 0), TextAnchor.MiddleLeft);
-        Label(page, "KeyboardHeader", "KEYBOARD AND MOUSE", 28, Accent, At(0f, 1f, 500, 44, 400, 0), TextAnchor.MiddleLeft);
-        Label(page, "GamepadHeader", "GAMEPAD", 28, Accent, At(0f, 1f, 480, 44, 900, 0), TextAnchor.MiddleLeft);
+        Label(page, "KeyboardHeader", "KEYBOARD AND MOUSE", 28, Accent, At(0f, 1f, 460, 44, 380, 0), TextAnchor.MiddleLeft);
+        Label(page, "GamepadHeader", "GAMEPAD", 28, Accent, At(0f, 1f, 420, 44, 840, 0), TextAnchor.MiddleLeft);
         int row = 0;
         foreach (var action in InputBindings.All)
         {
@@ -148,11 +160,11 @@ internal static class SettingsPage
             string name = weapons ? "Weapons 1 to 9" : InputBindings.DisplayName(action);
             string keys = weapons ? "1 ... 9" : Describe(action, pad: false);
             string pad = weapons ? "-" : Describe(action, pad: true);
-            float y = -48 - row * 38;
-            if (row % 2 == 0) Box(page, "Stripe", new Color(1, 1, 1, 0.04f), At(0f, 1f, 1380, 38, -10, y));
-            Label(page, "Action", name, 26, TextMain, At(0f, 1f, 400, 38, 0, y), TextAnchor.MiddleLeft, shadow: false);
-            Label(page, "Keys", keys, 26, TextDim, At(0f, 1f, 500, 38, 400, y), TextAnchor.MiddleLeft, false, false);
-            Label(page, "Pad", pad, 26, TextDim, At(0f, 1f, 480, 38, 900, y), TextAnchor.MiddleLeft, false, false);
+            float y = -46 - row * ControlRowH;
+            if (row % 2 == 0) Box(page, "Stripe", new Color(1, 1, 1, 0.04f), At(0f, 1f, PageW + 20, ControlRowH, -10, y));
+            Label(page, "Action", name, 24, TextMain, At(0f, 1f, 380, ControlRowH, 0, y), TextAnchor.MiddleLeft, shadow: false);
+            Label(page, "Keys", keys, 24, TextDim, At(0f, 1f, 460, ControlRowH, 380, y), TextAnchor.MiddleLeft, false, false);
+            Label(page, "Pad", pad, 24, TextDim, At(0f, 1f, 420, ControlRowH, 840, y), TextAnchor.MiddleLeft, false, false);
             row++;
         }
     }

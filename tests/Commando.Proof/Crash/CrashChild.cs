@@ -1,0 +1,41 @@
+using System.Globalization;
+using Commando.Engine;
+using Commando.Engine.Storage;
+using Commando.Engine.UI;
+using Commando.Game.State;
+using Commando.Kits.Shooter;
+
+namespace Commando.Proof.Crash;
+
+/// <summary>
+/// The process the crash harness kills: the headless game on a data folder, played without end by a random
+/// player who earns and spends coins, buys guns, changes settings and wins levels and survival waves, so the
+/// game itself writes its coins, purchases and progress. Every write is reported (<see cref="CrashProtocol"/>).
+/// </summary>
+public static class CrashChild
+{
+    /// <summary>Every key the game keeps, the guns' ownership keys included.</summary>
+    public static IEnumerable<string> KnownKeys()
+    {
+        foreach (var k in Keys.All) yield return k;
+        for (int g = 0; g < GunCatalog.Count; g++) yield return Keys.Lock(g);
+    }
+
+    public static int Run(string dataDir, int seed)
+    {
+        var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
+        var session = new GameSession(dataDir, seed, () =>
+        {
+            var store = Prefs.Store;
+            output.WriteLine(CrashProtocol.Open + "\t" + store.GetType().Name);
+            foreach (var key in KnownKeys())
+            {
+                var type = store.TypeOf(key);
+                if (type != StoreValueType.Missing) output.WriteLine(CrashProtocol.Found(key, type, CrashProtocol.ValueOf(store, key, type)));
+            }
+            Prefs.Store = new ReportingStore(store, output);
+        });
+        var player = new RandomPlayer(session, seed);
+        while (true) player.Step();
+    }
+}

@@ -1,0 +1,96 @@
+using Commando.Engine;
+using Commando.Game.Gameplay;
+using Commando.Game.Menus;
+
+namespace Commando.Proof;
+
+/// <summary>The ways through the menus, pressing the buttons a player presses.</summary>
+public sealed partial class GameSession
+{
+    public const string MainMenu = "MainMenu", GamePlay = "GamePlay";
+
+    /// <summary>Whether the level scene exists in this build.</summary>
+    public static bool HasGamePlay => SceneManager.IsRegistered(GamePlay);
+
+    /// <summary>The main menu with its first panel up (from the splash, a level or anywhere in the menu); false when it cannot be reached.</summary>
+    public bool ToMainMenu(float maxSeconds = 60f)
+    {
+        return RunUntil(() =>
+        {
+            if (Scene == MainMenu && IsShown("MainMenuPannel") && !Covered) { AcceptPrivacy(); return !IsShown("PrivacyPannel"); }
+            StepTowardsMainMenu();
+            return false;
+        }, maxSeconds);
+    }
+
+    /// <summary>A loading cover or a full-screen ad is up: the player waits.</summary>
+    public bool Covered =>
+        IsShown("_LoadingScreen") || IsShown("LoadingScreen") || IsShown("LoadingScreenSurvival") || IsShown("_RewardedLoading") ||
+        Kits.AdNetwork.AdSdk.FullScreenShowing != null;
+
+    /// <summary>One press that leads back towards the main menu from what is shown (nothing while a cover is up).</summary>
+    void StepTowardsMainMenu()
+    {
+        if (Covered) return;
+        if (Scene == MainMenu)
+        {
+            AcceptPrivacy();
+            foreach (var name in MenuBackButtons) if (TryClick(name)) return;
+            if (IsShown("SettingsPannel") || IsShown("SettingPannel")) { TryClick("CloseSettingsButton"); return; }
+            return;
+        }
+        if (Scene == GamePlay)
+        {
+            foreach (var name in LevelMenuButtons) if (TryClick(name)) return;
+            // Nothing to press: pause (Escape), then the pause panel's menu button.
+            if (Time.timeScale > 0f && GameController._Instance.Exists()) TryClick("PauseButton");
+        }
+    }
+
+    static readonly string[] MenuBackButtons =
+    {
+        "ExitNoButton", "CloseSettingsButton", "LevelsBackButton", "MapBackButton", "ModeBackButton", "GunBackButton",
+    };
+
+    static readonly string[] LevelMenuButtons = { "CompleteMenuButton", "FailedMenuButton", "PauseMenuButton" };
+
+    public void AcceptPrivacy() { if (IsShown("PrivacyPannel")) TryClick("PrivacyAcceptButton"); }
+
+    /// <summary>Waits until no cover or full-screen ad is up.</summary>
+    public bool Settle(float maxSeconds = 20f) => RunUntil(() => !Covered, maxSeconds);
+
+    /// <summary>From the main menu to the gun shop (behind its interstitial).</summary>
+    public bool ToGunShop()
+    {
+        if (!TryClick("PlayButton")) return false;
+        return Settle() && IsShown("GunSelectionPannel");
+    }
+
+    /// <summary>From the gun shop: continue with the gun on show, pick a map (0 to 4) and a level (1 to 10), and wait for the level.</summary>
+    public bool ToMapLevel(int map, int level)
+    {
+        if (!TryClick("PlayGunSelectionButton")) return false;
+        if (!TryClick("MapModeButton")) return false;
+        if (!TryClick("MapSButton" + map)) return false;
+        if (!TryClick($"Map{map + 1}Level{level}Button")) return false;
+        return WaitForLevel();
+    }
+
+    /// <summary>From the main menu to survival: its cover, the gun shop, continue, the load.</summary>
+    public bool ToSurvival()
+    {
+        if (!TryClick("SurvivalButton")) return false;
+        if (!Settle() || !IsShown("GunSelectionPannel")) return false;
+        if (!TryClick("PlayGunSelectionButton")) return false;
+        return WaitForLevel();
+    }
+
+    /// <summary>Waits for the "GamePlay" scene to be running with its level controller, and the covers gone.</summary>
+    public bool WaitForLevel(float maxSeconds = 30f) =>
+        RunUntil(() => Scene == GamePlay && GameController._Instance.Exists() && !Covered, maxSeconds);
+
+    /// <summary>The level's controller, when a level is running.</summary>
+    public static GameController? Level => GameController._Instance.Exists() ? GameController._Instance : null;
+
+    public static bool InSurvival => MainMenuController.ModeNo == GameController.SurvivalMode;
+}

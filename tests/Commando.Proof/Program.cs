@@ -1,0 +1,159 @@
+using System.Globalization;
+using Commando.Proof.Crash;
+
+namespace Commando.Proof;
+
+/// <summary>
+/// The long proofs, from the command line (dotnet run -c Release --project tests/Commando.Proof -- MODE ...):
+///   crash [RUNS] [SEED]        kill the game RUNS times (200) at random moments of play and check its save
+///   crash-child DIR SEED       the game process the crash run kills (prints its writes)
+///   fuzz [SEEDS]               every spoiled save of the store fuzz, each with SEEDS seeds (5)
+///   monkey [MINUTES] [SEEDS]   random input for MINUTES of game time (30) shared among SEEDS seeds (5)
+///   soak [MINUTES] [LEVELS]    the bot plays survival for MINUTES of game time (120), then LEVELS map levels (10)
+/// Each exits 0 when everything held and 1 with the failures.
+/// </summary>
+public static class Program
+{
+    public const string Usage =
+        "usage: Commando.Proof crash [RUNS] [SEED]\n" +
+        "       Commando.Proof crash-child DIR SEED\n" +
+        "       Commando.Proof fuzz [SEEDS]\n" +
+        "       Commando.Proof monkey [MINUTES] [SEEDS]\n" +
+        "       Commando.Proof soak [MINUTES] [LEVELS]";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0) { Console.Error.WriteLine(Usage); return 2; }
+        int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+        switch (args[0])
+        {
+            case "crash-child":
+                if (args.Length != 3) break;
+                return CrashChild.Run(args[1], Arg(2, 0));
+            case "crash":
+            {
+                var dir = Path.Combine(Path.GetTempPath(), "commando-crash-" + Guid.NewGuid().ToString("N"));
+                Console.WriteLine($"crash run in {dir}");
+                var report = new CrashHarness(dir, Arg(2, 1), Console.Out).Run(Arg(1, 200));
+                Console.WriteLine(report);
+                foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
+                if (report.Failures.Count == 0) TryDelete(dir);
+                return report.Failures.Count == 0 ? 0 : 1;
+            }
+            case "bot-range":
+            {
+                var dir = Path.Combine(Path.GetTempPath(), "commando-bot-" + Guid.NewGuid().ToString("N"));
+                using var s = new GameSession(dir, 1);
+                Engine.SceneManager.LoadScene("TestRange");
+                var bot = new Bot.BotPlayer(1);
+                for (int f = 0; f < 60 * 60; f++)
+                {
+                    bot.Think();
+                    s.Frames(1);
+                    if (f % 60 == 0)
+                    {
+                        var p = Kits.Shooter.PlayerController.Instance!;
+                        int alive = s.Rt.FindComponents<Kits.Shooter.EnemyAI>().Count(a => a.enabled);
+                        Console.WriteLine($"{f / 60}s {bot.State} hp {p.hitPoints} pos {p.transform.position} yaw {p.horizontalAngle:F0} pitch {p.verticalAngle:F0} alive {alive} shots {p.weapons!.CurrentWeapon?.ShotsFired} hits {p.weapons.CurrentWeapon?.Hits} ammo {p.weapons.CurrentWeapon?.ammo}");
+                    }
+                }
+                return 0;
+            }
+            case "soak":
+            {
+                var dir = Path.Combine(Path.GetTempPath(), "commando-soak-" + Guid.NewGuid().ToString("N"));
+                var report = new Soak.Soak(dir, 1, Console.Out).Run(Arg(1, 120) * 60f, Arg(2, 10));
+                Console.WriteLine(report);
+                foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
+                TryDelete(dir);
+                return report.Failures.Count == 0 ? 0 : 1;
+            }
+            case "monkey":
+            {
+                int seeds = Arg(2, 5);
+                float each = Arg(1, 30) * 60f / seeds;
+                int failed = 0;
+                for (int seed = 1; seed <= seeds; seed++)
+                {
+                    var dir = Path.Combine(Path.GetTempPath(), "commando-monkey-" + Guid.NewGuid().ToString("N"));
+                    var report = new Monkey.Monkey(dir, seed).Run(each);
+                    Console.WriteLine(report);
+                    foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
+                    failed += report.Failures.Count;
+                    TryDelete(dir);
+                }
+                return failed == 0 ? 0 : 1;
+            }
+            case "bot-level":
+            {
+                var dir = Path.Combine(Path.GetTempPath(), "commando-bot-" + Guid.NewGuid().ToString("N"));
+                using var s = new GameSession(dir, Arg(1, 1));
+                if (!s.ToMainMenu() || !s.ToGunShop() || !s.ToMapLevel(Arg(2, 0), Arg(3, 1))) { Console.WriteLine("no level: " + s.Scene); return 1; }
+                var bot = new Bot.BotPlayer(1);
+                for (int f = 0; f < 60 * 240; f++)
+                {
+                    bot.Think();
+                    s.Frames(1);
+                    if (f % 120 == 0)
+                    {
+                        var p = Kits.Shooter.PlayerController.Instance!;
+                        int alive = s.Rt.FindComponents<Kits.Shooter.EnemyAI>().Count(a => a.enabled);
+                        Console.WriteLine($"{f / 60}s {bot.State} hp {p.hitPoints:F0} pos {p.transform.position} alive {alive} shots {p.weapons!.CurrentWeapon?.ShotsFired} hits {p.weapons.CurrentWeapon?.Hits} ammo {p.weapons.CurrentWeapon?.ammo} kills {Game.Gameplay.GameController._Instance?.EnemykillCount} complete {s.IsShown("CompletePannel")} failed {s.IsShown("FailedPannel")}");
+                    }
+                    if (s.IsShown("CompletePannel") || s.IsShown("FailedPannel")) { Console.WriteLine($"end at {f / 60}s complete {s.IsShown("CompletePannel")}"); break; }
+                }
+                return 0;
+            }
+            case "bot-survival":
+            {
+                var dir = Path.Combine(Path.GetTempPath(), "commando-bot-" + Guid.NewGuid().ToString("N"));
+                using var s = new GameSession(dir, Arg(1, 1));
+                if (!s.ToMainMenu() || !s.ToSurvival()) { Console.WriteLine("no survival: " + s.Scene); return 1; }
+                var bot = new Bot.BotPlayer(1);
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                for (int f = 0; f < 60 * Arg(2, 300); f++)
+                {
+                    bot.Think();
+                    s.Frames(1);
+                    if (f % (Environment.GetEnvironmentVariable("BOT_TRACE") == "1" ? 60 : 600) == 0)
+                    {
+                        var p = Kits.Shooter.PlayerController.Instance!;
+                        if (bot.Target != null)
+                        {
+                            var eye = p.EyePosition; var at = bot.Target.GetComponent<Kits.Shooter.SoldierRig>()!.Chest.position;
+                            var dd = at - eye;
+                            if (Engine.Physics.Raycast(eye, System.Numerics.Vector3.Normalize(dd), out var hh, dd.Length() + 0.5f, p.weapons!.hitMask))
+                                Console.Write($"ray hits '{hh.collider.gameObject.name}' (parent '{hh.collider.transform.parent?.gameObject.name}', layer {hh.collider.gameObject.layer}) at {hh.distance:F1} of {dd.Length():F1}; ");
+                        }
+                        if (bot.Target != null) Console.Write($"d {System.Numerics.Vector3.Distance(p.transform.position, bot.Target.transform.position):F0} shots {p.weapons!.CurrentWeapon?.ShotsFired} hits {p.weapons.CurrentWeapon?.Hits} aiming {p.weapons.IsAiming} ");
+                        int alive = s.Rt.FindComponents<Kits.Shooter.EnemyAI>().Count(a => a.enabled);
+                        Console.WriteLine($"{f / 60}s wave {GameSession.Wave} {bot.State} hp {p.hitPoints:F0} alive {alive} kills? coins {Engine.Storage.Prefs.GetInt("TotalCoins", 0)} failed {s.IsShown("FailedPannel")} real {clock.Elapsed.TotalSeconds:F0}s");
+                    }
+                    if (s.IsShown("FailedPannel")) { Console.WriteLine($"died at {f / 60}s wave {GameSession.Wave}"); break; }
+                }
+                return 0;
+            }
+            case "fuzz":
+            {
+                int failed = 0, runs = 0;
+                foreach (var c in Fuzz.StoreFuzz.Cases)
+                    for (int seed = 1; seed <= Arg(1, 5); seed++)
+                    {
+                        var o = Fuzz.StoreFuzz.Run(c, seed);
+                        runs++;
+                        if (!o.Ok) failed++;
+                        Console.WriteLine((o.Ok ? "ok   " : "FAIL ") + o);
+                    }
+                Console.WriteLine($"{runs} spoiled saves, {failed} failed");
+                return failed == 0 ? 0 : 1;
+            }
+        }
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+
+    public static void TryDelete(string dir)
+    {
+        try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
