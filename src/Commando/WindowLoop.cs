@@ -16,7 +16,7 @@ public static class WindowLoop
     /// <summary>Relative screenshot paths of a scenario go here when set (the screenshot script sets it).</summary>
     public const string ScreenshotDirVariable = "COMMANDO_SCREENSHOT_DIR";
 
-    static bool _cursorLocked, _cursorHidden, _fullScreen, _vSync;
+    static bool _cursorLocked, _cursorHidden, _fullScreen, _vSync, _scripted;
     static int _fps = -2;
     static RaylibAudio? _audio;
 
@@ -32,6 +32,7 @@ public static class WindowLoop
             Console.Error.WriteLine("Commando: no display found; run under a desktop session, or use --headless");
             return 1;
         }
+        _scripted = false;
         Open();
         try
         {
@@ -59,6 +60,8 @@ public static class WindowLoop
             Console.Error.WriteLine("Commando: no display found for a windowed scenario; add --headless");
             return Scenario.ScenarioRunner.Malformed;
         }
+        // The scenario's lines are the player here: the scripted input stays, so a run is the same every time.
+        _scripted = true;
         Open();
         try
         {
@@ -93,7 +96,7 @@ public static class WindowLoop
     {
         _audio!.StopAll();
         Audio.Backend = _audio;
-        Input.Backend = new RaylibInput();
+        if (!_scripted) Input.Backend = new RaylibInput();
     }
 
     /// <summary>Carries the game's wishes to the window: size, full screen, cursor capture, vertical sync, frame rate.</summary>
