@@ -40,7 +40,7 @@ public static class FrameBenchmark
         // Alternate blocks so both loops see the same machine state.
         var ours = new List<double>(frames); var raw = new List<double>(frames);
         var sw = new Stopwatch();
-        const int block = 10;
+        const int block = 50;
         for (int done = 0; done < frames; done += block)
         {
             for (int i = 0; i < block; i++) { rt.Frame(1 / 60f); sw.Restart(); Renderer.DrawFrame(); ours.Add(sw.Elapsed.TotalMilliseconds); }

@@ -42,6 +42,8 @@ public static class WindowLoop
                 if (options.QuitAfter is float q && Raylib.GetTime() - start >= q) break;
                 ApplyWindowState();
                 Runtime.Current.Frame(ClampFrameTime(Raylib.GetFrameTime()));
+                // Music streams stay fed even while a full-screen ad holds the game's frames.
+                _audio?.Pump();
                 Renderer.DrawFrame();
             }
         }

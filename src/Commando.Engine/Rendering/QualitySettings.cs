@@ -12,9 +12,9 @@ public static class QualitySettings
     {
         new("Very Low",  0.5f,  false, false, 0f,   false, 90f,  0),
         new("Low",       0.7f,  false, false, 0f,   false, 140f, 1),
-        new("Medium",    0.85f, false, true,  35f,  false, 200f, 1),
-        new("High",      1f,    false, true,  70f,  true,  320f, 2),
-        new("Very High", 1f,    true,  true,  120f, true,  450f, 3),
+        new("Medium",    0.85f, false, false, 35f,  false, 200f, 1),
+        new("High",      1f,    false, false, 70f,  true,  320f, 1),
+        new("Very High", 1f,    true,  true,  120f, true,  450f, 2),
         new("Ultra",     1.5f,  true,  true,  200f, true,  600f, 3),
     };
 
