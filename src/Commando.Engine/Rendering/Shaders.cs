@@ -23,7 +23,6 @@ out vec3 vWorld;
 out vec3 vNormal;
 out float vHaze;
 #else
-out vec3 vLight;
 out float vFog;
 #endif
 void main()
@@ -41,7 +40,8 @@ void main()
 #else
     float ndl = max(dot(n, -sunDir), 0.0);
     vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-    vLight = mix(amb + sunColor * ndl, vec3(1.0), flags.y);
+    // The light is folded into the colour, so the pixel stage has little to carry and do.
+    vColor.rgb *= mix(amb + sunColor * ndl, vec3(1.0), flags.y);
     float d = length(world.xyz - camPos);
     vFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
 #endif
@@ -56,7 +56,6 @@ in vec3 vWorld;
 in vec3 vNormal;
 in float vHaze;
 #else
-in vec3 vLight;
 in float vFog;
 #endif
 uniform vec4 colDiffuse;
@@ -91,7 +90,7 @@ void main()
     f = f * (2.0 - f);
     col = mix(col, fogColor.rgb + sunColor * (vHaze * 0.2), f);
 #else
-    vec3 col = mix(base.rgb * vLight, fogColor.rgb, vFog);
+    vec3 col = mix(base.rgb, fogColor.rgb, vFog);
 #endif
     finalColor = vec4(col, base.a);
 }
