@@ -19,6 +19,7 @@ public static class WindowLoop
     static bool _cursorLocked, _cursorHidden, _fullScreen, _vSync, _scripted;
     static int _fps = -2;
     static RaylibAudio? _audio;
+    static Action? _hookBefore;
 
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -85,8 +86,7 @@ public static class WindowLoop
         // Escape pauses the game; only the window's close button (or the game) ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         _cursorLocked = false; _cursorHidden = false; _fullScreen = false; _vSync = false; _fps = -2;
-        _audio ??= new RaylibAudio();
-        var before = GameHost.BeforeFirstScene;
+        var before = _hookBefore = GameHost.BeforeFirstScene;
         GameHost.BeforeFirstScene = () => { before?.Invoke(); InstallBackends(); };
         ApplyWindowState();
     }
@@ -94,7 +94,9 @@ public static class WindowLoop
     /// <summary>The window's backends, set on every boot after the engine's statics were reset.</summary>
     static void InstallBackends()
     {
-        _audio!.StopAll();
+        // Opened on the first boot, once the log is set up, so a missing device is said once in the log.
+        _audio ??= new RaylibAudio();
+        _audio.StopAll();
         Audio.Backend = _audio;
         if (!_scripted) Input.Backend = new RaylibInput();
     }
@@ -155,6 +157,7 @@ public static class WindowLoop
     static void Close()
     {
         GameHost.Stop();
+        GameHost.BeforeFirstScene = _hookBefore;
         Audio.Backend = new SilentAudio();
         _audio?.Dispose();
         _audio = null;
