@@ -65,6 +65,13 @@ internal sealed unsafe class BareLoop : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>Plain rectangles standing in for a UI of <paramref name="count"/> widgets.</summary>
+    public static void Rectangles(int count)
+    {
+        for (int i = 0; i < count; i++)
+            Raylib.DrawRectangle(100 + i % 10 * 110, 40 + i / 10 * 60, 100, 50, new Raylib_cs.Color(30, 36, 48, 220));
+    }
+
     /// <summary>Draw calls of one frame's meshes.</summary>
     public int DrawCalls { get { int n = 0; foreach (var m in _meshes) n += m.Length; return n; } }
 

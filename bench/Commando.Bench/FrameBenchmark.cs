@@ -38,13 +38,14 @@ public static class FrameBenchmark
         for (int i = 0; i < 120; i++) { rt.Frame(1 / 60f); Renderer.DrawFrame(); bare.Frame(); }
 
         // Alternate blocks so both loops see the same machine state.
-        var ours = new List<double>(frames); var raw = new List<double>(frames);
+        var ours = new List<double>(frames); var raw = new List<double>(frames); var world = new List<double>(frames);
         var sw = new Stopwatch();
-        const int block = 10;
+        const int block = 50;
         for (int done = 0; done < frames; done += block)
         {
             for (int i = 0; i < block; i++) { rt.Frame(1 / 60f); sw.Restart(); Renderer.DrawFrame(); ours.Add(sw.Elapsed.TotalMilliseconds); }
             for (int i = 0; i < block; i++) { sw.Restart(); bare.Frame(); raw.Add(sw.Elapsed.TotalMilliseconds); }
+            for (int i = 0; i < block; i++) { rt.Frame(1 / 60f); sw.Restart(); WorldWithRectangles(); world.Add(sw.Elapsed.TotalMilliseconds); }
         }
 
         // Allocation of whole steady frames: the engine's update and the drawing.
@@ -61,6 +62,7 @@ public static class FrameBenchmark
         Console.WriteLine($"  ours : mean {Mean(ours):F2} ms, median {Median(ours):F2} ms");
         Console.WriteLine($"  bare : mean {Mean(raw):F2} ms, median {Median(raw):F2} ms");
         Console.WriteLine($"  ratio: mean {Mean(ours) / Mean(raw):F2}x, median {Median(ours) / Median(raw):F2}x");
+        Console.WriteLine($"  our world with the bare loop's 60 rectangles instead of widgets: mean {Mean(world):F2} ms, median {Median(world):F2} ms, ratio {Median(world) / Median(raw):F2}x");
         Console.WriteLine($"  managed bytes allocated per frame (engine update + drawing, {frames} frames): {(double)allocated / frames:F1}");
         Console.WriteLine($"  managed bytes allocated per frame (drawing only): {(double)drawing / frames:F1}");
         bare.Dispose();
@@ -107,5 +109,14 @@ public static class FrameBenchmark
             UiBuilder.Label(panel.transform, "Label" + i, "Item " + i, 28);
         }
         return list;
+    }
+
+    /// <summary>Our 3D pass, then the bare loop's rectangles instead of the widgets: the renderer's share alone.</summary>
+    static void WorldWithRectangles()
+    {
+        Raylib.BeginDrawing();
+        Renderer.Render3D();
+        BareLoop.Rectangles(WidgetCount);
+        Raylib.EndDrawing();
     }
 }

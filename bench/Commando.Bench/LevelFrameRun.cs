@@ -12,7 +12,7 @@ namespace Commando.Bench;
 /// soldiers, and survival wave 22 with its 24. The bot plays (turning, walking, aiming, firing), the soldiers hunt
 /// and shoot back; nobody dies, so the fight stays the same for the whole measurement. Each frame is timed and its
 /// managed allocation counted around the engine's frame alone (the bot thinks outside it):
-///   dotnet run -c Release --project bench/Commando.Bench -- level [--frames N]
+///   dotnet run -c Release --project bench/Commando.Bench -- level-cpu [--frames N]
 /// With LEVEL_TRACE=1 in the environment it also prints each frame that allocated.
 /// </summary>
 public static class LevelFrameRun

@@ -16,9 +16,10 @@ public static class WindowLoop
     /// <summary>Relative screenshot paths of a scenario go here when set (the screenshot script sets it).</summary>
     public const string ScreenshotDirVariable = "COMMANDO_SCREENSHOT_DIR";
 
-    static bool _cursorLocked, _cursorHidden, _fullScreen, _vSync;
+    static bool _cursorLocked, _cursorHidden, _fullScreen, _vSync, _scripted;
     static int _fps = -2;
     static RaylibAudio? _audio;
+    static Action? _hookBefore;
 
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -34,6 +35,7 @@ public static class WindowLoop
         }
         // The menu's music is the slowest thing the splash needs: it is made while the window opens.
         Engine.Audio.SoundBank.Prepare(Engine.Audio.SoundBank.MusicMenu, Engine.Audio.SoundBank.MusicBattle);
+        _scripted = false;
         Open();
         try
         {
@@ -45,6 +47,8 @@ public static class WindowLoop
                 if (options.QuitAfter is float q && Raylib.GetTime() - start >= q) break;
                 ApplyWindowState();
                 Runtime.Current.Frame(ClampFrameTime(Raylib.GetFrameTime()));
+                // Music streams stay fed even while a full-screen ad holds the game's frames.
+                _audio?.Pump();
                 Renderer.DrawFrame();
                 if (first) { first = false; LogFirstFrame(); }
             }
@@ -72,6 +76,8 @@ public static class WindowLoop
             Console.Error.WriteLine("Commando: no display found for a windowed scenario; add --headless");
             return Scenario.ScenarioRunner.Malformed;
         }
+        // The scenario's lines are the player here: the scripted input stays, so a run is the same every time.
+        _scripted = true;
         Open();
         try
         {
@@ -95,8 +101,7 @@ public static class WindowLoop
         // Escape pauses the game; only the window's close button (or the game) ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         _cursorLocked = false; _cursorHidden = false; _fullScreen = false; _vSync = false; _fps = -2;
-        _audio ??= new RaylibAudio();
-        var before = GameHost.BeforeFirstScene;
+        var before = _hookBefore = GameHost.BeforeFirstScene;
         GameHost.BeforeFirstScene = () => { before?.Invoke(); InstallBackends(); };
         ApplyWindowState();
     }
@@ -104,9 +109,11 @@ public static class WindowLoop
     /// <summary>The window's backends, set on every boot after the engine's statics were reset.</summary>
     static void InstallBackends()
     {
-        _audio!.StopAll();
+        // Opened on the first boot, once the log is set up, so a missing device is said once in the log.
+        _audio ??= new RaylibAudio();
+        _audio.StopAll();
         Audio.Backend = _audio;
-        Input.Backend = new RaylibInput();
+        if (!_scripted) Input.Backend = new RaylibInput();
     }
 
     /// <summary>Carries the game's wishes to the window: size, full screen, cursor capture, vertical sync, frame rate.</summary>
@@ -165,6 +172,7 @@ public static class WindowLoop
     static void Close()
     {
         GameHost.Stop();
+        GameHost.BeforeFirstScene = _hookBefore;
         Audio.Backend = new SilentAudio();
         _audio?.Dispose();
         _audio = null;

@@ -103,6 +103,8 @@ public static unsafe class Renderer
         if (!cam.clearDepthOnly)
         {
             DrawCalls += _sky.Draw(_meshes, eye, drawDistance * 0.9f, q.SkyDetail);
+            _sky.DrawSun(eye, drawDistance * 0.85f, t.right, t.up);
+            DrawCalls++;
             if (q.ShadowDistance > 0) DrawCalls += _blobs.Draw(opaque, eye, q);
         }
 

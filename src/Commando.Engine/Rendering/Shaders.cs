@@ -10,7 +10,6 @@ in vec3 vertexNormal;
 in vec4 vertexColor;
 uniform mat4 mvp;
 uniform mat4 matModel;
-uniform mat4 matNormal;
 uniform vec3 sunDir;
 uniform vec3 sunColor;
 uniform vec3 skyAmbient;
@@ -24,13 +23,14 @@ out vec3 vWorld;
 out vec3 vNormal;
 out float vHaze;
 #else
-out vec3 vLight;
 out float vFog;
 #endif
 void main()
 {
     vec4 world = matModel * vec4(vertexPosition, 1.0);
-    vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+    // The model matrix turns normals well enough for the uniform and near-uniform scales the game uses,
+    // and saves the renderer an inverse matrix per draw.
+    vec3 n = normalize(mat3(matModel) * vertexNormal);
     vColor = mix(vec4(1.0), vertexColor, flags.x);
 #ifdef PIXEL
     vWorld = world.xyz;
@@ -40,7 +40,8 @@ void main()
 #else
     float ndl = max(dot(n, -sunDir), 0.0);
     vec3 amb = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-    vLight = mix(amb + sunColor * ndl, vec3(1.0), flags.y);
+    // The light is folded into the colour, so the pixel stage has little to carry and do.
+    vColor.rgb *= mix(amb + sunColor * ndl, vec3(1.0), flags.y);
     float d = length(world.xyz - camPos);
     vFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
 #endif
@@ -55,7 +56,6 @@ in vec3 vWorld;
 in vec3 vNormal;
 in float vHaze;
 #else
-in vec3 vLight;
 in float vFog;
 #endif
 uniform vec4 colDiffuse;
@@ -90,7 +90,7 @@ void main()
     f = f * (2.0 - f);
     col = mix(col, fogColor.rgb + sunColor * (vHaze * 0.2), f);
 #else
-    vec3 col = mix(base.rgb * vLight, fogColor.rgb, vFog);
+    vec3 col = mix(base.rgb, fogColor.rgb, vFog);
 #endif
     finalColor = vec4(col, base.a);
 }
@@ -110,7 +110,6 @@ uniform vec3 sunDir;
 uniform vec3 sunColor;
 uniform vec3 skyParams;
 uniform float fogOn;
-out vec3 vDir;
 out vec3 vSky;
 out vec3 vCloud;
 out vec2 vUV;
@@ -118,7 +117,6 @@ out float vCover;
 void main()
 {
     vec3 d = normalize(vertexPosition);
-    vDir = d;
     float h = d.y;
     vec3 sky = mix(horizon, zenith, sqrt(clamp(h, 0.0, 1.0)));
     float sd = max(dot(d, -sunDir), 0.0);
@@ -132,23 +130,20 @@ void main()
     vec2 r = vec2(skyParams.x * d.x - skyParams.y * d.z, skyParams.y * d.x + skyParams.x * d.z);
     vUV = r / (max(h, 0.0) + 0.15) * 0.32;
     vCover = skyParams.z > 0.5 ? smoothstep(0.0, 0.18, h) * (1.0 - band) * 0.9 : 0.0;
-    vCloud = sunColor * (sd * sd * sd * 0.25);
+    vCloud = vec3(0.97, 0.97, 1.0) + sunColor * (sd * sd * sd * 0.25);
     vec4 p = mvp * vec4(vertexPosition, 1.0);
     // Pinned to the far plane: drawn after the opaque world, it only shades pixels nothing covers.
     gl_Position = vec4(p.xy, p.w * 0.99999, p.w);
 }
 ";
 
-    /// <summary>Clouds from the noise texture (one or two layers), over the gradient, and the sun's disc.</summary>
+    /// <summary>Clouds from the noise texture (one or two layers) over the gradient; the sun's disc is a sprite drawn after.</summary>
     public const string SkyFragment = @"#version 330
-in vec3 vDir;
 in vec3 vSky;
 in vec3 vCloud;
 in vec2 vUV;
 in float vCover;
 uniform vec3 horizon;
-uniform vec3 sunDir;
-uniform vec3 sunColor;
 uniform vec3 skyParams;
 uniform sampler2D texture0;
 out vec4 finalColor;
@@ -160,11 +155,9 @@ void main()
         float n = texture(texture0, vUV).r;
         if (skyParams.z > 1.5) n = n * 0.7 + texture(texture0, vUV * 2.7 + vec2(0.31, 0.57)).r * 0.3;
         float cover = smoothstep(0.46, 0.78, n) * vCover;
-        vec3 cloud = mix(vec3(0.97, 0.97, 1.0), horizon * 0.85, smoothstep(0.62, 0.95, n) * 0.5) + vCloud;
-        sky = mix(sky, cloud, cover);
+        sky = mix(sky, mix(vCloud, horizon * 0.85, smoothstep(0.62, 0.95, n) * 0.5), cover);
     }
-    float disc = smoothstep(0.9994, 0.9997, dot(normalize(vDir), -sunDir));
-    finalColor = vec4(sky + sunColor * (disc * 2.0), 1.0);
+    finalColor = vec4(sky, 1.0);
 }
 ";
 

@@ -30,6 +30,53 @@ internal sealed unsafe class SkyDome
         _fogOn = Raylib.GetShaderLocation(_shader, "fogOn");
         _clouds = CloudTexture(256);
         _material.Maps[0].Texture = _clouds;
+        _sun = SunTexture(64);
+    }
+
+    readonly Texture2D _sun;
+
+    /// <summary>The sun: a bright core with a soft glow around it.</summary>
+    static Texture2D SunTexture(int size)
+    {
+        var img = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float core = Mathf.Clamp01((0.22f - r) / 0.04f);
+                float glow = Mathf.Clamp01(1f - r); glow *= glow * glow * 0.55f;
+                float a = MathF.Min(1f, core + glow);
+                Raylib.ImageDrawPixel(ref img, x, y, new Raylib_cs.Color((byte)255, (byte)250, (byte)235, (byte)(a * 255)));
+            }
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
+    }
+
+    /// <summary>Draws the sun's sprite where the light comes from, behind the world but over the sky.</summary>
+    public void DrawSun(Vector3 eye, float radius, Vector3 right, Vector3 up)
+    {
+        var sun = RenderSettings.sunDirection;
+        if (sun.LengthSquared() < 1e-8f) return;
+        var c = eye - Vector3.Normalize(sun) * radius;
+        float half = radius * 0.06f;
+        var r = right * half; var u = up * half;
+        var col = RaylibMeshUploader.ToRaylib(RenderSettings.sunColor);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(_sun.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, (byte)Math.Min(255, col.G + 30), (byte)Math.Min(255, col.B + 50), 255);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(c.X - r.X - u.X, c.Y - r.Y - u.Y, c.Z - r.Z - u.Z);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(c.X + r.X - u.X, c.Y + r.Y - u.Y, c.Z + r.Z - u.Z);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X + r.X + u.X, c.Y + r.Y + u.Y, c.Z + r.Z + u.Z);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(c.X - r.X + u.X, c.Y - r.Y + u.Y, c.Z - r.Z + u.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     readonly Texture2D _clouds;
@@ -115,5 +162,5 @@ internal sealed unsafe class SkyDome
         return gpu.Parts.Length;
     }
 
-    public void Unload() { Raylib.UnloadShader(_shader); Raylib.UnloadTexture(_clouds); }
+    public void Unload() { Raylib.UnloadShader(_shader); Raylib.UnloadTexture(_clouds); Raylib.UnloadTexture(_sun); }
 }

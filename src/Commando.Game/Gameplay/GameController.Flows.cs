@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Commando.Engine;
 using Commando.Engine.Audio;
-using Commando.Engine.Input;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Ads;

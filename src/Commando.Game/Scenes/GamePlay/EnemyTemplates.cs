@@ -125,19 +125,20 @@ internal static class EnemyTemplates
     /// <summary>A small bar over the head: a dark frame, a pale trailing bar and the red health bar on top.</summary>
     static HealthBillboardManager BuildHealthBar(Transform head)
     {
-        var canvas = UiBuilder.WorldCanvas(head, "HealthBar", new Vector2(240, 34), 0.0055f, new Vector3(0, 2.2f, 0));
+        var canvas = UiBuilder.WorldCanvas(head, "HealthBar", new Vector2(240, 40), 0.006f, new Vector3(0, 2.25f, 0));
         var t = canvas.transform;
         // The frame takes the bar's colour while shown: a bright rim round a dark, see-through track.
-        var hud = UiBuilder.Image(t, "HealthBarFrame", GameplaySprites.BarFrame, new Vector2(240, 34), Vector2.Zero, Anchor.Center, new Color(0.9f, 0.16f, 0.12f), preserveAspect: false);
+        var hud = UiBuilder.Image(t, "HealthBarFrame", GameplaySprites.BarFrame, new Vector2(240, 40), Vector2.Zero, Anchor.Center, new Color(0.9f, 0.16f, 0.12f), preserveAspect: false);
         Image Strip(string name, Color color)
         {
-            var img = UiBuilder.Image(t, name, null, new Vector2(228, 22), new Vector2(6, 0), Anchor.Left, color);
+            var img = UiBuilder.Image(t, name, null, new Vector2(228, 28), new Vector2(6, 0), Anchor.Left, color);
             img.rectTransform.pivot = new Vector2(0, 0.5f);
             return img;
         }
         var follow = Strip("HealthBarTrail", new Color(1f, 0.86f, 0.45f));
         var fill = Strip("HealthBarFill", new Color(0.9f, 0.16f, 0.12f));
-        return canvas.gameObject.AddComponent<HealthBillboardManager>(h => { h.hud = hud; h.bar = fill; h.followbar = follow; });
+        // The trail runs at most 160 units (two thirds of the bar) a second, so a hit reads as a shrinking strip.
+        return canvas.gameObject.AddComponent<HealthBillboardManager>(h => { h.hud = hud; h.bar = fill; h.followbar = follow; h.SmoothSpeed = 160f; });
     }
 
     /// <summary>A gun a soldier dropped: the player takes it by walking into it.</summary>

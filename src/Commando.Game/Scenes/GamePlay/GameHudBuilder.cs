@@ -51,15 +51,15 @@ internal static class GameHudBuilder
         notice.gameObject.SetActive(false);
 
         // Head-shot badge, above the crosshair.
-        var badge = UiBuilder.Panel(canvas, "HeadShotPng", new Vector2(360, 84), new Vector2(0, 170), Anchor.Center, Color.Hex(0x7A1410, 0.85f), 0.5f);
-        UiBuilder.Image(badge.transform, "HeadShotIcon", GameplaySprites.Skull, new Vector2(60, 60), new Vector2(46, 0), Anchor.Left, Color.white);
-        UiBuilder.Label(badge.transform, "HeadShotText", "HEADSHOT!", 44, new Vector2(260, 70), new Vector2(40, 0), Anchor.Center, bold: true, shadow: true);
+        var badge = UiBuilder.Panel(canvas, "HeadShotPng", new Vector2(400, 84), new Vector2(0, 110), Anchor.Center, Color.Hex(0x7A1410, 0.85f), 0.5f);
+        UiBuilder.Image(badge.transform, "HeadShotIcon", GameplaySprites.Skull, new Vector2(60, 60), new Vector2(30, 0), Anchor.Left, Color.white);
+        UiBuilder.Label(badge.transform, "HeadShotText", "HEADSHOT!", 44, new Vector2(290, 70), new Vector2(102, 0), Anchor.Left, TextAnchor.MiddleLeft, bold: true, shadow: true);
         badge.raycastTarget = false;
         badge.gameObject.AddComponent<TimedOff>(t => t.Time = 1.2f);
         badge.gameObject.SetActive(false);
 
         // The message box the survival waves use.
-        var dialog = UiBuilder.Panel(canvas, "dialogPanel", new Vector2(820, 130), new Vector2(0, 260), Anchor.Center, UiStyle.PanelColor, 0.2f);
+        var dialog = UiBuilder.Panel(canvas, "dialogPanel", new Vector2(820, 120), new Vector2(0, 250), Anchor.Center, UiStyle.PanelColor, 0.2f);
         dialog.raycastTarget = false;
         UiBuilder.Label(dialog.transform, "dialogText", "", 56, null, Vector2.Zero, null, bold: true, color: UiStyle.Accent, shadow: true);
         dialog.gameObject.SetActive(false);

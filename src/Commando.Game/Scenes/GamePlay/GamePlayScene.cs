@@ -60,12 +60,12 @@ public sealed class GamePlayScene : IGameContent
         survival.SetActive(false);
         SurvivalSetup.Attach(survival, EnemyTemplates.Soldiers(), parts.TotalEnemyText, parts.KillCountEnemyText);
         foreach (var env in envs) PickupPlacement.Place(env);
-        // The notice line of a pickup goes again after a moment.
-        parts.NotifcationText.gameObject.AddComponent<TimedOff>(t => t.Time = 2.5f);
         eye?.gameObject.AddComponent<AimAssist>(a => a.layerMask = LayerMask.Of(ShooterLayers.AimAssist));
 
         BuildDeathEffect();
-        var nav = new GameObject("NavigationSystem");
+        // The navigation HUD's minimap and edge arrows draw on their own canvas, between the world and the HUD.
+        var navCanvas = UiBuilder.Canvas("NavigationCanvasObj", -1);
+        var nav = new GameObject("NavigationSystemObj");
         nav.AddComponent<NavigationHudSystem>();
 
         gc.Env = envs;
@@ -87,7 +87,7 @@ public sealed class GamePlayScene : IGameContent
         gc.RewardsText = panels.RewardsText;
         gc.NotifcationText = parts.NotifcationText;
         gc.NavigationSystemObj = nav;
-        gc.NavigationCanvasObj = hud.gameObject;
+        gc.NavigationCanvasObj = navCanvas.gameObject;
         gc.FullFBXPlayer = player;
         gc.EnemyTemplates = EnemyTemplates.Soldiers();
         gc.NumberofEnemys = new List<int>(EnemyCounts);

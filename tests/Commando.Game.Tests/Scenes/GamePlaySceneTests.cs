@@ -1,0 +1,219 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Engine.Input;
+using Commando.Engine.Storage;
+using Commando.Engine.UI;
+using Commando.Game.Gameplay;
+using Commando.Game.Menus;
+using Commando.Game.Scenes;
+using Commando.Game.Scenes.Environments;
+using Commando.Kits.NavigationHud;
+using Commando.Kits.Shooter;
+using F_storyMode;
+
+namespace Commando.Game.Tests.Scenes;
+
+[Collection("Engine")]
+public class GamePlaySceneTests
+{
+    const float Frame = 1 / 60f;
+
+    static (Runtime rt, GameController gc) Load(Action? before = null)
+    {
+        Prefs.Store = new MemoryStore();
+        var rt = GameBoot.Boot(headless: true);
+        before?.Invoke();
+        SceneManager.LoadScene("GamePlay");
+        rt.Frame(Frame);
+        rt.Frame(Frame);
+        return (rt, GameController._Instance!);
+    }
+
+    [Fact]
+    public void The_level_controller_is_wired_to_the_scene_with_its_tables()
+    {
+        var (_, gc) = Load();
+        Assert.Equal(new[] { "DesertCompound", "SnowyBase", "JungleCamp", "CityStreets", "HarbourYard" }, gc.Env.Select(e => e.name));
+        foreach (var (field, value) in new (string, object?)[]
+        {
+            ("PausePannel", gc.PausePannel), ("CompletePannel", gc.CompletePannel), ("FailedPannel", gc.FailedPannel),
+            ("MissionCompletenotifcation", gc.MissionCompletenotifcation), ("LoadingScreen", gc.LoadingScreen), ("dialogPanel", gc.dialogPanel),
+            ("HeadShotPng", gc.HeadShotPng), ("AutofireSprite", gc.AutofireSprite), ("TotalEnemyText", gc.TotalEnemyText),
+            ("KillCountEnemyText", gc.KillCountEnemyText), ("SurvivL", gc.SurvivL), ("LoadingFill", gc.LoadingFill),
+            ("RewardsText", gc.RewardsText), ("NotifcationText", gc.NotifcationText),
+            ("NavigationSystemObj", gc.NavigationSystemObj), ("NavigationCanvasObj", gc.NavigationCanvasObj),
+        })
+        {
+            Assert.NotNull(value);
+            var go = value as GameObject ?? ((Component)value!).gameObject;
+            Assert.Equal(field, go.name);
+        }
+        Assert.Same(gc.FullFBXPlayer, gc.Player_Obj);
+        Assert.Same(gc._PlayerGuns, gc.Player_Obj!.GetComponent<PlayerWeapons>());
+        Assert.Equal(10, gc.NumberofEnemys.Count);
+        Assert.Equal(3, gc.NumberofEnemys[0]);
+        Assert.Equal(10, gc.Reward.Count);
+        for (int i = 1; i < 10; i++)
+        {
+            Assert.True(gc.NumberofEnemys[i] > gc.NumberofEnemys[i - 1]);
+            Assert.True(gc.Reward[i] > gc.Reward[i - 1]);
+        }
+        // The HUD's message box has its text; the navigation HUD finds the level's objects through the controller.
+        Assert.NotNull(gc.dialogPanel!.GetComponentInChildren<Text>(true));
+        Assert.Same(gc.NavigationSystemObj!.GetComponent<NavigationHudSystem>(), NavigationHudKit.FindSystem());
+        Assert.Same(gc.NavigationCanvasObj, NavigationHudKit.FindCanvas());
+        Assert.Same(gc.FullFBXPlayer, GameObject.FindWithTag("Player"));
+        Assert.True(distortion_effect.Instance.Exists());
+        Assert.False(gc.SurvivL!.activeSelf);
+        Assert.Same(typeof(ShooterGameBridge), ShooterKit.Game!.GetType());
+    }
+
+    [Fact]
+    public void Enemy_templates_carry_damage_bars_aim_targets_and_drops_and_one_is_a_single_body_with_a_dead_body()
+    {
+        var (_, gc) = Load();
+        Assert.True(gc.EnemyTemplates.Count >= 2);
+        var looks = new HashSet<string>();
+        bool single = false;
+        foreach (var t in gc.EnemyTemplates)
+        {
+            var go = t.Spawn(new Vector3(0, 0, -200), Quaternion.Identity);
+            var cd = go.GetComponent<CharacterDamage>()!;
+            Assert.NotNull(cd.HealthBar);
+            Assert.NotNull(cd.AutoAsistColider);
+            var aim = cd.AutoAsistColider!.GetComponent<BoxCollider>()!;
+            Assert.True(aim.isTrigger);
+            Assert.Equal(ShooterLayers.AimAssist, cd.AutoAsistColider.layer);
+            Assert.Equal(0f, cd.AutoAsistColider.transform.localPosition.X);
+            Assert.True(go.GetComponent<EnemyAI>()!.huntPlayer);
+            Assert.NotNull(go.GetComponent<HudMarker>());
+            looks.Add(go.GetComponent<SoldierRig>()!.look!.Name);
+            if (cd.deadReplacement != null)
+            {
+                single = true;
+                Assert.Single(go.GetComponentsInChildren<Rigidbody>());
+                var body = cd.deadReplacement.Spawn(new Vector3(0, 0, -210), Quaternion.Identity);
+                var chest = body.transform.Find("Chest")!;
+                Assert.NotNull(chest.gameObject.GetComponent<Rigidbody>());
+                Assert.Equal(13, chest.gameObject.layer);
+                Assert.NotNull(body.GetComponent<BodyRemoval>());
+            }
+            else
+            {
+                Assert.True(go.GetComponentsInChildren<Rigidbody>().Count > 1);
+                var gun = cd.gunItem.Single().Spawn(new Vector3(0, 1, -220), Quaternion.Identity);
+                Assert.NotNull(gun.GetComponent<WeaponPickup>());
+            }
+        }
+        Assert.True(single);
+        Assert.True(looks.Count >= 2);
+    }
+
+    [Fact]
+    public void A_hit_soldier_shows_its_bar_at_the_share_of_health_left()
+    {
+        var (rt, gc) = Load();
+        foreach (var t in gc.EnemyTemplates)
+        {
+            var go = t.Spawn(new Vector3(0, 0, -200), Quaternion.Identity);
+            rt.Frame(Frame);
+            var cd = go.GetComponent<CharacterDamage>()!;
+            var bar = cd.HealthBar!;
+            Assert.False(bar.gameObject.activeSelf);
+            float full = bar.bar!.rectTransform.Size.X;
+            float hp = cd.hitPoints;
+            cd.ApplyDamage(40, -Vector3.UnitZ, Vector3.Zero, null, true, false, null, 0);
+            Assert.True(bar.gameObject.activeInHierarchy);
+            Assert.Equal(full * (hp - 40) / hp, bar.bar.rectTransform.Size.X, 2);
+            Assert.Equal(full, bar.followbar!.rectTransform.Size.X, 2);
+            // The trailing bar catches up within a second.
+            for (int i = 0; i < 60; i++) rt.Frame(Frame);
+            Assert.Equal(full * (hp - 40) / hp, bar.followbar.rectTransform.Size.X, 2);
+        }
+    }
+
+    public static IEnumerable<object[]> Environments() => Enumerable.Range(0, 5).Select(i => new object[] { i });
+
+    static readonly Func<GameObject>[] Builders = { DesertCompound.Build, SnowyBase.Build, JungleCamp.Build, CityStreets.Build, HarbourYard.Build };
+
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void Every_environment_has_its_look_spawns_on_open_ground_and_a_way_from_each_enemy_spawn_to_each_player_spawn(int index)
+    {
+        Runtime.Boot();
+        var env = Builders[index]();
+        Assert.False(env.activeSelf);
+        env.SetActive(true);
+        Assert.NotNull(env.GetComponent<EnvironmentLook>());
+        var players = GameObject.FindGameObjectsWithTag(GameController.PlayerSpawnerTag);
+        var enemies = GameObject.FindGameObjectsWithTag(GameController.EnemySpawnerTag);
+        Assert.True(players.Length >= 2);
+        Assert.True(enemies.Length >= 3);
+        var grid = NavGrid.Current;
+        grid.Rebuild();
+        Assert.Equal(0f, grid.GroundY, 3);
+        var path = new List<Vector3>();
+        foreach (var e in enemies)
+        {
+            Assert.True(grid.IsWalkable(e.transform.position), $"{env.name}: enemy spawn {e.transform.position} is blocked");
+            foreach (var p in players)
+            {
+                Assert.True(grid.IsWalkable(p.transform.position), $"{env.name}: player spawn {p.transform.position} is blocked");
+                Assert.True(grid.FindPath(e.transform.position, p.transform.position, path));
+                Assert.True(Vector3.Distance(path[^1], p.transform.position) < 1f, $"{env.name}: no way from {e.transform.position} to {p.transform.position}");
+                // Soldiers come from across the map, not from under the player's feet.
+                Assert.True(Vector3.Distance(e.transform.position, p.transform.position) > 25f);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_level_keeps_the_window_mode_the_player_chose(bool fullScreen)
+    {
+        Load(() => Screen.fullScreen = fullScreen);
+        Assert.Equal(fullScreen, Screen.fullScreen);
+    }
+
+    [Fact]
+    public void The_cursor_is_captured_while_playing_and_free_on_every_panel()
+    {
+        var (rt, gc) = Load();
+        Assert.True(Cursor.IsCaptured);
+        gc.OnPause();
+        Assert.False(Cursor.IsCaptured);
+        gc.OnResume();
+        Assert.True(Cursor.IsCaptured);
+        foreach (var panel in new[] { gc.CompletePannel!, gc.FailedPannel! })
+        {
+            panel.SetActive(true);
+            rt.Frame(Frame);
+            Assert.False(Cursor.IsCaptured);
+            panel.SetActive(false);
+            rt.Frame(Frame);
+            Assert.True(Cursor.IsCaptured);
+        }
+    }
+
+    [Fact]
+    public void The_keyboard_pause_presses_pause_and_then_resume()
+    {
+        var (rt, gc) = Load();
+        var input = Input.Scripted!;
+        input.KeyDown(Key.Escape); rt.Frame(Frame); input.KeyUp(Key.Escape); rt.Frame(Frame);
+        Assert.True(gc.PausePannel!.activeSelf);
+        input.KeyDown(Key.Escape); rt.Frame(Frame); input.KeyUp(Key.Escape); rt.Frame(Frame);
+        Assert.False(gc.PausePannel.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Survival_switches_on_the_first_environment_and_the_survival_set_up()
+    {
+        var (_, gc) = Load(() => MainMenuController.ModeNo = 6);
+        Assert.True(gc.Env[0].activeSelf);
+        Assert.True(gc.SurvivL!.activeSelf);
+        Assert.Empty(GameObject.FindObjectsOfType<CharacterDamage>());
+    }
+}
