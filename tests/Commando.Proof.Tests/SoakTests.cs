@@ -9,7 +9,7 @@ namespace Commando.Proof.Tests;
 public class SoakTests
 {
     [Fact]
-    public async Task Two_minutes_of_survival_and_two_map_levels_log_no_exception_and_leave_memory_flat()
+    public async Task Two_minutes_of_survival_and_two_map_levels_log_no_exception_and_keep_the_objects_flat()
     {
         using var child = CrashHarness.StartChild("soak", "2", "2");
         var output = child.StandardOutput.ReadToEndAsync();

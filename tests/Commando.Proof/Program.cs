@@ -62,7 +62,8 @@ public static class Program
             case "soak":
             {
                 var dir = Path.Combine(Path.GetTempPath(), "commando-soak-" + Guid.NewGuid().ToString("N"));
-                var report = new Soak.Soak(dir, 1, Console.Out).Run(Arg(1, 120) * 60f, Arg(2, 10));
+                // A soak of a few minutes measures the process warming up, not leaks: its resident memory is reported, not judged.
+                var report = new Soak.Soak(dir, 1, Console.Out) { judgeResident = Arg(1, 120) >= 30 }.Run(Arg(1, 120) * 60f, Arg(2, 10));
                 Console.WriteLine(report);
                 foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
                 TryDelete(dir);

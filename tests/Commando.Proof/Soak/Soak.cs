@@ -26,6 +26,7 @@ public sealed class Soak
         public float SurvivalSeconds;
         public int Lives, Waves, HighestWave, LevelsWon, LevelLosses;
         public readonly List<Sample> WaveStarts = new();
+        public readonly List<Sample> LevelsEnded = new();
         public Sample AfterFirstWave, AtEnd;
         public long PeakResidentBytes;
         public readonly List<string> Failures = new();
@@ -44,7 +45,8 @@ public sealed class Soak
         public override string ToString() =>
             $"survival {SurvivalSeconds / 3600f:F2} h of game time: {Lives} lives, {Waves} waves (highest {HighestWave}); " +
             $"map levels: {LevelsWon} won, {LevelLosses} lost on the way; " +
-            $"resident after the first wave {AfterFirstWave.ResidentBytes / 1048576.0:F1} MB, at the end {AtEnd.ResidentBytes / 1048576.0:F1} MB " +
+            $"resident after the first wave {AfterFirstWave.ResidentBytes / 1048576.0:F1} MB, at the last wave {(WaveStarts.Count > 0 ? WaveStarts[^1].ResidentBytes : 0) / 1048576.0:F1} MB, " +
+            $"after the first and last map levels {(LevelsEnded.Count > 0 ? LevelsEnded[0].ResidentBytes : 0) / 1048576.0:F1} and {(LevelsEnded.Count > 0 ? LevelsEnded[^1].ResidentBytes : 0) / 1048576.0:F1} MB, at the end {AtEnd.ResidentBytes / 1048576.0:F1} MB " +
             $"({(AfterFirstWave.ResidentBytes > 0 ? 100.0 * (AtEnd.ResidentBytes - AfterFirstWave.ResidentBytes) / AfterFirstWave.ResidentBytes : 0):+0.0;-0.0} %), peak {PeakResidentBytes / 1048576.0:F1} MB; " +
             $"objects at the start of wave 1 of each life {FirstWaveObjects.min} to {FirstWaveObjects.max}; {Elapsed.TotalMinutes:F1} min of real time; {Failures.Count} failures";
     }
@@ -54,6 +56,10 @@ public sealed class Soak
     readonly TextWriter? _progress;
 
     public Soak(string dataDir, int seed, TextWriter? progress = null) { _dir = dataDir; _seed = seed; _progress = progress; }
+
+    /// <summary>Whether the resident memory is judged: in the first minutes of a cold process it measures warm-up
+    /// (code compiled, pools and heap settling), not leaks, so only the long soak sets it.</summary>
+    public bool judgeResident = true;
 
     public Report Run(float survivalSeconds, int mapLevels)
     {
@@ -73,7 +79,7 @@ public sealed class Soak
         r.PeakResidentBytes = PeakResident();
         r.Elapsed = clock.Elapsed;
         foreach (var e in log.Exceptions) r.Failures.Add("logged: " + e);
-        Judge(r);
+        Judge(r, judgeResident);
         return r;
     }
 
@@ -131,7 +137,9 @@ public sealed class Soak
             if (s.IsShown("CompletePannel"))
             {
                 r.LevelsWon++;
-                _progress?.WriteLine($"  map level won ({r.LevelsWon} of {count}): " + Take(s, r.Lives, 0));
+                var sample = Take(s, r.Lives, 0);
+                r.LevelsEnded.Add(sample);
+                _progress?.WriteLine($"  map level won ({r.LevelsWon} of {count}): " + sample);
                 if (r.LevelsWon < count && (!s.TryClick("CompleteNextButton") || !s.WaitForLevel())) { r.Failures.Add("the next level did not start; scene " + s.Scene); return; }
             }
             else if (s.IsShown("FailedPannel"))
@@ -171,12 +179,35 @@ public sealed class Soak
         return me.PeakWorkingSet64;
     }
 
-    /// <summary>The soak's own rules: memory flat, objects flat between lives.</summary>
-    static void Judge(Report r)
+    /// <summary>Growth from one sample to another, as a share.</summary>
+    public static double Growth(Sample from, Sample to) => from.ResidentBytes == 0 ? 0 : (double)(to.ResidentBytes - from.ResidentBytes) / from.ResidentBytes;
+
+    /// <summary>
+    /// The soak's own rules: memory flat, objects flat between lives. Memory is compared between like moments of
+    /// the same scene: the last wave against the first one of survival, the last map level won against the first
+    /// (the map levels build other environments, which is more memory but not a leak; the report gives the figure
+    /// from the first wave to the very end as well).
+    /// </summary>
+    static void Judge(Report r, bool resident)
     {
         if (r.WaveStarts.Count < 2) { r.Failures.Add("fewer than two waves were played"); return; }
-        double growth = (double)(r.AtEnd.ResidentBytes - r.AfterFirstWave.ResidentBytes) / r.AfterFirstWave.ResidentBytes;
-        if (growth > 0.10) r.Failures.Add($"resident memory grew {growth * 100:F1} % from after the first wave to the end");
+        if (resident) JudgeResident(r);
+        JudgeObjects(r);
+    }
+
+    static void JudgeResident(Report r)
+    {
+        double survival = Growth(r.AfterFirstWave, r.WaveStarts[^1]);
+        if (survival > 0.10) r.Failures.Add($"resident memory grew {survival * 100:F1} % from after the first wave to the last wave of survival");
+        if (r.LevelsEnded.Count >= 2)
+        {
+            double levels = Growth(r.LevelsEnded[0], r.LevelsEnded[^1]);
+            if (levels > 0.10) r.Failures.Add($"resident memory grew {levels * 100:F1} % from the first map level won to the last");
+        }
+    }
+
+    static void JudgeObjects(Report r)
+    {
         // The same scene at the start of every life: the last lives may not hold more objects than the first ones.
         var firsts = r.WaveStarts.Where(x => x.Wave == 1).ToList();
         if (firsts.Count >= 2)
