@@ -133,13 +133,19 @@ public static class LevelWindowRun
     public static int Survival(string[] args)
     {
         int minutes = LevelFrameRun.Arg(args, "--minutes", 5);
+        static string Resident() { using var me = Process.GetCurrentProcess(); return (me.WorkingSet64 / 1048576.0).ToString("F0") + " MB"; }
+        var before = Resident();
         if (!Open("Commando survival memory run")) return 1;
         Raylib.SetTargetFPS(0);
+        var window = Resident();
         var dir = Path.Combine(Path.GetTempPath(), "commando-bench-" + Guid.NewGuid().ToString("N"));
         var s = Session(dir);
         try
         {
-            if (!s.ToMainMenu() || !s.ToSurvival()) { Console.WriteLine("survival was not reached"); return 1; }
+            if (!s.ToMainMenu()) { Console.WriteLine("the main menu was not reached"); return 1; }
+            var menu = Resident();
+            if (!s.ToSurvival()) { Console.WriteLine("survival was not reached"); return 1; }
+            Console.WriteLine($"Resident memory: {before} before the window, {window} with the window open, {menu} at the main menu, {Resident()} in survival's first frame");
             var bot = new BotPlayer(1);
             float start = s.GameTime;
             int lives = 1, highest = 0;

@@ -35,6 +35,7 @@ public static unsafe class Renderer
         Raylib.BeginDrawing();
         DrawContents();
         Raylib.EndDrawing();
+        if (_ready) _meshes.EndFrame();
     }
 
     /// <summary>The world and the UI, between BeginDrawing and EndDrawing.</summary>

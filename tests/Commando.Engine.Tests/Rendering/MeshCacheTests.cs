@@ -55,4 +55,21 @@ public class MeshCacheTests
         Assert.Null(a.GpuHandle);
         Assert.Equal(1, up.Releases);
     }
+
+    [Fact]
+    public void A_mesh_left_undrawn_is_let_go_and_uploaded_again_when_drawn_once_more()
+    {
+        var up = new CountingUploader();
+        var cache = new MeshCache(up);
+        var kept = Tri(); var old = Tri();
+        cache.Get(kept); cache.Get(old);
+        // The old level's mesh is no longer drawn; the other one is drawn every frame.
+        for (int frame = 0; frame < MeshCache.UnusedFrames + MeshCache.SweepEvery; frame++) { cache.Get(kept); cache.EndFrame(); }
+        Assert.Equal(1, up.Releases);
+        Assert.Null(old.GpuHandle);
+        Assert.NotNull(kept.GpuHandle);
+        Assert.Equal(1, cache.Count);
+        cache.Get(old);
+        Assert.Equal((3, 2), (up.Uploads, cache.Count));
+    }
 }
