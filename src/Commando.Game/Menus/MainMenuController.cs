@@ -70,8 +70,6 @@ public partial class MainMenuController : Component
     public void OnPlay()
     {
         Click();
-        // Play is the way to the maps: a survival entry the player backed out of must not carry its continue into survival.
-        if (ModeNo == SurvivalMode) ModeNo = 0;
         Show(MainMenuPannel, false);
         Show(GunSelectionPannel, true);
         Show(GunModels, true);

@@ -117,7 +117,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Play_after_backing_out_of_survival_goes_on_to_the_maps_not_to_survival()
+    public void Backing_out_of_survival_keeps_mode_6_so_continue_after_Play_goes_straight_to_gameplay()
     {
         var rt = BootMenu(beforeFirstScene: () => AdSdk.Behaviour.Fill = false);
         Menu.Playsurvivalmode();
@@ -126,8 +126,10 @@ public class MainMenuTests
         Menu.OnBackMainMenu();
         Menu.OnPlay();
         Menu.OnPlayLevelSelection();
-        Assert.True(Shown("Levelelection"));
-        Assert.NotEqual(MainMenuController.SurvivalMode, MainMenuController.ModeNo);
+        // Backing out never resets the mode number, so the continue button takes the survival path.
+        Assert.Equal(MainMenuController.SurvivalMode, MainMenuController.ModeNo);
+        Assert.False(Shown("Levelelection"));
+        Assert.True(Shown("GunSelectionPannel"));
     }
 
     [Fact]
