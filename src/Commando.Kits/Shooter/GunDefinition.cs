@@ -32,7 +32,7 @@ public sealed class GunDefinition
     public string Sound { get; init; } = Engine.Audio.SoundBank.GunshotRifle;
     /// <summary>A suggested shop price in coins (the shop's own price list decides).</summary>
     public int Price { get; init; }
-    /// <summary>One line for the shop's specification display.</summary>
+    /// <summary>One line of the gun card in the shop (damage, rate, accuracy, range).</summary>
     public string Description { get; init; } = "";
     /// <summary>Where the barrel ends, in the model's own space (the model points along -Z, its origin at the grip).</summary>
     public Vector3 Muzzle { get; init; }
