@@ -21,9 +21,9 @@ public static class BootProbe
             ((IGameContent)Activator.CreateInstance(t)!).Register();
             Step("content " + t.Name);
         }
-        foreach (var clip in new[] { Engine.Audio.SoundBank.MusicMenu, Engine.Audio.SoundBank.MusicBattle, Engine.Audio.SoundBank.Applause, Engine.Audio.SoundBank.Click })
+        foreach (var clip in new[] { Engine.AudioSystem.SoundBank.MusicMenu, Engine.AudioSystem.SoundBank.MusicBattle, Engine.AudioSystem.SoundBank.Applause, Engine.AudioSystem.SoundBank.Click })
         {
-            Engine.Audio.SoundBank.Get(clip);
+            Engine.AudioSystem.SoundBank.Get(clip);
             Step("sound " + clip);
         }
         var art = typeof(GameBoot).Assembly.GetType("Commando.Game.Scenes.Menu.MenuArt")!;

@@ -2,8 +2,7 @@ using System.Diagnostics;
 using Commando.Engine;
 using Commando.Game.Gameplay;
 using Commando.Kits.Shooter;
-using Commando.Proof;
-using Commando.Proof.Bot;
+using Commando.Autoplay;
 
 namespace Commando.Bench;
 
@@ -62,7 +61,7 @@ public static class LevelFrameRun
             foreach (var e in s.Rt.FindComponents<CharacterDamage>()) e.hitPoints = 1e9f;
             // The headless sound twin keeps a record of every shot for the tests; a mute one stands in, as the
             // window's real backend keeps none.
-            Engine.Audio.Audio.Backend = new SoldierCrowd.MuteAudio();
+            Engine.AudioSystem.Audio.Backend = new SoldierCrowd.MuteAudio();
             var bot = new BotPlayer(1);
             var rt = s.Rt;
             for (int i = 0; i < 600; i++) { bot.Think(); Immortal(); rt.Frame(Frame); }
@@ -98,7 +97,7 @@ public static class LevelFrameRun
             if (Environment.GetEnvironmentVariable("LEVEL_FIND_ALLOC") == "1") FindAllocators(s, bot);
             return true;
         }
-        finally { Commando.Proof.Program.TryDelete(dir); }
+        finally { TempFolder.TryDelete(dir); }
     }
 
     /// <summary>Switches each kind of component off in turn for a while and reports how much less the frames allocate.</summary>
@@ -158,7 +157,7 @@ public static class LevelFrameRun
             }
             return 0;
         }
-        finally { Commando.Proof.Program.TryDelete(dir); }
+        finally { TempFolder.TryDelete(dir); }
     }
 
     internal static int Arg(string[] args, string name, int fallback)

@@ -5,8 +5,7 @@ using Commando.Engine.Rendering;
 using Commando.Game.Gameplay;
 using Commando.Kits.AdNetwork;
 using Commando.Kits.Shooter;
-using Commando.Proof;
-using Commando.Proof.Bot;
+using Commando.Autoplay;
 using Raylib_cs;
 using Camera = Commando.Engine.Rendering.Camera;
 
@@ -53,7 +52,7 @@ public static class LevelWindowRun
         s.Dispose();
         Renderer.Shutdown();
         Raylib.CloseWindow();
-        Commando.Proof.Program.TryDelete(dir);
+        TempFolder.TryDelete(dir);
     }
 
     public static int Level(string[] args)
@@ -159,7 +158,7 @@ public static class LevelWindowRun
             }
             using var me = Process.GetCurrentProcess();
             Console.WriteLine($"Survival in a window: {minutes} min of game time in {clock.Elapsed.TotalMinutes:F1} min, {lives} lives, highest wave {highest}; " +
-                              $"resident now {me.WorkingSet64 / 1048576.0:F1} MB, peak {Commando.Proof.Soak.Soak.PeakResident() / 1048576.0:F1} MB");
+                              $"resident now {me.WorkingSet64 / 1048576.0:F1} MB, peak {ProcessMemory.PeakResident() / 1048576.0:F1} MB");
             return 0;
         }
         finally { Close(s, dir); }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Commando.Autoplay;
 
 namespace Commando.Bench;
 
@@ -32,7 +33,7 @@ public static class StartupRun
             }
             var log = Path.Combine(dir, "commando.log");
             var line = File.Exists(log) ? File.ReadLines(log).FirstOrDefault(l => l.Contains(WindowLoop.FirstFrameLine, StringComparison.Ordinal)) : null;
-            Commando.Proof.Program.TryDelete(dir);
+            TempFolder.TryDelete(dir);
             if (line == null) { Console.WriteLine($"run {i + 1}: no first-frame line in the log"); continue; }
             var words = line[(line.IndexOf(WindowLoop.FirstFrameLine, StringComparison.Ordinal) + WindowLoop.FirstFrameLine.Length)..].Split(' ');
             times.Add(double.Parse(words[0], CultureInfo.InvariantCulture));

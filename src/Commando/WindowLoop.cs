@@ -1,6 +1,6 @@
 using Commando.Engine;
-using Commando.Engine.Audio;
-using Commando.Engine.Input;
+using Commando.Engine.AudioSystem;
+using Commando.Engine.InputSystem;
 using Commando.Engine.Rendering;
 using Raylib_cs;
 
@@ -34,7 +34,7 @@ public static class WindowLoop
             return 1;
         }
         // The menu's music is the slowest thing the splash needs: it is made while the window opens.
-        Engine.Audio.SoundBank.Prepare(Engine.Audio.SoundBank.MusicMenu, Engine.Audio.SoundBank.MusicBattle);
+        Engine.AudioSystem.SoundBank.Prepare(Engine.AudioSystem.SoundBank.MusicMenu, Engine.AudioSystem.SoundBank.MusicBattle);
         _scripted = false;
         Open();
         try

@@ -1,6 +1,6 @@
 using Commando.Engine;
 using Commando.Kits.Shooter;
-using Commando.Proof.Bot;
+using Commando.Autoplay;
 
 namespace Commando.Proof.Tests;
 
@@ -37,7 +37,7 @@ public class BotPlayerTests
             Assert.Empty(log.Exceptions);
             Assert.True(weapon.haveWeapon[PlayerWeapons.KnifeSlot]);
         }
-        finally { Program.TryDelete(dir); }
+        finally { TempFolder.TryDelete(dir); }
     }
 
     [Fact]
@@ -56,6 +56,6 @@ public class BotPlayerTests
             Assert.Equal(230, Engine.Storage.Prefs.GetInt("TotalCoins", 0));
             Assert.Empty(log.Exceptions);
         }
-        finally { Program.TryDelete(dir); }
+        finally { TempFolder.TryDelete(dir); }
     }
 }

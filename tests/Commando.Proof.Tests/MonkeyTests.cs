@@ -1,3 +1,4 @@
+using Commando.Autoplay;
 namespace Commando.Proof.Tests;
 
 /// <summary>Random clicks, keys and drags in the menus and levels never log an exception nor leave the main menu out of reach.</summary>
@@ -13,10 +14,10 @@ public class MonkeyTests
         var dir = Path.Combine(Path.GetTempPath(), "commando-monkey-test-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var report = new Monkey.Monkey(dir, seed) { checkEvery = 20f }.Run(40f);
+            var report = new Monkey.MonkeyRun(dir, seed) { checkEvery = 20f }.Run(40f);
             Assert.True(report.Failures.Count == 0, report + "\n" + string.Join("\n", report.Failures));
             Assert.True(report.Checks >= 2, report.ToString());
         }
-        finally { Program.TryDelete(dir); }
+        finally { TempFolder.TryDelete(dir); }
     }
 }

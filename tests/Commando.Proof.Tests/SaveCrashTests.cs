@@ -1,4 +1,5 @@
 using Commando.Proof.Crash;
+using Commando.Autoplay;
 
 namespace Commando.Proof.Tests;
 
@@ -17,6 +18,6 @@ public class SaveCrashTests
             // The kills came during play: most runs had committed writes when they died.
             Assert.True(report.KilledAfterWrites >= 4, report.ToString());
         }
-        finally { Program.TryDelete(dir); }
+        finally { TempFolder.TryDelete(dir); }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Commando.Proof.Crash;
+using Commando.Autoplay;
 
 namespace Commando.Proof;
 
@@ -37,7 +38,7 @@ public static class Program
                 var report = new CrashHarness(dir, Arg(2, 1), Console.Out).Run(Arg(1, 200));
                 Console.WriteLine(report);
                 foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
-                if (report.Failures.Count == 0) TryDelete(dir);
+                if (report.Failures.Count == 0) TempFolder.TryDelete(dir);
                 return report.Failures.Count == 0 ? 0 : 1;
             }
             case "bot-range":
@@ -45,7 +46,7 @@ public static class Program
                 var dir = Path.Combine(Path.GetTempPath(), "commando-bot-" + Guid.NewGuid().ToString("N"));
                 using var s = new GameSession(dir, 1);
                 Engine.SceneManager.LoadScene("TestRange");
-                var bot = new Bot.BotPlayer(1);
+                var bot = new BotPlayer(1);
                 for (int f = 0; f < 60 * 60; f++)
                 {
                     bot.Think();
@@ -63,10 +64,10 @@ public static class Program
             {
                 var dir = Path.Combine(Path.GetTempPath(), "commando-soak-" + Guid.NewGuid().ToString("N"));
                 // A soak of a few minutes measures the process warming up, not leaks: its resident memory is reported, not judged.
-                var report = new Soak.Soak(dir, 1, Console.Out) { judgeResident = Arg(1, 120) >= 30 }.Run(Arg(1, 120) * 60f, Arg(2, 10));
+                var report = new Soak.SoakRun(dir, 1, Console.Out) { judgeResident = Arg(1, 120) >= 30 }.Run(Arg(1, 120) * 60f, Arg(2, 10));
                 Console.WriteLine(report);
                 foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
-                TryDelete(dir);
+                TempFolder.TryDelete(dir);
                 return report.Failures.Count == 0 ? 0 : 1;
             }
             case "monkey":
@@ -77,12 +78,12 @@ public static class Program
                 for (int seed = 1; seed <= seeds; seed++)
                 {
                     var dir = Path.Combine(Path.GetTempPath(), "commando-monkey-" + Guid.NewGuid().ToString("N"));
-                    var report = new Monkey.Monkey(dir, seed).Run(each);
+                    var report = new Monkey.MonkeyRun(dir, seed).Run(each);
                     Console.WriteLine(report);
                     foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
                     foreach (var m in report.Missed) Console.WriteLine("  note: " + m);
                     failed += report.Failures.Count;
-                    TryDelete(dir);
+                    TempFolder.TryDelete(dir);
                 }
                 return failed == 0 ? 0 : 1;
             }
@@ -91,7 +92,7 @@ public static class Program
                 var dir = Path.Combine(Path.GetTempPath(), "commando-bot-" + Guid.NewGuid().ToString("N"));
                 using var s = new GameSession(dir, Arg(1, 1));
                 if (!s.ToMainMenu() || !s.ToGunShop() || !s.ToMapLevel(Arg(2, 0), Arg(3, 1))) { Console.WriteLine("no level: " + s.Scene); return 1; }
-                var bot = new Bot.BotPlayer(1);
+                var bot = new BotPlayer(1);
                 for (int f = 0; f < 60 * 240; f++)
                 {
                     bot.Think();
@@ -111,7 +112,7 @@ public static class Program
                 var dir = Path.Combine(Path.GetTempPath(), "commando-bot-" + Guid.NewGuid().ToString("N"));
                 using var s = new GameSession(dir, Arg(1, 1));
                 if (!s.ToMainMenu() || !s.ToSurvival()) { Console.WriteLine("no survival: " + s.Scene); return 1; }
-                var bot = new Bot.BotPlayer(1);
+                var bot = new BotPlayer(1);
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 for (int f = 0; f < 60 * Arg(2, 300); f++)
                 {
@@ -154,8 +155,4 @@ public static class Program
         return 2;
     }
 
-    public static void TryDelete(string dir)
-    {
-        try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
 }

@@ -2,6 +2,7 @@ using Commando.Engine;
 using Commando.Engine.UI;
 using Commando.Kits.Shooter;
 using Random = System.Random;
+using Commando.Autoplay;
 
 namespace Commando.Proof;
 

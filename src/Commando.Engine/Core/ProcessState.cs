@@ -21,9 +21,9 @@ public static class ProcessState
         Device.Reset();
         Analytics.AnalyticsService.Reset();
         Rendering.RenderSettings.Reset();
-        Audio.AudioListener.Reset();
-        Audio.Audio.Reset();
-        Input.Input.Reset();
+        AudioSystem.AudioListener.Reset();
+        AudioSystem.Audio.Reset();
+        InputSystem.Input.Reset();
         UI.EventSystem.Reset();
         Action[] all;
         lock (Resets) all = Resets.Values.ToArray();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Commando.Engine.Input;
+using Commando.Engine.InputSystem;
 
 namespace Commando.Engine.UI;
 
@@ -13,7 +13,7 @@ internal sealed class FocusNavigator
 
     public void Update()
     {
-        var be = Input.Input.Backend;
+        var be = InputSystem.Input.Backend;
         Vector2 dir = Vector2.Zero;
         if (be.KeyPressed(Key.Up) || PadPressed(PadButton.DpadUp)) dir = new(0, -1);
         else if (be.KeyPressed(Key.Down) || PadPressed(PadButton.DpadDown)) dir = new(0, 1);
@@ -23,7 +23,7 @@ internal sealed class FocusNavigator
         if (InputBindings.Pressed(InputAction.Confirm)) Submit();
     }
 
-    static bool PadPressed(PadButton b) => Input.Input.Backend.PadAvailable && Input.Input.Backend.PadPressed(b);
+    static bool PadPressed(PadButton b) => InputSystem.Input.Backend.PadAvailable && InputSystem.Input.Backend.PadPressed(b);
 
     /// <summary>Moves the selection one step in a direction (canvas axes, y down).</summary>
     public void Move(Vector2 dir)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Commando.Engine.Input;
+using Commando.Engine.InputSystem;
 
 namespace Commando.Engine.UI;
 
@@ -42,7 +42,7 @@ public sealed class PointerRouter : IEngineSystem
 
     public void FrameStart()
     {
-        Input.Input.PollOnce();
+        InputSystem.Input.PollOnce();
         var selected = EventSystem.currentSelectedGameObject;
         if (selected != null && !selected.activeInHierarchy) EventSystem.SetSelectedGameObject(null);
 
@@ -57,7 +57,7 @@ public sealed class PointerRouter : IEngineSystem
             return;
         }
 
-        var pos = Canvas.ScreenToCanvas(Input.Input.mousePosition);
+        var pos = Canvas.ScreenToCanvas(InputSystem.Input.mousePosition);
         _e.delta = _havePosition ? pos - _e.position : Vector2.Zero;
         _e.position = pos;
         _havePosition = true;
@@ -67,11 +67,11 @@ public sealed class PointerRouter : IEngineSystem
         OverInteractable = widget != null && widget.isActiveAndEnabled && widget.IsInteractable();
         UpdateHover(hit);
 
-        if (Input.Input.PrimaryPressed) BeginPress(hit);
+        if (InputSystem.Input.PrimaryPressed) BeginPress(hit);
         if (_pressing) UpdateDrag();
-        if (_pressing && (Input.Input.PrimaryReleased || !Input.Input.PrimaryHeld)) EndPress(hit, allowClick: true);
+        if (_pressing && (InputSystem.Input.PrimaryReleased || !InputSystem.Input.PrimaryHeld)) EndPress(hit, allowClick: true);
 
-        float wheel = Input.Input.mouseScrollDelta;
+        float wheel = InputSystem.Input.mouseScrollDelta;
         if (wheel != 0 && hit != null)
         {
             var target = FindHandler<IScrollHandler>(hit);

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Commando.Engine;
-using Commando.Engine.Audio;
+using Commando.Engine.AudioSystem;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Ads;

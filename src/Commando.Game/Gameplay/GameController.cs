@@ -1,7 +1,7 @@
 using System.Globalization;
 using Commando.Engine;
-using Commando.Engine.Audio;
-using Commando.Engine.Input;
+using Commando.Engine.AudioSystem;
+using Commando.Engine.InputSystem;
 using Commando.Engine.Rendering;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;

@@ -1,5 +1,5 @@
 using Commando.Engine;
-using Commando.Engine.Audio;
+using Commando.Engine.AudioSystem;
 using Commando.Engine.Rendering;
 using Commando.Engine.Storage;
 using Commando.Game.State;

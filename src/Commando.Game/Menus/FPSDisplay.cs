@@ -1,6 +1,6 @@
 using System.Globalization;
 using Commando.Engine;
-using Commando.Engine.Input;
+using Commando.Engine.InputSystem;
 using Commando.Engine.UI;
 
 namespace Commando.Game.Menus;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Commando.Engine;
-using Commando.Engine.Audio;
-using Commando.Engine.Input;
+using Commando.Engine.AudioSystem;
+using Commando.Engine.InputSystem;
 using Commando.Engine.Rendering;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;

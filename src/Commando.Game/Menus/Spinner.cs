@@ -1,5 +1,5 @@
 using Commando.Engine;
-using Commando.Engine.Input;
+using Commando.Engine.InputSystem;
 
 namespace Commando.Game.Menus;
 

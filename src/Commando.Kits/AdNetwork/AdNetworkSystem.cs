@@ -239,7 +239,7 @@ internal sealed class AdNetworkSystem : IEngineSystem, IFrameGate
     public void UpdateWhileHeld(float realDelta)
     {
         // No game frame polls input while the game is held; the ad reads the player itself.
-        Engine.Input.Input.Backend.Poll();
+        Engine.InputSystem.Input.Backend.Poll();
         Advance(realDelta);
         _overlay?.Tick(realDelta);
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Commando.Engine;
-using Commando.Engine.Input;
+using Commando.Engine.InputSystem;
 using Commando.Engine.UI;
 
 namespace Commando.Kits.AdNetwork;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Engine.Input;
+using Commando.Engine.InputSystem;
 using Commando.Engine.Rendering;
 using Commando.Engine.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Commando.Engine.Audio;
+using Commando.Engine.AudioSystem;
 
 namespace Commando.Kits.Shooter;
 

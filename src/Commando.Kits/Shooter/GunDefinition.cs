@@ -29,7 +29,7 @@ public sealed class GunDefinition
     /// <summary>Field of view through the scope (snipers); aiming other guns narrows the view a little.</summary>
     public float ZoomFov { get; init; }
     /// <summary>The shot's sound in the sound bank.</summary>
-    public string Sound { get; init; } = Engine.Audio.SoundBank.GunshotRifle;
+    public string Sound { get; init; } = Engine.AudioSystem.SoundBank.GunshotRifle;
     /// <summary>A suggested shop price in coins (the shop's own price list decides).</summary>
     public int Price { get; init; }
     /// <summary>One line of the gun card in the shop (damage, rate, accuracy, range).</summary>

@@ -43,7 +43,7 @@ public partial class PlayerController
         _appliedRotation = transform.rotation;
         if (playerCamera != null) playerCamera.fieldOfView = fieldOfView;
         // Mouse look wants the cursor; menus and pauses free it again by themselves.
-        Engine.Input.Cursor.locked = true;
+        Engine.InputSystem.Cursor.locked = true;
         _lookStarted = true;
     }
 

@@ -71,14 +71,14 @@ public partial class PlayerController : Component
 
     protected override void OnEnable()
     {
-        if (_lookStarted && !IsDead) Engine.Input.Cursor.locked = true;
+        if (_lookStarted && !IsDead) Engine.InputSystem.Cursor.locked = true;
     }
 
     protected override void OnDisable()
     {
         // Slow motion and the captured cursor must not outlive the player.
         if (_inBulletTime) EndBulletTime();
-        Engine.Input.Cursor.locked = false;
+        Engine.InputSystem.Cursor.locked = false;
     }
 
     // ---- health ----
@@ -125,7 +125,7 @@ public partial class PlayerController : Component
         IsDead = true;
         if (walker != null) walker.inputEnabled = false;
         if (weapons != null) weapons.Holster();
-        Engine.Input.Cursor.locked = false;
+        Engine.InputSystem.Cursor.locked = false;
         Died?.Invoke();
         StartCoroutine(DeathFall());
         var loss = ShooterKit.Game?.PlayerDied();

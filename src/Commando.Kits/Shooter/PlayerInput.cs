@@ -1,5 +1,5 @@
 using System.Numerics;
-using Commando.Engine.Input;
+using Commando.Engine.InputSystem;
 
 namespace Commando.Kits.Shooter;
 

@@ -1,5 +1,5 @@
 using Commando.Engine;
-using Commando.Engine.Audio;
+using Commando.Engine.AudioSystem;
 
 namespace Commando.Kits.Shooter;
 

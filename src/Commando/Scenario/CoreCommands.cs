@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using Commando.Engine;
 using Commando.Engine.Analytics;
-using Commando.Engine.Audio;
+using Commando.Engine.AudioSystem;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 

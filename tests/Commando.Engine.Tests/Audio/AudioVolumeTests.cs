@@ -1,5 +1,5 @@
 using System.Numerics;
-using Commando.Engine.Audio;
+using Commando.Engine.AudioSystem;
 using Commando.Engine.Rendering;
 
 namespace Commando.Engine.Tests.Audio;
@@ -10,7 +10,7 @@ public class AudioVolumeTests
     static SilentAudio Fresh()
     {
         Runtime.Boot();
-        return (SilentAudio)Engine.Audio.Audio.Backend;
+        return (SilentAudio)Engine.AudioSystem.Audio.Backend;
     }
 
     static AudioClip Clip(float seconds = 1f) => new("beep", new short[(int)(seconds * 22050)], 22050);
@@ -25,7 +25,7 @@ public class AudioVolumeTests
     public void A_one_shot_is_heard_at_its_volume_times_the_effects_and_master_volumes(float volume, float effects, float master, float heard)
     {
         var silent = Fresh();
-        Engine.Audio.Audio.EffectsVolume = effects;
+        Engine.AudioSystem.Audio.EffectsVolume = effects;
         AudioListener.volume = master;
         var src = new GameObject("Gun").AddComponent<AudioSource>(s => s.volume = volume);
         src.PlayOneShot(Clip());
@@ -50,11 +50,11 @@ public class AudioVolumeTests
         var silent = Fresh();
         var music = new GameObject("Music").AddComponent<AudioSource>(s => { s.clip = Clip(); s.loop = true; s.volume = 0.8f; s.group = AudioGroup.Music; });
         music.Play();
-        Engine.Audio.Audio.MusicVolume = 0.5f;
+        Engine.AudioSystem.Audio.MusicVolume = 0.5f;
         Assert.Equal(0.4f, silent.VolumeOf(music), 4);
         AudioListener.volume = 0.5f;
         Assert.Equal(0.2f, silent.VolumeOf(music), 4);
-        Engine.Audio.Audio.EffectsVolume = 0f;
+        Engine.AudioSystem.Audio.EffectsVolume = 0f;
         Assert.Equal(0.2f, silent.VolumeOf(music), 4);
         music.mute = true;
         Assert.Equal(0f, silent.VolumeOf(music));
@@ -96,9 +96,9 @@ public class AudioVolumeTests
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>();
         var clip = Clip();
-        Engine.Audio.Audio.OneShot(clip, 1f, 1f, new Vector3(10, 0, 0), 1f, 21f, AudioGroup.Effects);
-        Engine.Audio.Audio.OneShot(clip, 1f, 1f, new Vector3(-10, 0, 0), 1f, 21f, AudioGroup.Effects, spatialBlend: 0.5f);
-        Engine.Audio.Audio.OneShot(clip, 1f, 1.5f, null, 1f, 21f, AudioGroup.Effects);
+        Engine.AudioSystem.Audio.OneShot(clip, 1f, 1f, new Vector3(10, 0, 0), 1f, 21f, AudioGroup.Effects);
+        Engine.AudioSystem.Audio.OneShot(clip, 1f, 1f, new Vector3(-10, 0, 0), 1f, 21f, AudioGroup.Effects, spatialBlend: 0.5f);
+        Engine.AudioSystem.Audio.OneShot(clip, 1f, 1.5f, null, 1f, 21f, AudioGroup.Effects);
         var right = silent.Played[0]; var halfLeft = silent.Played[1]; var flat = silent.Played[2];
         Assert.Equal(0.3025f, right.Volume, 3);
         Assert.Equal(1f, right.Side, 3);

@@ -1,4 +1,4 @@
-using Commando.Engine.Audio;
+using Commando.Engine.AudioSystem;
 
 namespace Commando.Engine.Tests.Audio;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Commando.Engine.Input;
+using Commando.Engine.InputSystem;
 
 namespace Commando.Engine.Tests.UI;
 
 [Collection("Engine")]
 public class InputTests
 {
-    static (Runtime rt, ScriptedInput input) Fresh() { var rt = Runtime.Boot(); return (rt, Input.Input.Scripted!); }
+    static (Runtime rt, ScriptedInput input) Fresh() { var rt = Runtime.Boot(); return (rt, InputSystem.Input.Scripted!); }
     const float Dt = 1f / 60f;
 
     [Fact]
@@ -15,11 +15,11 @@ public class InputTests
         var (rt, input) = Fresh();
         input.MoveMouse(new Vector2(40, -25));   // right and up (window y grows down)
         rt.Frame(Dt);
-        Assert.Equal(4f, Input.Input.GetAxis("Mouse X"), 4);
-        Assert.Equal(2.5f, Input.Input.GetAxis("Mouse Y"), 4);
+        Assert.Equal(4f, InputSystem.Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(2.5f, InputSystem.Input.GetAxis("Mouse Y"), 4);
         rt.Frame(Dt);
-        Assert.Equal(0f, Input.Input.GetAxis("Mouse X"));
-        Assert.Equal(new Vector2(680, 335), Input.Input.mousePosition);
+        Assert.Equal(0f, InputSystem.Input.GetAxis("Mouse X"));
+        Assert.Equal(new Vector2(680, 335), InputSystem.Input.mousePosition);
     }
 
     [Fact]
@@ -28,14 +28,14 @@ public class InputTests
         var (rt, input) = Fresh();
         input.KeyDown(Key.W); input.KeyDown(Key.A);
         rt.Frame(Dt);
-        Assert.Equal((1f, -1f), (Input.Input.GetAxis("Vertical"), Input.Input.GetAxis("Horizontal")));
+        Assert.Equal((1f, -1f), (InputSystem.Input.GetAxis("Vertical"), InputSystem.Input.GetAxis("Horizontal")));
         input.KeyUp(Key.W); input.KeyUp(Key.A);
         input.PadConnected = true;
         input.SetPadAxis(PadAxis.LeftX, 0.1f);   // inside the dead zone
         input.SetPadAxis(PadAxis.LeftY, -0.6f);  // stick pushed forward
         rt.Frame(Dt);
-        Assert.Equal(0f, Input.Input.GetAxis("Horizontal"));
-        Assert.Equal(0.6f, Input.Input.GetAxis("Vertical"), 4);
+        Assert.Equal(0f, InputSystem.Input.GetAxis("Horizontal"));
+        Assert.Equal(0.6f, InputSystem.Input.GetAxis("Vertical"), 4);
     }
 
     [Fact]

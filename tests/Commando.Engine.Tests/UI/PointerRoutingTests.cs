@@ -124,20 +124,20 @@ public class PointerRoutingTests
         var ui = new UiFixture();
         int clicks = 0;
         var button = UiBuilder.Button(ui.Root, "Pause", "Pause", new Vector2(400, 200), onClick: () => clicks++);
-        Input.Cursor.locked = true;
+        InputSystem.Cursor.locked = true;
         ui.Click(button);
         Assert.Equal(0, clicks);
         Assert.False(EventSystem.IsPointerOverGameObject);
 
         var pausePanel = UiBuilder.Group(ui.Root, "PausePanel");
         pausePanel.gameObject.AddComponent<ShowsCursor>();
-        Assert.False(Input.Cursor.IsCaptured);
+        Assert.False(InputSystem.Cursor.IsCaptured);
         ui.Click(button);
         Assert.Equal(1, clicks);
 
         pausePanel.gameObject.SetActive(false);
-        Assert.True(Input.Cursor.IsCaptured);
+        Assert.True(InputSystem.Cursor.IsCaptured);
         Time.timeScale = 0f;   // a frozen game (paused, won, lost) frees the cursor as well
-        Assert.False(Input.Cursor.IsCaptured);
+        Assert.False(InputSystem.Cursor.IsCaptured);
     }
 }

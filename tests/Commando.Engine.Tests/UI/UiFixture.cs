@@ -1,5 +1,5 @@
 using System.Numerics;
-using Commando.Engine.Input;
+using Commando.Engine.InputSystem;
 using Commando.Engine.UI;
 
 namespace Commando.Engine.Tests.UI;
@@ -10,7 +10,7 @@ internal sealed class UiFixture
     public const float Dt = 1f / 60f;
     public readonly Runtime Rt;
     public readonly Canvas Canvas;
-    public ScriptedInput Pointer => Input.Input.Scripted!;
+    public ScriptedInput Pointer => InputSystem.Input.Scripted!;
 
     public UiFixture(int width = 1920, int height = 1080)
     {

@@ -202,7 +202,7 @@ public class CharacterDamageTests
             d.AddComponent<BodyRemoval>();
             return d;
         });
-        var (f, e) = One(bodies: 1, tweak: c => { c.deadReplacement = deadTemplate; c.removeBody = true; c.bodyStayTime = 4; c.dieSound = Engine.Audio.SoundBank.Get(Engine.Audio.SoundBank.DeathCry); });
+        var (f, e) = One(bodies: 1, tweak: c => { c.deadReplacement = deadTemplate; c.removeBody = true; c.bodyStayTime = 4; c.dieSound = Engine.AudioSystem.SoundBank.Get(Engine.AudioSystem.SoundBank.DeathCry); });
         var soldierChest = e.transform.Find("Hips")!;
         soldierChest.gameObject.name = "Chest";
         soldierChest.position = new Vector3(1, 2, 3);
@@ -223,7 +223,7 @@ public class CharacterDamageTests
         // Pushed along the line from the attacker to the enemy, 10 times.
         var push = dead.Find("Chest")!.gameObject.GetComponent<Rigidbody>()!.velocity;
         Assert.True(push.Length() > 9.9f);
-        Assert.Contains(Engine.Audio.SoundBank.DeathCry, ((Engine.Audio.SilentAudio)Engine.Audio.Audio.Backend).OneShots);
+        Assert.Contains(Engine.AudioSystem.SoundBank.DeathCry, ((Engine.AudioSystem.SilentAudio)Engine.AudioSystem.Audio.Backend).OneShots);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Commando.Engine;
 using Commando.Engine.Analytics;
-using Commando.Engine.Audio;
+using Commando.Engine.AudioSystem;
 using Commando.Engine.Storage;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;

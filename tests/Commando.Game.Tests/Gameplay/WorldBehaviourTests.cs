@@ -111,7 +111,7 @@ public class WorldBehaviourTests
     public void PataBhuttaGolGol_turns_by_a_drag_and_keeps_turning_slowly_once_released()
     {
         var rt = Runtime.Boot();
-        var input = (Engine.Input.ScriptedInput)Engine.Input.Input.Backend;
+        var input = (Engine.InputSystem.ScriptedInput)Engine.InputSystem.Input.Backend;
         var go = new GameObject("globe");
         go.AddComponent<PataBhuttaGolGol>();
         rt.Frame(Frame);

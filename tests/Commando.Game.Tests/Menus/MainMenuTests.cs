@@ -1,6 +1,6 @@
 using Commando.Engine;
 using Commando.Engine.Analytics;
-using Commando.Engine.Audio;
+using Commando.Engine.AudioSystem;
 using Commando.Engine.Rendering;
 using Commando.Engine.Storage;
 using Commando.Game.Ads;

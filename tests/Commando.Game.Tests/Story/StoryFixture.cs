@@ -1,5 +1,5 @@
 using Commando.Engine;
-using Commando.Engine.Audio;
+using Commando.Engine.AudioSystem;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Menus;

@@ -311,7 +311,7 @@ public class StoryFlowTests
     public void A_quick_swipe_over_the_mode_cards_turns_a_page_and_a_press_chooses_the_mode()
     {
         var rt = OpenStory();
-        var mouse = Engine.Input.Input.Scripted!;
+        var mouse = Engine.InputSystem.Input.Scripted!;
         var snap = Runtime.Current.FindAllByName("ModePages").Single().GetComponent<ScrollSnapRect>()!;
         System.Numerics.Vector2 At(float x, float y) => Canvas.CanvasToScreen(new System.Numerics.Vector2(x, y));
         mouse.SetMousePosition(At(800, 470));
@@ -338,10 +338,10 @@ public class StoryFlowTests
     public void The_escape_key_leaves_the_story_menu_without_opening_the_exit_panel()
     {
         var rt = OpenStory();
-        var keys = Engine.Input.Input.Scripted!;
-        keys.KeyDown(Engine.Input.Key.Escape);
+        var keys = Engine.InputSystem.Input.Scripted!;
+        keys.KeyDown(Engine.InputSystem.Key.Escape);
         rt.Frame(Dt);
-        keys.KeyUp(Engine.Input.Key.Escape);
+        keys.KeyUp(Engine.InputSystem.Key.Escape);
         rt.Frames(2);
         Assert.True(Shown("MainMenuPannel"));
         Assert.False(Shown("ExitPannel"));

@@ -126,7 +126,7 @@ public class NavigationHudTests
     {
         var l = Make();
         Assert.True(l.Hud.headingUp);
-        var input = Engine.Input.Input.Scripted!;
+        var input = Engine.InputSystem.Input.Scripted!;
         input.KeyDown(l.Hud.toggleKey);
         l.Rt.Frame(Frame);
         Assert.False(l.Hud.headingUp);

@@ -198,8 +198,8 @@ public class BookkeepingTests
         var rt = Fresh();
         var ear = new GameObject("Main Camera") { tag = "MainCamera" };
         ear.AddComponent<Engine.Rendering.Camera>();
-        var silent = (Engine.Audio.SilentAudio)Engine.Audio.Audio.Backend;
-        var clip = Engine.Audio.SoundBank.Get(Engine.Audio.SoundBank.EnemyShot);
+        var silent = (Engine.AudioSystem.SilentAudio)Engine.AudioSystem.Audio.Backend;
+        var clip = Engine.AudioSystem.SoundBank.Get(Engine.AudioSystem.SoundBank.EnemyShot);
         PositionalAudio.PlayClipAtPoint(clip, new Vector3(0, 0, -2), 1, 1, 1, 1, 500);
         PositionalAudio.PlayClipAtPoint(clip, new Vector3(0, 0, -400), 1, 1, 1, 1, 500);
         PositionalAudio.PlayClipAtPoint(clip, new Vector3(0, 0, -600), 1, 1, 1, 1, 500);

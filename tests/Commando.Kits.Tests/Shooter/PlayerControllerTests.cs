@@ -1,6 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Engine.Input;
+using Commando.Engine.InputSystem;
 using Commando.Kits.Shooter;
 using static Commando.Kits.Tests.Shooter.ShooterFixture;
 
@@ -122,11 +122,11 @@ public class PlayerControllerTests
         var (rt, _) = Fresh();
         Floor();
         var p = Player(rt);
-        Assert.True(Engine.Input.Cursor.IsCaptured);
+        Assert.True(Engine.InputSystem.Cursor.IsCaptured);
         p.gameObject.SetActive(false);
-        Assert.False(Engine.Input.Cursor.locked);
+        Assert.False(Engine.InputSystem.Cursor.locked);
         p.gameObject.SetActive(true);
-        Assert.True(Engine.Input.Cursor.locked);
+        Assert.True(Engine.InputSystem.Cursor.locked);
         // A menu that frees the pointer: moving it never turns the view.
         var menu = new GameObject("menu").AddComponent<Engine.UI.ShowsCursor>();
         float yaw = p.horizontalAngle;
@@ -135,7 +135,7 @@ public class PlayerControllerTests
         Assert.Equal(yaw, p.horizontalAngle);
         GameObject.Destroy(menu.gameObject);
         p.ApplyDamage(500);
-        Assert.False(Engine.Input.Cursor.locked);
+        Assert.False(Engine.InputSystem.Cursor.locked);
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Commando.Engine;
-using Commando.Engine.Input;
+using Commando.Engine.InputSystem;
 using Commando.Kits.Shooter;
 
 namespace Commando.Kits.Tests.Shooter;

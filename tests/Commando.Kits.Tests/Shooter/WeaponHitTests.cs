@@ -74,7 +74,7 @@ public class WeaponHitTests
         rt.Frame(Frame);
         var knife = p.weapons!.CurrentWeapon!;
         Assert.True(knife.IsKnife);
-        Keys.KeyDown(Engine.Input.Key.F); rt.Frame(Frame); Keys.KeyUp(Engine.Input.Key.F);
+        Keys.KeyDown(Engine.InputSystem.Key.F); rt.Frame(Frame); Keys.KeyUp(Engine.InputSystem.Key.F);
         Assert.True(knife.meleeActive);
         Assert.True(knife.meleeSwingDelay > 0f);
         Assert.Empty(enemy.Hits);

@@ -92,7 +92,7 @@ public class WeaponInventoryTests
         Runtime.Current.Sequences.StartFree(w.SelectWeapon(16));
         Run(rt, 1f);
         Assert.Equal(new[] { 0, 3, 16 }, Enumerable.Range(0, 17).Where(s => w.haveWeapon[s]));
-        Keys.KeyDown(Engine.Input.Key.Alpha1); rt.Frame(Frame); Keys.KeyUp(Engine.Input.Key.Alpha1);
+        Keys.KeyDown(Engine.InputSystem.Key.Alpha1); rt.Frame(Frame); Keys.KeyUp(Engine.InputSystem.Key.Alpha1);
         Run(rt, 1f);
         Assert.Equal(3, w.currentWeapon);
         Keys.ScrollWheel(-1); Run(rt, 1f);
@@ -125,7 +125,7 @@ public class WeaponInventoryTests
         Run(rt, gun.gun.ReloadTime + 0.1f);
         Assert.False(gun.reloading);
         Assert.Equal(magazine, gun.ammo);
-        Assert.Contains(Engine.Audio.SoundBank.GunshotPistol, ((Engine.Audio.SilentAudio)Engine.Audio.Audio.Backend).OneShots);
+        Assert.Contains(Engine.AudioSystem.SoundBank.GunshotPistol, ((Engine.AudioSystem.SilentAudio)Engine.AudioSystem.Audio.Backend).OneShots);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.State;
 using Commando.Kits.Shooter;
+using Commando.Autoplay;
 
 namespace Commando.Proof.Crash;
 

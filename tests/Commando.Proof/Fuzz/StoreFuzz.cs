@@ -3,6 +3,7 @@ using Commando.Engine.Storage;
 using Commando.Game.State;
 using Microsoft.Data.Sqlite;
 using Random = System.Random;
+using Commando.Autoplay;
 
 namespace Commando.Proof.Fuzz;
 
@@ -188,7 +189,7 @@ public static class StoreFuzz
         finally
         {
             StoreFactory.Close(dir);
-            Program.TryDelete(dir);
+            TempFolder.TryDelete(dir);
         }
         return o;
     }

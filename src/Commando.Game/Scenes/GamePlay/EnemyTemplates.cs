@@ -1,6 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Engine.Audio;
+using Commando.Engine.AudioSystem;
 using Commando.Engine.Rendering;
 using Commando.Engine.UI;
 using Commando.Game.Gameplay;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Commando.Engine;
-using Commando.Engine.Input;
+using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Menus;

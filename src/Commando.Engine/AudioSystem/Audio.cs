@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Commando.Engine.AudioSystem;
+
+/// <summary>What plays sounds: a real device or the silent twin.</summary>
+public interface IAudioBackend
+{
+    void Play(AudioSource source);
+    void Stop(AudioSource source);
+    bool IsPlaying(AudioSource source);
+    /// <summary>Plays a clip once over whatever plays; <paramref name="position"/> null is flat, else blended towards positional by <paramref name="spatialBlend"/>.</summary>
+    void OneShot(AudioClip clip, float volume, float pitch, Vector3? position, float minDistance, float maxDistance, AudioGroup group, float spatialBlend = 1f);
+    /// <summary>Called once a frame to update volumes and finished sounds.</summary>
+    void Update();
+}
+
+/// <summary>The audio front: routes to the backend and keeps the group volumes.</summary>
+public static class Audio
+{
+    public static IAudioBackend Backend { get; set; } = new SilentAudio();
+    /// <summary>Scales every source and one-shot of the music group (0 to 1).</summary>
+    public static float MusicVolume { get; set; } = 1f;
+    /// <summary>Scales every source and one-shot of the effects and UI groups (0 to 1).</summary>
+    public static float EffectsVolume { get; set; } = 1f;
+
+    internal static void Play(AudioSource s) { AudioSystem.Ensure(); Backend.Play(s); }
+    internal static void Stop(AudioSource s) => Backend.Stop(s);
+    internal static bool IsPlaying(AudioSource s) => Backend.IsPlaying(s);
+
+    public static void OneShot(AudioClip clip, float volume, float pitch, Vector3? position, float minDistance, float maxDistance, AudioGroup group, float spatialBlend = 1f)
+    {
+        AudioSystem.Ensure();
+        Backend.OneShot(clip, volume, pitch, position, minDistance, maxDistance, group, spatialBlend);
+    }
+
+    internal static void Reset() { Backend = new SilentAudio(); MusicVolume = 1f; EffectsVolume = 1f; }
+}

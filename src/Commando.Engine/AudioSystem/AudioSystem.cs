@@ -1,0 +1,14 @@
+namespace Commando.Engine.AudioSystem;
+
+/// <summary>Updates the audio backend once a frame (volumes that changed, sounds that ended) once anything has played.</summary>
+public sealed class AudioSystem : IEngineSystem
+{
+    public void FrameEnd() => Audio.Backend.Update();
+
+    /// <summary>Adds the system to the running engine if it is not there yet.</summary>
+    public static void Ensure()
+    {
+        var rt = Runtime.Current;
+        if (rt.GetSystem<AudioSystem>() == null) rt.AddSystem(new AudioSystem());
+    }
+}

@@ -1,7 +1,0 @@
-namespace Commando.Engine.Input;
-
-/// <summary>Polls the input backend at the start of every frame, before any component reads it.</summary>
-internal sealed class InputSystem : IEngineSystem
-{
-    public void FrameStart() => Input.PollOnce();
-}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Commando.Engine.InputSystem;
+
+/// <summary>
+/// Input from the raylib window: keyboard, mouse (the primary pointer is the left button or the first touch), wheel,
+/// the first gamepad, and cursor capture for mouse look, held only while no menu needs the pointer.
+/// </summary>
+public sealed class RaylibInput : IInputBackend
+{
+    static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    readonly bool[] _held = new bool[KeyMap.Length], _down = new bool[KeyMap.Length], _up = new bool[KeyMap.Length];
+    readonly bool[] _mouseHeld = new bool[3], _mouseDown = new bool[3], _mouseUp = new bool[3];
+    Vector2 _position, _delta;
+    float _wheel;
+    bool _captured, _shown = true, _skipDelta, _touchHeld;
+
+    static KeyboardKey[] BuildKeyMap()
+    {
+        var keys = Enum.GetValues<Key>();
+        var map = new KeyboardKey[keys.Length];
+        foreach (var k in keys)
+        {
+            map[(int)k] = k switch
+            {
+                Key.None => KeyboardKey.Null,
+                >= Key.A and <= Key.Z => KeyboardKey.A + (k - Key.A),
+                >= Key.Alpha0 and <= Key.Alpha9 => KeyboardKey.Zero + (k - Key.Alpha0),
+                >= Key.F1 and <= Key.F12 => KeyboardKey.F1 + (k - Key.F1),
+                Key.Space => KeyboardKey.Space, Key.Enter => KeyboardKey.Enter, Key.Escape => KeyboardKey.Escape,
+                Key.Tab => KeyboardKey.Tab, Key.Backspace => KeyboardKey.Backspace,
+                Key.LeftShift => KeyboardKey.LeftShift, Key.RightShift => KeyboardKey.RightShift,
+                Key.LeftControl => KeyboardKey.LeftControl, Key.RightControl => KeyboardKey.RightControl, Key.LeftAlt => KeyboardKey.LeftAlt,
+                Key.Up => KeyboardKey.Up, Key.Down => KeyboardKey.Down, Key.Left => KeyboardKey.Left, Key.Right => KeyboardKey.Right,
+                _ => KeyboardKey.Null,
+            };
+        }
+        return map;
+    }
+
+    public void Poll()
+    {
+        for (int i = 1; i < KeyMap.Length; i++)
+        {
+            var k = KeyMap[i];
+            if (k == KeyboardKey.Null) continue;
+            _held[i] = Raylib.IsKeyDown(k); _down[i] = Raylib.IsKeyPressed(k); _up[i] = Raylib.IsKeyReleased(k);
+        }
+        // The keypad's Enter confirms as well.
+        int enter = (int)Key.Enter;
+        _held[enter] |= Raylib.IsKeyDown(KeyboardKey.KpEnter);
+        _down[enter] |= Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        _up[enter] |= Raylib.IsKeyReleased(KeyboardKey.KpEnter);
+
+        for (int b = 0; b < 3; b++)
+        {
+            var mb = (MouseButton)b;
+            _mouseHeld[b] = Raylib.IsMouseButtonDown(mb); _mouseDown[b] = Raylib.IsMouseButtonPressed(mb); _mouseUp[b] = Raylib.IsMouseButtonReleased(mb);
+        }
+        bool touch = Raylib.GetTouchPointCount() > 0;
+        if (touch) _position = Raylib.GetTouchPosition(0);
+        else _position = Raylib.GetMousePosition();
+        _mouseDown[0] |= touch && !_touchHeld;
+        _mouseUp[0] |= !touch && _touchHeld;
+        _mouseHeld[0] |= touch;
+        _touchHeld = touch;
+
+        _wheel = Raylib.GetMouseWheelMove();
+        _delta = _skipDelta ? Vector2.Zero : Raylib.GetMouseDelta();
+        _skipDelta = false;
+        ApplyCursor();
+    }
+
+    /// <summary>Captures or frees the cursor as the game and the menus want it; the frame after a change reports no movement.</summary>
+    void ApplyCursor()
+    {
+        bool want = CursorLocked && !Cursor.ReleasedForMenus && Raylib.IsWindowFocused();
+        if (want != _captured)
+        {
+            _captured = want;
+            if (want) Raylib.DisableCursor(); else { Raylib.EnableCursor(); _shown = true; }
+            _skipDelta = true;
+        }
+        if (!_captured && CursorVisible != _shown)
+        {
+            _shown = CursorVisible;
+            if (_shown) Raylib.ShowCursor(); else Raylib.HideCursor();
+        }
+    }
+
+    public bool KeyHeld(Key key) => _held[(int)key];
+    public bool KeyPressed(Key key) => _down[(int)key];
+    public bool KeyReleased(Key key) => _up[(int)key];
+    public bool MouseHeld(int b) => b is >= 0 and < 3 && _mouseHeld[b];
+    public bool MousePressed(int b) => b is >= 0 and < 3 && _mouseDown[b];
+    public bool MouseReleased(int b) => b is >= 0 and < 3 && _mouseUp[b];
+    public Vector2 MousePosition => _position;
+    public Vector2 MouseDelta => _delta;
+    public float Wheel => _wheel;
+
+    public bool PadAvailable => Raylib.IsGamepadAvailable(0);
+    public bool PadHeld(PadButton b) => Raylib.IsGamepadButtonDown(0, Map(b));
+    public bool PadPressed(PadButton b) => Raylib.IsGamepadButtonPressed(0, Map(b));
+
+    public float PadAxisValue(PadAxis a)
+    {
+        float v = Raylib.GetGamepadAxisMovement(0, (GamepadAxis)(int)a);
+        // Triggers rest at -1 and travel to +1: the game reads them as 0 to 1.
+        if (a is PadAxis.LeftTrigger or PadAxis.RightTrigger) return v == 0f ? 0f : (v + 1f) * 0.5f;
+        return v;
+    }
+
+    static GamepadButton Map(PadButton b) => b switch
+    {
+        PadButton.South => GamepadButton.RightFaceDown,
+        PadButton.East => GamepadButton.RightFaceRight,
+        PadButton.West => GamepadButton.RightFaceLeft,
+        PadButton.North => GamepadButton.RightFaceUp,
+        PadButton.LeftBumper => GamepadButton.LeftTrigger1,
+        PadButton.RightBumper => GamepadButton.RightTrigger1,
+        PadButton.Back => GamepadButton.MiddleLeft,
+        PadButton.Start => GamepadButton.MiddleRight,
+        PadButton.LeftStick => GamepadButton.LeftThumb,
+        PadButton.RightStick => GamepadButton.RightThumb,
+        PadButton.DpadUp => GamepadButton.LeftFaceUp,
+        PadButton.DpadDown => GamepadButton.LeftFaceDown,
+        PadButton.DpadLeft => GamepadButton.LeftFaceLeft,
+        _ => GamepadButton.LeftFaceRight,
+    };
+
+    /// <summary>What the game asks for; the capture itself follows at the next poll.</summary>
+    public bool CursorLocked { get; set; }
+    public bool CursorVisible { get; set; } = true;
+}
