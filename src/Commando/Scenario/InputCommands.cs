@@ -24,6 +24,29 @@ public static class InputCommands
                 default: throw new ScenarioSyntaxError("key takes DOWN or UP and a key name");
             }
         });
+        R("pad", (c, l) =>
+        {
+            l.CountAtLeast(1); c.RequireGame();
+            var s = Scripted();
+            string what = l.Word(0).ToLowerInvariant();
+            switch (what)
+            {
+                case "connect": l.Count(1); s.PadConnected = true; break;
+                case "disconnect": l.Count(1); s.PadConnected = false; break;
+                case "down" or "up":
+                    l.Count(2);
+                    s.PadConnected = true;
+                    var b = ParseName<PadButton>(l.Word(1), "pad button", "South, East, West, North, Start, Back, DpadUp, LeftBumper");
+                    if (what == "down") s.PadDown(b); else s.PadUp(b);
+                    break;
+                case "axis":
+                    l.Count(3);
+                    s.PadConnected = true;
+                    s.SetPadAxis(ParseName<PadAxis>(l.Word(1), "pad axis", "LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger"), Math.Clamp(l.Float(2), -1f, 1f));
+                    break;
+                default: throw new ScenarioSyntaxError("pad takes CONNECT, DISCONNECT, DOWN BUTTON, UP BUTTON or AXIS NAME VALUE");
+            }
+        });
         R("mouse-move", (c, l) => { l.Count(2); c.RequireGame(); Scripted().MoveMouse(new Vector2(l.Float(0), l.Float(1))); });
         R("wheel", (c, l) => { l.Count(1); c.RequireGame(); Scripted().ScrollWheel(l.Float(0)); });
         R("pointer-click", (c, l) => { l.Count(2); c.RequireGame(); Click(c, new Vector2(l.Float(0), l.Float(1))); });
@@ -69,6 +92,12 @@ public static class InputCommands
 
     /// <summary>The scripted input; a windowed run hands input over to the script at its first input line.</summary>
     static ScriptedInput Scripted() => Input.Scripted ?? (ScriptedInput)(Input.Backend = new ScriptedInput());
+
+    static T ParseName<T>(string name, string what, string examples) where T : struct, Enum
+    {
+        if (name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse<T>(name, ignoreCase: false, out var v) && Enum.IsDefined(v)) return v;
+        throw new ScenarioSyntaxError($"unknown {what} '{name}' (names such as {examples})");
+    }
 
     static Key ParseKey(string name)
     {
