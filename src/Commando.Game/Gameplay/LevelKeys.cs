@@ -7,14 +7,14 @@ namespace Commando.Game.Gameplay;
 /// <summary>The keyboard's way to the level's pause control: the pause key presses the pause button, or resume while paused.</summary>
 public sealed class LevelKeys : Component
 {
-    public Button? pauseButton;
-    public Button? resumeButton;
+    public Button? PauseButton;
+    public Button? PauseResumeButton;
 
     protected override void Update()
     {
-        if (!InputBindings.Pressed(InputAction.Pause) && !(resumeButton.Exists() && resumeButton!.isActiveAndEnabled && InputBindings.Pressed(InputAction.Back))) return;
+        if (!InputBindings.Pressed(InputAction.Pause) && !(PauseResumeButton.Exists() && PauseResumeButton!.isActiveAndEnabled && InputBindings.Pressed(InputAction.Back))) return;
         // Buttons press only when shown and usable, so a key during the win or loss sequence does nothing.
-        if (resumeButton.Exists() && resumeButton!.isActiveAndEnabled) resumeButton.Press();
-        else if (pauseButton.Exists() && Time.timeScale > 0f) pauseButton!.Press();
+        if (PauseResumeButton.Exists() && PauseResumeButton!.isActiveAndEnabled) PauseResumeButton.Press();
+        else if (PauseButton.Exists() && Time.timeScale > 0f) PauseButton!.Press();
     }
 }
