@@ -2,7 +2,7 @@ namespace Commando.Engine;
 
 /// <summary>
 /// Something that can hold the whole game still, as a phone app is held behind a full-screen ad:
-/// while it holds, no game frame runs (neither game time nor real time moves for the game).
+/// while it holds, no game frame runs and game time stands still, but the real clock keeps its pace.
 /// </summary>
 public interface IFrameGate
 {
