@@ -7,6 +7,6 @@ namespace Commando.Engine;
 public interface IFrameGate
 {
     bool HoldsGame { get; }
-    /// <summary>Runs instead of the game's frame while held (the ad's own countdown and buttons).</summary>
+    /// <summary>Runs instead of the game's frame while held, with input freshly polled (the ad's own countdown and buttons).</summary>
     void UpdateWhileHeld(float realDelta);
 }

@@ -300,6 +300,7 @@ public sealed class Runtime
         {
             // Real time keeps its pace while the game is held: real-time waits that end meanwhile are over once it lets go.
             Time.AdvanceHeld(realDelta);
+            InputSystem.Input.PollHeld();
             gate.UpdateWhileHeld(realDelta);
             return;
         }
