@@ -52,7 +52,12 @@ public sealed class GamePlayScene : IGameContent
         parts.PauseButton.onClick.AddListener(gc.OnPause);
         parts.AutoFireButton.onClick.AddListener(gc.AutoFireSetting);
         AddZoom(player, parts.ZoomButton);
-        hud.gameObject.AddComponent<LevelKeys>(k => { k.Wire(x => x.PauseButton, parts.PauseButton); k.Wire(x => x.PauseResumeButton, resume); });
+        hud.gameObject.AddComponent<LevelKeys>(k =>
+        {
+            k.Wire(x => x.PauseButton, parts.PauseButton);
+            k.Wire(x => x.PauseResumeButton, resume);
+            k.Wire(x => x.LoadingScreen, gc.LoadingScreen!);
+        });
 
         var eye = player.GetComponentInChildren<PlayerController>()?.playerCamera;
         var fallback = new GameObject("FallbackCamera");
