@@ -23,13 +23,13 @@ public static class Audio
     /// <summary>Scales every source and one-shot of the effects and UI groups (0 to 1).</summary>
     public static float EffectsVolume { get; set; } = 1f;
 
-    internal static void Play(AudioSource s) { AudioSystem.Ensure(); Backend.Play(s); }
+    internal static void Play(AudioSource s) { AudioUpdater.Ensure(); Backend.Play(s); }
     internal static void Stop(AudioSource s) => Backend.Stop(s);
     internal static bool IsPlaying(AudioSource s) => Backend.IsPlaying(s);
 
     public static void OneShot(AudioClip clip, float volume, float pitch, Vector3? position, float minDistance, float maxDistance, AudioGroup group, float spatialBlend = 1f)
     {
-        AudioSystem.Ensure();
+        AudioUpdater.Ensure();
         Backend.OneShot(clip, volume, pitch, position, minDistance, maxDistance, group, spatialBlend);
     }
 

@@ -78,7 +78,7 @@ public static class Input
     internal static void EnsurePolling()
     {
         var rt = Runtime.Current;
-        if (rt.GetSystem<InputSystem>() == null) rt.AddSystem(new InputSystem());
+        if (rt.GetSystem<InputUpdater>() == null) rt.AddSystem(new InputUpdater());
     }
 
     internal static void Reset()

@@ -62,7 +62,7 @@ public class GamePlaySceneTests
         Assert.NotNull(gc.dialogPanel!.GetComponentInChildren<Text>(true));
         Assert.Same(gc.NavigationSystemObj!.GetComponent<NavigationHudSystem>(), NavigationHudKit.FindSystem());
         Assert.Same(gc.NavigationCanvasObj, NavigationHudKit.FindCanvas());
-        Assert.Same(gc.FullFBXPlayer, GameObject.FindWithTag("Player"));
+        Assert.Same(gc.FullFBXPlayer, GameObject.FindWithTag(ShooterTags.Player));
         Assert.True(distortion_effect.Instance.Exists());
         Assert.False(gc.SurvivL!.activeSelf);
         Assert.Same(typeof(ShooterGameBridge), ShooterKit.Game!.GetType());
