@@ -36,6 +36,14 @@ public static class Time
         frameCount++;
     }
 
+    /// <summary>A frame the game does not run (held behind a full-screen ad): only the real clock moves.</summary>
+    internal static void AdvanceHeld(float realDelta)
+    {
+        unscaledDeltaTime = realDelta;
+        deltaTime = 0f;
+        _unscaledTime += realDelta;
+    }
+
     internal static void Reset()
     {
         _time = 0; _unscaledTime = 0; deltaTime = 0; unscaledDeltaTime = 0; frameCount = 0; _timeScale = 1f;
