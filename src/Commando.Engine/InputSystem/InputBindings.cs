@@ -8,19 +8,13 @@ public static class InputBindings
 {
     const float AxisThreshold = 0.5f;
     static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
-    static readonly List<InputBinding>[] Table = NewTable();
-    static readonly string?[] Descriptions = new string?[ActionCount];
-    static readonly float[] PrevAxes = new float[6], Axes = new float[6];
+    static List<InputBinding>[] Table => RunContext.Current.Bindings.Table;
+    static string?[] Descriptions => RunContext.Current.Bindings.Descriptions;
+    static float[] PrevAxes => RunContext.Current.Bindings.PrevAxes;
+    static float[] Axes => RunContext.Current.Bindings.Axes;
 
     /// <summary>Every action in display order.</summary>
     public static readonly IReadOnlyList<InputAction> All = Enum.GetValues<InputAction>();
-
-    static List<InputBinding>[] NewTable()
-    {
-        var t = new List<InputBinding>[Enum.GetValues<InputAction>().Length];
-        for (int i = 0; i < t.Length; i++) t[i] = new List<InputBinding>(4);
-        return t;
-    }
 
     /// <summary>The default bindings.</summary>
     public static void ResetToDefaults()
@@ -45,7 +39,15 @@ public static class InputBindings
         Set(InputAction.Back, InputBinding.Of(Key.Escape), InputBinding.Pad(PadButton.East));
     }
 
-    static InputBindings() => ResetToDefaults();
+    /// <summary>One run's table; the run fills it with the defaults on first use.</summary>
+    internal sealed class State
+    {
+        public readonly List<InputBinding>[] Table = new List<InputBinding>[ActionCount];
+        public readonly string?[] Descriptions = new string?[ActionCount];
+        public readonly float[] PrevAxes = new float[6], Axes = new float[6];
+
+        public State() { for (int i = 0; i < Table.Length; i++) Table[i] = new List<InputBinding>(4); }
+    }
 
     static void Set(InputAction a, params InputBinding[] bindings)
     {
