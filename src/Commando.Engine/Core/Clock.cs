@@ -16,4 +16,11 @@ internal sealed class Clock
         Time += DeltaTime;
         FrameCount++;
     }
+
+    public void AdvanceHeld(float realDelta)
+    {
+        UnscaledDeltaTime = realDelta;
+        DeltaTime = 0f;
+        UnscaledTime += realDelta;
+    }
 }

@@ -40,17 +40,7 @@ public sealed class RunContext
     internal IInputBackend InputBackend = new ScriptedInput();
     internal int InputPolledFrame = -1;
     internal float MouseAxisScale = Input.DefaultMouseAxisScale;
-    InputBindings.State? _bindings;
-    internal InputBindings.State Bindings
-    {
-        get
-        {
-            if (_bindings != null) return _bindings;
-            _bindings = new();
-            InputBindings.ResetToDefaults();
-            return _bindings;
-        }
-    }
+    internal readonly InputBindings.State Bindings = new();
     /// <summary>Shown panels that need the pointer free.</summary>
     internal readonly List<Component> CursorReleasers = new();
 

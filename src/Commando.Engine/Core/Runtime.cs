@@ -298,7 +298,14 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
     public void Frame(float realDelta)
     {
-        if (Gate is { HoldsGame: true } gate) { gate.UpdateWhileHeld(realDelta); return; }
+        if (Gate is { HoldsGame: true } gate)
+        {
+            // Real time keeps its pace while the game is held: real-time waits that end meanwhile are over once it lets go.
+            Time.AdvanceHeld(realDelta);
+            InputSystem.Input.PollHeld();
+            gate.UpdateWhileHeld(realDelta);
+            return;
+        }
         _inFrame = true;
         Time.Advance(realDelta);
 

@@ -26,6 +26,9 @@ public static class Time
     }
 
     internal static void Advance(float realDelta) => C.Advance(realDelta);
+
+    /// <summary>A frame the game does not run (held behind a full-screen ad): only the real clock moves.</summary>
+    internal static void AdvanceHeld(float realDelta) => C.AdvanceHeld(realDelta);
 }
 
 /// <summary>Application-wide facts and requests.</summary>

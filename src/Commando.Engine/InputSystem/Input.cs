@@ -72,6 +72,13 @@ public static class Input
         InputBindings.AfterPoll();
     }
 
+    /// <summary>Polls for a frame the game does not run: what holds the game (a full-screen ad) reads the player itself.</summary>
+    internal static void PollHeld()
+    {
+        Backend.Poll();
+        InputBindings.AfterPoll();
+    }
+
     /// <summary>Makes sure the running engine polls input at the start of each frame.</summary>
     internal static void EnsurePolling()
     {

@@ -8,13 +8,13 @@ public static class QualitySettings
 {
     public const int DefaultLevel = 3;
 
-    // Scaling the picture goes through an off-screen target, which has a fixed cost of its own; it pays for
-    // itself only well below full size, so the middle levels draw at full size and differ in light, shadows,
-    // sky and reach instead.
+    // Every level draws the picture at the window's full size (a smaller one, stretched, no longer looks like the
+    // game, and the off-screen target it needs has a fixed cost of its own); the levels differ in light, shadows,
+    // sky and reach, and only the top one supersamples.
     public static readonly QualityLevel[] Levels =
     {
-        new("Very Low",  0.5f,  false, false, 0f,   false, 90f,  0),
-        new("Low",       0.6f,  false, false, 0f,   false, 140f, 0),
+        new("Very Low",  1f,    false, false, 0f,   false, 90f,  0),
+        new("Low",       1f,    false, false, 20f,  false, 140f, 1),
         new("Medium",    1f,    false, false, 35f,  false, 200f, 1),
         new("High",      1f,    false, false, 70f,  true,  320f, 1),
         new("Very High", 1f,    true,  true,  120f, true,  450f, 2),

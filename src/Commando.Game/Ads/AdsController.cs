@@ -55,6 +55,12 @@ public sealed partial class AdsController : Component
         }
     }
 
+    /// <summary>True while the controller's loading cover or the video's cover is up (read without spawning a controller).</summary>
+    public static bool CoverShown =>
+        _instance.Exists() && (Shown(_instance!._LoadingScreen) || Shown(_instance._RewardedLoading));
+
+    static bool Shown(GameObject? cover) => cover != null && cover.activeInHierarchy;
+
     /// <summary>Does nothing: calling it through <see cref="Instance"/> makes sure the controller exists.</summary>
     public void Initialize() { }
 

@@ -1,6 +1,7 @@
 using Commando.Engine;
 using Commando.Engine.InputSystem;
 using Commando.Engine.UI;
+using Commando.Game.Ads;
 
 namespace Commando.Game.Gameplay;
 
@@ -9,9 +10,15 @@ public sealed class LevelKeys : Component
 {
     public Button? pauseButton;
     public Button? resumeButton;
+    /// <summary>The level's own loading screen: while it or an ad cover is up, the keys do nothing.</summary>
+    public GameObject? loadingScreen;
+
+    /// <summary>True while a cover hides the level, so a key never resumes play the player cannot see.</summary>
+    bool Covered => AdsController.CoverShown || (loadingScreen != null && loadingScreen.activeInHierarchy);
 
     protected override void Update()
     {
+        if (Covered) return;
         if (!InputBindings.Pressed(InputAction.Pause) && !(resumeButton.Exists() && resumeButton!.isActiveAndEnabled && InputBindings.Pressed(InputAction.Back))) return;
         // Buttons press only when shown and usable, so a key during the win or loss sequence does nothing.
         if (resumeButton.Exists() && resumeButton!.isActiveAndEnabled) resumeButton.Press();

@@ -42,7 +42,7 @@ public class PickupItems : Component
     /// <summary>The collection rules for a touch by <paramref name="other"/>.</summary>
     public void Collect(GameObject other)
     {
-        if (!other.CompareTag("Player") || !flag) return;
+        if (!other.CompareTag(ShooterTags.Player) || !flag) return;
         if (CompareTag(HealthKitTag)) TakeHealth();
         else if (CompareTag(CoinsTag)) TakeCoins();
         else if (CompareTag(WeaponTag)) TakeWeapon();

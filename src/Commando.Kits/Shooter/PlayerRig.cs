@@ -30,7 +30,7 @@ public static class PlayerRig
 
     static GameObject Make(Vector3 position, Quaternion rotation, Transform? hudCanvas, int startWeapon)
     {
-        var root = new GameObject("Player") { tag = "Player", layer = ShooterLayers.Player };
+        var root = new GameObject("Player") { tag = ShooterTags.Player, layer = ShooterLayers.Player };
         root.transform.SetPositionAndRotation(position, rotation);
 
         var flash = BuildHealFlash(root.transform);

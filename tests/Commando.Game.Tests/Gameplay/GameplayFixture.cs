@@ -51,7 +51,7 @@ sealed class GameplayFixture
     /// <summary>The player: its controller, walker with capsule and weapons with a current weapon.</summary>
     void BuildPlayer()
     {
-        Player = new GameObject("Player") { tag = "Player" };
+        Player = new GameObject("Player") { tag = ShooterTags.Player };
         PlayerController = Player.AddComponent<RecordingPlayer>();
         Player.AddComponent<CapsuleCollider>();
         Player.AddComponent<PlayerWalker>(w => w.capsule = Player.GetComponent<CapsuleCollider>());

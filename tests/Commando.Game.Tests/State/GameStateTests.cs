@@ -12,7 +12,7 @@ public class GameStateTests
 {
     static void Scribble()
     {
-        MainMenuController.ModeNo = 6;
+        MainMenuController.ModeNo = MainMenuController.SurvivalMode;
         GameController.autofireflag = false;
         GameController.enemiesActive = -3;
         GameController.enemiesLeft = 0;

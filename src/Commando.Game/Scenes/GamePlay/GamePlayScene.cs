@@ -49,7 +49,7 @@ public sealed class GamePlayScene : IGameContent
         parts.PauseButton.onClick.AddListener(gc.OnPause);
         parts.AutoFireButton.onClick.AddListener(gc.AutoFireSetting);
         AddZoom(player, parts.ZoomButton);
-        hud.gameObject.AddComponent<LevelKeys>(k => { k.pauseButton = parts.PauseButton; k.resumeButton = panels.ResumeButton; });
+        hud.gameObject.AddComponent<LevelKeys>(k => { k.pauseButton = parts.PauseButton; k.resumeButton = panels.ResumeButton; k.loadingScreen = panels.LoadingScreen; });
 
         var eye = player.GetComponentInChildren<PlayerController>()?.playerCamera;
         var fallback = new GameObject("FallbackCamera");
