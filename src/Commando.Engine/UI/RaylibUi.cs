@@ -30,7 +30,7 @@ public sealed class RaylibUi : IUiBackend
 
         DrawWorldCanvases();
         var canvases = CanvasRegistry.Sorted;
-        var screen = new UiSpace(Vector2.Zero, Canvas.ScaleFactor, Canvas.Reference.Y);
+        var screen = new UiSpace(Vector2.Zero, Canvas.ScaleFactor, Canvas.ScreenSize.Y);
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];

@@ -59,6 +59,8 @@ internal static class GunShopPage
             int gun = g;
             var b = Button(strip, "GunThumb" + g.ToString(CultureInfo.InvariantCulture), (g + 1).ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary,
                 Column(g, GunCatalog.Count, 8), () => ctl.GunSelect(gun), 32);
+            // Narrow windows make narrow thumbs: the number takes the whole width rather than shrinking.
+            if (b.GetComponentInChildren<Text>(includeInactive: true) is { } number) { number.rectTransform.Stretch(left: 2, right: 2); number.resizeTextMinSize = 20; }
             var lockMark = Box(b.gameObject, "Lock", Color.white, At(1f, 1f, 28, 28, -4, -4), sprite: MenuArt.Padlock);
             thumbs.Add(new GunShopDisplay.Thumb(b.GetComponent<Image>()!, lockMark));
         }
