@@ -1,5 +1,8 @@
 using System.Globalization;
+using Commando.Engine;
+using Commando.Engine.Storage;
 using Commando.Game.Ads;
+using Commando.Game.Menus;
 using Commando.Kits.AdNetwork;
 
 namespace Commando.Scenario;
@@ -19,6 +22,14 @@ public static class AdsCommands
         ScenarioCommands.Register("ads empty", (c, l) => { l.Count(0); c.SetDevice(() => AdSdk.Behaviour.Fill = false); });
         ScenarioCommands.Register("ads close-at-once", (c, l) => { l.Count(0); c.SetDevice(() => AdSdk.Behaviour.CloseAtOnce = true); });
         ScenarioCommands.Register("ads wait", (c, l) => { l.Count(0); c.SetDevice(() => AdSdk.Behaviour.CloseAtOnce = false); });
+
+        ScenarioCommands.Register("ads test-mode", (c, l) =>
+        {
+            l.Count(1);
+            bool on = l.Word(0) switch { "on" => true, "off" => false, _ => throw new ScenarioSyntaxError("ads test-mode takes on or off") };
+            // A desktop setting of the scenario's data folder: the next ad controller (the next boot) follows it.
+            StoreFactory.OpenDesktopSettings(DataFolder.Use(c.DataDir)).SetString(DesktopSettings.AdTestModeKey, on ? "True" : "False");
+        });
 
         ScenarioCommands.Register("ads start", (c, l) =>
         {
