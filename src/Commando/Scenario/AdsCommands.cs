@@ -1,6 +1,7 @@
 using System.Globalization;
 using Commando.Engine;
 using Commando.Engine.Storage;
+using Commando.Engine.UI;
 using Commando.Game.Ads;
 using Commando.Game.Menus;
 using Commando.Kits.AdNetwork;
@@ -45,6 +46,16 @@ public static class AdsCommands
             if (AdSdk.FullScreenShowing is not AdFormat f) throw new ScenarioFailure("no full-screen ad is showing");
             if (!AdSdk.CloseFullScreenAd())
                 throw new ScenarioFailure($"the {AdNames.Word(f)} ad's close button is not active yet ({AdSdk.CloseAvailableIn.ToString("0.00", CultureInfo.InvariantCulture)} s left)");
+        });
+
+        ScenarioCommands.Register("expect picture", (c, l) =>
+        {
+            l.Count(2);
+            var go = c.Find(l.Word(0));
+            var image = go.GetComponent<Image>() ?? throw new ScenarioFailure($"'{go.name}' has no image");
+            var want = l.Text(1);
+            var shown = image.sprite?.name;
+            if (shown != want) throw new ScenarioFailure(shown == null ? "no picture" : $"picture \"{shown}\"");
         });
 
         ScenarioCommands.Register("expect ad-showing", (c, l) =>

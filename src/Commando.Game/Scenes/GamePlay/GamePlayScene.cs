@@ -46,6 +46,8 @@ public sealed class GamePlayScene : IGameContent
         player.AddComponent<DesktopLook>();
         var parts = GameHudBuilder.Build(hud.transform);
         var panels = GamePanelsBuilder.Build(UiBuilder.Canvas("GamePanels", 20).transform, gc);
+        PanelAds.Add(panels.CompletePannel);
+        PanelAds.Add(panels.FailedPannel);
         parts.PauseButton.onClick.AddListener(gc.OnPause);
         parts.AutoFireButton.onClick.AddListener(gc.AutoFireSetting);
         AddZoom(player, parts.ZoomButton);
