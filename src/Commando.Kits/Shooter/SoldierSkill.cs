@@ -34,7 +34,7 @@ public sealed class SoldierSkill
 
     static readonly SoldierSkill Hardest = new()
     {
-        reactionMin = 0.35f, reactionMax = 0.6f, accuracy = 1f, movingTarget = 0.8f, damage = 1f, burstPause = 1f, cover = 0.35f,
+        reactionMin = 0.35f, reactionMax = 0.6f, accuracy = 1.05f, movingTarget = 0.8f, damage = 1.05f, burstPause = 1f, cover = 0.4f,
     };
 
     /// <summary>The soldiers of level <paramref name="level"/>: the first level's figures moving evenly to the hardest.</summary>
