@@ -4,4 +4,6 @@ namespace Commando.Engine.InputSystem;
 internal sealed class InputUpdater : IEngineSystem
 {
     public void FrameStart() => Input.PollOnce();
+    // A toggled aim or crouch does not carry into the next scene.
+    public void SceneUnloaded() => InputBindings.ReleaseToggles();
 }
