@@ -28,20 +28,27 @@ public class SoldierSkillTests
         Assert.Equal(first.accuracy, SoldierSkill.ForLevel(0).accuracy);
     }
 
-    /// <summary>One soldier 12 m from a player who cannot die; what he deals in 30 s and when he first fires.</summary>
-    static (float damage, float firstShot) Duel(int level, bool playerMoves)
+    /// <summary>A player at the origin who cannot die and a soldier of <paramref name="level"/> at <paramref name="soldierAt"/> facing him.</summary>
+    static (Runtime rt, PlayerController player, EnemyAI ai) Arena(int level, int seed, Vector3 soldierAt, Action? scenery = null)
     {
         var rt = Fresh();
-        Engine.Random.InitState(level * 10 + (playerMoves ? 1 : 0));
+        Engine.Random.InitState(seed);
         ShooterKit.Game = new FakeGame();
         SoldierSkill.Level = level;
         Floor();
+        scenery?.Invoke();
         var player = PlayerRig.Build(Vector3.Zero, Quaternion.Identity).GetComponent<PlayerController>()!;
         player.hitPoints = player.maximumHitPoints = 100000f;
         var s = SoldierBuilder.Build(SoldierLook.JungleGreen);
-        s.transform.position = new Vector3(0, 0, -12);
+        s.transform.position = soldierAt;
         s.transform.rotation = Quat.LookRotation(Vector3.UnitZ);
-        var ai = s.GetComponent<EnemyAI>()!;
+        return (rt, player, s.GetComponent<EnemyAI>()!);
+    }
+
+    /// <summary>One soldier 12 m from the player; what he deals in 30 s and when he first fires.</summary>
+    static (float damage, float firstShot) Duel(int level, bool playerMoves)
+    {
+        var (rt, player, ai) = Arena(level, level * 10 + (playerMoves ? 1 : 0), new Vector3(0, 0, -12));
         float firstShot = -1f;
         var keys = Input.Scripted!;
         for (int i = 0; i < 60 * 30; i++)
@@ -70,19 +77,8 @@ public class SoldierSkillTests
     [Fact]
     public void Between_bursts_a_seasoned_soldier_ducks_behind_a_wall_then_comes_back_to_fight()
     {
-        var rt = Fresh();
-        Engine.Random.InitState(3);
-        ShooterKit.Game = new FakeGame();
-        SoldierSkill.Level = 10;
-        Floor();
-        // A short wall a couple of metres beside the soldier.
-        Box(new Vector3(3f, 1.2f, -14f), new Vector3(2f, 2.4f, 0.4f), name: "wall");
-        var player = PlayerRig.Build(Vector3.Zero, Quaternion.Identity).GetComponent<PlayerController>()!;
-        player.hitPoints = player.maximumHitPoints = 100000f;
-        var s = SoldierBuilder.Build(SoldierLook.JungleGreen);
-        s.transform.position = new Vector3(2f, 0, -12);
-        s.transform.rotation = Quat.LookRotation(Vector3.UnitZ);
-        var ai = s.GetComponent<EnemyAI>()!;
+        // A short wall a couple of metres behind the soldier.
+        var (rt, player, ai) = Arena(10, 3, new Vector3(2f, 0, -12), () => Box(new Vector3(3f, 1.2f, -14f), new Vector3(2f, 2.4f, 0.4f), name: "wall"));
         ai.skill = SoldierSkill.ForLevel(10);
         ai.skill.cover = 1f; // every burst
         bool hid = false, hiddenFromPlayer = false;
