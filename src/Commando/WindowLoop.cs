@@ -2,6 +2,7 @@ using Commando.Engine;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.InputSystem;
 using Commando.Engine.Rendering;
+using Commando.Engine.UI;
 using Raylib_cs;
 
 namespace Commando;
@@ -19,6 +20,7 @@ public static class WindowLoop
     static bool _cursorLocked, _cursorHidden, _fullScreen, _vSync, _scripted;
     static int _fps = -2;
     static RaylibAudio? _audio;
+    static RaylibUi? _ui;
     static Action? _hookBefore;
 
     public static bool HasDisplay() =>
@@ -156,6 +158,7 @@ public static class WindowLoop
         _audio ??= new RaylibAudio();
         _audio.StopAll();
         Audio.Backend = _audio;
+        UiRenderer.Backend = _ui ??= new RaylibUi();
         if (!_scripted) Input.Backend = new RaylibInput();
     }
 
@@ -219,6 +222,7 @@ public static class WindowLoop
         Audio.Backend = new SilentAudio();
         _audio?.Dispose();
         _audio = null;
+        _ui = null;
         Renderer.Shutdown();
         Raylib.CloseWindow();
     }
