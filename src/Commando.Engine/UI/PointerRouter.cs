@@ -29,7 +29,6 @@ public sealed class PointerRouter : IEngineSystem
         {
             r = new PointerRouter();
             rt.AddSystem(r);
-            ProcessState.Register("UiOverlay", GUI.Reset);
         }
         return r;
     }

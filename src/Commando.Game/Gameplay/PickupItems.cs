@@ -1,3 +1,4 @@
+using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.Rendering;
@@ -30,12 +31,11 @@ public class PickupItems : Component
         Invoke(SetRotation, 0.5f);
     }
 
-    /// <summary>Turns the pickup by (90, 0, 0) read as radians: 90 radians about x, as the level data has it.</summary>
-    public void SetRotation()
-    {
-        const float radians = 90f;
-        transform.rotation = Quat.Euler(radians, 0, 0);
-    }
+    /// <summary>The turn a pickup rests in: 90 degrees about x, so its back axis stands upright and its spin turns it about the vertical.</summary>
+    public static readonly Quaternion RestingRotation = Quat.Euler(90f, 0, 0);
+
+    /// <summary>Squares the pickup up in its resting turn (a knock from the physics is undone).</summary>
+    public void SetRotation() => transform.rotation = RestingRotation;
 
     protected override void OnCollisionEnter(Collision collision) => Collect(collision.gameObject);
 
@@ -71,7 +71,7 @@ public class PickupItems : Component
     void TakeCoins()
     {
         flag = false;
-        Prefs.SetInt(Keys.TotalCoins, Prefs.GetInt(Keys.TotalCoins, 0) + 50);
+        Prefs.AddInt(Keys.TotalCoins, 50);
         ShowNotice("Coins +50", CoinsNoticeColor);
         PlaySound();
         GameObject.Destroy(gameObject);
