@@ -46,17 +46,13 @@ public sealed class ScenarioContext
     /// <summary>Whole frames until that much real time has passed.</summary>
     public void WaitSeconds(float seconds) => Frames((int)Math.Ceiling(seconds * 60f - 1e-3f));
 
-    /// <summary>The one live object with this name, active or not (of several, the only one active).</summary>
+    /// <summary>The one live object with this name, active or not.</summary>
     public GameObject Find(string name)
     {
         var all = RequireGame().FindAllByName(name);
         if (all.Count == 0) throw new ScenarioFailure($"no object named '{name}'");
-        if (all.Count == 1) return all[0];
-        // Panels built alike share their parts' names: the one on screen is meant.
-        GameObject? shown = null;
-        foreach (var go in all)
-            if (go.activeInHierarchy) { if (shown != null) { shown = null; break; } shown = go; }
-        return shown ?? throw new ScenarioFailure($"{all.Count} objects named '{name}'");
+        if (all.Count > 1) throw new ScenarioFailure($"{all.Count} objects named '{name}'");
+        return all[0];
     }
 
     public T FindComponent<T>(string name) where T : class =>
