@@ -17,7 +17,7 @@ internal static class MenuPromotions
     const float PictureAspect = 960f / 270f;
     /// <summary>The main menu's row of link buttons (more games, rate, feedback).</summary>
     public const string LinkRowName = "LinkRow";
-    const float StripWidth = 752f, Gap = 20f, CaptionHeight = 44f;
+    const float StripWidth = 600f, Gap = 20f, CaptionHeight = 44f;
 
     public static void Build(MainMenuController ctl)
     {
@@ -26,7 +26,7 @@ internal static class MenuPromotions
         if (linkRow != null) BuildPictureStrip(linkRow.gameObject);
     }
 
-    /// <summary>The changing promotion picture with its caption, as wide as the link row, just above it and in its slide.</summary>
+    /// <summary>The changing promotion picture with its caption, right above the link row and in its slide, clear of the yard's soldier.</summary>
     static void BuildPictureStrip(GameObject linkRow)
     {
         float pictureHeight = StripWidth / PictureAspect;
