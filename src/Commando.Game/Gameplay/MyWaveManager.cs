@@ -70,7 +70,7 @@ public partial class MyWaveManager : Component
         totalEnemies++;
         var gc = GameController._Instance;
         if (gc.Exists()) StartCoroutine(gc!.ShowDialogue("Wave " + waveNumber + " Ended", null));
-        Prefs.SetInt(Keys.TotalCoins, Prefs.GetInt(Keys.TotalCoins, 0) + waveNumber * 10 + 100);
+        Prefs.AddInt(Keys.TotalCoins, waveNumber * 10 + 100);
         StartCoroutine(WaveLoading());
         Invoke(StartWave, 12f);
     }
