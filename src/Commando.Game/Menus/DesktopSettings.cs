@@ -18,6 +18,7 @@ public static class DesktopSettings
     public const string EffectsVolumeKey = "EffectsVolume";
     public const string ShowFpsKey = "ShowFps";
     public const string FeedbackAddressKey = "FeedbackAddress";
+    public const string AdTestModeKey = "AdTestMode";
 
     public const float MinFieldOfView = 70f, MaxFieldOfView = 110f, DefaultFieldOfView = 75f;
     public const float DefaultEffectsVolume = 1f;
@@ -57,14 +58,30 @@ public static class DesktopSettings
 
     public static bool ShowFps { get => _showFps ??= GetBool(ShowFpsKey, false); set { SetBool(ShowFpsKey, value); _showFps = value; } }
 
+    /// <summary>The ad controller's test mode ("True" unless set otherwise): the network's test units, and no device
+    /// facts read for the exclusion rule. Off, the API level, model and memory decide whether ads may show.</summary>
+    public static bool AdTestMode { get => GetBool(AdTestModeKey, true); set => SetBool(AdTestModeKey, value); }
+
     public static string FeedbackAddress
     {
         get
         {
             var a = Store.GetString(FeedbackAddressKey, DefaultFeedbackAddress);
-            return string.IsNullOrWhiteSpace(a) ? DefaultFeedbackAddress : a.Trim();
+            if (string.IsNullOrWhiteSpace(a)) return DefaultFeedbackAddress;
+            a = a.Trim();
+            if (IsPlainAddress(a)) return a;
+            // A stored value reaches the mail client: anything beyond name@domain could add headers or attachments.
+            Debug.LogError($"The feedback address in the settings is not a plain e-mail address (\"{LogText.Quote(a)}\"); using {DefaultFeedbackAddress}");
+            return DefaultFeedbackAddress;
         }
     }
+
+    static readonly System.Text.RegularExpressions.Regex PlainAddress = new(
+        @"\A[A-Za-z0-9._+-]{1,64}@[A-Za-z0-9](?:[A-Za-z0-9-]{0,61}[A-Za-z0-9])?(?:\.[A-Za-z0-9](?:[A-Za-z0-9-]{0,61}[A-Za-z0-9])?)+\z",
+        System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>name@domain.tld and nothing else: no query, no second address, no escapes, at most 254 characters.</summary>
+    public static bool IsPlainAddress(string address) => address.Length <= 254 && PlainAddress.IsMatch(address);
 
     /// <summary>Puts the stored window, sync and volume choices into effect (at start-up).</summary>
     public static void Apply()
