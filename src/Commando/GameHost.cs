@@ -91,6 +91,8 @@ public static class GameHost
     /// <summary>Closes the saves and the log and events files at the end of the process.</summary>
     public static void Stop()
     {
+        // The last repeats of an exception are said before the log closes.
+        ErrorReport.Flush();
         AnalyticsService.Sink = null;
         Prefs.Store = new MemoryStore();
         StoreFactory.CloseAll();
