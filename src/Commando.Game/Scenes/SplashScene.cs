@@ -69,5 +69,6 @@ internal static class SplashScene
         });
         go.AddComponent<FPSDisplay>();
         go.AddComponent<WindowKeys>();
+        go.AddComponent<UnopenedLinkNotice>();
     }
 }

@@ -37,7 +37,7 @@ internal static class LevelSelectPage
         var cards = Rect(mode, "ModeCards", At(0.5f, 0.5f, 1500, 680, 0, MidY)).Slides(SlideType.FromBottom, 0.05f);
         cards.AddComponent<FitWidth>(f => { f.width = 1500; f.margin = 40; });
 
-        var maps = PictureButton(cards, "MapModeButton", MenuArt.Map(0), Column(0, 2, 40), () =>
+        var maps = PictureButton(cards, "MapModeButton", MenuArt.Campaign(0), Column(0, 2, 40), () =>
         {
             SoundManager.Instance?.ButtonSound();
             levels.SetActive(true);
@@ -66,7 +66,7 @@ internal static class LevelSelectPage
         for (int m = 0; m < MapCount; m++)
         {
             int map = m;
-            var b = PictureButton(row, "MapSButton" + m.ToString(CultureInfo.InvariantCulture), MenuArt.Map(m),
+            var b = PictureButton(row, "MapSButton" + m.ToString(CultureInfo.InvariantCulture), MenuArt.Campaign(m),
                 Column(m, MapCount, 24), () => ctl.MapSelection(map));
             // Twice the shade under the words, so they read over snow as well as night.
             Box(b.gameObject, "Shade", Color.white, Inset(0, 0, 0, 300), sprite: MenuArt.Shade);

@@ -21,7 +21,7 @@ internal static class StorySelectPages
         var panel = Rect(root, "modeSelectionPanel");
         l.modeSelectionPanel = panel;
         StoryMenuContent.Header(panel, "Story", "STORY MODE", "CHOOSE YOUR OPERATION", l.BacktoMainMenu);
-        StoryMenuContent.SnapView(panel, "ModePages", Pages, StoryArt.ModeNames.Length, (page, i) =>
+        var modePages = StoryMenuContent.SnapView(panel, "ModePages", Pages, StoryArt.ModeNames.Length, (page, i) =>
         {
             int mode = i + 1;
             StoryMenuContent.PageCard(page, "ModeButton" + mode.ToString(CultureInfo.InvariantCulture), MissionArt.Mission(StoryArt.ModePictures[i]),
@@ -32,6 +32,7 @@ internal static class StorySelectPages
         l.modeDemoText = Hint(card, "modeDemoText", "PICK AN OPERATION", "Choose one of the three modes on the left to read its briefing. Drag the cards or use the arrows to see them all.");
         var desc = Rect(card, "ModeDescriptionPanel").Hidden();
         l.ModeDescriptionPanel = desc;
+        modePages.holdWhileShown = desc;
         var d = desc.AddComponent<ModeDescription>();
         d.descriptionText = Description(desc);
         (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, At(0.5f, 0f, CardContent, 150, 0, 150));
@@ -45,7 +46,7 @@ internal static class StorySelectPages
         l.ChaptersPanel = panel;
         l.chapterSelectionSub = panel;
         StoryMenuContent.Header(panel, "Chapters", "CHAPTER MODE", "CHOOSE A CHAPTER", l.BacktoModeSelectionfromChapter);
-        StoryMenuContent.SnapView(panel, "ChapterPages", Pages, StoryArt.ChapterNames.Length, (page, i) =>
+        var chapterPages = StoryMenuContent.SnapView(panel, "ChapterPages", Pages, StoryArt.ChapterNames.Length, (page, i) =>
         {
             int chapter = i + 1;
             StoryMenuContent.PageCard(page, "ChapterButton" + chapter.ToString(CultureInfo.InvariantCulture), MissionArt.Mission(StoryArt.ChapterPictures[i]),
@@ -56,6 +57,7 @@ internal static class StorySelectPages
         l.chaptersDemoText = Hint(card, "chaptersDemoText", "PICK A CHAPTER", "Choose a chapter on the left to read its orders, then go on to its missions.");
         var desc = Rect(card, "ChaptersDescriptionPanel").Hidden();
         l.ChaptersDescriptionPanel = desc;
+        chapterPages.holdWhileShown = desc;
         var d = desc.AddComponent<ChaptersDescriptionScript>();
         d.descriptionText = Description(desc);
         (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, At(0.5f, 0f, CardContent, 150, 0, 150));
