@@ -36,6 +36,12 @@ public static class Time
         frameCount++;
     }
 
+    internal static void Restore(in ClockState c)
+    {
+        _time = c.Time; _unscaledTime = c.UnscaledTime; deltaTime = c.DeltaTime; unscaledDeltaTime = c.UnscaledDeltaTime;
+        frameCount = c.FrameCount; timeScale = c.TimeScale;
+    }
+
     internal static void Reset()
     {
         _time = 0; _unscaledTime = 0; deltaTime = 0; unscaledDeltaTime = 0; frameCount = 0; _timeScale = 1f;

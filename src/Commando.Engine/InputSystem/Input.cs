@@ -36,7 +36,7 @@ public static class Input
     /// "Mouse X" and "Mouse Y": pointer movement this frame (y up), scaled, plus the right stick;
     /// "Horizontal" and "Vertical": the movement bindings (keys or left stick), -1 to 1.
     /// </summary>
-    public static float GetAxis(string name) => name switch
+    public static float GetAxis(string name) => _playing ? _frame.Axis(name) : name switch
     {
         "Mouse X" => Backend.MouseDelta.X * MouseAxisScale + Pad(PadAxis.RightX) * 2f,
         "Mouse Y" => -Backend.MouseDelta.Y * MouseAxisScale - Pad(PadAxis.RightY) * 2f,
@@ -49,6 +49,7 @@ public static class Input
     /// <summary>A pad axis with the dead zone removed (0 with no pad).</summary>
     public static float Pad(PadAxis a)
     {
+        if (_playing) return a == PadAxis.RightX ? _frame.StickX : a == PadAxis.RightY ? _frame.StickY : 0f;
         if (!Backend.PadAvailable) return 0f;
         float v = Backend.PadAxisValue(a);
         return MathF.Abs(v) < DeadZone ? 0f : v;
@@ -70,12 +71,32 @@ public static class Input
         var rt = Runtime.Current;
         if (_polledFrame == Time.frameCount && _polledBy == rt) return;
         _polledFrame = Time.frameCount; _polledBy = rt;
+        Tape?.BeforePoll();
         _backend.Poll();
         InputBindings.AfterPoll();
+        Tape?.AfterPoll();
     }
 
+    // ---- replays ----
+    static bool _playing;
+    static ControllerFrame _frame;
+
+    /// <summary>A replay's recorder or player, told around each frame's poll.</summary>
+    public static IInputTape? Tape { get; set; }
+
+    /// <summary>True while a replay drives the game: the actions and axes come from its frames, not the devices.</summary>
+    public static bool IsPlayingBack => _playing;
+
+    /// <summary>The controller frame the game sees until the next one (a replay's player sets it after each poll).</summary>
+    public static void PlayBack(in ControllerFrame frame) { _frame = frame; _playing = true; }
+
+    /// <summary>Back to the devices.</summary>
+    public static void StopPlayback() { _playing = false; _frame = default; }
+
+    internal static ref readonly ControllerFrame PlayedFrame => ref _frame;
+
     /// <summary>Makes sure the running engine polls input at the start of each frame.</summary>
-    internal static void EnsurePolling()
+    public static void EnsurePolling()
     {
         var rt = Runtime.Current;
         if (rt.GetSystem<InputSystem>() == null) rt.AddSystem(new InputSystem());
@@ -86,6 +107,7 @@ public static class Input
         _backend = new ScriptedInput();
         MouseAxisScale = 0.1f;
         _polledFrame = -1; _polledBy = null;
+        Tape = null; StopPlayback();
         InputBindings.ResetToDefaults();
         Cursor.ResetState();
     }

@@ -87,6 +87,7 @@ public static class InputBindings
 
     public static bool Held(InputAction a)
     {
+        if (Input.IsPlayingBack) return Input.PlayedFrame.IsHeld(a);
         var l = Table[(int)a];
         for (int i = 0; i < l.Count; i++) if (IsHeld(l[i])) return true;
         return false;
@@ -95,6 +96,7 @@ public static class InputBindings
     /// <summary>True in the frame one of the action's bindings went down.</summary>
     public static bool Pressed(InputAction a)
     {
+        if (Input.IsPlayingBack) return Input.PlayedFrame.IsPressed(a);
         var l = Table[(int)a];
         for (int i = 0; i < l.Count; i++) if (IsPressed(l[i])) return true;
         return false;
@@ -102,6 +104,7 @@ public static class InputBindings
 
     public static bool Released(InputAction a)
     {
+        if (Input.IsPlayingBack) return Input.PlayedFrame.IsReleased(a);
         var l = Table[(int)a];
         for (int i = 0; i < l.Count; i++) if (IsReleased(l[i])) return true;
         return false;
