@@ -15,7 +15,9 @@ public static class ReplayHost
     /// <summary>Exit code of a replay whose end differs from the recording's.</summary>
     public const int Diverged = 1;
 
-    public static int Run(Options options)
+    public static int Run(Options options) => Run(options, Console.Out, Console.Error);
+
+    public static int Run(Options options, TextWriter output, TextWriter errors)
     {
         var file = (options.Play ?? options.Timedemo)!;
         Replay replay;
@@ -26,14 +28,13 @@ public static class ReplayHost
         }
         catch (ReplayFileException ex)
         {
-            var line = $"Commando: {file}: {ex.Message}";
-            Console.Error.WriteLine(line);
+            errors.WriteLine($"Commando: {file}: {ex.Message}");
             if (!options.Headless) WindowLoop.ShowMessage("This replay cannot be played.", ex.Message);
             return BadReplay;
         }
         var warning = BuildWarning(replay);
-        if (warning != null) Console.Error.WriteLine($"Commando: {file}: {warning}");
-        if (options.Headless) return PlayHeadless(file, replay, options, Console.Out);
+        if (warning != null) errors.WriteLine($"Commando: {file}: {warning}");
+        if (options.Headless) return PlayHeadless(file, replay, options, output);
         return WindowLoop.RunReplay(replay, options, timed: options.Timedemo != null, warning);
     }
 
