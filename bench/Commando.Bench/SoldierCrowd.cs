@@ -54,7 +54,7 @@ public sealed class SoldierCrowd
             float a = i * MathF.Tau / 6;
             Box(new Vector3(MathF.Cos(a) * 20, 1f, MathF.Sin(a) * 20), new Vector3(5, 2, 0.6f), a * Quat.Rad2Deg + 90);
         }
-        var player = new GameObject("Player") { tag = "Player", layer = 8 };
+        var player = new GameObject("Player") { tag = ShooterTags.Player, layer = ShooterLayers.Player };
         player.AddComponent<CapsuleCollider>(c => { c.radius = 0.35f; c.height = 1.8f; c.center = new Vector3(0, 0.9f, 0); });
         player.AddComponent<Runner>();
         var eye = new GameObject("Eye", player.transform) { tag = "MainCamera" };

@@ -2,6 +2,7 @@ using Commando.Engine;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.InputSystem;
 using Commando.Engine.Rendering;
+using Commando.Engine.UI;
 using Raylib_cs;
 
 namespace Commando;
@@ -21,6 +22,7 @@ public static partial class WindowLoop
     static bool _viewOnly, _uncapped;
     static int _fps = -2;
     static RaylibAudio? _audio;
+    static RaylibUi? _ui;
     static Action? _hookBefore;
 
     public static bool HasDisplay() =>
@@ -115,6 +117,7 @@ public static partial class WindowLoop
         _audio ??= new RaylibAudio();
         _audio.StopAll();
         Audio.Backend = _audio;
+        UiRenderer.Backend = _ui ??= new RaylibUi();
         if (!_scripted) Input.Backend = new RaylibInput();
     }
 
@@ -178,6 +181,7 @@ public static partial class WindowLoop
         Audio.Backend = new SilentAudio();
         _audio?.Dispose();
         _audio = null;
+        _ui = null;
         Renderer.Shutdown();
         Raylib.CloseWindow();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Gameplay;
+using Commando.Kits.Shooter;
 
 namespace Commando.Autoplay;
 
@@ -21,7 +22,7 @@ public sealed partial class GameSession
     /// <summary>A hit by the player for <paramref name="damage"/> on every living enemy, through its damage entry point; the number hit.</summary>
     public int HitAllEnemies(float damage)
     {
-        var player = GameObject.FindWithTag("Player");
+        var player = GameObject.FindWithTag(ShooterTags.Player);
         int hit = 0;
         foreach (var enemy in LivingEnemies())
         {

@@ -120,5 +120,5 @@ public sealed partial class GameSession
     /// <summary>The level's controller, when a level is running.</summary>
     public static GameController? Level => GameController._Instance.Exists() ? GameController._Instance : null;
 
-    public static bool InSurvival => MainMenuController.ModeNo == GameController.SurvivalMode;
+    public static bool InSurvival => MainMenuController.IsSurvival;
 }

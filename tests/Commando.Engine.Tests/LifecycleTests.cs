@@ -120,6 +120,45 @@ public class LifecycleTests
         Assert.Equal(new[] { "real", "game" }, marks);
     }
 
+    sealed class HoldFor : IFrameGate
+    {
+        public int Frames;
+        public int HeldFrames;
+        public bool HoldsGame => Frames > 0;
+        public void UpdateWhileHeld(float realDelta) { Frames--; HeldFrames++; }
+    }
+
+    [Fact]
+    public void A_held_game_keeps_real_time_running_so_real_waits_ending_meanwhile_are_over_when_it_lets_go()
+    {
+        var rt = Fresh();
+        var host = new GameObject("h").AddComponent<Host>();
+        var counter = host.gameObject.AddComponent<Counter>();
+        var marks = new List<string>();
+        host.StartCoroutine(WaitThenMark(marks, Wait.RealSeconds(1f), "real"));
+        host.StartCoroutine(WaitThenMark(marks, Wait.Seconds(1f), "game"));
+        rt.Frame(1 / 60f);
+        int updates = counter.Updates, frames = Time.frameCount;
+        float game = Time.time, real = Time.unscaledTime;
+
+        // Three seconds behind the gate: no game frame, no game time, but the real clock moves.
+        var gate = new HoldFor { Frames = 180 };
+        rt.Gate = gate;
+        for (int i = 0; i < 180; i++) rt.Frame(1 / 60f);
+        Assert.Equal(180, gate.HeldFrames);
+        Assert.Equal(updates, counter.Updates);
+        Assert.Equal(frames, Time.frameCount);
+        Assert.Equal(game, Time.time);
+        Assert.Equal(real + 3f, Time.unscaledTime, 3);
+        Assert.Empty(marks);
+
+        // The first game frame after it: the real wait is over, the game wait still has its second to run.
+        rt.Frame(1 / 60f);
+        Assert.Equal(new[] { "real" }, marks);
+        for (int i = 0; i < 59; i++) rt.Frame(1 / 60f);
+        Assert.Equal(new[] { "real", "game" }, marks);
+    }
+
     [Fact]
     public void A_detached_sequence_outlives_its_destroyed_object_and_an_attached_one_does_not()
     {

@@ -14,14 +14,16 @@ public interface IEngineSystem
 }
 
 /// <summary>
-/// The engine: live objects, the frame loop, scenes, sequences and systems. One per process;
-/// <see cref="Boot"/> makes a fresh one, as a new process would have.
+/// The engine of one run: live objects, the frame loop, scenes, sequences, systems, and the run's
+/// <see cref="RunContext"/>. <see cref="Boot"/> makes a fresh one and drops the last, as a new process would.
 /// </summary>
 public sealed class Runtime
 {
     static Runtime? _current;
     public static Runtime Current => _current ??= new Runtime();
 
+    /// <summary>Everything else this run changes: clock, input, canvases, physics world, settings.</summary>
+    public RunContext Context { get; } = new();
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; } = new();
     public bool Headless { get; set; } = true;
@@ -43,12 +45,12 @@ public sealed class Runtime
 
     Runtime() { Scenes = new SceneManager(this); }
 
-    /// <summary>Starts a fresh engine: every static back to its start value, no objects, no scene.</summary>
+    /// <summary>Starts a fresh engine: a new run context, the named statics back to their start values, no objects, no scene.</summary>
     public static Runtime Boot(bool headless = true)
     {
         _current?.Shutdown();
-        ProcessState.Reset();
         _current = new Runtime { Headless = headless };
+        ProcessState.Reset();
         return _current;
     }
 
@@ -296,13 +298,23 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
     public void Frame(float realDelta)
     {
-        if (Gate is { HoldsGame: true } gate) { gate.UpdateWhileHeld(realDelta); return; }
+        if (Gate is { HoldsGame: true } gate)
+        {
+            // Real time keeps its pace while the game is held: real-time waits that end meanwhile are over once it lets go.
+            Time.AdvanceHeld(realDelta);
+            InputSystem.Input.PollHeld();
+            gate.UpdateWhileHeld(realDelta);
+            return;
+        }
         _inFrame = true;
         Time.Advance(realDelta);
 
         Scenes.TickAsync();
         RunFrameBody();
     }
+
+    /// <summary>A frame the game does not run, as behind a full-screen ad: only the real clock moves (a replay plays its held frames so).</summary>
+    public void SkipFrame(float realDelta) => Time.AdvanceHeld(realDelta);
 
     /// <summary>The clock now, with the physics step's remainder.</summary>
     public ClockState Clock => new(Time.timeAsDouble, Time.unscaledTimeAsDouble, Time.deltaTime, Time.unscaledDeltaTime,

@@ -10,7 +10,7 @@ public static class Debug
     static readonly List<ILogSink> Sinks = new();
 
     /// <summary>When false nothing is logged (the logging switch turns this off for the run).</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get => RunContext.Current.LogEnabled; set => RunContext.Current.LogEnabled = value; }
 
     /// <summary>Lines logged since the last <see cref="ClearHistory"/> (the latest <see cref="HistoryLimit"/> at most), for the scenario runner and tests.</summary>
     public static List<string> History { get; } = new();

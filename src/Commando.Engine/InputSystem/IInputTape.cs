@@ -7,4 +7,6 @@ public interface IInputTape
     void BeforePoll();
     /// <summary>After the poll: a recorder reads what the controller sees; a player hands the game its frame.</summary>
     void AfterPoll();
+    /// <summary>A frame the game did not run (held behind a full-screen ad): only the real clock moved, by <see cref="Time.unscaledDeltaTime"/>.</summary>
+    void Held();
 }

@@ -5,19 +5,17 @@ namespace Commando.Engine.InputSystem;
 /// <summary>The game's view of input: keys, mouse, axes and the primary pointer.</summary>
 public static class Input
 {
-    static IInputBackend _backend = new ScriptedInput();
-    static int _polledFrame = -1;
-    static Runtime? _polledBy;
-
-    /// <summary>Where input comes from; polled once at the start of every frame.</summary>
+    /// <summary>Where input comes from; polled once at the start of every frame. A boot starts with the scripted twin.</summary>
     public static IInputBackend Backend
     {
-        get => _backend;
-        set { _backend = value; EnsurePolling(); }
+        get => RunContext.Current.InputBackend;
+        set { RunContext.Current.InputBackend = value; EnsurePolling(); }
     }
 
+    public const float DefaultMouseAxisScale = 0.1f;
+
     /// <summary>Scales the mouse delta into the look axes.</summary>
-    public static float MouseAxisScale = 0.1f;
+    public static float MouseAxisScale { get => RunContext.Current.MouseAxisScale; set => RunContext.Current.MouseAxisScale = value; }
 
     /// <summary>Stick deflections below this count as centred.</summary>
     public const float DeadZone = 0.15f;
@@ -36,7 +34,7 @@ public static class Input
     /// "Mouse X" and "Mouse Y": pointer movement this frame (y up), scaled, plus the right stick;
     /// "Horizontal" and "Vertical": the movement bindings (keys or left stick), -1 to 1.
     /// </summary>
-    public static float GetAxis(string name) => _playing ? _frame.Axis(name) : name switch
+    public static float GetAxis(string name) => IsPlayingBack ? RunContext.Current.PlayedFrame.Axis(name) : name switch
     {
         "Mouse X" => Backend.MouseDelta.X * MouseAxisScale + Pad(PadAxis.RightX) * 2f,
         "Mouse Y" => -Backend.MouseDelta.Y * MouseAxisScale - Pad(PadAxis.RightY) * 2f,
@@ -49,7 +47,11 @@ public static class Input
     /// <summary>A pad axis with the dead zone removed (0 with no pad).</summary>
     public static float Pad(PadAxis a)
     {
-        if (_playing) return a == PadAxis.RightX ? _frame.StickX : a == PadAxis.RightY ? _frame.StickY : 0f;
+        if (IsPlayingBack)
+        {
+            ref readonly var f = ref RunContext.Current.PlayedFrame;
+            return a == PadAxis.RightX ? f.StickX : a == PadAxis.RightY ? f.StickY : 0f;
+        }
         if (!Backend.PadAvailable) return 0f;
         float v = Backend.PadAxisValue(a);
         return MathF.Abs(v) < DeadZone ? 0f : v;
@@ -68,47 +70,51 @@ public static class Input
     /// <summary>Polls the backend unless it was already polled in this frame.</summary>
     internal static void PollOnce()
     {
-        var rt = Runtime.Current;
-        if (_polledFrame == Time.frameCount && _polledBy == rt) return;
-        _polledFrame = Time.frameCount; _polledBy = rt;
-        Tape?.BeforePoll();
-        _backend.Poll();
+        var run = RunContext.Current;
+        if (run.InputPolledFrame == Time.frameCount) return;
+        run.InputPolledFrame = Time.frameCount;
+        run.InputTape?.BeforePoll();
+        run.InputBackend.Poll();
         InputBindings.AfterPoll();
-        Tape?.AfterPoll();
+        run.InputTape?.AfterPoll();
     }
 
     // ---- replays ----
-    static bool _playing;
-    static ControllerFrame _frame;
-
     /// <summary>A replay's recorder or player, told around each frame's poll.</summary>
-    public static IInputTape? Tape { get; set; }
+    public static IInputTape? Tape { get => RunContext.Current.InputTape; set => RunContext.Current.InputTape = value; }
 
     /// <summary>True while a replay drives the game: the actions and axes come from its frames, not the devices.</summary>
-    public static bool IsPlayingBack => _playing;
+    public static bool IsPlayingBack => RunContext.Current.PlayingBack;
 
-    /// <summary>The controller frame the game sees until the next one (a replay's player sets it after each poll).</summary>
-    public static void PlayBack(in ControllerFrame frame) { _frame = frame; _playing = true; }
+    /// <summary>The controller frame the game sees until the next poll (a replay's player sets it right after each poll).</summary>
+    public static void PlayBack(in ControllerFrame frame)
+    {
+        var run = RunContext.Current;
+        run.PlayedFrame = frame;
+        run.PlayingBack = true;
+        InputBindings.Apply(frame);
+    }
 
     /// <summary>Back to the devices.</summary>
-    public static void StopPlayback() { _playing = false; _frame = default; }
+    public static void StopPlayback()
+    {
+        var run = RunContext.Current;
+        run.PlayingBack = false;
+        run.PlayedFrame = default;
+    }
 
-    internal static ref readonly ControllerFrame PlayedFrame => ref _frame;
+    /// <summary>Polls for a frame the game does not run: what holds the game (a full-screen ad) reads the player itself.</summary>
+    internal static void PollHeld()
+    {
+        Backend.Poll();
+        InputBindings.AfterPoll();
+        RunContext.Current.InputTape?.Held();
+    }
 
     /// <summary>Makes sure the running engine polls input at the start of each frame.</summary>
     public static void EnsurePolling()
     {
         var rt = Runtime.Current;
-        if (rt.GetSystem<InputSystem>() == null) rt.AddSystem(new InputSystem());
-    }
-
-    internal static void Reset()
-    {
-        _backend = new ScriptedInput();
-        MouseAxisScale = 0.1f;
-        _polledFrame = -1; _polledBy = null;
-        Tape = null; StopPlayback();
-        InputBindings.ResetToDefaults();
-        Cursor.ResetState();
+        if (rt.GetSystem<InputUpdater>() == null) rt.AddSystem(new InputUpdater());
     }
 }

@@ -12,5 +12,7 @@ public sealed class BoxCollider : Collider
     public override Vector3 ShapeCenter => center;
     internal override Vector4 ShapeKey => new(size, 0);
     internal override float Volume(Vector3 s) => Abs(size.X * s.X) * Abs(size.Y * s.Y) * Abs(size.Z * s.Z);
+    internal override bool RayInShape(Vector3 o, Vector3 d, Vector3 s, float grow, out float t, out Vector3 normal) =>
+        ShapeRay.Box(o, d, new Vector3(Abs(size.X * s.X), Abs(size.Y * s.Y), Abs(size.Z * s.Z)) * 0.5f, grow, out t, out normal);
     internal override RigidBodyShape BuildShape(Vector3 s) => new BoxShape(Abs(size.X * s.X), Abs(size.Y * s.Y), Abs(size.Z * s.Z));
 }

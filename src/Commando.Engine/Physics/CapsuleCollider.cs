@@ -26,6 +26,12 @@ public sealed class CapsuleCollider : Collider
         return MathF.PI * r * r * (len + 4f / 3f * r);
     }
 
+    internal override bool RayInShape(Vector3 o, Vector3 d, Vector3 s, float grow, out float t, out Vector3 normal)
+    {
+        var (r, len) = Scaled(s);
+        return ShapeRay.Capsule(o, d, r + grow, len * 0.5f, out t, out normal);
+    }
+
     internal override RigidBodyShape BuildShape(Vector3 s)
     {
         var (r, len) = Scaled(s);

@@ -28,6 +28,12 @@ public abstract class Collider : Component
     /// <summary>The Jitter2 shape for this collider at its object's scale, centred on its own origin.</summary>
     internal abstract Jitter2.Collision.Shapes.RigidBodyShape BuildShape(Vector3 scale);
 
+    /// <summary>
+    /// The exact entry of a ray into the shape at <paramref name="scale"/>, in the shape's own frame (its centre
+    /// at the origin, <paramref name="d"/> of unit length), the shape rounded by <paramref name="grow"/> for a swept sphere.
+    /// </summary>
+    internal abstract bool RayInShape(Vector3 o, Vector3 d, Vector3 scale, float grow, out float t, out Vector3 normal);
+
     /// <summary>The numbers that define the shape; a change rebuilds it.</summary>
     internal abstract Vector4 ShapeKey { get; }
 

@@ -75,7 +75,8 @@ internal sealed class FocusNavigator
     public void Submit()
     {
         var current = Current();
-        if (current == null) return;
+        // A widget hidden under a cover is not pressed from the keyboard either.
+        if (current == null || !Uncovered(current)) return;
         if (current is Button b) b.Press();
         else if (current is Toggle t) t.Flip();
     }
@@ -91,6 +92,13 @@ internal sealed class FocusNavigator
     static Vector2 Center(Selectable s) => RectOf(s).center;
 
     static Rect RectOf(Selectable s) => s.GetComponent<RectTransform>()?.CanvasRect ?? default;
+
+    /// <summary>Nothing else lies over the widget's centre.</summary>
+    static bool Uncovered(Selectable s)
+    {
+        var hit = UiRaycaster.Raycast(Center(s));
+        return hit != null && hit.transform.IsChildOf(s.transform);
+    }
 
     static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(aMin, bMin) - MathF.Min(aMax, bMax));
 
@@ -109,11 +117,7 @@ internal sealed class FocusNavigator
         {
             var s = _candidates[i];
             bool ok = s.isActiveAndEnabled && s.navigable && s.IsInteractable();
-            if (ok)
-            {
-                var hit = UiRaycaster.Raycast(Center(s));
-                ok = hit != null && hit.transform.IsChildOf(s.transform);
-            }
+            if (ok) ok = Uncovered(s);
             if (!ok) _candidates.RemoveAt(i);
         }
     }

@@ -29,7 +29,6 @@ public sealed class PointerRouter : IEngineSystem
         {
             r = new PointerRouter();
             rt.AddSystem(r);
-            ProcessState.Register("UiOverlay", GUI.Reset);
         }
         return r;
     }
@@ -46,7 +45,8 @@ public sealed class PointerRouter : IEngineSystem
         var selected = EventSystem.currentSelectedGameObject;
         if (selected != null && !selected.activeInHierarchy) EventSystem.SetSelectedGameObject(null);
 
-        if (Cursor.IsCaptured)
+        // A settings slot waiting for its key: that key (or the click, or Esc) is for the slot alone.
+        if (Cursor.IsCaptured || InputBindings.IsCapturing)
         {
             // Mouse look owns the pointer: the UI sees nothing, and a press under way ends without a click.
             if (_pressing) EndPress(null, allowClick: false);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.UI;
-using Commando.Game.Gameplay;
 using Commando.Kits.AdNetwork;
 
 namespace Commando.Game.Ads;
@@ -56,6 +55,8 @@ public static class AdsControllerTemplate
         var bg = AdUi.Card(parent, "_LoadingScreen", null, Vector2.Zero, null, Color.white, 0, AdArt.VerticalGradient("loading cover", CoverTop, CoverBottom));
         Spinner(bg.transform, new Vector2(0, 90), 64, 12);
         AdUi.Line(bg.transform, "LoadingText", "Loading...", 72, Color.white, new Vector2(800, 100), new Vector2(0, -70), Anchor.Center, TextAnchor.MiddleCenter);
+        // Nothing behind the cover is played: the pointer is free and mouse look rests.
+        bg.gameObject.AddComponent<ShowsCursor>();
         bg.gameObject.SetActive(false);
         return bg.gameObject;
     }
@@ -68,7 +69,9 @@ public static class AdsControllerTemplate
         Spinner(card, new Vector2(0, 70), 52, 12);
         AdUi.Line(card, "RewardedTitle", "Loading video...", 56, Color.white, new Vector2(760, 70), new Vector2(0, -50), Anchor.Center, TextAnchor.MiddleCenter);
         AdUi.Line(card, "RewardedHint", "Watch it to the end to earn your reward", 30, UiStyle.TextMuted, new Vector2(760, 44), new Vector2(0, -120), Anchor.Center, TextAnchor.MiddleCenter, bold: false);
-        shade.gameObject.AddComponent<TimedOff>(h => h.Time = 3f);
+        // It goes by real time as the video comes up, also over a paused level.
+        shade.gameObject.AddComponent<RealTimeOff>(h => h.Seconds = 3f);
+        shade.gameObject.AddComponent<ShowsCursor>();
         shade.gameObject.SetActive(false);
         return shade.gameObject;
     }

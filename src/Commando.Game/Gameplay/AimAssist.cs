@@ -11,6 +11,7 @@ public class AimAssist : Component
     public GameObject? Cam;
     public int layerMask;
     public float aimSpeed = 0.35f;
+    /// <summary>The last hit point and the centre of the target it was on, in world space.</summary>
     Vector3 target;
     Vector3 origin;
     public GameObject? col;
@@ -35,9 +36,13 @@ public class AimAssist : Component
         }
         look.autoAim = true;
         col = hit.collider.gameObject;
-        target = col.transform.InverseTransformPoint(hit.point);
-        origin = hit.collider.transform.localPosition;
-        float d = target.X - origin.X;
+        // The offset is measured across the player's view, so the nudge goes towards the target's centre
+        // as the camera sees it, whichever way the soldier faces.
+        target = hit.point;
+        origin = hit.collider.transform.TransformPoint(hit.collider.ShapeCenter);
+        var right = Vector3.Cross(t.forward, Vector3.UnitY);
+        if (right.LengthSquared() < 1e-8f) return;
+        float d = Vector3.Dot(target - origin, Vector3.Normalize(right));
         if (d >= 0.05f) look.horizontalAngle -= aimSpeed;
         else if (d <= -0.05f) look.horizontalAngle += aimSpeed;
     }

@@ -46,7 +46,7 @@ public sealed class CharacterDamage : Component, IDamageable
     Vector3 attackDir2;
     Transform? myTransform;
     bool explosionCheck;
-    int raymask = 1 << 13;
+    int raymask = 1 << ShooterLayers.Enemy;
     public HealthBillboardManager? HealthBar;
     public GameObject? AutoAsistColider;
 
@@ -87,8 +87,7 @@ public sealed class CharacterDamage : Component, IDamageable
     void ApplyAnimatedPose()
     {
         foreach (var b in bodies) b.isKinematic = true;
-        var ai = AIComponent;
-        if (ai?.animator != null) ai.animator.enabled = true;
+        AIComponent?.SetAnimated(true);
         if (gunObj != null)
         {
             gunObj.gameObject.SetActive(true);
@@ -100,11 +99,8 @@ public sealed class CharacterDamage : Component, IDamageable
     void ApplyRagdollPose()
     {
         var ai = AIComponent!;
-        if (ai.animator != null) ai.animator.enabled = false;
-        var walker = ai.walker;
-        bool walkerActive = walker.Exists() && walker!.isActiveAndEnabled && walker.capsule != null;
-        foreach (var col in ai.colliders)
-            if (walkerActive && col != null) Physics.IgnoreCollision(col, walker!.capsule!);
+        ai.SetAnimated(false);
+        ai.IgnorePlayerCollisions();
         foreach (var b in bodies) b.isKinematic = false;
         if (gunObj != null && gunItem.Count > 0) DropGun(ai);
         ragdollState = false;
@@ -116,9 +112,7 @@ public sealed class CharacterDamage : Component, IDamageable
         int index = Engine.Random.Range(0, gunItem.Count);
         gunInst = gunItem[index].Spawn(gunObj.position, Quaternion.Identity);
         var gunCollider = gunInst.GetComponentInChildren<Collider>();
-        if (gunCollider != null)
-            foreach (var col in ai.colliders)
-                if (col != null) Physics.IgnoreCollision(col, gunCollider);
+        if (gunCollider != null) ai.IgnoreCollisions(gunCollider);
         gunInst.transform.Rotate(gunItemRotation);
         gunInst.transform.position += myTransform!.forward * 0.45f;
         if (gunStayTime > 0f && gunInst.GetComponent<WeaponPickup>() is { } pickup)
@@ -130,13 +124,14 @@ public sealed class CharacterDamage : Component, IDamageable
         if (hitPoints <= 0f) return;
         var ai = AIComponent!;
 
-        Provoke(ai, attacker, isPlayer, isExplosion);
+        // Hurt below 65% (before this hit), the soldier turns on whoever hit it; explosions anger no one.
+        if (hitPoints / initialHitPoints < 0.65f && attacker != null && !isExplosion) ai.Provoke(attacker, isPlayer);
 
-        if (hitPoints - damage > 0f && ai.playerIsBehind && PlayerIsSwinging(ai))
+        if (hitPoints - damage > 0f && ai.PlayerStabsFromBehind)
         {
             // A backstab: 32 times the damage, and the bar is left alone.
             hitPoints -= 32f * damage;
-            if (sloMoBackstab) RunBulletTime(ai, sloMoBackstabTime);
+            if (sloMoBackstab) ai.StartPlayerBulletTime(sloMoBackstabTime);
         }
         else if (hitPoints - damage > 0f)
         {
@@ -152,56 +147,21 @@ public sealed class CharacterDamage : Component, IDamageable
         attackerPos2 = attackerPos;
         attackDir2 = attackDir;
         explosionCheck = isExplosion;
-        ai.lastAttackTime = Time.time;
+        ai.RecordAttack();
 
         if (hitPoints > 0f) return;
 
         onDie.Invoke();
-        ai.vocalSource?.Stop();
+        ai.Silence();
         float r = Engine.Random.value;
-        if (sloMoDeathChance >= r && isPlayer) RunBulletTime(ai, sloMoDeathTime);
+        if (sloMoDeathChance >= r && isPlayer) ai.StartPlayerBulletTime(sloMoDeathTime);
         AutoAsistColider!.SetActive(false);
-        if (MainMenuController.ModeNo == 6) MyWaveManager.Instance?.CheckEnemiesStatus();
+        if (MainMenuController.IsSurvival) MyWaveManager.Instance?.CheckEnemiesStatus();
         // The kill accounting outlives this enemy's object (a swapped body removes it at once).
         else StartCoroutineDetached(EnemyDeathWait());
 
         if (bodies.Count <= 1) Die();
         else if (!ragdollActive) RagDollDie(hitBody, bodyForce);
-    }
-
-    void Provoke(EnemyAI ai, Transform? attacker, bool isPlayer, bool isExplosion)
-    {
-        if (ai.damaged || ai.huntPlayer || !(hitPoints / initialHitPoints < 0.65f) || attacker == null || isExplosion) return;
-        if (isPlayer)
-        {
-            if (ai.ignoreFriendlyFire) return;
-            ai.target = ai.playerObj?.transform;
-            ai.targetEyeHeight = 0.25f * (ai.walker?.capsuleHeight ?? 2f);
-            ai.playerAttacked = true;
-            ai.TargetAIComponent = null;
-            ai.damaged = true;
-        }
-        else
-        {
-            var other = attacker.gameObject.GetComponent<EnemyAI>();
-            if (other == null || other.factionNum == ai.factionNum) return;
-            ai.target = attacker;
-            ai.TargetAIComponent = other;
-            ai.targetEyeHeight = other.eyeHeight;
-            ai.damaged = true;
-        }
-    }
-
-    static bool PlayerIsSwinging(EnemyAI ai)
-    {
-        var w = ai.weapons?.CurrentWeapon;
-        return w != null && (w.meleeSwingDelay > 0f || w.meleeActive);
-    }
-
-    static void RunBulletTime(EnemyAI ai, float seconds)
-    {
-        var pc = ai.playerController;
-        if (pc.Exists() && pc!.gameObject.activeInHierarchy) pc.StartCoroutine(pc.BulletTime(seconds));
     }
 
     IEnumerator EnemyDeathWait()
@@ -243,36 +203,24 @@ public sealed class CharacterDamage : Component, IDamageable
     void PlayDieSoundAndUnregister(EnemyAI ai)
     {
         if (dieSound != null) PositionalAudio.PlayClipAtPoint(dieSound, myTransform!.position, 1f, 1f, 1f, 1f, 500f);
-        ai.npcRegistry?.Unregister(ai);
-        if (ai.spawned && ai.npcSpawner.Exists()) ai.npcSpawner!.Unregister(ai);
+        ai.LeaveBookkeeping();
     }
 
     void Die()
     {
         var ai = AIComponent!;
         PlayDieSoundAndUnregister(ai);
-        ai.agent?.Stop();
-        ai.StopAllSequences();
+        ai.StandStill();
         if (deadReplacement == null) return;
 
-        foreach (var arrow in GetComponentsInChildren<ArrowProjectile>(includeInactive: true))
-        {
-            arrow.transform.SetParent(null, true);
-            if (arrow.rb != null) arrow.rb.isKinematic = false;
-            if (arrow.box != null) arrow.box.isTrigger = false;
-            arrow.gameObject.tag = "Usable";
-            arrow.falling = true;
-        }
+        foreach (var arrow in GetComponentsInChildren<ArrowProjectile>(includeInactive: true)) arrow.Fall();
 
         var body = deadReplacement.Spawn(myTransform!.position, myTransform.rotation);
         dead = body.transform;
         BodyRemovalComponent = body.GetComponent<BodyRemoval>();
         CopyTransformsRecurse(myTransform, dead);
 
-        var capsule = ai.walker?.capsule;
-        if (capsule != null)
-            foreach (var col in body.GetComponentsInChildren<Collider>())
-                Physics.IgnoreCollision(col, capsule);
+        ai.IgnorePlayerCollisions(body);
 
         ThrowBody(body);
         SetUpBodyRemoval();
@@ -317,16 +265,8 @@ public sealed class CharacterDamage : Component, IDamageable
     {
         var ai = AIComponent!;
         PlayDieSoundAndUnregister(ai);
-        if (ai.animator != null) ai.animator.enabled = false;
         ragdollActive = true;
-        if (ai.attack != null)
-        {
-            if (ai.attack.muzzleFlash != null) ai.attack.muzzleFlash.enabled = false;
-            ai.attack.enabled = false;
-        }
-        ai.StopAllSequences();
-        if (ai.agent != null) ai.agent.enabled = false;
-        ai.enabled = false;
+        ai.GoLimp();
         StartCoroutine(ApplyForce(hitBody, bodyForce));
         SetUpBodyRemoval();
     }

@@ -44,7 +44,6 @@ public partial class GameController : Component
     public List<GameObject> PlayerSpawner = new();
     public List<int> NumberofEnemys = new();
 
-    public const int SurvivalMode = 6;
     public const string PlayerSpawnerTag = "PlayerSpawner";
     public const string EnemySpawnerTag = "enemyspawner";
     /// <summary>Degrees the sky turns per second of game time.</summary>
@@ -53,12 +52,10 @@ public partial class GameController : Component
     /// <summary>The environment this level plays in.</summary>
     public int EnvironmentIndex { get; private set; } = -1;
 
-    static bool IsSurvival => MainMenuController.ModeNo == SurvivalMode;
-
     protected override void Awake()
     {
         Application.targetFrameRate = 60;
-        EnvironmentIndex = IsSurvival || Env.Count == 0 ? 0 : Engine.Random.Range(0, Env.Count);
+        EnvironmentIndex = MainMenuController.IsSurvival || Env.Count == 0 ? 0 : Engine.Random.Range(0, Env.Count);
         if (EnvironmentIndex < Env.Count) Env[EnvironmentIndex].SetActive(true);
         Time.timeScale = 1f;
         _Instance = this;
@@ -71,7 +68,7 @@ public partial class GameController : Component
 
     protected override void Start()
     {
-        if (!IsSurvival)
+        if (!MainMenuController.IsSurvival)
         {
             EnemykillCount = 0;
             int count = LevelEnemyCount(Prefs.GetInt(Keys.CurrentLevel, 1));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.Rendering;
@@ -30,19 +31,18 @@ public class PickupItems : Component
         Invoke(SetRotation, 0.5f);
     }
 
-    /// <summary>Turns the pickup by (90, 0, 0) read as radians: 90 radians about x, as the level data has it.</summary>
-    public void SetRotation()
-    {
-        const float radians = 90f;
-        transform.rotation = Quat.Euler(radians, 0, 0);
-    }
+    /// <summary>The turn a pickup rests in: 90 degrees about x, so its back axis stands upright and its spin turns it about the vertical.</summary>
+    public static readonly Quaternion RestingRotation = Quat.Euler(90f, 0, 0);
+
+    /// <summary>Squares the pickup up in its resting turn (a knock from the physics is undone).</summary>
+    public void SetRotation() => transform.rotation = RestingRotation;
 
     protected override void OnCollisionEnter(Collision collision) => Collect(collision.gameObject);
 
     /// <summary>The collection rules for a touch by <paramref name="other"/>.</summary>
     public void Collect(GameObject other)
     {
-        if (!other.CompareTag("Player") || !flag) return;
+        if (!other.CompareTag(ShooterTags.Player) || !flag) return;
         if (CompareTag(HealthKitTag)) TakeHealth();
         else if (CompareTag(CoinsTag)) TakeCoins();
         else if (CompareTag(WeaponTag)) TakeWeapon();

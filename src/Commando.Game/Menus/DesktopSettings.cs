@@ -23,9 +23,11 @@ public static class DesktopSettings
     public const float DefaultEffectsVolume = 1f;
     public const string DefaultFeedbackAddress = "feedback@commando-game.com";
 
-    static IKeyValueStore? _store;
+    static readonly RunLocal<IKeyValueStore?> RunStore = new();
     // The frame readout asks every frame: the answer is kept rather than read from the file each time.
-    static bool? _showFps;
+    static readonly RunLocal<bool?> ShowFpsKept = new();
+    static IKeyValueStore? _store { get => RunStore.Value; set => RunStore.Value = value; }
+    static bool? _showFps { get => ShowFpsKept.Value; set => ShowFpsKept.Value = value; }
 
     /// <summary>The desktop settings store of the data folder (tests set a memory store).</summary>
     public static IKeyValueStore Store
@@ -33,8 +35,6 @@ public static class DesktopSettings
         get => _store ??= StoreFactory.OpenDesktopSettings(DataFolder.Path);
         set { _store = value; _showFps = null; }
     }
-
-    internal static void Reset() { _store = null; _showFps = null; }
 
     public static bool InvertLookY { get => GetBool(InvertLookYKey, false); set => SetBool(InvertLookYKey, value); }
 

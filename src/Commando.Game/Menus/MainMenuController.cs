@@ -47,7 +47,6 @@ public partial class MainMenuController : Component
     public const float SurvivalCoverSeconds = 2f, SurvivalAdSeconds = 4f;
     /// <summary>Seconds of the go-to-gameplay transition before the load starts.</summary>
     public const float GameplayCoverSeconds = 2f, GameplayAdSeconds = 5f;
-    public const int SurvivalMode = 6;
     public const string GameplayScene = "GamePlay";
 
     protected override void Awake() => Instance = this;

@@ -54,6 +54,16 @@ public sealed class SettingPannel : Component
         _ => null,
     };
 
+    /// <summary>The stored "Graphics" choice put into effect (at start-up, so that opening the panel changes nothing).</summary>
+    public static void ApplyStoredQuality() => ApplyQuality(Prefs.GetString(Keys.Graphics, DefaultGraphics));
+
+    /// <summary>The stored music volume, 0 to 1 (the default for a value that is not a number).</summary>
+    public static float StoredMusicValue()
+    {
+        float v = Prefs.GetFloat(Keys.MusicValue, DefaultMusicValue);
+        return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : DefaultMusicValue;
+    }
+
     static void ApplyQuality(string graphics)
     {
         if (QualityFor(graphics) is int level) QualitySettings.SetQualityLevel(level);

@@ -20,6 +20,8 @@ public partial class SoundManager : Component
         Instance = this;
         AnalyticsEvents.Send(AnalyticsEvents.GameStarted);
         GameObject.DontDestroyOnLoad(gameObject);
+        // The music plays at the stored volume from its first note, not only once the settings have been opened.
+        if (audio_source != null) audio_source.volume = SettingPannel.StoredMusicValue();
         StartGamePlaySound();
     }
 

@@ -11,7 +11,7 @@ namespace Commando.Game.Replays;
 /// </summary>
 public static class BuildId
 {
-    static string? _hash;
+    static readonly Lazy<string> LazyHash = new(Compute);
 
     /// <summary>The game's version ("1.0.0"), without the source revision the compiler may append.</summary>
     public static string Version
@@ -26,7 +26,7 @@ public static class BuildId
     }
 
     /// <summary>Sixteen hex digits.</summary>
-    public static string Hash => _hash ??= Compute();
+    public static string Hash => LazyHash.Value;
 
     static string Compute()
     {

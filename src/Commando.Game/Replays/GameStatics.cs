@@ -12,9 +12,10 @@ namespace Commando.Game.Replays;
 /// </summary>
 public static class GameStatics
 {
-    static FieldInfo[]? _fields;
+    // Worked out once: the same fields in every run of this build.
+    static readonly Lazy<FieldInfo[]> LazyFields = new(Find);
 
-    static FieldInfo[] Fields => _fields ??= Find();
+    static FieldInfo[] Fields => LazyFields.Value;
 
     static FieldInfo[] Find()
     {

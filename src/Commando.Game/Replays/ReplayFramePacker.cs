@@ -6,11 +6,11 @@ namespace Commando.Game.Replays;
 /// <summary>
 /// Packs frames small: each frame starts with a byte saying which of its parts differ from the frame before (the
 /// frame time, the held actions, the axes, the pointer) or are not zero (presses, look movement, the wheel), and
-/// only those follow; the whole is deflated. Ten minutes of play come to a few hundred kilobytes at most.
+/// only those follow; a frame the game did not run has its own bit and keeps only its time. The whole is deflated. Ten minutes of play come to a few hundred kilobytes at most.
 /// </summary>
 public static class ReplayFramePacker
 {
-    const byte DeltaBit = 1, HeldBit = 2, EdgesBit = 4, MoveBit = 8, LookBit = 16, StickBit = 32, PointerBit = 64, WheelBit = 128;
+    const byte DeltaBit = 1, HeldBit = 2, EdgesBit = 4, MoveBit = 8, LookBit = 16, StickBit = 32, PointerBit = 64, HeldFrameBit = 128;
 
     public static byte[] Pack(IReadOnlyList<ReplayFrame> frames)
     {
@@ -29,8 +29,8 @@ public static class ReplayFramePacker
                 if (!a.MoveX.Equals(p.MoveX) || !a.MoveY.Equals(p.MoveY)) mask |= MoveBit;
                 if (a.LookX != 0f || a.LookY != 0f) mask |= LookBit;
                 if (!a.StickX.Equals(p.StickX) || !a.StickY.Equals(p.StickY)) mask |= StickBit;
-                if (!a.PointerX.Equals(p.PointerX) || !a.PointerY.Equals(p.PointerY) || a.Buttons != p.Buttons) mask |= PointerBit;
-                if (a.Wheel != 0f) mask |= WheelBit;
+                if (!a.PointerX.Equals(p.PointerX) || !a.PointerY.Equals(p.PointerY) || a.Buttons != p.Buttons || a.Wheel != 0f) mask |= PointerBit;
+                if (f.Held) mask = (byte)(HeldFrameBit | (mask & DeltaBit));
                 w.Write(mask);
                 if ((mask & DeltaBit) != 0) w.Write(f.DeltaTime);
                 if ((mask & HeldBit) != 0) w.Write(a.Held);
@@ -38,12 +38,18 @@ public static class ReplayFramePacker
                 if ((mask & MoveBit) != 0) { w.Write(a.MoveX); w.Write(a.MoveY); }
                 if ((mask & LookBit) != 0) { w.Write(a.LookX); w.Write(a.LookY); }
                 if ((mask & StickBit) != 0) { w.Write(a.StickX); w.Write(a.StickY); }
-                if ((mask & PointerBit) != 0) { w.Write(a.PointerX); w.Write(a.PointerY); w.Write(a.Buttons); }
-                if ((mask & WheelBit) != 0) w.Write(a.Wheel);
-                prev = f;
+                if ((mask & PointerBit) != 0) { w.Write(a.PointerX); w.Write(a.PointerY); w.Write(a.Buttons); w.Write(a.Wheel); }
+                // A held frame carries no input: the next frame compares with the last one the game ran.
+                prev = f.Held ? new ReplayFrame(f.DeltaTime, prev.Input) : f;
             }
         }
         return ms.ToArray();
+    }
+
+    static void CheckDelta(float dt)
+    {
+        if (!float.IsFinite(dt) || dt < 0f || dt > 1f)
+            throw new InvalidDataException("a frame of " + dt.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
     }
 
     public static void Unpack(byte[] packed, int count, List<ReplayFrame> into)
@@ -55,6 +61,14 @@ public static class ReplayFramePacker
         for (int i = 0; i < count; i++)
         {
             byte mask = r.ReadByte();
+            if ((mask & HeldFrameBit) != 0)
+            {
+                if ((mask & ~(HeldFrameBit | DeltaBit)) != 0) throw new InvalidDataException("a held frame with input");
+                if ((mask & DeltaBit) != 0) dt = r.ReadSingle();
+                CheckDelta(dt);
+                into.Add(new ReplayFrame(dt, default, Held: true));
+                continue;
+            }
             var a = last;
             a.Pressed = 0; a.Released = 0; a.LookX = 0; a.LookY = 0; a.Wheel = 0;
             if ((mask & DeltaBit) != 0) dt = r.ReadSingle();
@@ -63,9 +77,8 @@ public static class ReplayFramePacker
             if ((mask & MoveBit) != 0) { a.MoveX = r.ReadSingle(); a.MoveY = r.ReadSingle(); }
             if ((mask & LookBit) != 0) { a.LookX = r.ReadSingle(); a.LookY = r.ReadSingle(); }
             if ((mask & StickBit) != 0) { a.StickX = r.ReadSingle(); a.StickY = r.ReadSingle(); }
-            if ((mask & PointerBit) != 0) { a.PointerX = r.ReadSingle(); a.PointerY = r.ReadSingle(); a.Buttons = r.ReadByte(); }
-            if ((mask & WheelBit) != 0) a.Wheel = r.ReadSingle();
-            if (!float.IsFinite(dt) || dt < 0f || dt > 1f) throw new InvalidDataException("a frame of " + dt + " s");
+            if ((mask & PointerBit) != 0) { a.PointerX = r.ReadSingle(); a.PointerY = r.ReadSingle(); a.Buttons = r.ReadByte(); a.Wheel = r.ReadSingle(); }
+            CheckDelta(dt);
             into.Add(new ReplayFrame(dt, a));
             last = a;
         }

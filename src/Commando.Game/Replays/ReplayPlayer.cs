@@ -70,6 +70,15 @@ public sealed class ReplayPlayer : IEngineSystem, IInputTape
             return;
         }
         _first = false;
+        if (_index < Replay.Frames.Count && Replay.Frames[_index].Held)
+        {
+            // The game stood still behind an ad here while real time went on.
+            var held = Replay.Frames[_index++];
+            SecondsPlayed += held.DeltaTime;
+            _rt.SkipFrame(held.DeltaTime);
+            if (_index >= Replay.Frames.Count) Measure();
+            return;
+        }
         _rt.Frame(_index < Replay.Frames.Count ? Replay.Frames[_index].DeltaTime : 1f / 60f);
     }
 
@@ -94,6 +103,8 @@ public sealed class ReplayPlayer : IEngineSystem, IInputTape
         SecondsPlayed += f.DeltaTime;
         Input.PlayBack(f.Input);
     }
+
+    public void Held() { }
 
     public void FrameEnd()
     {

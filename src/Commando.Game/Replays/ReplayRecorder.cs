@@ -74,6 +74,8 @@ public sealed class ReplayRecorder : IEngineSystem, IInputTape
 
     public void AfterPoll() => _replay?.Frames.Add(new ReplayFrame(Time.unscaledDeltaTime, ControllerFrame.Capture()));
 
+    public void Held() => _replay?.Frames.Add(new ReplayFrame(Time.unscaledDeltaTime, default, Held: true));
+
     public void FrameEnd()
     {
         if (_replay == null) return;

@@ -47,7 +47,7 @@ public static class ReplayShelf
     /// <summary>"map2-level4", "survival-wave3".</summary>
     public static string ModeName(Replay r)
     {
-        if (r.Mode == GameController.SurvivalMode) return "survival-wave" + r.Wave.ToString(CultureInfo.InvariantCulture);
+        if (r.Mode == MainMenuController.SurvivalMode) return "survival-wave" + r.Wave.ToString(CultureInfo.InvariantCulture);
         int level = 1;
         foreach (var (k, v) in r.SavedValues)
             if (k == State.Keys.CurrentLevel && v.Kind == ReplayValueKind.Int) level = (int)v.Whole;

@@ -11,9 +11,11 @@ public sealed class MenuContent : IGameContent
     {
         SceneManager.Register(SplashScene.Name, SplashScene.Build);
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
-        ProcessState.Register("DesktopSettings", DesktopSettings.Reset);
         // A game on an in-memory save (tests) keeps its desktop settings in memory too.
         DesktopSettings.Store = Prefs.Store is MemoryStore ? new MemoryStore() : StoreFactory.OpenDesktopSettings(DataFolder.Path);
         DesktopSettings.Apply();
+        // The stored choices are in force from the first frame, not from the first opening of the settings.
+        SettingPannel.ApplyStoredQuality();
+        ControlBindings.Load(DesktopSettings.Store);
     }
 }

@@ -124,16 +124,15 @@ public sealed class TestRangeScene : IGameContent
             if (Dead) return;
             hitPoints -= damage;
             var ai = GetComponent<EnemyAI>();
-            if (ai != null) { ai.damaged = true; ai.lastAttackTime = Time.time; }
+            if (ai != null) { ai.Alarm(); ai.RecordAttack(); }
             if (!Dead) return;
             hitPoints = 0;
             if (ai != null)
             {
-                ai.npcRegistry?.Unregister(ai);
-                ai.agent?.Stop();
-                ai.StopAllSequences();
+                ai.LeaveBookkeeping();
+                ai.StandStill();
                 ai.enabled = false;
-                if (ai.attack != null) ai.attack.enabled = false;
+                ai.HoldFire();
             }
             var dir = attackDir.LengthSquared() > 1e-6f ? Vector3.Normalize(attackDir) : transform.forward * -1f;
             var rig = GetComponent<SoldierRig>();
@@ -146,7 +145,7 @@ public sealed class TestRangeScene : IGameContent
                 drop.GetComponent<WeaponPickup>()!.collectOnTouch = true;
                 drop.AddComponent<HudMarker>(m => m.kind = HudMarkerKind.Pickup);
                 rig.gun.gameObject.SetActive(false);
-                if (ai != null) foreach (var c in ai.colliders) Physics.IgnoreCollision(c, drop.GetComponent<Collider>()!);
+                ai?.IgnoreCollisions(drop.GetComponent<Collider>()!);
             }
             GetComponent<Ragdoll>()?.GoLimp(body, dir * 45f + Vector3.UnitY * 8f);
             var removal = GetComponent<BodyRemoval>();

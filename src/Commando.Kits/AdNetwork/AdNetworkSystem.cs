@@ -238,8 +238,6 @@ internal sealed class AdNetworkSystem : IEngineSystem, IFrameGate
 
     public void UpdateWhileHeld(float realDelta)
     {
-        // No game frame polls input while the game is held; the ad reads the player itself.
-        Engine.InputSystem.Input.Backend.Poll();
         Advance(realDelta);
         _overlay?.Tick(realDelta);
     }

@@ -33,7 +33,7 @@ internal sealed class AdOverlay : Component
     Image _fullBack = null!, _fullArt = null!, _fullIcon = null!;
     Text _fullName = null!, _fullTagline = null!, _fullRating = null!, _fullClose = null!, _continue = null!;
     Image[] _fullStars = null!;
-    Button _fullCloseButton = null!, _fullInstall = null!;
+    Button _fullCloseButton = null!, _fullInstall = null!, _continueButton = null!;
     // Rewarded video.
     GameObject _video = null!;
     Image _videoFrame = null!, _videoIcon = null!, _videoProgress = null!;
@@ -112,9 +112,13 @@ internal sealed class AdOverlay : Component
         _fullStars = AdUi.Stars(bar, 40, new Vector2(240, -48));
         _fullRating = AdUi.Line(bar, "AdFullRating", "", 30, AdUi.Muted, new Vector2(360, 44), new Vector2(470, -48), Anchor.Left, bold: false);
         _fullInstall = AdUi.Action(bar, "AdFullInstall", "INSTALL", AdUi.Install, new Vector2(300, 116), new Vector2(-40, 10), Anchor.Right, 44, () => Clicked(_unit, _ad));
-        _continue = AdUi.Line(bar, "AdContinue", "Continue to app >", 28, AdUi.Blue, new Vector2(420, 40), new Vector2(-40, 18), Anchor.BottomRight, TextAnchor.MiddleRight);
+        _continue = AdUi.Line(bar, "AdContinue", "Continue to app >", 28, AdUi.Muted, new Vector2(420, 40), new Vector2(-40, 18), Anchor.BottomRight, TextAnchor.MiddleRight);
+        _continueButton = _continue.gameObject.AddComponent<Button>(b => b.targetGraphic = _continue);
+        _continueButton.onClick.AddListener(() => _net.TryClose());
         AdUi.Badge(t, "Ad", new Vector2(30, -30));
         _fullCloseButton = CloseButton(t, out _fullClose);
+        // The player needs the pointer to close the ad, whatever mouse look wanted before it came up.
+        _full.AddComponent<ShowsCursor>();
         _full.SetActive(false);
     }
 
@@ -135,6 +139,7 @@ internal sealed class AdOverlay : Component
         var back = _videoProgress.transform.parent!.gameObject.GetComponent<RectTransform>()!;
         back.anchorMin = new Vector2(0, 0); back.anchorMax = new Vector2(1, 0); back.sizeDelta = new Vector2(0, 14);
         _videoCloseButton = CloseButton(t, out _);
+        _video.AddComponent<ShowsCursor>();
         _video.SetActive(false);
     }
 
@@ -244,6 +249,12 @@ internal sealed class AdOverlay : Component
                 _shownNumber = left;
                 _fullClose.text = left > 0 ? left.ToString(CultureInfo.InvariantCulture) : "X";
                 _fullCloseButton.interactable = left == 0;
+                // "Continue to app >" closes the app-open ad as the X does, from the same moment.
+                _continueButton.interactable = left == 0;
+                _continue.color = left == 0 ? AdUi.Blue : AdUi.Muted;
+                // No game frame tints widgets while the game is held.
+                _fullCloseButton.ApplyTint();
+                _continueButton.ApplyTint();
             }
         }
         if (realDelta > 0) ReadInput();
@@ -263,13 +274,15 @@ internal sealed class AdOverlay : Component
         _videoDone.SetActive(left == 0);
     }
 
+    /// <summary>The close control answers the mouse, Esc and the pad's B and Start (the game's back and pause bindings).</summary>
     void ReadInput()
     {
         var closeButton = Rewarded ? _videoCloseButton : _fullCloseButton;
-        if (Input.GetKeyDown(Key.Escape) && CanClose) { _net.TryClose(); return; }
+        if ((InputBindings.Pressed(InputAction.Back) || InputBindings.Pressed(InputAction.Pause)) && CanClose) { _net.TryClose(); return; }
         if (!Input.GetMouseButtonDown(0)) return;
         var p = Canvas.ScreenToCanvas(Input.mousePosition);
         if (Hit(closeButton, p)) closeButton.Press();
+        else if (!Rewarded && _continue.gameObject.activeInHierarchy && Hit(_continueButton, p)) _continueButton.Press();
         else if (Hit(Rewarded ? _videoInstall : _fullInstall, p)) Clicked(_unit, _ad);
     }
 

@@ -3,6 +3,7 @@ using Commando.Engine;
 using Commando.Engine.InputSystem;
 using Commando.Engine.Rendering;
 using Commando.Engine.UI;
+using Commando.Kits.Shooter;
 
 namespace Commando.Kits.NavigationHud;
 
@@ -94,7 +95,7 @@ public class NavigationHudSystem : Component
         if (Time.unscaledTime < _lookupTimer) return;
         _lookupTimer = Time.unscaledTime + 1f;
         _camera = Camera.main;
-        _player = GameObject.FindWithTag("Player");
+        _player = GameObject.FindWithTag(ShooterTags.Player);
     }
 
     /// <summary>Where the player stands and which way it looks (yaw in degrees clockwise from north, -Z).</summary>

@@ -6,8 +6,7 @@ namespace Commando.Kits.Shooter;
 
 /// <summary>
 /// An arrow lodged in something: a kinematic body with a trigger box that rides on its host. When its host dies
-/// the game frees it (detached, dynamic, solid, tagged "Usable", <see cref="falling"/> set); a fallen arrow is
-/// removed after <see cref="fallenLifetime"/> seconds.
+/// the game frees it (<see cref="Fall"/>); a fallen arrow is removed after <see cref="fallenLifetime"/> seconds.
 /// </summary>
 public class ArrowProjectile : Component
 {
@@ -33,6 +32,16 @@ public class ArrowProjectile : Component
         transform.SetParent(host, true);
         transform.position = point;
         if (direction.LengthSquared() > 1e-8f) transform.rotation = Quat.LookRotation(direction);
+    }
+
+    /// <summary>Frees the arrow from a dead host: detached, dynamic, solid, tagged "Usable", falling.</summary>
+    public void Fall()
+    {
+        transform.SetParent(null, true);
+        if (rb != null) rb.isKinematic = false;
+        if (box != null) box.isTrigger = false;
+        gameObject.tag = ShooterTags.Usable;
+        falling = true;
     }
 
     protected override void Update()

@@ -10,34 +10,38 @@ namespace Commando.Kits.Shooter;
 /// of sight, and searches where it last saw it when it loses it. Hunting soldiers always know where the player is.
 /// An NPC taken out of the registry (a dead one) stops acting.
 /// </summary>
-public class EnemyAI : Component
+public partial class EnemyAI : Component
 {
     public int factionNum = 2;
     public float eyeHeight = 1.6f;
-    public Transform? target;
-    public EnemyAI? TargetAIComponent;
-    public float targetEyeHeight;
-
-    public bool damaged;
+    /// <summary>Always knows where the player is and goes for it.</summary>
     public bool huntPlayer;
+    /// <summary>Shots of the player do not turn it on the player.</summary>
     public bool ignoreFriendlyFire;
-    public bool playerAttacked;
-    public bool playerIsBehind;
-    public bool spawned;
-    public float lastAttackTime = -10f;
+
+    // What it is after: set by its own senses and by a provoking hit.
+    internal Transform? target;
+    internal EnemyAI? TargetAIComponent;
+    internal float targetEyeHeight;
+
+    internal bool damaged;
+    internal bool playerAttacked;
+    internal bool playerIsBehind;
+    internal bool spawned;
+    internal float lastAttackTime = -10f;
 
     // Links, filled when the soldier starts.
-    public GameObject? playerObj;
-    public PlayerWalker? walker;
-    public PlayerWeapons? weapons;
-    public PlayerController? playerController;
-    public NpcRegistry? npcRegistry;
-    public NpcSpawner? npcSpawner;
-    public NavAgent? agent;
-    public SoldierAnimator? animator;
-    public readonly List<Collider> colliders = new();
-    public EnemyAttack? attack;
-    public AudioSource? vocalSource;
+    internal GameObject? playerObj;
+    internal PlayerWalker? walker;
+    internal PlayerWeapons? weapons;
+    internal PlayerController? playerController;
+    internal NpcRegistry? npcRegistry;
+    internal NpcSpawner? npcSpawner;
+    internal NavAgent? agent;
+    internal SoldierAnimator? animator;
+    internal readonly List<Collider> colliders = new();
+    internal EnemyAttack? attack;
+    internal AudioSource? vocalSource;
 
     // Senses and pace.
     public float sightRange = 50f;
@@ -74,9 +78,6 @@ public class EnemyAI : Component
     Vector3 _repathTarget;
     bool _alerted;
 
-    /// <summary>Stops every timed sequence the AI runs.</summary>
-    public void StopAllSequences() => StopAllCoroutines();
-
     protected override void Start()
     {
         agent ??= GetComponent<NavAgent>();
@@ -94,9 +95,9 @@ public class EnemyAI : Component
     }
 
     /// <summary>Looks up the player (tagged "Player") and its parts.</summary>
-    public void FindPlayer()
+    internal void FindPlayer()
     {
-        var p = GameObject.FindWithTag("Player");
+        var p = GameObject.FindWithTag(ShooterTags.Player);
         if (p == null) return;
         playerObj = p;
         walker = p.GetComponentInChildren<PlayerWalker>(true);

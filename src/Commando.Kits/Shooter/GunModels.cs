@@ -10,19 +10,37 @@ namespace Commando.Kits.Shooter;
 /// </summary>
 public static class GunModels
 {
-    static readonly Dictionary<int, Mesh> Cache = new();
+    static readonly Dictionary<int, (Mesh mesh, float? dot)> Cache = new();
+    /// <summary>How far a sight line without optics passes over the top of the gun.</summary>
+    public const float SightClearance = 0.008f;
     static Material? _material;
 
     /// <summary>The one material every gun uses (the colours are in the meshes).</summary>
     public static Material Material => _material ??= new Material("Gun", Color.white) { vertexColors = true };
 
     /// <summary>The mesh of shop gun <paramref name="index"/>.</summary>
-    public static Mesh MeshOf(int index)
+    public static Mesh MeshOf(int index) => Entry(index).mesh;
+
+    /// <summary>Whether shop gun <paramref name="index"/> carries a red-dot sight.</summary>
+    public static bool HasRedDot(int index) => Entry(index).dot != null;
+
+    /// <summary>Height above the grip of the line the eye looks along when aiming: through the red dot's ring, or just over the gun's top.</summary>
+    public static float SightHeight(int index)
+    {
+        var (mesh, dot) = Entry(index);
+        return dot ?? mesh.boundsMax.Y + SightClearance;
+    }
+
+    static (Mesh mesh, float? dot) Entry(int index)
     {
         lock (Cache)
         {
-            if (!Cache.TryGetValue(index, out var m)) Cache[index] = m = Builders[index]().Build(GunCatalog.NameOf(index));
-            return m;
+            if (!Cache.TryGetValue(index, out var e))
+            {
+                var parts = Builders[index]();
+                Cache[index] = e = (parts.Build(GunCatalog.NameOf(index)), parts.DotAxis);
+            }
+            return e;
         }
     }
 
@@ -47,7 +65,7 @@ public static class GunModels
         .Box(0, 0.035f, -0.31f, 0.062f, 0.012f, 0.16f, Dark)
         .Barrel(0.035f, -0.41f, -0.56f, 0.011f, Metal)
         .Tube(0, 0.035f, -0.575f, 0.015f, 0.04f, Black)
-        .Box(0, 0.075f, -0.405f, 0.01f, 0.05f, 0.012f, Black)
+        .Box(0, 0.062f, -0.405f, 0.01f, 0.026f, 0.012f, Black)
         .Tube(0, 0.045f, 0.1f, 0.014f, 0.12f, Black)
         .Box(0, 0.025f, 0.18f, 0.042f, 0.065f, 0.2f, Olive)
         .Box(0, 0.015f, 0.285f, 0.046f, 0.095f, 0.02f, Black)

@@ -12,6 +12,9 @@ internal sealed class GunParts
 {
     readonly List<(Mesh, Matrix4x4, Color)> _parts = new();
 
+    /// <summary>Height of a red dot's sight line above the grip, once <see cref="RedDot"/> has placed one.</summary>
+    public float? DotAxis { get; private set; }
+
     static Matrix4x4 Place(Vector3 center, Vector3 euler) =>
         Matrix4x4.CreateFromQuaternion(Quat.Euler(euler)) * Matrix4x4.CreateTranslation(center);
 
@@ -71,11 +74,24 @@ internal sealed class GunParts
         return this;
     }
 
+    /// <summary>A red-dot sight: a mount and an open ring, so the view through it stays clear; the dot itself is drawn on the view.</summary>
     public GunParts RedDot(float y, float z, Color body, Color lens)
     {
+        const int staves = 14;
+        const float radius = 0.0175f, wall = 0.0035f, length = 0.04f;
         Box(0, y, z, 0.03f, 0.012f, 0.05f, body);
-        Tube(0, y + 0.024f, z, 0.017f, 0.045f, body, 10);
-        Tube(0, y + 0.024f, z - 0.023f, 0.0145f, 0.002f, lens, 10);
+        float axis = y + 0.024f;
+        for (int i = 0; i < staves; i++)
+        {
+            float a = i * MathF.Tau / staves;
+            float w = radius * MathF.Tau / staves * 1.08f;
+            var at = new Vector3(MathF.Sin(a) * radius, axis + MathF.Cos(a) * radius, z);
+            _parts.Add((Meshes.Box(new Vector3(w, wall, length)), Place(at, new Vector3(0, 0, -a * Quat.Rad2Deg)), body));
+            // A thin tinted rim round the front lens.
+            var rim = new Vector3(MathF.Sin(a) * (radius - wall * 0.6f), axis + MathF.Cos(a) * (radius - wall * 0.6f), z - length / 2);
+            _parts.Add((Meshes.Box(new Vector3(w, wall * 0.5f, 0.002f)), Place(rim, new Vector3(0, 0, -a * Quat.Rad2Deg)), lens));
+        }
+        DotAxis = axis;
         return this;
     }
 

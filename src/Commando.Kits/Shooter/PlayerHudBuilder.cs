@@ -82,13 +82,15 @@ internal static class PlayerHudBuilder
         var ammo = UiBuilder.Label(wp.transform, "AmmoText", "", 50, new Vector2(400, 60), new Vector2(-22, 8), Anchor.BottomRight,
             TextAnchor.MiddleRight, UiStyle.TextColor, bold: true, shadow: true);
 
-        return root.gameObject.AddComponent<PlayerHud>(h =>
+        var hud = root.gameObject.AddComponent<PlayerHud>(h =>
         {
             h.damageFlash = damage; h.scopeOverlay = scope; h.crosshair = cross.gameObject;
             h.crosshairUp = up; h.crosshairDown = down; h.crosshairLeft = left; h.crosshairRight = right;
             h.hitMarker = hit; h.reloadBar = reload;
             h.healthText = hpText; h.healthBar = bar; h.weaponNameText = name; h.ammoText = ammo;
         });
+        SightPicture.Build(t, hud);
+        return hud;
     }
 
     /// <summary>Black from the screen's edge to the lens, whatever the window's width.</summary>

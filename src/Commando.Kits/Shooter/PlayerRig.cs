@@ -30,7 +30,7 @@ public static class PlayerRig
 
     static GameObject Make(Vector3 position, Quaternion rotation, Transform? hudCanvas, int startWeapon)
     {
-        var root = new GameObject("Player") { tag = "Player", layer = ShooterLayers.Player };
+        var root = new GameObject("Player") { tag = ShooterTags.Player, layer = ShooterLayers.Player };
         root.transform.SetPositionAndRotation(position, rotation);
 
         var flash = BuildHealFlash(root.transform);
@@ -114,9 +114,9 @@ public static class PlayerRig
         {
             x.gun = def; x.slot = GunCatalog.SlotOf(g); x.weaponName = def.Name; x.model = model.transform; x.muzzleFlash = flash;
             x.meleeDamage = 20f;
-            // Aiming lines the top of the gun up just under the middle of the view.
-            float top = GunModels.MeshOf(g).boundsMax.Y;
-            x.aimPosition = new Vector3(0, -top + 0.012f, pistol ? -0.34f : -0.48f);
+            // Aiming puts the eye on the sight line: through a red dot's ring, or just over the top of the gun.
+            x.redDot = GunModels.HasRedDot(g);
+            x.aimPosition = new Vector3(0, -GunModels.SightHeight(g), pistol ? -0.34f : x.redDot ? -0.4f : -0.48f);
             if (pistol) x.restPosition = new Vector3(0.15f, -0.15f, -0.4f);
         });
     }

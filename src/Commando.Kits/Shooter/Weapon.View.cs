@@ -8,6 +8,8 @@ public partial class Weapon
     /// <summary>The model's rest placement in the player's hands.</summary>
     public Vector3 restPosition = new(0.19f, -0.19f, -0.5f);
     public Vector3 aimPosition = new(0f, -0.088f, -0.4f);
+    /// <summary>The gun's sight is a red dot: aiming shows its dot in the middle of the view.</summary>
+    public bool redDot;
     /// <summary>How the model is turned at rest (the knife is held blade up and inwards).</summary>
     public Vector3 restEuler;
 
@@ -29,9 +31,10 @@ public partial class Weapon
         float bob = MathF.Min(speed / 6f, 1.2f) * (1f - _aimBlend * 0.8f);
         pos += new Vector3(MathF.Sin(_bobPhase) * 0.012f, -MathF.Abs(MathF.Cos(_bobPhase)) * 0.014f, 0) * bob;
 
-        // The shot's kick: back and up.
-        pos += new Vector3(0, 0.006f, 0.05f) * _kick;
-        euler.X += 5f * _kick;
+        // The shot's kick: back and up; aimed, straight back, so the sights never jump over the middle of the view.
+        float lift = 1f - _aimBlend;
+        pos += new Vector3(0, 0.006f * lift, 0.05f) * _kick;
+        euler.X += 5f * lift * _kick;
 
         if (reloading)
         {

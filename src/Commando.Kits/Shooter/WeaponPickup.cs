@@ -29,7 +29,7 @@ public class WeaponPickup : Component
     {
         if (!collectOnTouch || Collected) return;
         var root = other.transform.root.gameObject;
-        if (!root.CompareTag("Player") && !other.CompareTag("Player")) return;
+        if (!root.CompareTag(ShooterTags.Player) && !other.CompareTag(ShooterTags.Player)) return;
         var weapons = root.GetComponentInChildren<PlayerWeapons>();
         if (weapons == null) return;
         Collected = true;

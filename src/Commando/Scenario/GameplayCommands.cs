@@ -15,7 +15,7 @@ public static class GameplayCommands
         {
             l.Count(1);
             float damage = l.Float(0);
-            var player = GameObject.FindWithTag("Player");
+            var player = GameObject.FindWithTag(ShooterTags.Player);
             int hit = 0;
             foreach (var enemy in c.RequireGame().FindComponents<CharacterDamage>())
             {
@@ -30,7 +30,7 @@ public static class GameplayCommands
         {
             l.Count(1);
             float damage = l.Float(0);
-            var player = GameObject.FindWithTag("Player");
+            var player = GameObject.FindWithTag(ShooterTags.Player);
             var at = player?.transform.position ?? Vector3.Zero;
             CharacterDamage? nearest = null;
             float best = float.MaxValue;

@@ -16,7 +16,7 @@ public static class PickupCommands
             l.Count(1);
             var pickup = c.FindComponent<PickupItems>(l.Word(0));
             if (!pickup.gameObject.activeInHierarchy) throw new ScenarioFailure($"'{l.Word(0)}' is not active");
-            var player = GameObject.FindWithTag("Player") ?? throw new ScenarioFailure("no player in the scene");
+            var player = GameObject.FindWithTag(ShooterTags.Player) ?? throw new ScenarioFailure("no player in the scene");
             // Stand the player on the pickup, then the touch the physics would report.
             var at = pickup.transform.position;
             player.transform.position = new Vector3(at.X, player.transform.position.Y, at.Z);

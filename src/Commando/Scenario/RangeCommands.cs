@@ -39,6 +39,22 @@ public static class RangeCommands
             player.verticalAngle = 0;
             Physics.SyncTransforms();
         });
+        // Stands the player DISTANCE metres short of an object, on the side it stands now, eyes on the object.
+        ScenarioCommands.Register("range approach", (c, l) =>
+        {
+            l.Count(2);
+            var at = c.Find(l.Word(0)).transform.position;
+            var player = PlayerController.Instance ?? throw new ScenarioFailure("no player");
+            var away = player.transform.position - at;
+            away.Y = 0;
+            away = away.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(away);
+            var feet = at + away * l.Float(1);
+            player.transform.position = new Vector3(feet.X, 0, feet.Z);
+            var look = at - player.EyePosition;
+            player.horizontalAngle = Quat.YawOf(look);
+            player.verticalAngle = MathF.Atan2(look.Y, MathF.Sqrt(look.X * look.X + look.Z * look.Z)) * Quat.Rad2Deg;
+            Physics.SyncTransforms();
+        });
         ScenarioCommands.Register("range shoot", (c, l) =>
         {
             if (l.Args.Count is < 1 or > 2) throw new ScenarioSyntaxError("range shoot takes a soldier number and an optional damage");

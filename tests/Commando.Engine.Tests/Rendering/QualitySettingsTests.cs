@@ -54,8 +54,9 @@ public class QualitySettingsTests
     {
         // The settings use 0, 2 and 3; the main menu 0, 2 and 4.
         var l = QualitySettings.Levels;
-        Assert.True(l[0].ResolutionScale < 1f && !l[0].PixelLighting && l[0].ShadowDistance == 0);
-        Assert.True(l[2].ShadowDistance > 0 && l[2].ResolutionScale > l[0].ResolutionScale && l[2].SkyDetail > l[0].SkyDetail);
+        // The lowest still draws at full size (less detail, not a blurred picture).
+        Assert.True(l[0].ResolutionScale == 1f && !l[0].AntiAliasing && !l[0].PixelLighting && l[0].ShadowDistance == 0);
+        Assert.True(l[2].ShadowDistance > 0 && l[2].DrawDistance > l[0].DrawDistance && l[2].SkyDetail > l[0].SkyDetail);
         Assert.True(l[3].ResolutionScale == 1f && l[3].SoftShadows && !l[2].SoftShadows && l[3].DrawDistance > l[2].DrawDistance);
         Assert.True(l[4].AntiAliasing && l[4].PixelLighting && !l[3].AntiAliasing && !l[3].PixelLighting && l[4].ShadowDistance > l[3].ShadowDistance);
     }

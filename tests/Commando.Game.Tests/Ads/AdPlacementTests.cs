@@ -177,11 +177,32 @@ public class AdPlacementTests
         Assert.Equal(250, secondPaid());
     }
 
-    [Fact]
-    public void The_rewarded_cover_shows_three_seconds_then_the_video_and_hides_itself()
+    [Theory]
+    [InlineData(3.5f, 6f)]   // closed within the cover's four seconds: the cover stays to its six
+    [InlineData(10f, 12f)]   // the player took longer: the cover's time ran out behind the ad, it goes as the ad closes
+    public void The_loading_cover_counts_real_time_while_the_interstitial_waits_for_the_player(float adOpen, float coverGoneAt)
     {
         var f = new AdsFixture();
         var ads = f.Started();
+        AdSdk.Behaviour.CloseAtOnce = false;
+        double start = Time.unscaledTimeAsDouble;
+        ads.ShowInterstitialWithLoading();
+        f.Run(2.05f);
+        Assert.Equal(AdFormat.Interstitial, AdSdk.FullScreenShowing);
+        f.Run(adOpen - 0.05f);
+        Assert.True(AdSdk.CloseFullScreenAd());
+        while (ads._LoadingScreen!.activeSelf) f.Frames(1);
+        Assert.Equal(coverGoneAt, Time.unscaledTimeAsDouble - start, 1);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void The_rewarded_cover_shows_three_seconds_of_real_time_then_the_video_and_hides_itself(float timeScale)
+    {
+        var f = new AdsFixture();
+        var ads = f.Started();
+        Time.timeScale = timeScale;
         int closed = 0;
         ads.rewardedAd!.Closed += () => closed++;
 

@@ -11,8 +11,12 @@ public class AimAssistTests
 {
     const int AssistLayer = 14;
 
-    /// <summary>A bare range: a camera, a look (the kit's player controller alone) and one target 10 m ahead.</summary>
-    static (GameplayFixture f, PlayerController look, GameObject target) Range(float sideOffset)
+    /// <summary>
+    /// A bare range: a camera, a look (the kit's player controller alone) and one soldier-sized target 10 m
+    /// ahead, its box set above the soldier's feet as on the soldiers; <paramref name="soldierYaw"/> turns the
+    /// soldier (0 faces away from the camera, 180 towards it).
+    /// </summary>
+    static (GameplayFixture f, PlayerController look, GameObject target) Range(float sideOffset, float soldierYaw = 0f)
     {
         var f = new GameplayFixture();
         f.Rt.BeginBuild();
@@ -21,10 +25,11 @@ public class AimAssistTests
         cam.AddComponent<Camera>();
         cam.transform.position = new Vector3(sideOffset, 1, 0);
         var holder = new GameObject("Soldier");
-        holder.transform.position = new Vector3(0, 1, -10);
+        holder.transform.position = new Vector3(0, 0, -10);
+        holder.transform.rotation = Quat.AngleAxis(soldierYaw, Vector3.UnitY);
         var target = new GameObject("AutoAsist", holder.transform) { layer = AssistLayer };
         // Targets are triggers, as on the soldiers: bullets pass, the assist ray stops.
-        target.AddComponent<BoxCollider>(b => { b.size = new Vector3(1, 2, 0.5f); b.isTrigger = true; });
+        target.AddComponent<BoxCollider>(b => { b.size = new Vector3(0.9f, 1.9f, 0.9f); b.center = new Vector3(0, 0.95f, 0); b.isTrigger = true; });
         cam.AddComponent<AimAssist>(a => a.layerMask = LayerMask.Of(AssistLayer));
         f.Rt.EndBuild();
         f.Frames(2);
@@ -43,6 +48,25 @@ public class AimAssistTests
         f.Frames(10);
         Assert.True(look.autoAim);
         Assert.Equal(before + 10 * step, look.horizontalAngle, 3);
+    }
+
+    [Theory]
+    [InlineData(0f)]     // facing away
+    [InlineData(180f)]   // facing the player
+    [InlineData(90f)]    // sideways, either way
+    [InlineData(-90f)]
+    [InlineData(35f)]
+    public void The_nudge_goes_towards_the_centre_whichever_way_the_soldier_faces(float soldierYaw)
+    {
+        foreach (var side in new[] { 0.3f, -0.3f })
+        {
+            var (f, look, _) = Range(side, soldierYaw);
+            float before = look.horizontalAngle;
+            f.Frames(10);
+            Assert.True(look.autoAim);
+            // Right of the centre the view turns left (the angle falls), and the other way round.
+            Assert.Equal(before + 10 * (side > 0 ? -0.35f : 0.35f), look.horizontalAngle, 3);
+        }
     }
 
     [Fact]

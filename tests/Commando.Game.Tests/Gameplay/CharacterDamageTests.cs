@@ -2,6 +2,7 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Game.Gameplay;
+using Commando.Game.Menus;
 using Commando.Game.State;
 using Commando.Kits.Shooter;
 using F_storyMode;
@@ -300,7 +301,7 @@ public class CharacterDamageTests
     [Fact]
     public void In_survival_the_level_counters_and_the_effect_are_left_alone()
     {
-        var f = new GameplayFixture(mode: GameController.SurvivalMode);
+        var f = new GameplayFixture(mode: MainMenuController.SurvivalMode);
         f.Level();
         var fx = new GameObject("fx");
         var effect = new GameObject("Effect", fx.transform);

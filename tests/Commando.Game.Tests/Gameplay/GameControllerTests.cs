@@ -115,7 +115,7 @@ public class GameControllerTests
     {
         for (int seed = 1; seed <= 6; seed++)
         {
-            var f = new GameplayFixture(seed, mode: GameController.SurvivalMode);
+            var f = new GameplayFixture(seed, mode: MainMenuController.SurvivalMode);
             GameController.enemiesLeft = 7;
             f.Level();
             Assert.Equal(0, f.Gc.EnvironmentIndex);

@@ -75,7 +75,7 @@ public class LevelFlowTests
     [Fact]
     public void Survival_pays_nothing_and_still_shows_the_complete_panel()
     {
-        var f = Won(GameController.SurvivalMode);
+        var f = Won(MainMenuController.SurvivalMode);
         f.Run(8.6f);
         Assert.True(f.Complete.activeSelf);
         Assert.Equal(0, Prefs.GetInt(Keys.TotalCoins));

@@ -4,6 +4,7 @@ using Commando.Engine.Rendering;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Gameplay;
+using Commando.Game.Scenes.GamePlay;
 using Commando.Game.State;
 
 namespace Commando.Game.Tests.Gameplay;
@@ -111,19 +112,72 @@ public class PickupTests
     }
 
     [Fact]
-    public void SetRotation_turns_90_radians_about_x_half_a_second_after_start_and_RotatePickUp_spins_per_frame()
+    public void SetRotation_squares_the_pickup_to_90_degrees_about_x_half_a_second_after_start_and_RotatePickUp_spins_per_frame()
     {
         var (f, _, _) = Level();
         var p = Pickup(f, PickupItems.CoinsTag);
-        var spin = p.gameObject.AddComponent<RotatePickUp>();
+        var spin = new GameObject("Spinner", p.transform).AddComponent<RotatePickUp>();
         f.Run(0.45f);
+        Assert.True(MathF.Abs(Quaternion.Dot(p.transform.rotation, Quaternion.Identity)) > 0.9999f);
         f.Run(0.1f);
-        var expected = Quat.Euler(90f, 0, 0);
-        var dot = MathF.Abs(Quaternion.Dot(Quaternion.Normalize(p.transform.rotation * Quaternion.Inverse(Quat.AngleAxis(spin.speed * 0, Vector3.UnitZ))), expected));
-        Assert.True(dot > 0.9f);
-        var before = p.transform.localRotation;
+        Assert.True(MathF.Abs(Quaternion.Dot(p.transform.rotation, Quat.Euler(90f, 0, 0))) > 0.9999f);
+        var before = spin.transform.localRotation;
         f.Frames(60);
-        float turned = 2 * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(before, p.transform.localRotation)), 0, 1)) * Quat.Rad2Deg;
+        float turned = 2 * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(before, spin.transform.localRotation)), 0, 1)) * Quat.Rad2Deg;
         Assert.Equal(30f, turned, 1);
+    }
+
+    /// <summary>The pickups as a level sets them out: one ahead of each of four spawn points, one more beside the first.</summary>
+    static List<GameObject> PlacedPickups(GameplayFixture f)
+    {
+        f.Rt.BeginBuild();
+        var env = new GameObject("Range");
+        for (int i = 0; i < 4; i++)
+        {
+            var s = new GameObject("PlayerSpawn" + i, env.transform) { tag = GameController.PlayerSpawnerTag };
+            s.transform.SetPositionAndRotation(new Vector3(i * 10f, 0, 0), Quat.Euler(0, i * 70f, 0));
+        }
+        PickupPlacement.Place(env);
+        f.Rt.EndBuild();
+        var list = new List<GameObject>();
+        foreach (var c in env.transform.Children) if (c.gameObject.GetComponent<PickupItems>() != null) list.Add(c.gameObject);
+        return list;
+    }
+
+    static float Tilt(Vector3 dir) => MathF.Asin(Math.Clamp(MathF.Abs(Vector3.Normalize(dir).Y), 0f, 1f)) * Quat.Rad2Deg;
+
+    [Theory]
+    [InlineData(30)]  // before the turn of half a second
+    [InlineData(120)] // two seconds in
+    [InlineData(600)]
+    public void Weapon_pickups_lie_flat_and_turn_while_every_glow_stays_on_the_ground(int frames)
+    {
+        var (f, _, _) = Level();
+        var pickups = PlacedPickups(f);
+        var guns = pickups.FindAll(p => p.CompareTag(PickupItems.WeaponTag));
+        Assert.Equal(2, guns.Count);
+        f.Frames(frames);
+        var barrels = new List<Vector3>();
+        foreach (var gun in guns)
+        {
+            var mesh = gun.GetComponentInChildren<MeshRenderer>()!.transform;
+            var barrel = mesh.TransformDirection(-Vector3.UnitZ);
+            Assert.True(Tilt(barrel) < 3f, $"{gun.name}: the barrel points {Tilt(barrel):0} degrees off the level after {frames} frames");
+            barrels.Add(barrel);
+        }
+        foreach (var p in pickups)
+        {
+            var glow = p.transform.Find("Glow")!;
+            Assert.True(Vector3.Dot(glow.up, Vector3.UnitY) > 0.999f, $"{p.name}: the glow stands {MathF.Acos(Math.Clamp(glow.up.Y, -1, 1)) * Quat.Rad2Deg:0} degrees off the ground");
+            Assert.True(glow.position.Y < p.transform.position.Y - 0.3f, $"{p.name}: the glow is not under the pickup");
+        }
+        f.Frames(20);
+        for (int i = 0; i < guns.Count; i++)
+        {
+            var now = guns[i].GetComponentInChildren<MeshRenderer>()!.transform.TransformDirection(-Vector3.UnitZ);
+            float turned = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(now), Vector3.Normalize(barrels[i])), -1, 1)) * Quat.Rad2Deg;
+            Assert.True(turned > 10f, $"{guns[i].name} turned {turned:0.0} degrees in 20 frames");
+            Assert.True(Tilt(now) < 3f);
+        }
     }
 }

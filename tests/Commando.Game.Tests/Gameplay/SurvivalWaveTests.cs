@@ -2,6 +2,7 @@ using Commando.Engine;
 using Commando.Engine.Analytics;
 using Commando.Engine.Storage;
 using Commando.Game.Gameplay;
+using Commando.Game.Menus;
 using Commando.Game.State;
 using Commando.Kits.Analytics;
 using Commando.Kits.AdNetwork;
@@ -13,7 +14,7 @@ public class SurvivalWaveTests
 {
     sealed class Survival
     {
-        public readonly GameplayFixture F = new(mode: GameController.SurvivalMode);
+        public readonly GameplayFixture F = new(mode: MainMenuController.SurvivalMode);
         public MyWaveManager Waves = null!;
 
         public Survival()

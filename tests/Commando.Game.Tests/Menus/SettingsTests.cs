@@ -29,6 +29,53 @@ public class SettingsTests
     }
 
     [Theory]
+    [InlineData(null, null, 0, 0.75f)]       // a first run: "Low" and 0.75, from the first frame
+    [InlineData("High", 0.3f, 3, 0.3f)]
+    [InlineData("Normal", 1f, 2, 1f)]
+    [InlineData("Medium", 0f, QualitySettings.DefaultLevel, 0f)]  // a text with no level leaves the engine's own
+    public void Stored_quality_and_music_volume_are_in_force_before_any_panel_opens_and_opening_settings_changes_nothing(
+        string? graphics, float? music, int wantLevel, float wantVolume)
+    {
+        var rt = BootSplash(store =>
+        {
+            if (graphics != null) store.SetString(Keys.Graphics, graphics);
+            if (music is float m) store.SetFloat(Keys.MusicValue, m);
+        });
+        var source = Obj("SoundManager").GetComponent<AudioSource>()!;
+        Assert.Equal(wantLevel, QualitySettings.GetQualityLevel());
+        Assert.Equal(wantVolume, source.volume);
+
+        SceneManager.LoadScene("MainMenu");
+        rt.Frame(Dt);
+        Menu.OnSetting("Open");
+        rt.Frame(Dt);
+        Assert.Equal(wantLevel, QualitySettings.GetQualityLevel());
+        Assert.Equal(wantVolume, source.volume);
+        Click("DesktopTabButton");
+        rt.Frame(Dt);
+        Assert.Equal(wantLevel, QualitySettings.GetQualityLevel());
+        Assert.Equal(QualitySettings.names[wantLevel], TextOf("QualityValue"));
+    }
+
+    [Fact]
+    public void The_game_pages_graphics_and_the_desktop_pages_preset_are_one_choice_shown_on_both()
+    {
+        var rt = BootMenu(store => store.SetString(Keys.Graphics, "Normal"));
+        Menu.OnSetting("Open");
+        Assert.True(Obj("GraphicsNormalToggle").GetComponent<Toggle>()!.isOn);
+        Assert.True(Obj("PresetNormalToggle").GetComponent<Toggle>()!.isOn);
+        Click("DesktopTabButton");
+        Obj("PresetHighToggle").GetComponent<Toggle>()!.isOn = true;
+        rt.Frame(Dt);
+        Assert.Equal(3, QualitySettings.GetQualityLevel());
+        Assert.Equal("High", Prefs.GetString(Keys.Graphics));
+        Assert.True(Obj("GraphicsHighToggle").GetComponent<Toggle>()!.isOn);
+        Assert.False(Obj("GraphicsNormalToggle").GetComponent<Toggle>()!.isOn);
+        Assert.False(Obj("PresetNormalToggle").GetComponent<Toggle>()!.isOn);
+        Assert.Equal("High", TextOf("QualityValue"));
+    }
+
+    [Theory]
     [InlineData("Low", 0)]
     [InlineData("Normal", 2)]
     [InlineData("High", 3)]

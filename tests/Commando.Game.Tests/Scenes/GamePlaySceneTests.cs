@@ -3,6 +3,7 @@ using Commando.Engine;
 using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
+using Commando.Game.Ads;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 using Commando.Game.Scenes;
@@ -62,7 +63,7 @@ public class GamePlaySceneTests
         Assert.NotNull(gc.dialogPanel!.GetComponentInChildren<Text>(true));
         Assert.Same(gc.NavigationSystemObj!.GetComponent<NavigationHudSystem>(), NavigationHudKit.FindSystem());
         Assert.Same(gc.NavigationCanvasObj, NavigationHudKit.FindCanvas());
-        Assert.Same(gc.FullFBXPlayer, GameObject.FindWithTag("Player"));
+        Assert.Same(gc.FullFBXPlayer, GameObject.FindWithTag(ShooterTags.Player));
         Assert.True(distortion_effect.Instance.Exists());
         Assert.False(gc.SurvivL!.activeSelf);
         Assert.Same(typeof(ShooterGameBridge), ShooterKit.Game!.GetType());
@@ -183,6 +184,10 @@ public class GamePlaySceneTests
         Assert.True(Cursor.IsCaptured);
         gc.OnPause();
         Assert.False(Cursor.IsCaptured);
+        // The ad cover goes after six seconds; the pause panel still needs the pointer.
+        for (int i = 0; i < 6 * 60 + 1; i++) rt.Frame(Frame);
+        Assert.False(AdsController.CoverShown);
+        Assert.False(Cursor.IsCaptured);
         gc.OnResume();
         Assert.True(Cursor.IsCaptured);
         foreach (var panel in new[] { gc.CompletePannel!, gc.FailedPannel! })
@@ -196,16 +201,40 @@ public class GamePlaySceneTests
         }
     }
 
-    [Fact]
-    public void The_keyboard_pause_presses_pause_and_then_resume()
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void The_keyboard_pause_presses_pause_and_resume_only_once_the_ad_cover_is_gone(Key key)
     {
         var (rt, gc) = Load();
         var input = Input.Scripted!;
-        input.KeyDown(Key.Escape); rt.Frame(Frame); input.KeyUp(Key.Escape); rt.Frame(Frame);
+        void Press() { input.KeyDown(key); rt.Frame(Frame); input.KeyUp(key); rt.Frame(Frame); }
+        Press();
         Assert.True(gc.PausePannel!.activeSelf);
-        input.KeyDown(Key.Escape); rt.Frame(Frame); input.KeyUp(Key.Escape); rt.Frame(Frame);
+        var cover = AdsController.Instance!._LoadingScreen!;
+        Assert.True(cover.activeSelf);
+        // Under the cover the key does nothing: the level stays paused where the player cannot see it.
+        Press();
+        Assert.True(gc.PausePannel.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        for (int i = 0; i < 6 * 60; i++) rt.Frame(Frame);
+        Assert.False(cover.activeSelf);
+        Press();
         Assert.False(gc.PausePannel.activeSelf);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_keys_do_nothing_behind_the_levels_loading_screen()
+    {
+        var (rt, gc) = Load();
+        gc.OnRestart();
+        var input = Input.Scripted!;
+        for (int i = 0; i < 8 * 60 && gc.Exists(); i += 2)
+        {
+            input.KeyDown(Key.Escape); rt.Frame(Frame); input.KeyUp(Key.Escape); rt.Frame(Frame);
+            Assert.False(gc.Exists() && gc.PausePannel!.activeSelf);
+        }
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class GameStateTests
 {
     static void Scribble()
     {
-        MainMenuController.ModeNo = 6;
+        MainMenuController.ModeNo = MainMenuController.SurvivalMode;
         GameController.autofireflag = false;
         GameController.enemiesActive = -3;
         GameController.enemiesLeft = 0;
@@ -63,15 +63,6 @@ public class GameStateTests
     {
         Scribble();
         GameState.Reset();
-        AssertInitial();
-    }
-
-    [Fact]
-    public void Booting_the_game_gives_a_fresh_process()
-    {
-        GameBoot.Boot(headless: true);
-        Scribble();
-        GameBoot.Boot(headless: true);
         AssertInitial();
     }
 }

@@ -120,7 +120,8 @@ public class AdNetworkTests
 
         Run(rt, 2f);
         Assert.Equal(gameTime, Time.time);
-        Assert.Equal(realTime, Time.unscaledTime);
+        // The real clock keeps its pace behind the ad.
+        Assert.Equal(realTime + 2f, Time.unscaledTime, 3);
         Assert.Equal(frames, Time.frameCount);
         Assert.Equal(updates, counter.Updates);
         Assert.False(AdSdk.CloseFullScreenAd());
@@ -163,6 +164,57 @@ public class AdNetworkTests
         Assert.Equal(AdFormat.Interstitial, AdSdk.FullScreenShowing);
         PressAt("AdClose");
         Assert.Null(AdSdk.FullScreenShowing);
+    }
+
+    public enum CloseBy { Escape, PadB, PadStart, Mouse, ContinueToApp }
+
+    [Theory]
+    [InlineData(CloseBy.Escape)]
+    [InlineData(CloseBy.PadB)]
+    [InlineData(CloseBy.PadStart)]
+    [InlineData(CloseBy.Mouse)]
+    [InlineData(CloseBy.ContinueToApp)]
+    public void The_close_control_answers_keys_pad_and_mouse_once_active_with_the_cursor_free_meanwhile(CloseBy by)
+    {
+        var rt = Boot();
+        AdSdk.Behaviour.CloseAtOnce = false;
+        var input = Input.Scripted!;
+        input.PadConnected = true;
+        // Mouse look had the cursor captured when the ad came up.
+        Cursor.locked = true;
+        Assert.True(Cursor.IsCaptured);
+        var ad = Unit<AppOpenAdController>();
+        ad.Load();
+        Run(rt, 1f);
+        ad.Show();
+        rt.Frame(Frame);
+        Assert.False(Cursor.IsCaptured);
+
+        void Press()
+        {
+            switch (by)
+            {
+                case CloseBy.Escape: input.KeyDown(Key.Escape); rt.Frame(Frame); input.KeyUp(Key.Escape); break;
+                case CloseBy.PadB: input.PadDown(PadButton.East); rt.Frame(Frame); input.PadUp(PadButton.East); break;
+                case CloseBy.PadStart: input.PadDown(PadButton.Start); rt.Frame(Frame); input.PadUp(PadButton.Start); break;
+                default:
+                    var name = by == CloseBy.Mouse ? "AdClose" : "AdContinue";
+                    var target = rt.FindAllByName(name).Select(o => o.GetComponent<RectTransform>()!).First(r => r.gameObject.activeInHierarchy);
+                    input.SetMousePosition(Canvas.CanvasToScreen(target.CanvasRect.center));
+                    input.MouseDown(0); rt.Frame(Frame);
+                    input.MouseUp(0); break;
+            }
+            rt.Frame(Frame);
+        }
+
+        // Before the close delay nothing closes it.
+        Press();
+        Assert.Equal(AdFormat.AppOpen, AdSdk.FullScreenShowing);
+        Run(rt, AdSdk.Behaviour.CloseDelaySeconds);
+        Press();
+        Assert.Null(AdSdk.FullScreenShowing);
+        // Play resumes: mouse look has the cursor again.
+        Assert.True(Cursor.IsCaptured);
     }
 
     [Theory]

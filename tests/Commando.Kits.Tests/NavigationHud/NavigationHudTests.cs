@@ -23,7 +23,7 @@ public class NavigationHudTests
     {
         var l = new Level { Rt = Fresh() };
         l.Rt.BeginBuild();
-        l.Player = new GameObject("Player") { tag = "Player" };
+        l.Player = new GameObject("Player") { tag = ShooterTags.Player };
         l.Player.transform.rotation = Quat.AngleAxis(-yaw, Vector3.UnitY);
         var eye = new GameObject("Eye", l.Player.transform) { tag = "MainCamera" };
         eye.transform.localPosition = new Vector3(0, 1.6f, 0);

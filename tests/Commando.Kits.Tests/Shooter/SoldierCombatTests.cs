@@ -94,7 +94,7 @@ public class SoldierCombatTests
         s.transform.rotation = Quat.LookRotation(-Vector3.UnitZ);
         var ai = s.GetComponent<EnemyAI>()!;
         ai.sightRange = 0; // a statue: it must not turn
-        var player = new GameObject("Player") { tag = "Player" };
+        var player = new GameObject("Player") { tag = ShooterTags.Player };
         player.transform.position = new Vector3(x, 0, -z);
         Run(rt, 0.2f);
         Assert.Equal(behind, ai.playerIsBehind);

@@ -33,20 +33,25 @@ public static class PickupPlacement
     {
         string tag = kind switch { Kind.HealthKit => PickupItems.HealthKitTag, Kind.Coins => PickupItems.CoinsTag, _ => PickupItems.WeaponTag };
         var root = new GameObject($"{env.name}.{kind}{index}", env.transform) { tag = tag };
-        root.transform.position = new Vector3(at.X, 0.45f, at.Z);
-        // The first child decides a weapon pickup's gun ("M4" or "Carbon"); for the others it is just the model.
+        // Built in the turn the pickup squares itself to, so nothing jumps when it does.
+        var rest = PickupItems.RestingRotation;
+        var unturn = Quaternion.Inverse(rest);
+        root.transform.SetPositionAndRotation(new Vector3(at.X, 0.45f, at.Z), rest);
+        // The first child decides a weapon pickup's gun ("M4" or "Carbon"); it spins about its back axis, upright in the world.
+        var spinner = new GameObject(kind switch { Kind.M4 => "M4", Kind.Carbon => "Carbon", Kind.HealthKit => "HealthKitModel", _ => "CoinsModel" }, root.transform);
         var model = kind switch
         {
-            Kind.M4 => Named(GunModels.Build(GunCatalog.Count - 1), "M4"),
-            Kind.Carbon => Named(GunModels.Build(0), "Carbon"),
-            Kind.HealthKit => Model("HealthKitModel", HealthKitMesh, HealthKitMaterial),
-            _ => Model("CoinsModel", CoinsMesh, CoinsMaterial),
+            Kind.M4 => GunModels.Build(GunCatalog.Count - 1),
+            Kind.Carbon => GunModels.Build(0),
+            Kind.HealthKit => Model("HealthKit", HealthKitMesh, HealthKitMaterial),
+            _ => Model("Coins", CoinsMesh, CoinsMaterial),
         };
-        model.transform.SetParent(root.transform, false);
-        model.transform.localPosition = Vector3.Zero;
-        model.AddComponent<RotatePickUp>(r => r.speed = 1.5f);
+        model.transform.SetParent(spinner.transform, false);
+        model.transform.localRotation = unturn;
+        spinner.AddComponent<RotatePickUp>(r => r.speed = 1.5f);
         var glow = new GameObject("Glow", root.transform);
-        glow.transform.localPosition = new Vector3(0, -0.4f, 0);
+        glow.transform.localPosition = Vector3.Transform(new Vector3(0, -0.4f, 0), unturn);
+        glow.transform.localRotation = unturn;
         glow.AddComponent<MeshRenderer>(r => { r.Set(GlowMesh, kind == Kind.HealthKit ? HealthGlow : kind == Kind.Coins ? CoinGlow : GunGlow); r.castShadows = false; });
         root.AddComponent<BoxCollider>(b => b.size = new Vector3(0.9f, 0.9f, 0.9f));
         root.AddComponent<HudMarker>(m => m.kind = HudMarkerKind.Pickup);
@@ -56,8 +61,6 @@ public static class PickupPlacement
             p.PickItemObject = model.GetComponentInChildren<MeshRenderer>(true);
         });
     }
-
-    static GameObject Named(GameObject go, string name) { go.name = name; return go; }
 
     static GameObject Model(string name, Mesh mesh, Material material)
     {

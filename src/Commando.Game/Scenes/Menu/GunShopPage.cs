@@ -32,7 +32,7 @@ internal static class GunShopPage
         var stateRow = Rect(panel, "GunStateRow", Band(StageLeft, StageRight, 236, 52));
         var index = Label(stateRow, "GunIndexText", "", 32, TextDim, At(0.5f, 0.5f, 150, 52, -130, 0), TextAnchor.MiddleRight);
         var state = Box(stateRow, "GunStateBadge", Owned, At(0.5f, 0.5f, 240, 52, 75, 0), 0.45f);
-        var stateIcon = Box(state, "Icon", Color.white, At(0f, 0.5f, 36, 36, 18, 0), sprite: MenuArt.Padlock);
+        var stateIcon = Box(state, "GunStateIcon", Color.white, At(0f, 0.5f, 36, 36, 18, 0), sprite: MenuArt.Padlock);
         var stateText = Label(state, "GunStateText", "OWNED", 30, TextMain, Inset(46, 10, 0, 0));
         Button(stage, "PreviousGunButton", "<", ButtonStyle.Secondary, At(0f, 0.5f, 100, 150, -110, 0), () => ctl.BrowseGun(-1), 72);
         Button(stage, "NextGunButton", ">", ButtonStyle.Secondary, At(1f, 0.5f, 100, 150, 110, 0), () => ctl.BrowseGun(1), 72);
@@ -67,8 +67,8 @@ internal static class GunShopPage
 
         panel.AddComponent<GunShopDisplay>(d =>
         {
-            d.menu = ctl; d.gunName = name; d.gunIndex = index; d.stateBadge = state.GetComponent<Image>(); d.stateIcon = stateIcon;
-            d.stateText = stateText; d.thumbs = thumbs; d.ownedColor = Owned; d.lockedColor = Locked; d.thumbColor = CardLight; d.selectedColor = Accent;
+            d.menu = ctl; d.GunNameText = name; d.GunIndexText = index; d.GunStateBadge = state.GetComponent<Image>(); d.GunStateIcon = stateIcon;
+            d.GunStateText = stateText; d.thumbs = thumbs; d.ownedColor = Owned; d.lockedColor = Locked; d.thumbColor = CardLight; d.selectedColor = Accent;
         });
     }
 

@@ -45,7 +45,7 @@ internal static class SettingsPage
         }
 
         BuildGeneral(general, overlay, ctl);
-        BuildDesktop(desktop, ctl);
+        BuildDesktop(desktop, overlay.GetComponent<SettingPannel>()!);
         BuildControls(controls);
     }
 
@@ -81,24 +81,7 @@ internal static class SettingsPage
         var fireToggle = Toggle(switches, "_AutoFireToggle", "Auto fire", autoFire, At(0f, 0.5f, 360, 70, LabelW + 400, 0));
         fireToggle.onValueChanged.AddListener(_ => panel.OnAutoFire());
 
-        var graphics = Row(page, 3, "Graphics");
-        string stored = Prefs.GetString(Keys.Graphics, SettingPannel.DefaultGraphics);
-        string[] choices = { Keys.Values.Low, Keys.Values.Normal, Keys.Values.High };
-        var toggles = new List<Toggle>();
-        for (int i = 0; i < choices.Length; i++)
-        {
-            string choice = choices[i];
-            var t = Toggle(graphics, "Graphics" + choice + "Toggle", choice, stored == choice, At(0f, 0.5f, 300, 70, LabelW + i * 300f, 0));
-            toggles.Add(t);
-            t.onValueChanged.AddListener(on =>
-            {
-                if (!on) { if (stored == choice) t.SetIsOnWithoutNotify(true); return; }
-                stored = choice;
-                foreach (var other in toggles) if (other != t) other.SetIsOnWithoutNotify(false);
-                panel.Graphic(choice);
-            });
-        }
-
+        var toggles = GraphicsChoice(Row(page, 3, "Graphics"), panel, "Graphics");
         var blood = Row(page, 4, "Blood effects");
         bool bloodOn = Prefs.GetString(Keys.Blood, Keys.Values.On) != Keys.Values.Off;
         Button? on = null, off = null;
@@ -112,67 +95,125 @@ internal static class SettingsPage
         }, 32);
 
         panel._Senstivyslider = sens; panel._Musicslider = music; panel._MusicToggle = soundToggle;
-        panel._AutoFireToggle = fireToggle; panel._GraphicsToggle = toggles;
+        panel._AutoFireToggle = fireToggle;
     }
 
-    static void BuildDesktop(GameObject page, MainMenuController ctl)
+    /// <summary>
+    /// The graphics choice, offered on the game page and again as the desktop page's renderer preset: one stored
+    /// "Graphics", so a choice on either page shows on both.
+    /// </summary>
+    static List<Toggle> GraphicsChoice(GameObject row, SettingPannel panel, string prefix)
+    {
+        string[] choices = { Keys.Values.Low, Keys.Values.Normal, Keys.Values.High };
+        var toggles = new List<Toggle>();
+        for (int i = 0; i < choices.Length; i++)
+        {
+            string choice = choices[i];
+            var t = Toggle(row, prefix + choice + "Toggle", choice, Prefs.GetString(Keys.Graphics, SettingPannel.DefaultGraphics) == choice,
+                At(0f, 0.5f, 240, 70, LabelW + i * 250f, 0));
+            toggles.Add(t);
+            t.onValueChanged.AddListener(on =>
+            {
+                if (!on) { if (Prefs.GetString(Keys.Graphics, SettingPannel.DefaultGraphics) == choice) t.SetIsOnWithoutNotify(true); return; }
+                panel.Graphic(choice);
+                foreach (var other in panel._GraphicsToggle) other.SetIsOnWithoutNotify(other.name.EndsWith(choice + "Toggle", StringComparison.Ordinal));
+            });
+        }
+        panel._GraphicsToggle.AddRange(toggles);
+        return toggles;
+    }
+
+    static void BuildDesktop(GameObject page, SettingPannel panel)
     {
         var d = page.AddComponent<DesktopSettingsPanel>();
         var look = Row(page, 0, "Look");
-        d.invertLookY = Toggle(look, "InvertLookYToggle", "Invert look Y", false, At(0f, 0.5f, 400, 70, LabelW, 0));
-        d.showFps = Toggle(look, "ShowFpsToggle", "Frame rate (F3)", false, At(0f, 0.5f, 420, 70, LabelW + 440, 0));
+        d.InvertLookYToggle = Toggle(look, "InvertLookYToggle", "Invert look Y", false, At(0f, 0.5f, 400, 70, LabelW, 0));
+        d.ShowFpsToggle = Toggle(look, "ShowFpsToggle", "Frame rate (F3)", false, At(0f, 0.5f, 420, 70, LabelW + 440, 0));
 
         var fovRow = Row(page, 1, "Field of view");
         var fov = Slider(fovRow, "FieldOfViewSlider", DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView, At(0f, 0.5f, SliderW, 60, LabelW, 0));
         fov.wholeNumbers = true;
-        d.fieldOfView = fov; d.fieldOfViewValue = ValueLabel(fovRow, "FieldOfViewValue");
+        d.FieldOfViewSlider = fov; d.FieldOfViewValue = ValueLabel(fovRow, "FieldOfViewValue");
 
         var window = Row(page, 2, "Window");
-        d.fullScreen = Toggle(window, "FullScreenToggle", "Full screen", false, At(0f, 0.5f, 400, 70, LabelW, 0));
-        d.vSync = Toggle(window, "VSyncToggle", "Vertical sync", true, At(0f, 0.5f, 400, 70, LabelW + 440, 0));
+        d.FullScreenToggle = Toggle(window, "FullScreenToggle", "Full screen", false, At(0f, 0.5f, 400, 70, LabelW, 0));
+        d.VSyncToggle = Toggle(window, "VSyncToggle", "Vertical sync", true, At(0f, 0.5f, 400, 70, LabelW + 440, 0));
 
         var fxRow = Row(page, 3, "Effects volume");
-        d.effectsVolume = Slider(fxRow, "EffectsVolumeSlider", 0f, 1f, At(0f, 0.5f, SliderW, 60, LabelW, 0));
-        d.effectsVolumeValue = ValueLabel(fxRow, "EffectsVolumeValue");
+        d.EffectsVolumeSlider = Slider(fxRow, "EffectsVolumeSlider", 0f, 1f, At(0f, 0.5f, SliderW, 60, LabelW, 0));
+        d.EffectsVolumeValue = ValueLabel(fxRow, "EffectsVolumeValue");
 
         var preset = Row(page, 4, "Renderer preset");
-        string[] presets = { "Low", "Medium", "High" };
-        for (int i = 0; i < presets.Length; i++)
-        {
-            string p = presets[i];
-            Button(preset, "Quality" + p + "Button", p.ToUpperInvariant(), ButtonStyle.Secondary, At(0f, 0.5f, 220, 70, LabelW + i * 240f, 0), () => ctl.OnSetting(p), 32);
-        }
-        // Both quality choices (this row and the game page's) land on one preset: say which.
-        d.qualityValue = Label(preset, "QualityValue", "", 30, Accent, At(1f, 0.5f, 300, RowH, 0, 0), TextAnchor.MiddleRight);
+        GraphicsChoice(preset, panel, "Preset");
+        // The preset those choices select, by its renderer name.
+        d.QualityValue = Label(preset, "QualityValue", "", 26, Accent, At(1f, 0.5f, 240, RowH, 0, 0), TextAnchor.MiddleRight);
     }
+
+    // The controls come in three groups, one on show at a time, so each row is big enough to read and press.
+    static readonly (string Tab, string Label, InputAction[] Actions)[] ControlGroups =
+    {
+        ("ControlsMoveTab", "MOVE", new[] { InputAction.MoveForward, InputAction.MoveBack, InputAction.StrafeLeft, InputAction.StrafeRight, InputAction.Jump, InputAction.Sprint, InputAction.Crouch, InputAction.Pause }),
+        ("ControlsCombatTab", "COMBAT", new[] { InputAction.Fire, InputAction.Zoom, InputAction.Reload, InputAction.Melee, InputAction.NextWeapon, InputAction.PrevWeapon }),
+        ("ControlsWeaponsTab", "WEAPONS", new[] { InputAction.Weapon1, InputAction.Weapon2, InputAction.Weapon3, InputAction.Weapon4, InputAction.Weapon5, InputAction.Weapon6, InputAction.Weapon7, InputAction.Weapon8, InputAction.Weapon9 }),
+    };
+
+    const float BindRowH = 52, NameW = 260, SlotW = 230, SlotGap = 10, ModeW = 120, ResetW = 140;
 
     static void BuildControls(GameObject page)
     {
-        Label(page, "ActionHeader", "ACTION", 28, Accent, At(0f, 1f, 400, 44, 0, 0), TextAnchor.MiddleLeft);
-        Label(page, "KeyboardHeader", "KEYBOARD AND MOUSE", 28, Accent, At(0f, 1f, 460, 44, 380, 0), TextAnchor.MiddleLeft);
-        Label(page, "GamepadHeader", "GAMEPAD", 28, Accent, At(0f, 1f, 420, 44, 840, 0), TextAnchor.MiddleLeft);
-        int row = 0;
-        foreach (var action in InputBindings.All)
+        var panel = page.AddComponent<ControlsPanel>();
+        var groups = new GameObject[ControlGroups.Length];
+        var groupTabs = new Button[ControlGroups.Length];
+        for (int g = 0; g < ControlGroups.Length; g++)
         {
-            // The nine weapon keys share one line.
-            if (action > InputAction.Weapon1 && action <= InputAction.Weapon9) continue;
-            bool weapons = action == InputAction.Weapon1;
-            string name = weapons ? "Weapons 1 to 9" : InputBindings.DisplayName(action);
-            string keys = weapons ? "1 ... 9" : Describe(action, pad: false);
-            string pad = weapons ? "-" : Describe(action, pad: true);
-            float y = -46 - row * ControlRowH;
-            if (row % 2 == 0) Box(page, "Stripe", new Color(1, 1, 1, 0.04f), At(0f, 1f, PageW + 20, ControlRowH, -10, y));
-            Label(page, "Action", name, 24, TextMain, At(0f, 1f, 380, ControlRowH, 0, y), TextAnchor.MiddleLeft, shadow: false);
-            Label(page, "Keys", keys, 24, TextDim, At(0f, 1f, 460, ControlRowH, 380, y), TextAnchor.MiddleLeft, false, false);
-            Label(page, "Pad", pad, 24, TextDim, At(0f, 1f, 420, ControlRowH, 840, y), TextAnchor.MiddleLeft, false, false);
-            row++;
+            int group = g;
+            groupTabs[g] = Button(page, ControlGroups[g].Tab, ControlGroups[g].Label, g == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary,
+                At(0f, 1f, 200, 56, g * 214f, 0), () =>
+                {
+                    SoundManager.Instance?.ButtonSound();
+                    for (int i = 0; i < groups.Length; i++) { groups[i].SetActive(i == group); Restyle(groupTabs[i], i == group ? ButtonStyle.Primary : ButtonStyle.Secondary); }
+                }, 28);
         }
+        Button(page, "ResetAllBindingsButton", "RESET ALL", ButtonStyle.Secondary, At(1f, 1f, 240, 56, 0, 0), panel.ResetAll, 28);
+
+        float headerY = -66;
+        Label(page, "ActionHeader", "ACTION", 24, Accent, At(0f, 1f, NameW, 36, 0, headerY), TextAnchor.MiddleLeft);
+        string[] slotHeads = { "PRIMARY", "SECONDARY", "GAMEPAD" };
+        for (int s = 0; s < slotHeads.Length; s++)
+            Label(page, slotHeads[s] + "Header", slotHeads[s], 24, Accent, At(0f, 1f, SlotW, 36, NameW + s * (SlotW + SlotGap), headerY));
+
+        for (int g = 0; g < ControlGroups.Length; g++)
+        {
+            var rows = Rect(page, ControlGroups[g].Label + "Bindings", Inset(0, 0, 40, 106));
+            groups[g] = rows;
+            if (g > 0) rows.Hidden();
+            var actions = ControlGroups[g].Actions;
+            for (int r = 0; r < actions.Length; r++) BindingRow(rows, panel, actions[r], r);
+        }
+        panel.ControlsMessage = Label(page, "ControlsMessage", ControlsPanel.IdleMessage, 22, TextDim, BottomBand(0, 0, 0, 36), TextAnchor.MiddleLeft, false, false);
     }
 
-    static string Describe(InputAction action, bool pad)
+    static void BindingRow(GameObject rows, ControlsPanel panel, InputAction action, int index)
     {
-        var names = new List<string>();
-        foreach (var b in InputBindings.Of(action)) if (b.IsGamepad == pad) names.Add(b.DisplayName);
-        return names.Count == 0 ? "-" : string.Join(" / ", names);
+        float y = -index * BindRowH;
+        string id = action.ToString();
+        if (index % 2 == 0) Box(rows, "Stripe", new Color(1, 1, 1, 0.04f), At(0f, 1f, PageW + 20, BindRowH, -10, y));
+        Label(rows, id + "Name", InputBindings.DisplayName(action), 26, TextMain, At(0f, 1f, NameW - 10, BindRowH, 0, y), TextAnchor.MiddleLeft, shadow: false);
+        for (int s = 0; s < InputBindings.SlotCount; s++)
+        {
+            int slot = s;
+            var b = Button(rows, "Bind" + id + s, InputBindings.Get(action, s).DisplayName, ButtonStyle.Secondary,
+                At(0f, 1f, SlotW, BindRowH - 6, NameW + s * (SlotW + SlotGap), y - 3), () => panel.Capture(id, slot), 24);
+            panel.slotLabels[(int)action * InputBindings.SlotCount + s] = LabelOf(b);
+        }
+        float x = NameW + InputBindings.SlotCount * (SlotW + SlotGap);
+        if (InputBindings.CanToggle(action))
+        {
+            var mode = Button(rows, "Mode" + id, ControlsPanel.ModeText(action), ButtonStyle.Secondary, At(0f, 1f, ModeW, BindRowH - 6, x, y - 3), () => panel.SwitchMode(id), 22);
+            panel.modeLabels[(int)action] = LabelOf(mode);
+        }
+        Button(rows, "Reset" + id, "RESET", ButtonStyle.Secondary, At(0f, 1f, ResetW, BindRowH - 6, x + ModeW + SlotGap, y - 3), () => panel.ResetAction(id), 22);
     }
+
+    static Text? LabelOf(Button b) => b.GetComponentInChildren<Text>(includeInactive: true);
 }

@@ -1,7 +1,7 @@
 namespace Commando.Engine.AudioSystem;
 
 /// <summary>Updates the audio backend once a frame (volumes that changed, sounds that ended) once anything has played.</summary>
-public sealed class AudioSystem : IEngineSystem
+public sealed class AudioUpdater : IEngineSystem
 {
     public void FrameEnd() => Audio.Backend.Update();
 
@@ -9,6 +9,6 @@ public sealed class AudioSystem : IEngineSystem
     public static void Ensure()
     {
         var rt = Runtime.Current;
-        if (rt.GetSystem<AudioSystem>() == null) rt.AddSystem(new AudioSystem());
+        if (rt.GetSystem<AudioUpdater>() == null) rt.AddSystem(new AudioUpdater());
     }
 }
