@@ -41,7 +41,7 @@ public static class GameHost
             AnalyticsService.Sink = _analyticsFile == null ? null : _analyticsFile.Append;
             if (options.Seed is int seed) Engine.Random.InitState(seed);
             if (options.Quality is int quality) QualitySettings.SetQualityLevel(quality);
-            if (!scripted) ReplayRecorder.Install(options.Record, ReplayShelf.Enabled ? ReplayShelf.Kept : 0);
+            if (!scripted) ReplayRecorder.Install(options.Record, Game.Menus.DesktopSettings.KeepReplays ? ReplayShelf.Kept : 0);
             BeforeFirstScene?.Invoke();
         });
     }

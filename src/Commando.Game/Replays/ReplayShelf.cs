@@ -6,7 +6,7 @@ using Commando.Game.Menus;
 namespace Commando.Game.Replays;
 
 /// <summary>
-/// The data folder's replays/ folder, kept by the desktop setting "Keep replays": one file per level played, named
+/// The data folder's replays/ folder, kept by the desktop setting "Keep replays" (<see cref="DesktopSettings.KeepReplays"/>): one file per level played, named
 /// by its date, mode and outcome ("20261224-131502-map2-level4-won.cmdreplay"), the oldest dropped past the limit.
 /// </summary>
 public static class ReplayShelf
@@ -52,14 +52,5 @@ public static class ReplayShelf
         foreach (var (k, v) in r.SavedValues)
             if (k == State.Keys.CurrentLevel && v.Kind == ReplayValueKind.Int) level = (int)v.Whole;
         return "map" + (r.Mode + 1).ToString(CultureInfo.InvariantCulture) + "-level" + level.ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>The desktop setting: "True" keeps the last <see cref="Kept"/> levels.</summary>
-    public const string SettingKey = "KeepReplays";
-
-    public static bool Enabled
-    {
-        get => DesktopSettings.Store.GetString(SettingKey, "False") == "True";
-        set => DesktopSettings.Store.SetString(SettingKey, value ? "True" : "False");
     }
 }
