@@ -18,8 +18,7 @@ internal static class GunShopPage
 
     public static void Build(GameObject canvas, MainMenuController ctl)
     {
-        var panel = Rect(canvas, "GunSelectionPannel").Hidden();
-        ctl.GunSelectionPannel = panel;
+        var panel = ctl.Wire(c => c.GunSelectionPannel, n => Rect(canvas, n).Hidden());
         ctl.GunModelPrice = new List<int>(Prices);
         Button(panel, "GunBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackMainMenu, 36);
         Label(panel, "GunShopTitle", "ARMORY", 72, TextMain, At(0f, 1f, 500, 100, 290, -28), TextAnchor.MiddleLeft);
@@ -39,15 +38,14 @@ internal static class GunShopPage
 
         // Figures, price and purchase in the card on the right.
         var card = Box(panel, "GunCard", Card, At(1f, 0f, CardWidth, 720, -40, BannerRoom + 20), 0.05f).Slides(SlideType.FromRight, 0.05f);
-        var spec = Rect(card, "GunSpec", Inset(36, 36, 290, 30));
-        ctl.GunSpec = spec;
+        var spec = ctl.Wire(c => c.GunSpec, n => Rect(card, n, Inset(36, 36, 290, 30)));
         for (int g = 0; g < GunCatalog.Count; g++) BuildSpec(spec, g).SetActive(g == 0);
 
         var badge = Box(card, "GunPriceBadge", CardLight, At(0.5f, 0f, 420, 84, 0, 170), 0.45f);
         Box(badge, "CoinIcon", Color.white, At(0f, 0.5f, 56, 56, 20, 0), sprite: MenuArt.Coin);
-        ctl.GunPriceText = Label(badge, "GunPriceText", "", 48, Gold, Inset(90, 30, 0, 0));
-        ctl.BuyGunSelectionButton = Button(card, "BuyGunSelectionButton", "BUY", ButtonStyle.Success, At(0.5f, 0f, 568, 110, 0, 40), ctl.OnBuy, 54).gameObject;
-        ctl.PlayGunSelectionButton = Button(card, "PlayGunSelectionButton", "CONTINUE", ButtonStyle.Primary, At(0.5f, 0f, 568, 110, 0, 40), ctl.OnPlayLevelSelection, 54).gameObject;
+        ctl.Wire(c => c.GunPriceText, n => Label(badge, n, "", 48, Gold, Inset(90, 30, 0, 0)));
+        ctl.WireObject(c => c.BuyGunSelectionButton, n => Button(card, n, "BUY", ButtonStyle.Success, At(0.5f, 0f, 568, 110, 0, 40), ctl.OnBuy, 54));
+        ctl.WireObject(c => c.PlayGunSelectionButton, n => Button(card, n, "CONTINUE", ButtonStyle.Primary, At(0.5f, 0f, 568, 110, 0, 40), ctl.OnPlayLevelSelection, 54));
 
         var video = Button(panel, "WatchVideoButton", "FREE +" + VideoReward.ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary, At(1f, 1f, 330, 84, -400, -36), null, 34);
         Box(video.gameObject, "CoinIcon", Color.white, At(0f, 0.5f, 44, 44, 20, 0), sprite: MenuArt.Coin);

@@ -38,7 +38,7 @@ internal static class ShowroomBuilder
             if (g != 0) pivot.SetActive(false);
         }
         group.SetActive(false);
-        ctl.GunModels = group;
+        ctl.Wire(c => c.GunModels, group);
 
         var decor = BuildDecor();
         var eye = new GameObject("ShowroomCamera");
