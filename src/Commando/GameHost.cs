@@ -15,6 +15,7 @@ public static class GameHost
     static AnalyticsFileSink? _analyticsFile;
     static string? _sinkFolder;
     static readonly List<string> _sinkProblems = new();
+    static DataFolderLock? _hold;
 
     /// <summary>
     /// A fresh process on the data folder of <paramref name="options"/>: log to standard error (errors
@@ -25,6 +26,7 @@ public static class GameHost
     /// </summary>
     public static Runtime Start(Options options, bool headless, bool scripted = false)
     {
+        if (Hold(options) is { } refusal) throw new DataFolderInUseException(refusal);
         var folder = DataFolder.Use(options.DataDir);
         Stderr.ErrorsOnly = scripted;
         InstallSinks(folder);
@@ -42,8 +44,27 @@ public static class GameHost
             if (options.Seed is int seed) Engine.Random.InitState(seed);
             if (options.Quality is int quality) QualitySettings.SetQualityLevel(quality);
             if (!scripted) ReplayRecorder.Install(options.Record, Game.Menus.DesktopSettings.KeepReplays ? ReplayShelf.Kept : 0);
+            // A scene load is a quiet moment: the save's log is folded back into the file.
+            Runtime.Current.Scenes.SceneLoaded += _ => StoreFactory.CheckpointAll();
             BeforeFirstScene?.Invoke();
         });
+    }
+
+    /// <summary>
+    /// Holds the data folder of <paramref name="options"/> for this process (kept across boots on the same
+    /// folder); returns the sentence to show when another running copy holds it, having touched nothing.
+    /// </summary>
+    public static string? Hold(Options options)
+    {
+        var folder = options.DataDir == null ? DataFolder.DefaultPath() : Path.GetFullPath(options.DataDir);
+        if (_hold?.Folder == folder) return null;
+        _hold?.Dispose();
+        _hold = null;
+        // Only the lock file is made before the folder is known to be free.
+        try { if (!Directory.Exists(folder)) Directory.CreateDirectory(folder); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException) { return null; }
+        _hold = DataFolderLock.TryTake(folder, out var refusal);
+        return refusal;
     }
 
     /// <summary>Runs after the fresh engine exists and before the first scene is built (the window sets its backends here).</summary>
@@ -99,5 +120,7 @@ public static class GameHost
         StoreFactory.CloseAll();
         Debug.RemoveSink(Stderr);
         CloseFiles();
+        _hold?.Dispose();
+        _hold = null;
     }
 }

@@ -37,6 +37,12 @@ public static partial class WindowLoop
             Console.Error.WriteLine("Commando: no display found; run under a desktop session, or use --headless");
             return 1;
         }
+        if (GameHost.Hold(options) is { } refusal)
+        {
+            Console.Error.WriteLine($"Commando: {refusal}");
+            ShowRefusal(refusal);
+            return DataFolderInUseException.ExitCode;
+        }
         // The menu's music is the slowest thing the splash needs: it is made while the window opens.
         Engine.AudioSystem.SoundBank.Prepare(Engine.AudioSystem.SoundBank.MusicMenu, Engine.AudioSystem.SoundBank.MusicBattle);
         _scripted = false;
@@ -90,6 +96,43 @@ public static partial class WindowLoop
             return Scenario.ScenarioRunner.Run(file, lines, ctx, Console.Error);
         }
         finally { Close(); }
+    }
+
+    /// <summary>Longest a refusal stays on screen when the player does nothing.</summary>
+    public const double RefusalSeconds = 15;
+
+    /// <summary>A small window that says why this copy does not start, until a key, a click, the close button or a timeout.</summary>
+    static void ShowRefusal(string text)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(900, 240, Title);
+        Raylib.SetTargetFPS(30);
+        var lines = Wrap(text, 64);
+        double until = Raylib.GetTime() + RefusalSeconds;
+        while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
+        {
+            if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 24, 255));
+            Raylib.DrawText("Commando is already running", 40, 34, 34, new Raylib_cs.Color(240, 200, 90, 255));
+            for (int i = 0; i < lines.Count; i++) Raylib.DrawText(lines[i], 40, 92 + i * 28, 22, Raylib_cs.Color.RayWhite);
+            Raylib.DrawText("Press any key to close", 40, 200, 18, Raylib_cs.Color.Gray);
+            Raylib.EndDrawing();
+        }
+        Raylib.CloseWindow();
+    }
+
+    static List<string> Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width) { lines.Add(line); line = ""; }
+            line = line.Length == 0 ? word : line + " " + word;
+        }
+        if (line.Length > 0) lines.Add(line);
+        return lines;
     }
 
     /// <summary>The frame time the game is given for a measured one.</summary>

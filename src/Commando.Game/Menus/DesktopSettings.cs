@@ -66,9 +66,21 @@ public static class DesktopSettings
         get
         {
             var a = Store.GetString(FeedbackAddressKey, DefaultFeedbackAddress);
-            return string.IsNullOrWhiteSpace(a) ? DefaultFeedbackAddress : a.Trim();
+            if (string.IsNullOrWhiteSpace(a)) return DefaultFeedbackAddress;
+            a = a.Trim();
+            if (IsPlainAddress(a)) return a;
+            // A stored value reaches the mail client: anything beyond name@domain could add headers or attachments.
+            Debug.LogError($"The feedback address in the settings is not a plain e-mail address (\"{LogText.Quote(a)}\"); using {DefaultFeedbackAddress}");
+            return DefaultFeedbackAddress;
         }
     }
+
+    static readonly System.Text.RegularExpressions.Regex PlainAddress = new(
+        @"\A[A-Za-z0-9._+-]{1,64}@[A-Za-z0-9](?:[A-Za-z0-9-]{0,61}[A-Za-z0-9])?(?:\.[A-Za-z0-9](?:[A-Za-z0-9-]{0,61}[A-Za-z0-9])?)+\z",
+        System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>name@domain.tld and nothing else: no query, no second address, no escapes, at most 254 characters.</summary>
+    public static bool IsPlainAddress(string address) => address.Length <= 254 && PlainAddress.IsMatch(address);
 
     /// <summary>Puts the stored window, sync and volume choices into effect (at start-up).</summary>
     public static void Apply()
