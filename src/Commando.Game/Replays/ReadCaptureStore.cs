@@ -36,6 +36,8 @@ public sealed class ReadCaptureStore : IKeyValueStore
     public void SetInt(string key, int value) { Note(key); _inner.SetInt(key, value); }
     public void SetFloat(string key, float value) { Note(key); _inner.SetFloat(key, value); }
     public void SetString(string key, string value) { Note(key); _inner.SetString(key, value); }
+    public int AddInt(string key, int amount) { Note(key); return _inner.AddInt(key, amount); }
+    public bool TrySpend(string counterKey, int amount, string textKey, string text) { Note(counterKey); Note(textKey); return _inner.TrySpend(counterKey, amount, textKey, text); }
     public bool HasKey(string key) { Note(key); return _inner.HasKey(key); }
     public StoreValueType TypeOf(string key) { Note(key); return _inner.TypeOf(key); }
 
