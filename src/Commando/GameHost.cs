@@ -115,6 +115,8 @@ public static class GameHost
     {
         // A level still being recorded is written as unfinished before its store closes.
         ReplayRecorder.Current?.FinishNow();
+        // The last repeats of an exception are said before the log closes.
+        ErrorReport.Flush();
         AnalyticsService.Sink = null;
         Prefs.Store = new MemoryStore();
         StoreFactory.CloseAll();

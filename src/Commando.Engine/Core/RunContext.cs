@@ -75,6 +75,7 @@ public sealed class RunContext
     internal readonly List<string> AnalyticsEvents = new();
     internal Action<string>? AnalyticsSink;
     internal readonly Dictionary<string, Template> Templates = new();
+    internal readonly ErrorReport.Tally Errors = new();
 
     // ---- run-local values of the layers above ----
     static int _nextSlot;

@@ -56,6 +56,7 @@ public sealed class Runtime
 
     void Shutdown()
     {
+        Context.Errors.Summarize();
         Sequences.StopAll();
         foreach (var s in _systems) if (s is IDisposable d) d.Dispose();
         _systems.Clear();
@@ -359,6 +360,7 @@ public sealed class Runtime
         FlushDestroyed();
         Scenes.ApplyPendingLoad();
         for (int i = 0; i < _systems.Count; i++) _systems[i].FrameEnd();
+        Context.Errors.FrameEnd();
         _inFrame = false;
     }
 
@@ -394,8 +396,9 @@ public sealed class Runtime
     }
 
     internal enum Hook { Awake, OnEnable, Start, FixedUpdate, Update, LateUpdate, OnDisable, OnDestroy }
+    static readonly string[] HookNames = Enum.GetNames<Hook>();
 
-    /// <summary>Calls one hook; an exception is logged with the component and object and goes no further.</summary>
+    /// <summary>Calls one hook; an exception is reported with the component and object and goes no further.</summary>
     internal static void Call(Component c, Hook hook)
     {
         try
@@ -412,28 +415,26 @@ public sealed class Runtime
                 case Hook.OnDestroy: c.OnDestroy(); break;
             }
         }
-        catch (Exception ex) { ReportException(c, hook.ToString(), ex); }
+        catch (Exception ex) { ErrorReport.Caught(c, HookNames[(int)hook], ex); }
     }
 
     /// <summary>Physics and UI callbacks go through here so one faulty component cannot stop the frame.</summary>
     public static void Guard(Component c, string what, Action action)
     {
         try { action(); }
-        catch (Exception ex) { ReportException(c, what, ex); }
+        catch (Exception ex) { ErrorReport.Caught(c, what, ex); }
     }
 
     public static void DispatchCollision(Component c, Collision collision)
     {
         if (!c.isActiveAndEnabled) return;
-        try { c.OnCollisionEnter(collision); } catch (Exception ex) { ReportException(c, nameof(Component.OnCollisionEnter), ex); }
+        try { c.OnCollisionEnter(collision); } catch (Exception ex) { ErrorReport.Caught(c, nameof(Component.OnCollisionEnter), ex); }
     }
 
     public static void DispatchTrigger(Component c, Collider other)
     {
         if (!c.isActiveAndEnabled) return;
-        try { c.OnTriggerEnter(other); } catch (Exception ex) { ReportException(c, nameof(Component.OnTriggerEnter), ex); }
+        try { c.OnTriggerEnter(other); } catch (Exception ex) { ErrorReport.Caught(c, nameof(Component.OnTriggerEnter), ex); }
     }
 
-    static void ReportException(Component c, string hook, Exception ex) =>
-        Debug.LogError($"Exception in {c.GetType().Name}.{hook} on \"{c.gameObject.name}\": {ex.GetType().Name}: {ex.Message}");
 }

@@ -42,7 +42,7 @@ public static class GUI
                 {
                     if (comps[j] is not IOnGui gui || !comps[j].isActiveAndEnabled) continue;
                     try { gui.OnGUI(); }
-                    catch (Exception ex) { Debug.LogError($"Exception in {comps[j].GetType().Name}.OnGUI on \"{go.name}\": {ex.GetType().Name}: {ex.Message}"); }
+                    catch (Exception ex) { ErrorReport.Caught(comps[j], nameof(IOnGui.OnGUI), ex); }
                 }
             }
         }
