@@ -29,6 +29,8 @@ public static partial class WindowLoop
             if (replay.ScreenWidth > 0 && replay.ScreenHeight > 0) Raylib.SetWindowSize(replay.ScreenWidth, replay.ScreenHeight);
             GameHost.StartDetached(headless: false, options.Quality);
             var player = ReplayPlayer.Start(replay);
+            _quality = options.Quality;
+            KeepQuality();
             ApplyWindowState();
             if (timed) return TimeDemo(player);
             Watch(player, options, warning);
@@ -37,12 +39,21 @@ public static partial class WindowLoop
         finally
         {
             Close();
-            _scripted = false; _viewOnly = false; _uncapped = false;
+            _scripted = false; _viewOnly = false; _uncapped = false; _quality = null;
         }
+    }
+
+    static int? _quality;
+
+    /// <summary>A preset asked for on the command line holds over the one the replay's level applies from its settings.</summary>
+    static void KeepQuality()
+    {
+        if (_quality is int q && QualitySettings.GetQualityLevel() != q) QualitySettings.SetQualityLevel(q);
     }
 
     static void Watch(ReplayPlayer player, Options options, string? warning)
     {
+        bool reported = false;
         var overlay = ReplayOverlay.Attach(player);
         overlay.message = warning;
         double start = Raylib.GetTime(), due = 0;
@@ -58,6 +69,12 @@ public static partial class WindowLoop
             {
                 due -= player.NextDelta;
                 player.Step();
+                KeepQuality();
+            }
+            if (player.Ended && !reported)
+            {
+                reported = true;
+                Console.WriteLine(ReplayHost.Report(options.Play ?? "replay", player));
             }
             _audio?.Pump();
             Renderer.DrawFrame();
@@ -73,6 +90,7 @@ public static partial class WindowLoop
         {
             ApplyWindowState();
             player.Step();
+            KeepQuality();
             _audio?.Pump();
             Renderer.DrawFrame();
             long now = Stopwatch.GetTimestamp();
