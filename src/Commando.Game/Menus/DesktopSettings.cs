@@ -19,6 +19,7 @@ public static class DesktopSettings
     public const string ShowFpsKey = "ShowFps";
     public const string FeedbackAddressKey = "FeedbackAddress";
     public const string KeepReplaysKey = "KeepReplays";
+    public const string AdTestModeKey = "AdTestMode";
 
     public const float MinFieldOfView = 70f, MaxFieldOfView = 110f, DefaultFieldOfView = 75f;
     public const float DefaultEffectsVolume = 1f;
@@ -60,6 +61,10 @@ public static class DesktopSettings
     public static bool KeepReplays { get => GetBool(KeepReplaysKey, false); set => SetBool(KeepReplaysKey, value); }
 
     public static bool ShowFps { get => _showFps ??= GetBool(ShowFpsKey, false); set { SetBool(ShowFpsKey, value); _showFps = value; } }
+
+    /// <summary>The ad controller's test mode ("True" unless set otherwise): the network's test units, and no device
+    /// facts read for the exclusion rule. Off, the API level, model and memory decide whether ads may show.</summary>
+    public static bool AdTestMode { get => GetBool(AdTestModeKey, true); set => SetBool(AdTestModeKey, value); }
 
     public static string FeedbackAddress
     {
