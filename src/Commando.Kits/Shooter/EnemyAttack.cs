@@ -104,7 +104,7 @@ public class EnemyAttack : Component
             _victim = _player == null ? Damageables.Find(target) : null;
             _victimBody = target.gameObject.GetComponentInChildren<Rigidbody>();
         }
-        if (_player != null) { _player.ApplyDamage(damage); return; }
+        if (_player != null) { _player.ApplyDamage(damage, from); return; }
         _victim?.ApplyDamage(damage, dir, from, transform, false, false, _victimBody, 0f);
     }
 
