@@ -51,6 +51,7 @@ public static class SoldierBuilder
             ragdoll.bodies.AddRange(rig.bodies);
             ragdoll.colliders.AddRange(rig.colliders);
             AddJoints(ragdoll, rig);
+            root.AddComponent<FallMark>(f => { f.ragdoll = ragdoll; f.body = rig.Pelvis; });
         }
         AddGun(rig, o.Layer);
         if (o.WithAI) AddMind(root, rig);

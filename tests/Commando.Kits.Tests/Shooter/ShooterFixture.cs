@@ -10,6 +10,7 @@ namespace Commando.Kits.Tests.Shooter;
 internal sealed class FakeGame : IShooterGame
 {
     public bool AutoFire { get; set; }
+    public bool BloodEffects { get; set; } = true;
     public int DeadBodyCounter => 0;
     public int Deaths, HeadShots, LossSteps;
 
