@@ -45,6 +45,13 @@ internal static class GamePanelsBuilder
         var fb = failed.panel;
         UiBuilder.Button(fb, "FailedRestartButton", "RESTART", new Vector2(440, 92), new Vector2(0, 0), onClick: gc.OnRestart);
         UiBuilder.Button(fb, "FailedMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -104), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
+        // A survival run's record: the wave reached and the kills, between the title and the buttons.
+        var record = UiBuilder.Group(fb, "SurvivalRecord", new Vector2(560, 56), new Vector2(0, 82)).gameObject;
+        var wave = UiBuilder.Label(record.transform, "SurvivalWaveText", "", 34, new Vector2(300, 56), new Vector2(-130, 0), Anchor.Center,
+            TextAnchor.MiddleCenter, UiStyle.Accent, bold: true);
+        var kills = UiBuilder.Label(record.transform, "SurvivalKillsText", "", 34, new Vector2(240, 56), new Vector2(150, 0), Anchor.Center,
+            TextAnchor.MiddleCenter, UiStyle.TextColor, bold: true);
+        failed.root.AddComponent<SurvivalSummary>(r => { r.group = record; r.WaveText = wave; r.KillsText = kills; });
 
         // The notice over the fight before the complete panel: a banner, not a modal.
         var notice = UiBuilder.Panel(canvas, "MissionCompletenotifcation", new Vector2(1920, 170), new Vector2(0, 120), Anchor.Center, Color.Hex(0x0B1410, 0.78f), 0f, outline: false);
