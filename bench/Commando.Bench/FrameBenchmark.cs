@@ -31,6 +31,7 @@ public static class FrameBenchmark
         Raylib.InitWindow(1280, 720, "Commando frame benchmark");
         Raylib.SetTargetFPS(0);
         var rt = Runtime.Boot(headless: false);
+        Engine.UI.UiRenderer.Backend = new Engine.UI.RaylibUi();
         QualitySettings.SetQualityLevel(quality);
         var renderers = BuildScene();
         var bare = new BareLoop(renderers, WidgetCount);

@@ -42,7 +42,11 @@ public static class LevelWindowRun
     static GameSession Session(string dir)
     {
         // A bench has no player to close the full-screen ads.
-        var s = new GameSession(dir, seed: 1, beforeFirstScene: () => AdSdk.Behaviour.CloseAtOnce = true, headless: false);
+        var s = new GameSession(dir, seed: 1, beforeFirstScene: () =>
+        {
+            AdSdk.Behaviour.CloseAtOnce = true;
+            Engine.UI.UiRenderer.Backend = new Engine.UI.RaylibUi();
+        }, headless: false);
         s.Ctx.AfterFrame = Renderer.DrawFrame;
         return s;
     }

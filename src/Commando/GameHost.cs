@@ -13,6 +13,7 @@ public static class GameHost
     static AnalyticsFileSink? _analyticsFile;
     static string? _sinkFolder;
     static readonly List<string> _sinkProblems = new();
+    static DataFolderLock? _hold;
 
     /// <summary>
     /// A fresh process on the data folder of <paramref name="options"/>: log to standard error (errors
@@ -23,6 +24,7 @@ public static class GameHost
     /// </summary>
     public static Runtime Start(Options options, bool headless, bool scripted = false)
     {
+        if (Hold(options) is { } refusal) throw new DataFolderInUseException(refusal);
         var folder = DataFolder.Use(options.DataDir);
         Stderr.ErrorsOnly = scripted;
         InstallSinks(folder);
@@ -38,8 +40,27 @@ public static class GameHost
             if (!headless && !scripted) Application.UrlOpener = new DesktopUrlOpener();
             AnalyticsService.Sink = _analyticsFile == null ? null : _analyticsFile.Append;
             if (options.Seed is int seed) Engine.Random.InitState(seed);
+            // A scene load is a quiet moment: the save's log is folded back into the file.
+            Runtime.Current.Scenes.SceneLoaded += _ => StoreFactory.CheckpointAll();
             BeforeFirstScene?.Invoke();
         });
+    }
+
+    /// <summary>
+    /// Holds the data folder of <paramref name="options"/> for this process (kept across boots on the same
+    /// folder); returns the sentence to show when another running copy holds it, having touched nothing.
+    /// </summary>
+    public static string? Hold(Options options)
+    {
+        var folder = options.DataDir == null ? DataFolder.DefaultPath() : Path.GetFullPath(options.DataDir);
+        if (_hold?.Folder == folder) return null;
+        _hold?.Dispose();
+        _hold = null;
+        // Only the lock file is made before the folder is known to be free.
+        try { if (!Directory.Exists(folder)) Directory.CreateDirectory(folder); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException) { return null; }
+        _hold = DataFolderLock.TryTake(folder, out var refusal);
+        return refusal;
     }
 
     /// <summary>Runs after the fresh engine exists and before the first scene is built (the window sets its backends here).</summary>
@@ -70,10 +91,14 @@ public static class GameHost
     /// <summary>Closes the saves and the log and events files at the end of the process.</summary>
     public static void Stop()
     {
+        // The last repeats of an exception are said before the log closes.
+        ErrorReport.Flush();
         AnalyticsService.Sink = null;
         Prefs.Store = new MemoryStore();
         StoreFactory.CloseAll();
         Debug.RemoveSink(Stderr);
         CloseFiles();
+        _hold?.Dispose();
+        _hold = null;
     }
 }

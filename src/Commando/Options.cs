@@ -47,13 +47,15 @@ public sealed class Options
                     o.WriteIcon = Next(); if (o.WriteIcon == null) { error = "--write-icon needs a file"; return null; }
                     break;
                 case "--data-dir":
-                    o.DataDir = Next(); if (o.DataDir == null) { error = "--data-dir needs a folder"; return null; }
+                    o.DataDir = Next();
+                    // A blank folder would mean the player's real save: never a default by accident.
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) { error = "--seed needs a whole number"; return null; }
                     o.Seed = seed; break;
                 case "--quit-after":
-                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q) || q < 0) { error = "--quit-after needs a number of seconds"; return null; }
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q) || !float.IsFinite(q) || q < 0) { error = "--quit-after needs a number of seconds"; return null; }
                     o.QuitAfter = q; break;
                 default:
                     error = $"unknown option '{a}'"; return null;

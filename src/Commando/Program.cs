@@ -18,6 +18,11 @@ public static class Program
             if (options.Script != null) return ScenarioHost.RunFile(options);
             return options.Headless ? HeadlessLoop.Run(options) : WindowLoop.Run(options);
         }
+        catch (DataFolderInUseException held)
+        {
+            Console.Error.WriteLine($"Commando: {held.Message}");
+            return DataFolderInUseException.ExitCode;
+        }
         catch (Exception ex)
         {
             // Last line of defence: one clear line, never a stack trace to the player.

@@ -2,6 +2,7 @@ using Commando.Engine;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.InputSystem;
 using Commando.Engine.Rendering;
+using Commando.Engine.UI;
 using Raylib_cs;
 
 namespace Commando;
@@ -19,6 +20,7 @@ public static class WindowLoop
     static bool _cursorLocked, _cursorHidden, _fullScreen, _vSync, _scripted;
     static int _fps = -2;
     static RaylibAudio? _audio;
+    static RaylibUi? _ui;
     static Action? _hookBefore;
 
     public static bool HasDisplay() =>
@@ -32,6 +34,12 @@ public static class WindowLoop
         {
             Console.Error.WriteLine("Commando: no display found; run under a desktop session, or use --headless");
             return 1;
+        }
+        if (GameHost.Hold(options) is { } refusal)
+        {
+            Console.Error.WriteLine($"Commando: {refusal}");
+            ShowRefusal(refusal);
+            return DataFolderInUseException.ExitCode;
         }
         // The menu's music is the slowest thing the splash needs: it is made while the window opens.
         Engine.AudioSystem.SoundBank.Prepare(Engine.AudioSystem.SoundBank.MusicMenu, Engine.AudioSystem.SoundBank.MusicBattle);
@@ -88,6 +96,43 @@ public static class WindowLoop
         finally { Close(); }
     }
 
+    /// <summary>Longest a refusal stays on screen when the player does nothing.</summary>
+    public const double RefusalSeconds = 15;
+
+    /// <summary>A small window that says why this copy does not start, until a key, a click, the close button or a timeout.</summary>
+    static void ShowRefusal(string text)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(900, 240, Title);
+        Raylib.SetTargetFPS(30);
+        var lines = Wrap(text, 64);
+        double until = Raylib.GetTime() + RefusalSeconds;
+        while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
+        {
+            if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 24, 255));
+            Raylib.DrawText("Commando is already running", 40, 34, 34, new Raylib_cs.Color(240, 200, 90, 255));
+            for (int i = 0; i < lines.Count; i++) Raylib.DrawText(lines[i], 40, 92 + i * 28, 22, Raylib_cs.Color.RayWhite);
+            Raylib.DrawText("Press any key to close", 40, 200, 18, Raylib_cs.Color.Gray);
+            Raylib.EndDrawing();
+        }
+        Raylib.CloseWindow();
+    }
+
+    static List<string> Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width) { lines.Add(line); line = ""; }
+            line = line.Length == 0 ? word : line + " " + word;
+        }
+        if (line.Length > 0) lines.Add(line);
+        return lines;
+    }
+
     /// <summary>The frame time the game is given for a measured one.</summary>
     public static float ClampFrameTime(float measured) => float.IsNaN(measured) ? 0f : Math.Clamp(measured, 0f, MaxFrameTime);
 
@@ -113,6 +158,7 @@ public static class WindowLoop
         _audio ??= new RaylibAudio();
         _audio.StopAll();
         Audio.Backend = _audio;
+        UiRenderer.Backend = _ui ??= new RaylibUi();
         if (!_scripted) Input.Backend = new RaylibInput();
     }
 
@@ -176,6 +222,7 @@ public static class WindowLoop
         Audio.Backend = new SilentAudio();
         _audio?.Dispose();
         _audio = null;
+        _ui = null;
         Renderer.Shutdown();
         Raylib.CloseWindow();
     }

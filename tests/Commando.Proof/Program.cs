@@ -11,7 +11,8 @@ namespace Commando.Proof;
 ///   fuzz [SEEDS]               every spoiled save of the store fuzz, each with SEEDS seeds (5)
 ///   monkey [MINUTES] [SEEDS]   random input for MINUTES of game time (30) shared among SEEDS seeds (5)
 ///   soak [MINUTES] [LEVELS]    the bot plays survival for MINUTES of game time (120), then LEVELS map levels (10)
-/// Each exits 0 when everything held and 1 with the failures.
+///   winrate LEVEL SEEDS        the bot, limited like a person, plays map 1 at LEVEL once per seed; last line "won W of N"
+/// Each exits 0 when everything held and 1 with the failures (winrate measures: 0 once every game was played).
 /// </summary>
 public static class Program
 {
@@ -20,7 +21,8 @@ public static class Program
         "       Commando.Proof crash-child DIR SEED\n" +
         "       Commando.Proof fuzz [SEEDS]\n" +
         "       Commando.Proof monkey [MINUTES] [SEEDS]\n" +
-        "       Commando.Proof soak [MINUTES] [LEVELS]";
+        "       Commando.Proof soak [MINUTES] [LEVELS]\n" +
+        "       Commando.Proof winrate LEVEL SEEDS";
 
     public static int Main(string[] args)
     {
@@ -135,6 +137,23 @@ public static class Program
                     if (s.IsShown("FailedPannel")) { Console.WriteLine($"died at {f / 60}s wave {GameSession.Wave}"); break; }
                 }
                 return 0;
+            }
+            case "winrate":
+            {
+                if (args.Length != 3) break;
+                int level = Arg(1, 1), seeds = Arg(2, 10), won = 0, started = 0;
+                var run = new Winrate.WinrateRun();
+                for (int seed = 1; seed <= seeds; seed++)
+                {
+                    var dir = Path.Combine(Path.GetTempPath(), "commando-winrate-" + Guid.NewGuid().ToString("N"));
+                    var game = run.Play(level, seed, dir);
+                    TempFolder.TryDelete(dir);
+                    Console.WriteLine(game);
+                    if (game.Started) started++;
+                    if (game.Won) won++;
+                }
+                Console.WriteLine($"won {won} of {seeds}");
+                return started == seeds ? 0 : 1;
             }
             case "fuzz":
             {

@@ -3,21 +3,20 @@ namespace Commando.Engine.Analytics;
 /// <summary>The engine's analytics service: records custom events by name for the run.</summary>
 public static class AnalyticsService
 {
-    static readonly List<string> _events = new();
+    static List<string> Recorded => RunContext.Current.AnalyticsEvents;
 
     /// <summary>Events recorded since boot or the last <see cref="Clear"/>.</summary>
-    public static IReadOnlyList<string> Events => _events;
+    public static IReadOnlyList<string> Events => Recorded;
 
     /// <summary>Extra sink for each event (the host appends them to a file).</summary>
-    public static Action<string>? Sink { get; set; }
+    public static Action<string>? Sink { get => RunContext.Current.AnalyticsSink; set => RunContext.Current.AnalyticsSink = value; }
 
     public static bool CustomEvent(string name)
     {
-        _events.Add(name);
+        Recorded.Add(name);
         Sink?.Invoke(name);
         return true;
     }
 
-    public static void Clear() => _events.Clear();
-    internal static void Reset() => _events.Clear();
+    public static void Clear() => Recorded.Clear();
 }

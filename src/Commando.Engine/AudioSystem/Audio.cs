@@ -17,11 +17,12 @@ public interface IAudioBackend
 /// <summary>The audio front: routes to the backend and keeps the group volumes.</summary>
 public static class Audio
 {
-    public static IAudioBackend Backend { get; set; } = new SilentAudio();
+    /// <summary>The run's sound device; a boot starts silent and the window installs its device.</summary>
+    public static IAudioBackend Backend { get => RunContext.Current.AudioBackend; set => RunContext.Current.AudioBackend = value; }
     /// <summary>Scales every source and one-shot of the music group (0 to 1).</summary>
-    public static float MusicVolume { get; set; } = 1f;
+    public static float MusicVolume { get => RunContext.Current.MusicVolume; set => RunContext.Current.MusicVolume = value; }
     /// <summary>Scales every source and one-shot of the effects and UI groups (0 to 1).</summary>
-    public static float EffectsVolume { get; set; } = 1f;
+    public static float EffectsVolume { get => RunContext.Current.EffectsVolume; set => RunContext.Current.EffectsVolume = value; }
 
     internal static void Play(AudioSource s) { AudioUpdater.Ensure(); Backend.Play(s); }
     internal static void Stop(AudioSource s) => Backend.Stop(s);
@@ -32,6 +33,4 @@ public static class Audio
         AudioUpdater.Ensure();
         Backend.OneShot(clip, volume, pitch, position, minDistance, maxDistance, group, spatialBlend);
     }
-
-    internal static void Reset() { Backend = new SilentAudio(); MusicVolume = 1f; EffectsVolume = 1f; }
 }

@@ -1,30 +1,20 @@
 namespace Commando.Engine;
 
 /// <summary>
-/// Every static that carries state for the life of a process registers its reset here, so that booting
-/// the engine gives a fresh process (the tests and the scenario runner boot many times in one process).
+/// Statics that must stay statics under their own names (the game's shared fields) are put back here on every
+/// boot, by the one reset each layer registers for all of them. Everything else a run changes lives in its
+/// <see cref="RunContext"/> and needs no reset.
 /// </summary>
 public static class ProcessState
 {
     static readonly Dictionary<string, Action> Resets = new();
 
-    /// <summary>Registers (or replaces) the reset of one group of statics.</summary>
+    /// <summary>Registers (or replaces) the reset of one layer's statics; it runs on this boot's next successor and every later boot.</summary>
     public static void Register(string key, Action reset) { lock (Resets) Resets[key] = reset; }
 
-    public static void Reset()
+    /// <summary>Runs every registered reset (the engine calls it on boot, once the fresh run exists).</summary>
+    internal static void Reset()
     {
-        Time.Reset();
-        Application.Reset();
-        Random.InitState(12345);
-        Debug.Enabled = true;
-        Screen.Reset();
-        Device.Reset();
-        Analytics.AnalyticsService.Reset();
-        Rendering.RenderSettings.Reset();
-        AudioSystem.AudioListener.Reset();
-        AudioSystem.Audio.Reset();
-        InputSystem.Input.Reset();
-        UI.EventSystem.Reset();
         Action[] all;
         lock (Resets) all = Resets.Values.ToArray();
         foreach (var r in all) r();

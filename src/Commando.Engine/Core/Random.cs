@@ -3,21 +3,24 @@ namespace Commando.Engine;
 /// <summary>The game's one random source; seed it to replay a run.</summary>
 public static class Random
 {
-    static System.Random _rng = new(12345);
-    public static int Seed { get; private set; } = 12345;
+    /// <summary>The seed every boot starts with.</summary>
+    public const int DefaultSeed = 12345;
 
-    public static void InitState(int seed) { Seed = seed; _rng = new System.Random(seed); }
+    static System.Random Rng => RunContext.Current.Rng;
+    public static int Seed => RunContext.Current.Seed;
+
+    public static void InitState(int seed) { var run = RunContext.Current; run.Seed = seed; run.Rng = new System.Random(seed); }
 
     /// <summary>Integer in [min, max); max is exclusive.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : _rng.Next(minInclusive, maxExclusive);
+        maxExclusive <= minInclusive ? minInclusive : Rng.Next(minInclusive, maxExclusive);
 
     /// <summary>Float in [min, max], both inclusive.</summary>
     public static float Range(float minInclusive, float maxInclusive) =>
-        minInclusive + (float)_rng.NextDouble() * (maxInclusive - minInclusive);
+        minInclusive + (float)Rng.NextDouble() * (maxInclusive - minInclusive);
 
     /// <summary>Float in [0, 1].</summary>
-    public static float value => (float)_rng.NextDouble();
+    public static float value => (float)Rng.NextDouble();
 
     /// <summary>A random point inside a unit sphere.</summary>
     public static System.Numerics.Vector3 insideUnitSphere

@@ -14,14 +14,16 @@ public interface IEngineSystem
 }
 
 /// <summary>
-/// The engine: live objects, the frame loop, scenes, sequences and systems. One per process;
-/// <see cref="Boot"/> makes a fresh one, as a new process would have.
+/// The engine of one run: live objects, the frame loop, scenes, sequences, systems, and the run's
+/// <see cref="RunContext"/>. <see cref="Boot"/> makes a fresh one and drops the last, as a new process would.
 /// </summary>
 public sealed class Runtime
 {
     static Runtime? _current;
     public static Runtime Current => _current ??= new Runtime();
 
+    /// <summary>Everything else this run changes: clock, input, canvases, physics world, settings.</summary>
+    public RunContext Context { get; } = new();
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; } = new();
     public bool Headless { get; set; } = true;
@@ -43,17 +45,18 @@ public sealed class Runtime
 
     Runtime() { Scenes = new SceneManager(this); }
 
-    /// <summary>Starts a fresh engine: every static back to its start value, no objects, no scene.</summary>
+    /// <summary>Starts a fresh engine: a new run context, the named statics back to their start values, no objects, no scene.</summary>
     public static Runtime Boot(bool headless = true)
     {
         _current?.Shutdown();
-        ProcessState.Reset();
         _current = new Runtime { Headless = headless };
+        ProcessState.Reset();
         return _current;
     }
 
     void Shutdown()
     {
+        Context.Errors.Summarize();
         Sequences.StopAll();
         foreach (var s in _systems) if (s is IDisposable d) d.Dispose();
         _systems.Clear();
@@ -329,6 +332,7 @@ public sealed class Runtime
         FlushDestroyed();
         Scenes.ApplyPendingLoad();
         for (int i = 0; i < _systems.Count; i++) _systems[i].FrameEnd();
+        Context.Errors.FrameEnd();
         _inFrame = false;
     }
 
@@ -364,8 +368,9 @@ public sealed class Runtime
     }
 
     internal enum Hook { Awake, OnEnable, Start, FixedUpdate, Update, LateUpdate, OnDisable, OnDestroy }
+    static readonly string[] HookNames = Enum.GetNames<Hook>();
 
-    /// <summary>Calls one hook; an exception is logged with the component and object and goes no further.</summary>
+    /// <summary>Calls one hook; an exception is reported with the component and object and goes no further.</summary>
     internal static void Call(Component c, Hook hook)
     {
         try
@@ -382,28 +387,26 @@ public sealed class Runtime
                 case Hook.OnDestroy: c.OnDestroy(); break;
             }
         }
-        catch (Exception ex) { ReportException(c, hook.ToString(), ex); }
+        catch (Exception ex) { ErrorReport.Caught(c, HookNames[(int)hook], ex); }
     }
 
     /// <summary>Physics and UI callbacks go through here so one faulty component cannot stop the frame.</summary>
     public static void Guard(Component c, string what, Action action)
     {
         try { action(); }
-        catch (Exception ex) { ReportException(c, what, ex); }
+        catch (Exception ex) { ErrorReport.Caught(c, what, ex); }
     }
 
     public static void DispatchCollision(Component c, Collision collision)
     {
         if (!c.isActiveAndEnabled) return;
-        try { c.OnCollisionEnter(collision); } catch (Exception ex) { ReportException(c, nameof(Component.OnCollisionEnter), ex); }
+        try { c.OnCollisionEnter(collision); } catch (Exception ex) { ErrorReport.Caught(c, nameof(Component.OnCollisionEnter), ex); }
     }
 
     public static void DispatchTrigger(Component c, Collider other)
     {
         if (!c.isActiveAndEnabled) return;
-        try { c.OnTriggerEnter(other); } catch (Exception ex) { ReportException(c, nameof(Component.OnTriggerEnter), ex); }
+        try { c.OnTriggerEnter(other); } catch (Exception ex) { ErrorReport.Caught(c, nameof(Component.OnTriggerEnter), ex); }
     }
 
-    static void ReportException(Component c, string hook, Exception ex) =>
-        Debug.LogError($"Exception in {c.GetType().Name}.{hook} on \"{c.gameObject.name}\": {ex.GetType().Name}: {ex.Message}");
 }

@@ -91,7 +91,7 @@ public sealed class SceneManager
         ActiveSceneName = name;
         _rt.BeginBuild();
         try { _builders[name](); }
-        catch (Exception ex) { Debug.LogError($"Scene '{name}' failed to build: {ex.GetType().Name}: {ex.Message}"); }
+        catch (Exception ex) { ErrorReport.CaughtInSceneBuild(name, ex); }
         finally { _rt.EndBuild(); }
         Debug.Log($"Scene loaded: {name}");
         SceneLoaded?.Invoke(name);

@@ -33,7 +33,7 @@ public sealed class Template
 /// <summary>The templates of the game by name ("AdsController", "Menus/Loading", ...).</summary>
 public static class Templates
 {
-    static readonly Dictionary<string, Template> All = new();
+    static Dictionary<string, Template> All => RunContext.Current.Templates;
 
     public static Template Register(string name, Func<GameObject> build)
     {

@@ -5,69 +5,48 @@ public static class Time
 {
     public const float FixedStep = 1f / 50f;
 
-    // Kept in double so that waits of whole seconds end on the frame they should, however long the run.
-    static double _time, _unscaledTime;
+    static Clock C => RunContext.Current.Clock;
 
     /// <summary>Game time in seconds since boot (stops while the time scale is 0).</summary>
-    public static float time => (float)_time;
+    public static float time => (float)C.Time;
     /// <summary>Real time in seconds since boot.</summary>
-    public static float unscaledTime => (float)_unscaledTime;
-    public static double timeAsDouble => _time;
-    public static double unscaledTimeAsDouble => _unscaledTime;
+    public static float unscaledTime => (float)C.UnscaledTime;
+    public static double timeAsDouble => C.Time;
+    public static double unscaledTimeAsDouble => C.UnscaledTime;
     public static float realtimeSinceStartup => unscaledTime;
-    public static float deltaTime { get; internal set; }
-    public static float unscaledDeltaTime { get; internal set; }
+    public static float deltaTime { get => C.DeltaTime; internal set => C.DeltaTime = value; }
+    public static float unscaledDeltaTime { get => C.UnscaledDeltaTime; internal set => C.UnscaledDeltaTime = value; }
     public static float fixedDeltaTime => FixedStep;
-    public static int frameCount { get; internal set; }
+    public static int frameCount { get => C.FrameCount; internal set => C.FrameCount = value; }
 
-    static float _timeScale = 1f;
     public static float timeScale
     {
-        get => _timeScale;
-        set => _timeScale = value < 0f ? 0f : value;
+        get => C.TimeScale;
+        set => C.TimeScale = value < 0f ? 0f : value;
     }
 
-    internal static void Advance(float realDelta)
-    {
-        unscaledDeltaTime = realDelta;
-        deltaTime = realDelta * timeScale;
-        _unscaledTime += realDelta;
-        _time += deltaTime;
-        frameCount++;
-    }
+    internal static void Advance(float realDelta) => C.Advance(realDelta);
 
     /// <summary>A frame the game does not run (held behind a full-screen ad): only the real clock moves.</summary>
-    internal static void AdvanceHeld(float realDelta)
-    {
-        unscaledDeltaTime = realDelta;
-        deltaTime = 0f;
-        _unscaledTime += realDelta;
-    }
-
-    internal static void Reset()
-    {
-        _time = 0; _unscaledTime = 0; deltaTime = 0; unscaledDeltaTime = 0; frameCount = 0; _timeScale = 1f;
-    }
+    internal static void AdvanceHeld(float realDelta) => C.AdvanceHeld(realDelta);
 }
 
 /// <summary>Application-wide facts and requests.</summary>
 public static class Application
 {
     /// <summary>Frame rate the window loop aims for.</summary>
-    public static int targetFrameRate { get; set; } = 60;
+    public static int targetFrameRate { get => RunContext.Current.TargetFrameRate; set => RunContext.Current.TargetFrameRate = value; }
     /// <summary>Raised when the game asks to quit.</summary>
-    public static bool QuitRequested { get; internal set; }
+    public static bool QuitRequested { get => RunContext.Current.QuitRequested; internal set => RunContext.Current.QuitRequested = value; }
     public static void Quit() { Debug.Log("Application quit requested"); QuitRequested = true; }
 
     /// <summary>Hands addresses to the system. A boot starts with a recording twin; a windowed game installs the desktop opener.</summary>
-    public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+    public static IUrlOpener UrlOpener { get => RunContext.Current.UrlOpener; set => RunContext.Current.UrlOpener = value; }
 
     /// <summary>Opens an http, https or mailto address with the system (browser, store page, mail client); anything else is refused with a log line.</summary>
     public static void OpenURL(string url)
     {
-        if (!UrlPolicy.IsAllowed(url, out var why)) { Debug.LogError($"Refused to open address \"{url}\": {why}"); return; }
+        if (!UrlPolicy.IsAllowed(url, out var why)) { Debug.LogError($"Refused to open address \"{LogText.Quote(url)}\": {why}"); return; }
         UrlOpener.Open(url);
     }
-
-    internal static void Reset() { targetFrameRate = 60; QuitRequested = false; UrlOpener = new RecordingUrlOpener(); }
 }

@@ -16,6 +16,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string FilePath { get; }
 
+    public bool IsRecord => true;
+
     FileLogSink(string path, StreamWriter writer) { FilePath = path; _writer = writer; }
 
     /// <summary>Opens the log of a data folder, or returns null with the reason when it cannot.</summary>

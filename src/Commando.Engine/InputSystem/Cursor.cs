@@ -6,9 +6,6 @@ namespace Commando.Engine.InputSystem;
 /// </summary>
 public static class Cursor
 {
-    static readonly List<Component> Releasers = new();
-    static Runtime? _owner;
-
     /// <summary>What the game asks for: captured for mouse look.</summary>
     public static bool locked { get => Input.Backend.CursorLocked; set => Input.Backend.CursorLocked = value; }
     public static bool visible { get => Input.Backend.CursorVisible; set => Input.Backend.CursorVisible = value; }
@@ -19,19 +16,9 @@ public static class Cursor
     /// <summary>Whether the cursor is captured right now (the game asked and no menu needs the pointer).</summary>
     public static bool IsCaptured => locked && !ReleasedForMenus;
 
-    static List<Component> LiveReleasers
-    {
-        get
-        {
-            var rt = Runtime.Current;
-            if (_owner != rt) { Releasers.Clear(); _owner = rt; }
-            return Releasers;
-        }
-    }
+    static List<Component> LiveReleasers => RunContext.Current.CursorReleasers;
 
     /// <summary>A panel that needs the pointer is shown (or hidden again).</summary>
     public static void AddReleaser(Component c) { var l = LiveReleasers; if (!l.Contains(c)) l.Add(c); }
     public static void RemoveReleaser(Component c) => LiveReleasers.Remove(c);
-
-    internal static void ResetState() { Releasers.Clear(); _owner = null; }
 }

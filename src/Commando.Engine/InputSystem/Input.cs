@@ -5,19 +5,17 @@ namespace Commando.Engine.InputSystem;
 /// <summary>The game's view of input: keys, mouse, axes and the primary pointer.</summary>
 public static class Input
 {
-    static IInputBackend _backend = new ScriptedInput();
-    static int _polledFrame = -1;
-    static Runtime? _polledBy;
-
-    /// <summary>Where input comes from; polled once at the start of every frame.</summary>
+    /// <summary>Where input comes from; polled once at the start of every frame. A boot starts with the scripted twin.</summary>
     public static IInputBackend Backend
     {
-        get => _backend;
-        set { _backend = value; EnsurePolling(); }
+        get => RunContext.Current.InputBackend;
+        set { RunContext.Current.InputBackend = value; EnsurePolling(); }
     }
 
+    public const float DefaultMouseAxisScale = 0.1f;
+
     /// <summary>Scales the mouse delta into the look axes.</summary>
-    public static float MouseAxisScale = 0.1f;
+    public static float MouseAxisScale { get => RunContext.Current.MouseAxisScale; set => RunContext.Current.MouseAxisScale = value; }
 
     /// <summary>Stick deflections below this count as centred.</summary>
     public const float DeadZone = 0.15f;
@@ -67,17 +65,17 @@ public static class Input
     /// <summary>Polls the backend unless it was already polled in this frame.</summary>
     internal static void PollOnce()
     {
-        var rt = Runtime.Current;
-        if (_polledFrame == Time.frameCount && _polledBy == rt) return;
-        _polledFrame = Time.frameCount; _polledBy = rt;
-        _backend.Poll();
+        var run = RunContext.Current;
+        if (run.InputPolledFrame == Time.frameCount) return;
+        run.InputPolledFrame = Time.frameCount;
+        run.InputBackend.Poll();
         InputBindings.AfterPoll();
     }
 
     /// <summary>Polls for a frame the game does not run: what holds the game (a full-screen ad) reads the player itself.</summary>
     internal static void PollHeld()
     {
-        _backend.Poll();
+        Backend.Poll();
         InputBindings.AfterPoll();
     }
 
@@ -86,14 +84,5 @@ public static class Input
     {
         var rt = Runtime.Current;
         if (rt.GetSystem<InputUpdater>() == null) rt.AddSystem(new InputUpdater());
-    }
-
-    internal static void Reset()
-    {
-        _backend = new ScriptedInput();
-        MouseAxisScale = 0.1f;
-        _polledFrame = -1; _polledBy = null;
-        InputBindings.ResetToDefaults();
-        Cursor.ResetState();
     }
 }

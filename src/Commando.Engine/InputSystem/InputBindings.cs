@@ -12,19 +12,39 @@ public static class InputBindings
     public const int SlotCount = 3, PadSlot = 2;
     const float AxisThreshold = 0.5f;
     static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
-    static readonly InputBinding[] Table = new InputBinding[ActionCount * SlotCount];
     static readonly InputBinding[] Defaults = BuildDefaults();
-    static readonly string?[] Descriptions = new string?[ActionCount];
-    static readonly bool[] Toggled = new bool[ActionCount];
-    static readonly bool[] Latched = new bool[ActionCount];
-    static readonly bool[] HeldNow = new bool[ActionCount], PressedNow = new bool[ActionCount], ReleasedNow = new bool[ActionCount];
-    static readonly float[] PrevAxes = new float[6], Axes = new float[6];
     static readonly Key[] AllKeys = Enum.GetValues<Key>();
     static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
 
-    static InputAction? _captureAction;
-    static int _captureSlot;
-    static bool _captureEndedThisFrame;
+    /// <summary>One run's bindings and what the actions did this frame; a boot starts from the defaults.</summary>
+    internal sealed class State
+    {
+        public readonly InputBinding[] Table = (InputBinding[])Defaults.Clone();
+        public readonly string?[] Descriptions = new string?[ActionCount];
+        public readonly bool[] Toggled = new bool[ActionCount];
+        public readonly bool[] Latched = new bool[ActionCount];
+        public readonly bool[] HeldNow = new bool[ActionCount], PressedNow = new bool[ActionCount], ReleasedNow = new bool[ActionCount];
+        public readonly float[] PrevAxes = new float[6], Axes = new float[6];
+        public InputAction? CaptureAction;
+        public int CaptureSlot;
+        public bool CaptureEndedThisFrame;
+        public CaptureOutcome Outcome;
+        public InputBinding Captured;
+    }
+
+    static State S => RunContext.Current.Bindings;
+    static InputBinding[] Table => S.Table;
+    static string?[] Descriptions => S.Descriptions;
+    static bool[] Toggled => S.Toggled;
+    static bool[] Latched => S.Latched;
+    static bool[] HeldNow => S.HeldNow;
+    static bool[] PressedNow => S.PressedNow;
+    static bool[] ReleasedNow => S.ReleasedNow;
+    static float[] PrevAxes => S.PrevAxes;
+    static float[] Axes => S.Axes;
+    static InputAction? _captureAction { get => S.CaptureAction; set => S.CaptureAction = value; }
+    static int _captureSlot { get => S.CaptureSlot; set => S.CaptureSlot = value; }
+    static bool _captureEndedThisFrame { get => S.CaptureEndedThisFrame; set => S.CaptureEndedThisFrame = value; }
 
     /// <summary>Every action in display order.</summary>
     public static readonly IReadOnlyList<InputAction> All = Enum.GetValues<InputAction>();
@@ -65,7 +85,6 @@ public static class InputBindings
         return d;
     }
 
-    static InputBindings() => ResetToDefaults();
 
     /// <summary>The default bindings, every action held (not toggled), no capture under way.</summary>
     public static void ResetToDefaults()
@@ -305,8 +324,8 @@ public static class InputBindings
     public static (InputAction Action, int Slot)? Capturing => _captureAction is InputAction a ? (a, _captureSlot) : null;
 
     /// <summary>What the last wait ended with; taken (and cleared) by <see cref="TakeCapture"/>.</summary>
-    static CaptureOutcome _outcome;
-    static InputBinding _captured;
+    static CaptureOutcome _outcome { get => S.Outcome; set => S.Outcome = value; }
+    static InputBinding _captured { get => S.Captured; set => S.Captured = value; }
 
     /// <summary>From the next frame on, the next input that fits the slot (Esc cancels, Backspace or pad Back clears) answers <see cref="TakeCapture"/>.</summary>
     public static void BeginCapture(InputAction a, int slot)

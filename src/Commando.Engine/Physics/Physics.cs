@@ -5,15 +5,14 @@ namespace Commando.Engine;
 /// <summary>Ray and sphere casts against layer masks, and pairs of colliders or layers that never collide.</summary>
 public static partial class Physics
 {
-    static readonly Vector3 DefaultGravity = new(0, -9.81f, 0);
-    public static Vector3 gravity = DefaultGravity;
+    public static readonly Vector3 DefaultGravity = new(0, -9.81f, 0);
+    /// <summary>The pull on every rigid body of the run (read when the run's world is made).</summary>
+    public static Vector3 gravity { get => RunContext.Current.Gravity; set => RunContext.Current.Gravity = value; }
     public const int AllLayers = ~0;
     public const int LayerCount = 32;
 
     // Bit b of entry a: layers a and b do not collide.
-    static readonly uint[] IgnoredLayers = new uint[LayerCount];
-
-    static Physics() => ProcessState.Register("Physics", () => { gravity = DefaultGravity; Array.Clear(IgnoredLayers); });
+    static uint[] IgnoredLayers => RunContext.Current.IgnoredLayers;
 
     /// <summary>The nearest hit along a ray within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>; triggers, and colliders the ray starts in, are ignored.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>

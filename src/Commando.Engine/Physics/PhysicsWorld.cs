@@ -12,9 +12,6 @@ namespace Commando.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 {
-    static PhysicsWorld? _cached;
-    static Runtime? _cachedRuntime;
-
     /// <summary>Moves larger than this between two steps teleport a kinematic body instead of sweeping it.</summary>
     const float TeleportDistance = 2f;
 
@@ -29,29 +26,22 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     bool _disposed;
     int _querySyncFrame = -1;
 
-    /// <summary>The world of the running engine, made on first use.</summary>
+    /// <summary>The world of the running engine, made on first use; it goes with its run.</summary>
     public static PhysicsWorld Current
     {
         get
         {
-            var rt = Runtime.Current;
-            if (_cached != null && _cachedRuntime == rt && !_cached._disposed) return _cached;
-            var w = rt.GetSystem<PhysicsWorld>();
-            if (w == null) { w = new PhysicsWorld(); rt.AddSystem(w); }
-            _cached = w; _cachedRuntime = rt;
+            var run = RunContext.Current;
+            var w = run.PhysicsWorld;
+            if (w != null && !w._disposed) return w;
+            w = new PhysicsWorld();
+            run.PhysicsWorld = w;
+            Runtime.Current.AddSystem(w);
             return w;
         }
     }
 
-    internal static PhysicsWorld? CurrentIfAny
-    {
-        get
-        {
-            var rt = Runtime.Current;
-            if (_cached != null && _cachedRuntime == rt && !_cached._disposed) return _cached;
-            return rt.GetSystem<PhysicsWorld>();
-        }
-    }
+    internal static PhysicsWorld? CurrentIfAny => RunContext.Current.PhysicsWorld is { _disposed: false } w ? w : null;
 
     PhysicsWorld()
     {

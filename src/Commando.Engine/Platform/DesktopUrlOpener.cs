@@ -23,15 +23,15 @@ public sealed class DesktopUrlOpener : IUrlOpener
     public void Open(string url)
     {
         // Checked here too, so no caller can hand the system anything else.
-        if (!UrlPolicy.IsAllowed(url, out var why)) { Debug.LogError($"Refused to open address \"{url}\": {why}"); return; }
+        if (!UrlPolicy.IsAllowed(url, out var why)) { Debug.LogError($"Refused to open address \"{LogText.Quote(url)}\": {why}"); return; }
         try
         {
             using var p = Process.Start(StartInfo(url));
-            Debug.Log($"Opened address {url}");
+            Debug.Log($"Opened address {LogText.Quote(url)}");
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Debug.LogError($"Could not open address {url}: {Program} failed ({ex.Message})");
+            Debug.LogError($"Could not open address {LogText.Quote(url)}: {Program} failed ({ex.Message})");
         }
     }
 }

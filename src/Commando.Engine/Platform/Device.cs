@@ -12,11 +12,9 @@ public static class Device
     /// <summary>Stand-in for the phone system's "SDK_INT" on a desktop.</summary>
     public const int DefaultApiLevel = 33;
 
-    public static string Model { get; set; } = DefaultModel;
-    public static int SystemMemoryMB { get; set; } = DefaultMemoryMB;
-    public static bool NetworkReachable { get; set; } = true;
+    public static string Model { get => RunContext.Current.DeviceModel; set => RunContext.Current.DeviceModel = value; }
+    public static int SystemMemoryMB { get => RunContext.Current.DeviceMemoryMB; set => RunContext.Current.DeviceMemoryMB = value; }
+    public static bool NetworkReachable { get => RunContext.Current.NetworkReachable; set => RunContext.Current.NetworkReachable = value; }
     /// <summary>Stand-in for the phone system's "SDK_INT".</summary>
-    public static int ApiLevel { get; set; } = DefaultApiLevel;
-
-    internal static void Reset() { Model = DefaultModel; SystemMemoryMB = DefaultMemoryMB; NetworkReachable = true; ApiLevel = DefaultApiLevel; }
+    public static int ApiLevel { get => RunContext.Current.DeviceApiLevel; set => RunContext.Current.DeviceApiLevel = value; }
 }

@@ -24,26 +24,24 @@ public static class QualitySettings
     /// <summary>The presets' names, index = level.</summary>
     public static readonly string[] names = Array.ConvertAll(Levels, l => l.Name);
 
-    static int _level = DefaultLevel;
+    static int Level { get => RunContext.Current.QualityLevel; set => RunContext.Current.QualityLevel = value; }
 
-    public static int GetQualityLevel() => _level;
+    public static int GetQualityLevel() => Level;
 
     /// <summary>Selects a preset; out-of-range levels go to the nearest one.</summary>
     public static void SetQualityLevel(int index) => SetQualityLevel(index, true);
 
     public static void SetQualityLevel(int index, bool applyExpensiveChanges) =>
-        _level = Math.Clamp(index, 0, Levels.Length - 1);
+        Level = Math.Clamp(index, 0, Levels.Length - 1);
 
     /// <summary>The preset in use.</summary>
-    public static QualityLevel Current => Levels[_level];
+    public static QualityLevel Current => Levels[Level];
 
     /// <summary>Vertical blanks to wait for between frames: 0 draws as fast as allowed, 1 or more syncs to the display.</summary>
     public static int vSyncCount
     {
-        get => _vSyncCount;
-        set => _vSyncCount = Math.Max(0, value);
+        get => VSync;
+        set => VSync = Math.Max(0, value);
     }
-    static int _vSyncCount;
-
-    internal static void Reset() { _level = DefaultLevel; _vSyncCount = 0; }
+    static int VSync { get => RunContext.Current.VSyncCount; set => RunContext.Current.VSyncCount = value; }
 }

@@ -49,10 +49,12 @@ public sealed class RenderWorld : IEngineSystem
     internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
     internal void Remove(Camera c) => _cameras.Remove(c);
 
-    /// <summary>The enabled cameras in drawing order (rising depth; equal depths keep their order).</summary>
-    public int SortedCameras(Camera[] into)
+    /// <summary>The enabled cameras in drawing order (rising depth; equal depths keep their order), every one of them:
+    /// <paramref name="into"/> grows when the scene has more cameras than it holds.</summary>
+    public int SortedCameras(ref Camera[] into)
     {
-        int n = Math.Min(into.Length, _cameras.Count);
+        if (into.Length < _cameras.Count) Array.Resize(ref into, Math.Max(_cameras.Count, into.Length * 2));
+        int n = _cameras.Count;
         for (int i = 0; i < n; i++) into[i] = _cameras[i];
         for (int i = 1; i < n; i++)
         {

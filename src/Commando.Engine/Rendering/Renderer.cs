@@ -20,7 +20,8 @@ public static unsafe class Renderer
     static BlobShadows _blobs = null!;
     static SceneTarget _target = null!;
     static readonly DrawList List = new();
-    static readonly Camera[] Cams = new Camera[16];
+    // Grows with the scene's cameras (a scene with more draws them all).
+    static Camera[] Cams = new Camera[16];
 
     /// <summary>Draw calls of the last frame (meshes, sky, shadow batch, picture).</summary>
     public static int DrawCalls { get; private set; }
@@ -62,7 +63,7 @@ public static unsafe class Renderer
         }
         Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(RenderSettings.clearColor.WithAlpha(1f)));
         var world = RenderWorld.CurrentOrNull;
-        int n = world?.SortedCameras(Cams) ?? 0;
+        int n = world?.SortedCameras(ref Cams) ?? 0;
         var lit = q.PixelLighting ? _pixelLit : _vertexLit;
         _material.Shader = lit.Shader;
         for (int i = 0; i < n; i++)

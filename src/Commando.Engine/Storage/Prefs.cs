@@ -15,5 +15,9 @@ public static class Prefs
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
+    /// <summary>Adds to a counter in one step (coins earned or paid); returns the new value.</summary>
+    public static int AddInt(string key, int amount) => Store.AddInt(key, amount);
+    /// <summary>A purchase in one step: the counter lowered and the text key written together, or nothing when the counter holds too little.</summary>
+    public static bool TrySpend(string counterKey, int amount, string textKey, string text) => Store.TrySpend(counterKey, amount, textKey, text);
     public static bool HasKey(string key) => Store.HasKey(key);
 }

@@ -15,7 +15,8 @@ public static class StoreFactory
     public const string CorruptSuffix = ".corrupt-";
 
     static readonly Dictionary<(string folder, string table), IKeyValueStore> Opened = new();
-    static readonly HashSet<string> ReportedReadOnly = new();
+    // Folders whose save cannot be used this run, already said once in the log and on screen.
+    static readonly HashSet<string> Reported = new();
 
     /// <summary>The game's saved keys kept in <paramref name="dataFolder"/>; the same store for every call with that folder.</summary>
     public static IKeyValueStore Open(string dataFolder) => OpenTable(dataFolder, SqliteStore.PrefsTable);
@@ -29,10 +30,17 @@ public static class StoreFactory
         var folder = Normalise(dataFolder);
         lock (Opened)
         {
-            ReportedReadOnly.Remove(folder);
+            if (Reported.Remove(folder)) SaveStatus.Report(folder, null);
             foreach (var table in new[] { SqliteStore.PrefsTable, SqliteStore.DesktopSettingsTable })
                 if (Opened.Remove((folder, table), out var s) && s is IDisposable d) d.Dispose();
         }
+    }
+
+    /// <summary>Folds every open save's write-ahead log back into its file (a quiet moment: a scene load).</summary>
+    public static void CheckpointAll()
+    {
+        lock (Opened)
+            foreach (var s in Opened.Values) if (s is SqliteStore q) q.Checkpoint();
     }
 
     /// <summary>Closes every store opened so far.</summary>
@@ -42,7 +50,8 @@ public static class StoreFactory
         {
             foreach (var s in Opened.Values) if (s is IDisposable d) d.Dispose();
             Opened.Clear();
-            ReportedReadOnly.Clear();
+            Reported.Clear();
+            SaveStatus.Clear();
         }
     }
 
@@ -82,20 +91,38 @@ public static class StoreFactory
             catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
             { copy = new MemoryStore(); read = "starting from defaults"; }
             // The two tables of one folder report once between them.
-            if (ReportedReadOnly.Add(folder))
+            if (Reported.Add(folder))
+            {
                 Debug.LogError($"Data folder {folder} cannot be written ({why}); {read}, and this run's saves are kept in memory only");
+                SaveStatus.Report(folder, StoreProblem.NotKept("the save folder cannot be written"));
+            }
             return copy;
         }
         try { return SqliteStore.OpenOrThrow(path, table); }
         catch (UnreadableStoreException bad)
         {
-            string aside = MoveAside(path);
+            string aside;
+            try { aside = MoveAside(path); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Left where it is, untouched: the next start finds it the same and says the same.
+                if (Reported.Add(folder))
+                {
+                    Debug.LogError($"Save store {path} could not be read ({bad.Message}) nor moved aside ({ex.Message}); this run starts from defaults and its saves are kept in memory only");
+                    SaveStatus.Report(folder, StoreProblem.NotKept("the save file is damaged"));
+                }
+                return new MemoryStore();
+            }
             Debug.LogError($"Save store {path} could not be read ({bad.Message}); moved it aside as {Path.GetFileName(aside)} and started from defaults");
             return SqliteStore.OpenOrThrow(path, table);
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Save store {path} cannot be opened ({SqliteStore.Describe(ex)}); this run's saves are kept in memory only");
+            if (Reported.Add(folder))
+            {
+                Debug.LogError($"Save store {path} cannot be opened ({SqliteStore.Describe(ex)}); this run's saves are kept in memory only");
+                SaveStatus.Report(folder, StoreProblem.NotKept(StoreProblem.Reason(ex)));
+            }
             return new MemoryStore();
         }
     }

@@ -2,23 +2,11 @@ namespace Commando.Engine.UI;
 
 /// <summary>
 /// The enabled canvases of the running engine, kept in drawing order (sorting order, then creation).
-/// It belongs to one engine: a fresh boot finds it empty.
+/// They belong to the run: a fresh boot finds none.
 /// </summary>
 internal static class CanvasRegistry
 {
-    static readonly List<Canvas> All = new();
-    static Runtime? _owner;
-    static long _serial;
-
-    static List<Canvas> Live
-    {
-        get
-        {
-            var rt = Runtime.Current;
-            if (_owner != rt) { All.Clear(); _owner = rt; _serial = 0; }
-            return All;
-        }
-    }
+    static List<Canvas> Live => RunContext.Current.Canvases;
 
     /// <summary>The canvases sorted for drawing: lower sorting order first, then older first.</summary>
     public static List<Canvas> Sorted
@@ -40,9 +28,9 @@ internal static class CanvasRegistry
 
     public static void Add(Canvas c)
     {
-        var all = Live;
-        if (c.Serial == 0) c.Serial = ++_serial;
-        if (!all.Contains(c)) all.Add(c);
+        var run = RunContext.Current;
+        if (c.Serial == 0) c.Serial = ++run.CanvasSerial;
+        if (!run.Canvases.Contains(c)) run.Canvases.Add(c);
     }
 
     public static void Remove(Canvas c) => Live.Remove(c);

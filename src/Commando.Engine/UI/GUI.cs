@@ -7,29 +7,29 @@ namespace Commando.Engine.UI;
 /// </summary>
 public static class GUI
 {
-    static readonly List<GuiLabel> _labels = new();
-    internal static Action<GuiLabel>? Drawer;
-    static bool _inPass;
-
     /// <summary>The labels of the last overlay pass.</summary>
-    public static IReadOnlyList<GuiLabel> Labels => _labels;
+    public static IReadOnlyList<GuiLabel> Labels => RunContext.Current.OverlayLabels;
 
     public static void Label(Rect screenRect, string text, int fontSize, Color color) =>
         Label(screenRect, text, fontSize, color, TextAnchor.UpperLeft);
 
     public static void Label(Rect screenRect, string text, int fontSize, Color color, TextAnchor alignment)
     {
-        if (!_inPass) return;
+        var run = RunContext.Current;
+        if (!run.InOverlayPass) return;
         var label = new GuiLabel(screenRect, text ?? "", fontSize, color, alignment);
-        _labels.Add(label);
-        Drawer?.Invoke(label);
+        run.OverlayLabels.Add(label);
+        run.OverlayDrawer?.Invoke(label);
     }
 
-    /// <summary>Runs <see cref="IOnGui.OnGUI"/> of every active component; a faulty one does not stop the others.</summary>
-    internal static void RunOverlay()
+    /// <summary>Runs <see cref="IOnGui.OnGUI"/> of every active component, handing each label to <paramref name="drawer"/>
+    /// (none with no window: the labels are only recorded); a faulty one does not stop the others.</summary>
+    public static void RunOverlay(Action<GuiLabel>? drawer)
     {
-        _labels.Clear();
-        _inPass = true;
+        var run = RunContext.Current;
+        run.OverlayLabels.Clear();
+        run.OverlayDrawer = drawer;
+        run.InOverlayPass = true;
         try
         {
             var objects = Runtime.Current.Objects;
@@ -42,12 +42,10 @@ public static class GUI
                 {
                     if (comps[j] is not IOnGui gui || !comps[j].isActiveAndEnabled) continue;
                     try { gui.OnGUI(); }
-                    catch (Exception ex) { Debug.LogError($"Exception in {comps[j].GetType().Name}.OnGUI on \"{go.name}\": {ex.GetType().Name}: {ex.Message}"); }
+                    catch (Exception ex) { ErrorReport.Caught(comps[j], nameof(IOnGui.OnGUI), ex); }
                 }
             }
         }
-        finally { _inPass = false; }
+        finally { run.InOverlayPass = false; run.OverlayDrawer = null; }
     }
-
-    internal static void Reset() => _labels.Clear();
 }

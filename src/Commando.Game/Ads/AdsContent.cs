@@ -3,13 +3,11 @@ using Commando.Game.Scenes;
 
 namespace Commando.Game.Ads;
 
-/// <summary>Registers the "AdsController" template and the advertising statics' reset on every boot.</summary>
+/// <summary>Registers the "AdsController" template on every boot.</summary>
 public sealed class AdsContent : IGameContent
 {
     public void Register()
     {
-        AdsController.RegisterReset();
-        StoreLink.RegisterReset();
         Templates.Register(AdsController.TemplateName, AdsControllerTemplate.Build);
     }
 }

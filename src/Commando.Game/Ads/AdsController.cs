@@ -13,9 +13,8 @@ namespace Commando.Game.Ads;
 public sealed partial class AdsController : Component
 {
     public const string TemplateName = "AdsController";
-    const string ProcessKey = "AdsController";
-
-    static AdsController? _instance;
+    static readonly RunLocal<AdsController?> RunInstance = new();
+    static AdsController? _instance { get => RunInstance.Value; set => RunInstance.Value = value; }
 
     public bool _testAd;
     public bool isOpenAppAdUsed = true;
@@ -48,7 +47,6 @@ public sealed partial class AdsController : Component
         {
             if (_instance.Exists()) return _instance;
             _instance = null;
-            RegisterReset();
             var live = GameObject.FindObjectOfType<AdsController>();
             if (live != null) { _instance = live; return live; }
             var go = Templates.Spawn(TemplateName);
@@ -56,9 +54,6 @@ public sealed partial class AdsController : Component
             return _instance;
         }
     }
-
-    /// <summary>Forgets the recorded controller when the engine boots afresh.</summary>
-    internal static void RegisterReset() => ProcessState.Register(ProcessKey, () => _instance = null);
 
     /// <summary>True while the controller's loading cover or the video's cover is up (read without spawning a controller).</summary>
     public static bool CoverShown =>
@@ -71,7 +66,6 @@ public sealed partial class AdsController : Component
 
     protected override void Awake()
     {
-        RegisterReset();
         if (_instance.Exists() && _instance != this)
         {
             // The first controller that started up stays the only one.

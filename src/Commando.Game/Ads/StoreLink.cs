@@ -6,12 +6,10 @@ namespace Commando.Game.Ads;
 public static class StoreLink
 {
     public const string DefaultStoreAddress = "https://play.google.com/";
-    const string ProcessKey = "StoreLink";
+    static readonly RunLocal<string> RunAddress = new(() => DefaultStoreAddress);
 
-    /// <summary>The store's web address; the details path and the "id" query are added to it.</summary>
-    public static string StoreAddress { get; set; } = DefaultStoreAddress;
-
-    internal static void RegisterReset() => ProcessState.Register(ProcessKey, () => StoreAddress = DefaultStoreAddress);
+    /// <summary>The store's web address for the run; the details path and the "id" query are added to it.</summary>
+    public static string StoreAddress { get => RunAddress.Value; set => RunAddress.Value = value; }
 
     /// <summary>The details page of one app; the package name is appended as it is.</summary>
     public static string DetailsPage(string packageName) => StoreAddress.TrimEnd('/') + "/store/apps/details?id=" + packageName;

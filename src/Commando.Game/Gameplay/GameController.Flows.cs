@@ -67,7 +67,7 @@ public partial class GameController
         }
         int reward = Reward[index];
         if (RewardsText != null) RewardsText.text = reward.ToString(CultureInfo.InvariantCulture);
-        Prefs.SetInt(Keys.TotalCoins, Prefs.GetInt(Keys.TotalCoins, 0) + reward);
+        Prefs.AddInt(Keys.TotalCoins, reward);
     }
 
     /// <summary>The completion event, then the level progression moves one step when this was the newest level.</summary>

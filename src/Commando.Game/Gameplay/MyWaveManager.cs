@@ -5,6 +5,7 @@ using Commando.Engine.UI;
 using Commando.Game.Ads;
 using Commando.Game.Menus;
 using Commando.Game.State;
+using Commando.Kits.Shooter;
 
 namespace Commando.Game.Gameplay;
 
@@ -40,6 +41,8 @@ public partial class MyWaveManager : Component
     public void StartWave()
     {
         waveNumber++;
+        // Each wave's soldiers are a little better than the last.
+        SoldierSkill.Level = waveNumber;
         var gc = GameController._Instance;
         if (gc.Exists()) StartCoroutine(gc!.ShowDialogue("Wave Number " + waveNumber, null));
         AnalyticsEvents.Send(AnalyticsEvents.Wave, waveNumber);
@@ -73,7 +76,7 @@ public partial class MyWaveManager : Component
         totalEnemies++;
         var gc = GameController._Instance;
         if (gc.Exists()) StartCoroutine(gc!.ShowDialogue("Wave " + waveNumber + " Ended", null));
-        Prefs.SetInt(Keys.TotalCoins, Prefs.GetInt(Keys.TotalCoins, 0) + waveNumber * 10 + 100);
+        Prefs.AddInt(Keys.TotalCoins, waveNumber * 10 + 100);
         StartCoroutine(WaveLoading());
         Invoke(StartWave, 12f);
     }

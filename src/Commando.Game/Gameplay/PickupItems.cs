@@ -71,7 +71,7 @@ public class PickupItems : Component
     void TakeCoins()
     {
         flag = false;
-        Prefs.SetInt(Keys.TotalCoins, Prefs.GetInt(Keys.TotalCoins, 0) + 50);
+        Prefs.AddInt(Keys.TotalCoins, 50);
         ShowNotice("Coins +50", CoinsNoticeColor);
         PlaySound();
         GameObject.Destroy(gameObject);

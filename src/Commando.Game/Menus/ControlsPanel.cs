@@ -14,7 +14,7 @@ public sealed class ControlsPanel : Component
     public const string IdleMessage = "Choose a binding, then press the new key, button or wheel. Esc cancels, Backspace (pad Back) clears.";
 
     /// <summary>One line under the table: what is awaited, or what the last change did.</summary>
-    public Text? message;
+    public Text? ControlsMessage;
     /// <summary>The slot buttons' labels, index = action * 3 + slot (null for actions not on the page).</summary>
     public readonly Text?[] slotLabels = new Text?[Enum.GetValues<InputAction>().Length * InputBindings.SlotCount];
     /// <summary>The hold/toggle buttons' labels of aiming and crouching.</summary>
@@ -128,7 +128,7 @@ public sealed class ControlsPanel : Component
 
     void ShowSlot(InputAction a, int slot) => SetLabel(slotLabels[(int)a * InputBindings.SlotCount + slot], InputBindings.Get(a, slot).DisplayName);
     void ShowMode(InputAction a) => SetLabel(modeLabels[(int)a], ModeText(a));
-    void Say(string line) => SetLabel(message, line);
+    void Say(string line) => SetLabel(ControlsMessage, line);
 
     static void SetLabel(Text? label, string text) { if (label != null) label.text = text; }
 

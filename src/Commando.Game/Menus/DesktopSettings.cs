@@ -23,9 +23,11 @@ public static class DesktopSettings
     public const float DefaultEffectsVolume = 1f;
     public const string DefaultFeedbackAddress = "feedback@commando-game.com";
 
-    static IKeyValueStore? _store;
+    static readonly RunLocal<IKeyValueStore?> RunStore = new();
     // The frame readout asks every frame: the answer is kept rather than read from the file each time.
-    static bool? _showFps;
+    static readonly RunLocal<bool?> ShowFpsKept = new();
+    static IKeyValueStore? _store { get => RunStore.Value; set => RunStore.Value = value; }
+    static bool? _showFps { get => ShowFpsKept.Value; set => ShowFpsKept.Value = value; }
 
     /// <summary>The desktop settings store of the data folder (tests set a memory store).</summary>
     public static IKeyValueStore Store
@@ -33,8 +35,6 @@ public static class DesktopSettings
         get => _store ??= StoreFactory.OpenDesktopSettings(DataFolder.Path);
         set { _store = value; _showFps = null; }
     }
-
-    internal static void Reset() { _store = null; _showFps = null; }
 
     public static bool InvertLookY { get => GetBool(InvertLookYKey, false); set => SetBool(InvertLookYKey, value); }
 
@@ -62,9 +62,21 @@ public static class DesktopSettings
         get
         {
             var a = Store.GetString(FeedbackAddressKey, DefaultFeedbackAddress);
-            return string.IsNullOrWhiteSpace(a) ? DefaultFeedbackAddress : a.Trim();
+            if (string.IsNullOrWhiteSpace(a)) return DefaultFeedbackAddress;
+            a = a.Trim();
+            if (IsPlainAddress(a)) return a;
+            // A stored value reaches the mail client: anything beyond name@domain could add headers or attachments.
+            Debug.LogError($"The feedback address in the settings is not a plain e-mail address (\"{LogText.Quote(a)}\"); using {DefaultFeedbackAddress}");
+            return DefaultFeedbackAddress;
         }
     }
+
+    static readonly System.Text.RegularExpressions.Regex PlainAddress = new(
+        @"\A[A-Za-z0-9._+-]{1,64}@[A-Za-z0-9](?:[A-Za-z0-9-]{0,61}[A-Za-z0-9])?(?:\.[A-Za-z0-9](?:[A-Za-z0-9-]{0,61}[A-Za-z0-9])?)+\z",
+        System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>name@domain.tld and nothing else: no query, no second address, no escapes, at most 254 characters.</summary>
+    public static bool IsPlainAddress(string address) => address.Length <= 254 && PlainAddress.IsMatch(address);
 
     /// <summary>Puts the stored window, sync and volume choices into effect (at start-up).</summary>
     public static void Apply()

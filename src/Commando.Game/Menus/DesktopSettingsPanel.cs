@@ -8,16 +8,16 @@ namespace Commando.Game.Menus;
 /// <summary>The settings panel's desktop page: look inversion, field of view, window, sync, effects volume, frame readout.</summary>
 public sealed class DesktopSettingsPanel : Component
 {
-    public Toggle? invertLookY;
-    public Slider? fieldOfView;
-    public Text? fieldOfViewValue;
-    public Toggle? fullScreen;
-    public Toggle? vSync;
-    public Slider? effectsVolume;
-    public Text? effectsVolumeValue;
-    public Toggle? showFps;
+    public Toggle? InvertLookYToggle;
+    public Slider? FieldOfViewSlider;
+    public Text? FieldOfViewValue;
+    public Toggle? FullScreenToggle;
+    public Toggle? VSyncToggle;
+    public Slider? EffectsVolumeSlider;
+    public Text? EffectsVolumeValue;
+    public Toggle? ShowFpsToggle;
     /// <summary>The name of the quality preset in use.</summary>
-    public Text? qualityValue;
+    public Text? QualityValue;
 
     bool _wired;
     int _qualityShown = -1;
@@ -25,20 +25,20 @@ public sealed class DesktopSettingsPanel : Component
     protected override void Update()
     {
         int level = QualitySettings.GetQualityLevel();
-        if (level == _qualityShown || qualityValue == null) return;
+        if (level == _qualityShown || QualityValue == null) return;
         _qualityShown = level;
-        qualityValue.text = QualitySettings.names[level];
+        QualityValue.text = QualitySettings.names[level];
     }
 
     protected override void OnEnable()
     {
         Wire();
-        invertLookY?.SetIsOnWithoutNotify(DesktopSettings.InvertLookY);
-        fullScreen?.SetIsOnWithoutNotify(DesktopSettings.FullScreen);
-        vSync?.SetIsOnWithoutNotify(DesktopSettings.VSync);
-        showFps?.SetIsOnWithoutNotify(DesktopSettings.ShowFps);
-        fieldOfView?.SetValueWithoutNotify(DesktopSettings.FieldOfView);
-        effectsVolume?.SetValueWithoutNotify(DesktopSettings.EffectsVolume);
+        InvertLookYToggle?.SetIsOnWithoutNotify(DesktopSettings.InvertLookY);
+        FullScreenToggle?.SetIsOnWithoutNotify(DesktopSettings.FullScreen);
+        VSyncToggle?.SetIsOnWithoutNotify(DesktopSettings.VSync);
+        ShowFpsToggle?.SetIsOnWithoutNotify(DesktopSettings.ShowFps);
+        FieldOfViewSlider?.SetValueWithoutNotify(DesktopSettings.FieldOfView);
+        EffectsVolumeSlider?.SetValueWithoutNotify(DesktopSettings.EffectsVolume);
         ShowValues();
     }
 
@@ -46,17 +46,17 @@ public sealed class DesktopSettingsPanel : Component
     {
         if (_wired) return;
         _wired = true;
-        invertLookY?.onValueChanged.AddListener(v => DesktopSettings.InvertLookY = v);
-        fullScreen?.onValueChanged.AddListener(v => DesktopSettings.FullScreen = v);
-        vSync?.onValueChanged.AddListener(v => DesktopSettings.VSync = v);
-        showFps?.onValueChanged.AddListener(v => DesktopSettings.ShowFps = v);
-        fieldOfView?.onValueChanged.AddListener(v => { DesktopSettings.FieldOfView = v; ShowValues(); });
-        effectsVolume?.onValueChanged.AddListener(v => { DesktopSettings.EffectsVolume = v; ShowValues(); });
+        InvertLookYToggle?.onValueChanged.AddListener(v => DesktopSettings.InvertLookY = v);
+        FullScreenToggle?.onValueChanged.AddListener(v => DesktopSettings.FullScreen = v);
+        VSyncToggle?.onValueChanged.AddListener(v => DesktopSettings.VSync = v);
+        ShowFpsToggle?.onValueChanged.AddListener(v => DesktopSettings.ShowFps = v);
+        FieldOfViewSlider?.onValueChanged.AddListener(v => { DesktopSettings.FieldOfView = v; ShowValues(); });
+        EffectsVolumeSlider?.onValueChanged.AddListener(v => { DesktopSettings.EffectsVolume = v; ShowValues(); });
     }
 
     void ShowValues()
     {
-        if (fieldOfViewValue != null) fieldOfViewValue.text = DesktopSettings.FieldOfView.ToString("0", CultureInfo.InvariantCulture) + "°";
-        if (effectsVolumeValue != null) effectsVolumeValue.text = Percent.Text(SliderValuePass.Rounded(DesktopSettings.EffectsVolume));
+        if (FieldOfViewValue != null) FieldOfViewValue.text = DesktopSettings.FieldOfView.ToString("0", CultureInfo.InvariantCulture) + "°";
+        if (EffectsVolumeValue != null) EffectsVolumeValue.text = Percent.Text(SliderValuePass.Rounded(DesktopSettings.EffectsVolume));
     }
 }

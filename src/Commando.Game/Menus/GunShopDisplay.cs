@@ -14,11 +14,11 @@ public sealed class GunShopDisplay : Component
     public readonly record struct Thumb(Image background, GameObject lockMark);
 
     public MainMenuController? menu;
-    public Text? gunName;
-    public Text? gunIndex;
-    public Image? stateBadge;
-    public GameObject? stateIcon;
-    public Text? stateText;
+    public Text? GunNameText;
+    public Text? GunIndexText;
+    public Image? GunStateBadge;
+    public GameObject? GunStateIcon;
+    public Text? GunStateText;
     public List<Thumb> thumbs = new();
     public Color ownedColor = Color.green, lockedColor = Color.red, thumbColor = Color.gray, selectedColor = Color.yellow;
 
@@ -42,11 +42,11 @@ public sealed class GunShopDisplay : Component
         _coinsSeen = menu.TotalCoinsText?.text;
         int total = menu.LastGun + 1;
         bool owned = MainMenuController.IsOwned(_shownGun);
-        if (gunName != null) gunName.text = GunCatalog.Get(_shownGun).Name.ToUpperInvariant();
-        if (gunIndex != null) gunIndex.text = (_shownGun + 1).ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
-        if (stateBadge != null) stateBadge.color = owned ? ownedColor : lockedColor;
-        stateIcon?.SetActive(!owned);
-        if (stateText != null) stateText.text = owned ? "OWNED" : "LOCKED";
+        if (GunNameText != null) GunNameText.text = GunCatalog.Get(_shownGun).Name.ToUpperInvariant();
+        if (GunIndexText != null) GunIndexText.text = (_shownGun + 1).ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
+        if (GunStateBadge != null) GunStateBadge.color = owned ? ownedColor : lockedColor;
+        GunStateIcon?.SetActive(!owned);
+        if (GunStateText != null) GunStateText.text = owned ? "OWNED" : "LOCKED";
         for (int i = 0; i < thumbs.Count; i++)
         {
             thumbs[i].lockMark.SetActive(!MainMenuController.IsOwned(i));

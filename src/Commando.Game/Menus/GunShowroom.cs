@@ -15,9 +15,9 @@ public sealed class GunShowroom : Component
     /// <summary>The gun models' group; the showroom is on while it is.</summary>
     public GameObject? models;
     /// <summary>The showroom's walls, pedestal and lights, shown with the models.</summary>
-    public GameObject? decor;
+    public GameObject? Showroom;
     /// <summary>The part of the screen the gun fills.</summary>
-    public RectTransform? stage;
+    public RectTransform? GunStage;
     /// <summary>The point the camera centres on the stage: the middle of the gun on show.</summary>
     public Vector3 focus;
     /// <summary>Metres of world that the stage's width shows at the focus.</summary>
@@ -54,7 +54,7 @@ public sealed class GunShowroom : Component
     {
         _on = on;
         if (_camera != null) _camera.enabled = on;
-        decor?.SetActive(on);
+        Showroom?.SetActive(on);
         if (on)
         {
             _savedDirection = RenderSettings.sunDirection; _savedColor = RenderSettings.sunColor; _savedAmbient = RenderSettings.ambientLight;
@@ -69,8 +69,8 @@ public sealed class GunShowroom : Component
     /// <summary>Places the camera so the focus lands on the stage's centre at the stage's scale, whatever the window's shape.</summary>
     public void Aim()
     {
-        if (_camera == null || stage == null) return;
-        var r = stage.CanvasRect;
+        if (_camera == null || GunStage == null) return;
+        var r = GunStage.CanvasRect;
         float canvasW = Canvas.ScreenCanvasWidth, canvasH = Canvas.Reference.Y;
         if (r.width <= 0 || canvasW <= 0) return;
         float tanHalf = MathF.Tan(_camera.fieldOfView * 0.5f * Quat.Deg2Rad);

@@ -83,14 +83,12 @@ public partial class MainMenuController
             Debug.LogError($"Gun {GunID} has no price; it cannot be bought");
             return;
         }
-        int coins = Prefs.GetInt(Keys.TotalCoins, 0);
-        if (coins < price)
+        // The check, the gun and the price are one step: no other change to the coins slips in between.
+        if (!Prefs.TrySpend(Keys.TotalCoins, price, Keys.Lock(GunID), Keys.Values.Unlock))
         {
             Debug.Log("NotEnough");
             return;
         }
-        Prefs.SetString(Keys.Lock(GunID), Keys.Values.Unlock);
-        Prefs.SetInt(Keys.TotalCoins, coins - price);
         ShowTotalCoins();
         UpdateUI();
     }
@@ -98,7 +96,7 @@ public partial class MainMenuController
     public void WatchVideo(int rewarded)
     {
         Click();
-        Prefs.SetInt(Keys.TotalCoins, Prefs.GetInt(Keys.TotalCoins, 0) + rewarded);
+        Prefs.AddInt(Keys.TotalCoins, rewarded);
         ShowTotalCoins();
     }
 

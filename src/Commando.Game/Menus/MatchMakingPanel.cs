@@ -15,9 +15,9 @@ public sealed class MatchMakingPanel : Component
     public const string NoSquadText = "No squad is deployed right now. Rogue missions start once a squad is online \u2014 until then, fight on in Chapter Mode.";
     public const float SearchSeconds = 3f;
 
-    public Text? statusText;
-    public GameObject? spinner;
-    public GameObject? retryButton;
+    public Text? StatusText;
+    public GameObject? MatchSpinner;
+    public GameObject? MatchRetryButton;
 
     /// <summary>True while a search runs.</summary>
     public bool Searching { get; private set; }
@@ -49,8 +49,8 @@ public sealed class MatchMakingPanel : Component
 
     void Show(string text, bool searching)
     {
-        if (statusText != null) statusText.text = text;
-        spinner?.SetActive(searching);
-        retryButton?.SetActive(!searching);
+        if (StatusText != null) StatusText.text = text;
+        MatchSpinner?.SetActive(searching);
+        MatchRetryButton?.SetActive(!searching);
     }
 }

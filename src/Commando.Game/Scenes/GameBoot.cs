@@ -33,6 +33,8 @@ public static class GameBoot
         RegisterContent();
         // The analytics wrapper lives for the whole run, from before the first scene.
         AnalyticsWrapper.Create();
+        // Whatever scene is up, the player is told while progress cannot be saved.
+        Menus.SaveNotice.Create();
         SceneManager.LoadScene(FirstScene);
         return rt;
     }

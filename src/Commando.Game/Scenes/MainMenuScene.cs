@@ -40,13 +40,12 @@ internal static class MainMenuScene
     {
         var pill = Box(canvas, "CoinsPill", Card, At(1f, 1f, 330, 84, -40, -36), 0.5f);
         Box(pill, "CoinIcon", Color.white, At(0f, 0.5f, 62, 62, 14, 0), sprite: MenuArt.Coin);
-        ctl.TotalCoinsText = Label(pill, "TotalCoinsText", "0", 46, Gold, Inset(90, 24, 0, 0), TextAnchor.MiddleRight);
+        ctl.Wire(c => c.TotalCoinsText, name => Label(pill, name, "0", 46, Gold, Inset(90, 24, 0, 0), TextAnchor.MiddleRight));
     }
 
     static void BuildMainMenu(GameObject canvas, MainMenuController ctl)
     {
-        var panel = Rect(canvas, "MainMenuPannel");
-        ctl.MainMenuPannel = panel;
+        var panel = ctl.Wire(c => c.MainMenuPannel, name => Rect(canvas, name));
         // A dark fall-off behind the column keeps the title and buttons readable over the yard.
         Box(panel, "SideShade", Color.white, At(0f, 0.5f, 1100, 1080), sprite: MenuArt.SideShade);
         var column = Rect(panel, "MenuColumn", At(0f, 1f, 640, 1000, 110, -40)).Slides(SlideType.FromLeft, 0.05f);
@@ -84,7 +83,7 @@ internal static class MainMenuScene
     static void BuildExit(GameObject canvas, MainMenuController ctl)
     {
         var exit = Dialog(canvas, "ExitPannel", 900, 460, out var card).Hidden();
-        ctl.ExitPannel = exit;
+        ctl.Wire(c => c.ExitPannel, exit);
         Label(card, "Title", "LEAVE THE BATTLEFIELD?", 56, TextMain, At(0.5f, 1f, 860, 90, 0, -60));
         Label(card, "Body", "Your coins, guns and progress are saved.", 34, TextDim, At(0.5f, 1f, 820, 60, 0, -160), bold: false);
         Button(card, "ExitNoButton", "STAY", ButtonStyle.Secondary, At(0.5f, 0f, 330, 100, -190, 60), () => ctl.OnExit("No"), 44);
@@ -101,7 +100,7 @@ internal static class MainMenuScene
     static void BuildPrivacy(GameObject canvas, MainMenuController ctl)
     {
         var privacy = Dialog(canvas, "PrivacyPannel", 1240, 760, out var card);
-        ctl.PrivacyPannel = privacy;
+        ctl.Wire(c => c.PrivacyPannel, privacy);
         Label(card, "Title", "YOUR PRIVACY", 60, TextMain, At(0.5f, 1f, 1100, 90, 0, -56));
         Label(card, "Body", PrivacyText, 33, TextDim, At(0.5f, 1f, 1080, 400, 0, -160), TextAnchor.UpperLeft, bold: false, shadow: false);
         Button(card, "PrivacyPolicyButton", "FULL POLICY", ButtonStyle.Secondary, At(0.5f, 0f, 380, 100, -230, 56), () => ctl.OpenLink(PrivacyUrl), 36);
@@ -110,9 +109,9 @@ internal static class MainMenuScene
 
     static void BuildLoading(GameObject canvas, MainMenuController ctl)
     {
-        ctl.LoadingScreen = LoadingCover(canvas, "LoadingScreen", "LoadingFill", "DEPLOYING TO THE FRONT", out var fill);
-        ctl.LoadingFill = fill;
-        ctl.LoadingScreenSurvival = LoadingCover(canvas, "LoadingScreenSurvival", "SurvivalLoadingFill", "PREPARING SURVIVAL", out _);
+        ctl.Wire(c => c.LoadingScreen, LoadingCover(canvas, "LoadingScreen", "LoadingFill", "DEPLOYING TO THE FRONT", out var fill));
+        ctl.Wire(c => c.LoadingFill, fill);
+        ctl.Wire(c => c.LoadingScreenSurvival, LoadingCover(canvas, "LoadingScreenSurvival", "SurvivalLoadingFill", "PREPARING SURVIVAL", out _));
     }
 
     static GameObject LoadingCover(GameObject canvas, string name, string fillName, string title, out Image fill)

@@ -11,7 +11,6 @@ public sealed class MenuContent : IGameContent
     {
         SceneManager.Register(SplashScene.Name, SplashScene.Build);
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
-        ProcessState.Register("DesktopSettings", DesktopSettings.Reset);
         // A game on an in-memory save (tests) keeps its desktop settings in memory too.
         DesktopSettings.Store = Prefs.Store is MemoryStore ? new MemoryStore() : StoreFactory.OpenDesktopSettings(DataFolder.Path);
         DesktopSettings.Apply();

@@ -180,8 +180,8 @@ public sealed class WidgetGalleryScene : IGameContent
         }
 
         Heading(col, "ControlHeading", "Sliders and toggles", 360);
-        animator.sensitivity = SliderRow(col, "Sensitivity", "Look sensitivity", 420, 1, 10, 3, out animator.sensitivityLabel);
-        animator.volume = SliderRow(col, "MusicVolume", "Music volume", 504, 0, 1, 0.75f, out animator.volumeLabel);
+        animator.Sensitivity = SliderRow(col, "Sensitivity", "Look sensitivity", 420, 1, 10, 3, out animator.SensitivityValue);
+        animator.MusicVolume = SliderRow(col, "MusicVolume", "Music volume", 504, 0, 1, 0.75f, out animator.MusicVolumeValue);
 
         var t1 = Row(col, "ToggleRow1", 600, 56);
         Span(UiBuilder.Toggle(t1.transform, "MusicToggle", "Music", new Vector2(10, 60), isOn: true), 0, 0.5f, 0);
@@ -228,13 +228,13 @@ public sealed class WidgetGalleryScene : IGameContent
         Heading(col, "BarHeading", "Bars and gauges", 340);
         BarRow(col, "HealthBar", "Health", 400, Color.Hex(0x46C25A), 0.75f);
         BarRow(col, "ArmourBar", "Armour", 450, Color.Hex(0x4A9BE8), 0.4f);
-        animator.loading = BarRow(col, "LoadingBar", "Loading", 500, UiStyle.Accent, 0.3f);
+        animator.LoadingBar = BarRow(col, "LoadingBar", "Loading", 500, UiStyle.Accent, 0.3f);
 
         var gauges = Row(col, "GaugeRow", 560, 160);
         var radial = UiBuilder.RadialFill(gauges.transform, "RadialGauge", 150, new Vector2(0, 0), Anchor.Left, amount: 0.62f);
         radial.transform.parent!.gameObject.GetComponent<RectTransform>()!.pivot = new Vector2(0, 0.5f);
-        animator.radial = radial;
-        animator.radialLabel = UiBuilder.Label(radial.transform, "RadialLabel", "62%", 34, null, default, null, TextAnchor.MiddleCenter, bold: true);
+        animator.RadialGauge = radial;
+        animator.RadialLabel = UiBuilder.Label(radial.transform, "RadialLabel", "62%", 34, null, default, null, TextAnchor.MiddleCenter, bold: true);
         var pieBack = UiBuilder.Image(gauges.transform, "RadialPieBack", UiSprites.Circle, new Vector2(120, 120), new Vector2(180, 0), Anchor.Left, UiStyle.Track);
         pieBack.rectTransform.pivot = new Vector2(0, 0.5f);
         var pie = UiBuilder.Image(pieBack.transform, "RadialPie", UiSprites.Circle, new Vector2(10, 10), color: Color.Hex(0xD9483B));

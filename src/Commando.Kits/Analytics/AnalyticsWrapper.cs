@@ -14,7 +14,8 @@ public sealed class AnalyticsWrapper : Component
     public const string ObjectName = "AnalyticsWrapper";
 
     /// <summary>The run's wrapper; null until its object has been created.</summary>
-    public static AnalyticsWrapper? Instance { get; private set; }
+    public static AnalyticsWrapper? Instance { get => RunInstance.Value; private set => RunInstance.Value = value; }
+    static readonly RunLocal<AnalyticsWrapper?> RunInstance = new();
 
     readonly List<string> _events = new();
 
@@ -40,7 +41,6 @@ public sealed class AnalyticsWrapper : Component
             return;
         }
         Instance = this;
-        ProcessState.Register(nameof(AnalyticsWrapper), () => Instance = null);
         GameObject.DontDestroyOnLoad(gameObject);
         StartCoroutine(SetUp());
     }

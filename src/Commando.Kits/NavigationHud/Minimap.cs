@@ -37,7 +37,7 @@ public class Minimap : Component
         Child(go.transform, "Rim", new Vector2(s, s), Vector2.Zero, HudSprites.Ring, new Color(0.75f, 0.85f, 0.8f, 0.85f));
         Child(go.transform, "RangeRing", new Vector2(s / 2, s / 2), Vector2.Zero, HudSprites.Ring, new Color(0.75f, 0.85f, 0.8f, 0.28f));
         var layer = new GameObject("Markers", go.transform).AddComponent<RectTransform>().Stretch();
-        var arrow = Child(go.transform, "Player", new Vector2(30, 30), Vector2.Zero, HudSprites.Arrow(0), new Color(1f, 0.95f, 0.55f));
+        var arrow = Child(go.transform, "PlayerArrow", new Vector2(30, 30), Vector2.Zero, HudSprites.Arrow(0), new Color(1f, 0.95f, 0.55f));
 
         var n = new GameObject("North", go.transform);
         var nrt = n.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(0, s / 2 - 22));

@@ -8,12 +8,10 @@ namespace Commando.Kits.NavigationHud;
 /// </summary>
 public static class NavigationHudKit
 {
-    static Func<GameObject?>? _system, _canvas;
+    static readonly RunLocal<Func<GameObject?>?> System = new(), Canvas = new();
 
-    public static Func<GameObject?>? SystemAccessor { get => _system; set { _system = value; RegisterReset(); } }
-    public static Func<GameObject?>? CanvasAccessor { get => _canvas; set { _canvas = value; RegisterReset(); } }
-
-    static void RegisterReset() => ProcessState.Register("NavigationHudKit", () => { _system = null; _canvas = null; });
+    public static Func<GameObject?>? SystemAccessor { get => System.Value; set => System.Value = value; }
+    public static Func<GameObject?>? CanvasAccessor { get => Canvas.Value; set => Canvas.Value = value; }
 
     /// <summary>
     /// The level's HUD system: the one on the accessor's object (given one when it has none yet), else the one
@@ -21,7 +19,7 @@ public static class NavigationHudKit
     /// </summary>
     public static NavigationHudSystem? FindSystem()
     {
-        var go = _system?.Invoke();
+        var go = System.Value?.Invoke();
         if (go.Exists()) return go!.GetComponent<NavigationHudSystem>() ?? go.AddComponent<NavigationHudSystem>();
         return GameObject.FindObjectOfType<NavigationHudSystem>();
     }
@@ -29,7 +27,7 @@ public static class NavigationHudKit
     /// <summary>The canvas object the HUD draws on, through the accessor (null when none is given).</summary>
     public static GameObject? FindCanvas()
     {
-        var go = _canvas?.Invoke();
+        var go = Canvas.Value?.Invoke();
         return go.Exists() ? go : null;
     }
 }

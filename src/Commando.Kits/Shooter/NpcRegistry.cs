@@ -7,7 +7,8 @@ public class NpcRegistry : Component
 {
     public readonly List<EnemyAI> Npcs = new();
 
-    static NpcRegistry? _instance;
+    static NpcRegistry? _instance { get => RunInstance.Value; set => RunInstance.Value = value; }
+    static readonly RunLocal<NpcRegistry?> RunInstance = new();
 
     /// <summary>The level's registry; made on an object of its own when the scene has none.</summary>
     public static NpcRegistry Instance
@@ -21,11 +22,7 @@ public class NpcRegistry : Component
         }
     }
 
-    static void Remember(NpcRegistry r)
-    {
-        _instance = r;
-        ProcessState.Register("NpcRegistry", () => _instance = null);
-    }
+    static void Remember(NpcRegistry r) => _instance = r;
 
     protected override void Awake() { if (!_instance.Exists()) Remember(this); }
 

@@ -13,9 +13,8 @@ namespace Commando.Kits.Shooter;
 public partial class PlayerController : Component
 {
     /// <summary>The running player (the kit's single instance).</summary>
-    public static PlayerController? Instance { get; private set; }
-
-    static PlayerController() => ProcessState.Register("PlayerController", () => Instance = null);
+    public static PlayerController? Instance { get => RunInstance.Value; private set => RunInstance.Value = value; }
+    static readonly RunLocal<PlayerController?> RunInstance = new();
 
     public float hitPoints = 100f;
     public float maximumHitPoints = 100f;

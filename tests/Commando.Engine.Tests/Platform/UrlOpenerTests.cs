@@ -37,6 +37,27 @@ public class UrlOpenerTests
         }
     }
 
+    [Theory]
+    [InlineData(10_000_000)]
+    [InlineData(300)]
+    public void A_refused_address_is_logged_escaped_and_cut_short(int length)
+    {
+        Runtime.Boot();
+        Debug.ClearHistory();
+        var url = "javascript:\u001b[31m\n" + new string('x', length);
+        Application.OpenURL(url);
+        new DesktopUrlOpener().Open(url);
+        Assert.Equal(2, Debug.History.Count);
+        Assert.All(Debug.History, line =>
+        {
+            Assert.InRange(line.Length, 1, LogText.DefaultLimit + 120);
+            Assert.DoesNotContain('\n', line);
+            Assert.DoesNotContain('\u001b', line);
+            Assert.Contains("\\u001b[31m\\n", line);
+            Assert.Contains($"({url.Length} characters)", line);
+        });
+    }
+
     [Fact]
     public void A_boot_starts_with_a_fresh_recording_twin()
     {

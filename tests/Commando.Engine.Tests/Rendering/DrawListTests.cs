@@ -111,11 +111,23 @@ public class DrawListTests
         var world = Cam("world", -1, true);
         var other = Cam("other", 0, true);
         var order = new Camera[4];
-        int n = RenderWorld.Current.SortedCameras(order);
+        int n = RenderWorld.Current.SortedCameras(ref order);
         Assert.Equal(new[] { world, other, gun }, order.Take(n));
         Assert.Same(world, Camera.main);
         world.enabled = false;
         Assert.Same(other, Camera.main);
+    }
+
+    [Fact]
+    public void Every_camera_is_drawn_however_many_the_scene_has()
+    {
+        Runtime.Boot();
+        var cams = new List<Camera>();
+        for (int i = 0; i < 40; i++) cams.Add(new GameObject("cam" + i).AddComponent<Camera>(c => c.depth = 40 - i));
+        var order = new Camera[16];
+        int n = RenderWorld.Current.SortedCameras(ref order);
+        Assert.Equal(40, n);
+        Assert.Equal(Enumerable.Reverse(cams), order.Take(n));
     }
 
     [Fact]

@@ -115,6 +115,6 @@ public class SqliteStoreTests
         Assert.Equal(1, store.GetInt("a", 0));
         store.SetInt("b", 2);
         Assert.Equal(2, store.GetInt("b", 0));
-        Assert.True(store.InMemoryFallback);
+        Assert.True(store.IsClosed);
     }
 }

@@ -7,20 +7,7 @@ namespace Commando.Engine.Tests.Storage;
 /// <summary>Writes survive the game being killed and a second copy writing the same file.</summary>
 public class StoreDurabilityTests
 {
-    static Process StartWriter(string folder, string count, string prefix)
-    {
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Commando.StoreWriter.dll"));
-        psi.ArgumentList.Add(folder);
-        psi.ArgumentList.Add(count);
-        psi.ArgumentList.Add(prefix);
-        return Process.Start(psi)!;
-    }
+    static Process StartWriter(string folder, string count, string prefix) => StoreWriterProcess.Start(folder, count, prefix);
 
     static void AssertWritten(IKeyValueStore store, string prefix, int n)
     {

@@ -158,21 +158,4 @@ public class StoreRecoveryTests
         }
         finally { StoreFactory.Close(folder); }
     }
-
-    [Fact]
-    public void A_file_deleted_under_a_running_game_keeps_the_run_going_in_memory()
-    {
-        using var dir = new TempFolder();
-        var store = (SqliteStore)StoreFactory.Open(dir.Path);
-        store.SetInt("coins", 5);
-        // Another program replaces the file with rubbish while the game runs.
-        StoreFactory.Close(dir.Path);
-        store = (SqliteStore)StoreFactory.Open(dir.Path);
-        Sql(dir, "DROP TABLE prefs");
-        Debug.ClearHistory();
-        store.SetInt("coins", 6);
-        Assert.True(store.InMemoryFallback);
-        Assert.Equal(6, store.GetInt("coins", 0));
-        Assert.Contains("kept in memory", Assert.Single(Debug.History));
-    }
 }

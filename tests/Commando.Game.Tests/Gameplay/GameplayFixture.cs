@@ -77,16 +77,21 @@ sealed class GameplayFixture
             env.SetActive(false);
             Envs.Add(env);
         }
-        GameObject Panel(string name) { var go = new GameObject(name); go.SetActive(false); return go; }
-        Pause = Panel("PausePannel"); Complete = Panel("CompletePannel"); Failed = Panel("FailedPannel");
-        Notice = Panel("MissionCompletenotifcation"); Loading = Panel("LoadingScreen"); AutoSprite = Panel("AutofireSprite");
-        Survival = Panel("SurvivL");
-        Dialog = Panel("dialogPanel");
+        // The same self-naming wiring as the level scene, with plain objects for panels and texts.
+        Pause = Gc.WireNew(c => c.PausePannel, active: false);
+        Complete = Gc.WireNew(c => c.CompletePannel, active: false);
+        Failed = Gc.WireNew(c => c.FailedPannel, active: false);
+        Notice = Gc.WireNew(c => c.MissionCompletenotifcation, active: false);
+        Loading = Gc.WireNew(c => c.LoadingScreen, active: false);
+        AutoSprite = Gc.WireNew(c => c.AutofireSprite, active: false);
+        Survival = Gc.WireNew(c => c.SurvivL, active: false);
+        Dialog = Gc.WireNew(c => c.dialogPanel, active: false);
         new GameObject("Message", Dialog.transform).AddComponent<Text>();
-        var counter = Panel("EnemyCounter");
-        Total = new GameObject("TotalEnemyText", counter.transform).AddComponent<Text>();
-        Kills = new GameObject("KillCountEnemyText", counter.transform).AddComponent<Text>();
-        Rewards = new GameObject("RewardsText", Complete.transform).AddComponent<Text>();
+        var counter = new GameObject("EnemyCounter");
+        counter.SetActive(false);
+        Total = Gc.WireNew(c => c.TotalEnemyText, counter.transform);
+        Kills = Gc.WireNew(c => c.KillCountEnemyText, counter.transform);
+        Rewards = Gc.WireNew(c => c.RewardsText, Complete.transform);
         EnemyTemplate = new Template("TestEnemy", () =>
         {
             var go = new GameObject("Enemy");
@@ -94,11 +99,7 @@ sealed class GameplayFixture
             return go;
         });
         Gc.Env = Envs;
-        Gc.PausePannel = Pause; Gc.CompletePannel = Complete; Gc.FailedPannel = Failed;
-        Gc.MissionCompletenotifcation = Notice; Gc.LoadingScreen = Loading; Gc.dialogPanel = Dialog;
-        Gc.AutofireSprite = AutoSprite; Gc.SurvivL = Survival;
-        Gc.TotalEnemyText = Total; Gc.KillCountEnemyText = Kills; Gc.RewardsText = Rewards;
-        Gc.Player_Obj = Player; Gc.FullFBXPlayer = Player; Gc._PlayerGuns = Guns;
+        Gc.Wire(c => c.Player_Obj, Player); Gc.FullFBXPlayer = Player; Gc._PlayerGuns = Guns;
         Gc.EnemyTemplates = new List<Template> { EnemyTemplate };
         Gc.NumberofEnemys = new List<int> { 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 };
         Gc.Reward = new List<int> { 100, 150, 200, 250, 300, 350, 400, 450, 500, 550 };

@@ -65,13 +65,4 @@ public class GameStateTests
         GameState.Reset();
         AssertInitial();
     }
-
-    [Fact]
-    public void Booting_the_game_gives_a_fresh_process()
-    {
-        GameBoot.Boot(headless: true);
-        Scribble();
-        GameBoot.Boot(headless: true);
-        AssertInitial();
-    }
 }

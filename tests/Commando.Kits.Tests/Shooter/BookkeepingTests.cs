@@ -120,8 +120,10 @@ public class BookkeepingTests
         Assert.Equal(new[] { first, second }, spawner.Spawned);
         rt.Frame(Frame);
         Assert.Equal(2, NpcRegistry.Instance.Npcs.Count);
-        spawner.Unregister(first);
+        // A dead soldier leaves the registry and its spawner.
+        first.LeaveBookkeeping();
         Assert.Equal(new[] { second }, spawner.Spawned);
+        Assert.Equal(new[] { second }, NpcRegistry.Instance.Npcs);
         GameObject.Destroy(second.gameObject);
         Assert.Equal(0, spawner.AliveCount);
         Assert.NotNull(spawner.Spawn());
@@ -179,12 +181,11 @@ public class BookkeepingTests
         host.transform.position += new Vector3(2, 0, 0);
         Run(rt, 0.5f);
         Assert.Equal(new Vector3(2, 1.6f, 0.1f), arrowObj.transform.position);
-        // What the game does when the host dies.
-        arrowObj.transform.SetParent(null, true);
-        arrow.rb.isKinematic = false;
-        arrow.box.isTrigger = false;
-        arrowObj.tag = "Usable";
-        arrow.falling = true;
+        // The host dies.
+        arrow.Fall();
+        Assert.Null(arrowObj.transform.parent);
+        Assert.True(!arrow.rb.isKinematic && !arrow.box.isTrigger && arrow.falling);
+        Assert.Equal(ShooterTags.Usable, arrowObj.tag);
         arrow.fallenLifetime = 5f;
         Run(rt, 3f);
         Assert.InRange(arrowObj.transform.position.Y, -0.05f, 0.3f);

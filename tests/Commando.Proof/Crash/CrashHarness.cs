@@ -116,7 +116,7 @@ public sealed class CrashHarness
         bool opened = false;
         var found = new Dictionary<string, Value>();
         var committed = new Dictionary<string, Value>();
-        (string key, Value value)? inFlight = null;
+        List<(string key, Value value)>? inFlight = null;
         foreach (var line in lines)
         {
             var f = line.Split('\t');
@@ -130,12 +130,14 @@ public sealed class CrashHarness
                     found[f[1]] = new Value(CrashProtocol.ParseType(f[2]), CrashProtocol.Unescape(f[3]));
                     break;
                 case CrashProtocol.Begin when f.Length == 4:
+                case CrashProtocol.BeginPurchase when f.Length == 7:
                     if (inFlight != null) Fail("a write began before the last one returned");
-                    inFlight = (f[1], new Value(CrashProtocol.ParseType(f[2]), CrashProtocol.Unescape(f[3])));
+                    inFlight = new() { (f[1], new Value(CrashProtocol.ParseType(f[2]), CrashProtocol.Unescape(f[3]))) };
+                    if (f.Length == 7) inFlight.Add((f[4], new Value(CrashProtocol.ParseType(f[5]), CrashProtocol.Unescape(f[6]))));
                     break;
                 case CrashProtocol.Committed:
                     if (inFlight is not { } w) { Fail("a commit with no write"); break; }
-                    committed[w.key] = w.value;
+                    foreach (var (k, v) in w) committed[k] = v;
                     inFlight = null;
                     report.Committed++;
                     break;
@@ -164,16 +166,22 @@ public sealed class CrashHarness
         var keys = new HashSet<string>(_model.Keys);
         keys.UnionWith(actual.Keys);
         keys.UnionWith(committed.Keys);
-        if (inFlight is { } last) keys.Add(last.key);
+        if (inFlight != null) foreach (var (k, _) in inFlight) keys.Add(k);
+        Value? Before(string key) => committed.TryGetValue(key, out var c) ? c : _model.TryGetValue(key, out var m) ? m : null;
+        bool Holds(string key, Value? want) => actual.TryGetValue(key, out var got) ? want is Value v && Same(v, got) : want == null;
         foreach (var key in keys)
         {
             bool has = actual.TryGetValue(key, out var got);
-            var allowed = new List<Value?>();
-            if (committed.TryGetValue(key, out var c)) allowed.Add(c);
-            else allowed.Add(_model.TryGetValue(key, out var m) ? m : null);
-            if (inFlight is { } fl && fl.key == key) allowed.Add(fl.value);
-            bool ok = allowed.Any(a => a is Value v ? has && Same(v, got) : !has);
+            var allowed = new List<Value?> { Before(key) };
+            if (inFlight != null) foreach (var (k, v) in inFlight) if (k == key) allowed.Add(v);
+            bool ok = allowed.Any(a => Holds(key, a));
             if (!ok) Fail($"'{key}' is {(has ? got.ToString() : "missing")} after the kill; expected {string.Join(" or ", allowed.Select(a => a?.ToString() ?? "missing"))}");
+        }
+        // A purchase in flight is in the file whole or not at all: the gun never without its price.
+        if (inFlight is { Count: > 1 } purchase)
+        {
+            bool allNew = purchase.All(p => Holds(p.key, p.value)), allOld = purchase.All(p => Holds(p.key, Before(p.key)));
+            if (!allNew && !allOld) Fail($"a purchase was cut in half by the kill: {string.Join(", ", purchase.Select(p => $"'{p.key}' {(actual.TryGetValue(p.key, out var g) ? g.ToString() : "missing")}"))}");
         }
         _model = actual;
     }

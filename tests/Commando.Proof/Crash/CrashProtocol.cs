@@ -6,7 +6,8 @@ namespace Commando.Proof.Crash;
 /// <summary>
 /// The lines the crash child prints on standard output, one per event, flushed at once:
 /// "OPEN kind" once the store is open, "S key type value" for each saved value it found at start,
-/// "W key type value" before a write and "C" once that write returned. Values are escaped (\t, \n, \\).
+/// "W key type value" before a write, "P counter int value key text value" before a purchase (both keys in one
+/// transaction) and "C" once that write returned. Values are escaped (\t, \n, \\).
 /// </summary>
 public static class CrashProtocol
 {
@@ -14,8 +15,12 @@ public static class CrashProtocol
     public const string Open = "OPEN";
     public const string Start = "S";
     public const string Begin = "W";
+    public const string BeginPurchase = "P";
 
     public static string Write(string key, StoreValueType type, string value) => Line(Begin, key, type, value);
+    public static string Purchase(string counter, int left, string key, string text) =>
+        Line(BeginPurchase, counter, StoreValueType.Int, left.ToString(CultureInfo.InvariantCulture)) + "\t" + key + "\t" + TypeName(StoreValueType.Text) + "\t" + Escape(text);
+
     public static string Found(string key, StoreValueType type, string value) => Line(Start, key, type, value);
 
     static string Line(string tag, string key, StoreValueType type, string value) =>

@@ -26,6 +26,26 @@ public sealed class ReportingStore : IKeyValueStore
     public void SetFloat(string key, float value) => Report(key, StoreValueType.Float, value.ToString("R", CultureInfo.InvariantCulture), () => _inner.SetFloat(key, value));
     public void SetString(string key, string value) => Report(key, StoreValueType.Text, value, () => _inner.SetString(key, value));
 
+    public int AddInt(string key, int amount)
+    {
+        int now = 0;
+        // Reported as the value it leaves, which is what the file then holds.
+        _out.WriteLine(CrashProtocol.Write(key, StoreValueType.Int, (_inner.GetInt(key, 0) + amount).ToString(CultureInfo.InvariantCulture)));
+        now = _inner.AddInt(key, amount);
+        _out.WriteLine(CrashProtocol.Committed);
+        return now;
+    }
+
+    public bool TrySpend(string counterKey, int amount, string textKey, string text)
+    {
+        int left = _inner.GetInt(counterKey, 0) - amount;
+        if (left < 0) return _inner.TrySpend(counterKey, amount, textKey, text);
+        _out.WriteLine(CrashProtocol.Purchase(counterKey, left, textKey, text));
+        bool paid = _inner.TrySpend(counterKey, amount, textKey, text);
+        _out.WriteLine(CrashProtocol.Committed);
+        return paid;
+    }
+
     void Report(string key, StoreValueType type, string value, Action write)
     {
         _out.WriteLine(CrashProtocol.Write(key, type, value));

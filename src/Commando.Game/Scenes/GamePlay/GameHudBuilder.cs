@@ -5,28 +5,29 @@ using Commando.Game.Gameplay;
 
 namespace Commando.Game.Scenes.GamePlay;
 
-/// <summary>The level's own HUD over the kit's: kill counter, auto-fire, pause and zoom buttons, notices, badge, message box.</summary>
+/// <summary>
+/// The level's own HUD over the kit's: kill counter, auto-fire, pause and zoom buttons, notices, badge, message box.
+/// The parts the level controller refers to are wired into it, named after its fields.
+/// </summary>
 internal static class GameHudBuilder
 {
     public sealed class Parts
     {
-        public required Text TotalEnemyText, KillCountEnemyText, NotifcationText;
-        public required GameObject AutofireSprite, HeadShotPng, dialogPanel;
         public required Button PauseButton, AutoFireButton, ZoomButton;
     }
 
     static readonly Color Chip = Color.Hex(0x0E131A, 0.72f);
 
-    public static Parts Build(Transform canvas)
+    public static Parts Build(Transform canvas, GameController gc)
     {
         // Kill counter, top centre: hidden until the level shows it (survival shows it per wave).
         var counter = UiBuilder.Panel(canvas, "EnemyCounter", new Vector2(300, 92), new Vector2(0, -24), Anchor.Top, Chip, 0.3f);
         counter.rectTransform.pivot = new Vector2(0.5f, 1f);
         UiBuilder.Image(counter.transform, "EnemyCounterIcon", GameplaySprites.Target, new Vector2(58, 58), new Vector2(50, 0), Anchor.Left, UiStyle.Danger);
-        var kills = UiBuilder.Label(counter.transform, "KillCountEnemyText", "0", 56, new Vector2(100, 80), new Vector2(-12, 0), Anchor.Center,
-            TextAnchor.MiddleRight, UiStyle.TextColor, bold: true, shadow: true);
-        var total = UiBuilder.Label(counter.transform, "TotalEnemyText", "/0", 40, new Vector2(110, 80), new Vector2(92, -4), Anchor.Center,
-            TextAnchor.MiddleLeft, UiStyle.TextMuted, bold: true, shadow: true);
+        gc.Wire(c => c.KillCountEnemyText, name => UiBuilder.Label(counter.transform, name, "0", 56, new Vector2(100, 80), new Vector2(-12, 0), Anchor.Center,
+            TextAnchor.MiddleRight, UiStyle.TextColor, bold: true, shadow: true));
+        gc.Wire(c => c.TotalEnemyText, name => UiBuilder.Label(counter.transform, name, "/0", 40, new Vector2(110, 80), new Vector2(92, -4), Anchor.Center,
+            TextAnchor.MiddleLeft, UiStyle.TextMuted, bold: true, shadow: true));
         counter.gameObject.SetActive(false);
 
         // Pause, top left.
@@ -38,7 +39,7 @@ internal static class GameHudBuilder
         var auto = UiBuilder.Button(canvas, "AutoFireButton", "", new Vector2(128, 128), new Vector2(-48, 120), Anchor.Right, style: ButtonStyle.Ghost);
         UiBuilder.Image(auto.transform, "AutoFireIcon", GameplaySprites.Bullets, new Vector2(64, 64), new Vector2(0, 10), Anchor.Center, UiStyle.TextColor);
         UiBuilder.Label(auto.transform, "AutoFireLabel", "AUTO", 22, new Vector2(120, 30), new Vector2(0, 18), Anchor.Bottom, bold: true);
-        var sprite = UiBuilder.Image(auto.transform, "AutofireSprite", UiSprites.Ring, new Vector2(136, 136), Vector2.Zero, Anchor.Center, UiStyle.Success);
+        gc.WireObject(c => c.AutofireSprite, name => UiBuilder.Image(auto.transform, name, UiSprites.Ring, new Vector2(136, 136), Vector2.Zero, Anchor.Center, UiStyle.Success));
         auto.GetComponent<RectTransform>()!.pivot = new Vector2(1, 0.5f);
 
         var zoom = UiBuilder.Button(canvas, "ZoomButton", "", new Vector2(128, 128), new Vector2(-48, -40), Anchor.Right, style: ButtonStyle.Ghost);
@@ -46,12 +47,12 @@ internal static class GameHudBuilder
         zoom.GetComponent<RectTransform>()!.pivot = new Vector2(1, 0.5f);
 
         // Pickup notices, under the counter; they hide themselves after a while.
-        var notice = UiBuilder.Label(canvas, "NotifcationText", "", 44, new Vector2(900, 70), new Vector2(0, -140), Anchor.Top, bold: true, shadow: true);
+        var notice = gc.Wire(c => c.NotifcationText, name => UiBuilder.Label(canvas, name, "", 44, new Vector2(900, 70), new Vector2(0, -140), Anchor.Top, bold: true, shadow: true));
         notice.gameObject.AddComponent<TimedOff>(t => t.Time = 2.5f);
         notice.gameObject.SetActive(false);
 
         // Head-shot badge, above the crosshair.
-        var badge = UiBuilder.Panel(canvas, "HeadShotPng", new Vector2(400, 84), new Vector2(0, 110), Anchor.Center, Color.Hex(0x7A1410, 0.85f), 0.5f);
+        var badge = gc.WireObject(c => c.HeadShotPng, name => UiBuilder.Panel(canvas, name, new Vector2(400, 84), new Vector2(0, 110), Anchor.Center, Color.Hex(0x7A1410, 0.85f), 0.5f));
         UiBuilder.Image(badge.transform, "HeadShotIcon", GameplaySprites.Skull, new Vector2(60, 60), new Vector2(30, 0), Anchor.Left, Color.white);
         UiBuilder.Label(badge.transform, "HeadShotText", "HEADSHOT!", 44, new Vector2(290, 70), new Vector2(102, 0), Anchor.Left, TextAnchor.MiddleLeft, bold: true, shadow: true);
         badge.raycastTarget = false;
@@ -59,16 +60,11 @@ internal static class GameHudBuilder
         badge.gameObject.SetActive(false);
 
         // The message box the survival waves use.
-        var dialog = UiBuilder.Panel(canvas, "dialogPanel", new Vector2(820, 120), new Vector2(0, 250), Anchor.Center, UiStyle.PanelColor, 0.2f);
+        var dialog = gc.WireObject(c => c.dialogPanel, name => UiBuilder.Panel(canvas, name, new Vector2(820, 120), new Vector2(0, 250), Anchor.Center, UiStyle.PanelColor, 0.2f));
         dialog.raycastTarget = false;
         UiBuilder.Label(dialog.transform, "dialogText", "", 56, null, Vector2.Zero, null, bold: true, color: UiStyle.Accent, shadow: true);
         dialog.gameObject.SetActive(false);
 
-        return new Parts
-        {
-            TotalEnemyText = total, KillCountEnemyText = kills, NotifcationText = notice,
-            AutofireSprite = sprite.gameObject, HeadShotPng = badge.gameObject, dialogPanel = dialog.gameObject,
-            PauseButton = pause, AutoFireButton = auto, ZoomButton = zoom,
-        };
+        return new Parts { PauseButton = pause, AutoFireButton = auto, ZoomButton = zoom };
     }
 }

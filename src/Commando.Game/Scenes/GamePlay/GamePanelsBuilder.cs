@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.UI;
@@ -5,44 +6,41 @@ using Commando.Game.Gameplay;
 
 namespace Commando.Game.Scenes.GamePlay;
 
-/// <summary>The level's panels: pause, mission complete with its reward, mission failed, the notice and the loading screen.</summary>
+/// <summary>
+/// The level's panels: pause, mission complete with its reward, mission failed, the notice and the loading screen,
+/// wired into the level controller and named after its fields.
+/// </summary>
 internal static class GamePanelsBuilder
 {
-    public sealed class Parts
-    {
-        public required GameObject PausePannel, CompletePannel, FailedPannel, MissionCompletenotifcation, LoadingScreen;
-        public required Text RewardsText;
-        public required Image LoadingFill;
-        public required Button ResumeButton;
-    }
 
     /// <summary>Where the pause panel's "More games" button sends the player.</summary>
     public const string MoreGamesAddress = "https://play.google.com/store/apps/developer?id=Commando+Games";
 
-    public static Parts Build(Transform canvas, GameController gc)
+    /// <summary>Builds the panels; returns the pause panel's resume button.</summary>
+    public static Button Build(Transform canvas, GameController gc)
     {
-        var pause = Modal(canvas, "PausePannel", "PAUSED", "Take a breath, soldier.", UiStyle.Accent, 640);
-        var pb = pause.panel;
+        var pause = Modal(canvas, gc, c => c.PausePannel, "PAUSED", "Take a breath, soldier.", UiStyle.Accent, 640);
+        var pb = pause;
         var resume = UiBuilder.Button(pb, "PauseResumeButton", "RESUME", new Vector2(440, 92), new Vector2(0, 60), onClick: gc.OnResume);
         UiBuilder.Button(pb, "PauseRestartButton", "RESTART", new Vector2(440, 84), new Vector2(0, -46), onClick: gc.OnRestart, style: ButtonStyle.Secondary);
         UiBuilder.Button(pb, "PauseMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -146), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
         UiBuilder.Button(pb, "PauseMoreGamesButton", "More games", new Vector2(260, 56), new Vector2(0, 24), Anchor.Bottom,
             onClick: () => gc.OpenLink(MoreGamesAddress), style: ButtonStyle.Ghost, fontSize: 26);
 
-        var complete = Modal(canvas, "CompletePannel", "MISSION COMPLETE", "All hostiles down. Well done.", UiStyle.Success, 640);
-        var cb = complete.panel;
+        var complete = Modal(canvas, gc, c => c.CompletePannel, "MISSION COMPLETE", "All hostiles down. Well done.", UiStyle.Success, 640);
+        var cb = complete;
         var reward = UiBuilder.Panel(cb, "RewardBox", new Vector2(440, 110), new Vector2(0, 60), Anchor.Center, UiStyle.PanelRaised, 0.25f);
         UiBuilder.Label(reward.transform, "RewardLabel", "REWARD", 26, new Vector2(160, 40), new Vector2(24, 22), Anchor.Left, TextAnchor.MiddleLeft, UiStyle.TextMuted, bold: true);
         UiBuilder.Image(reward.transform, "RewardCoin", GameplaySprites.Coin, new Vector2(64, 64), new Vector2(-150, 0), Anchor.Right, UiStyle.Accent);
-        var rewards = UiBuilder.Label(reward.transform, "RewardsText", "0", 60, new Vector2(200, 90), new Vector2(-20, 0), Anchor.Right,
-            TextAnchor.MiddleRight, UiStyle.Accent, bold: true, shadow: true);
+        var rewards = gc.Wire(c => c.RewardsText, name => UiBuilder.Label(reward.transform, name, "0", 60, new Vector2(200, 90), new Vector2(-20, 0), Anchor.Right,
+            TextAnchor.MiddleRight, UiStyle.Accent, bold: true, shadow: true));
         rewards.rectTransform.pivot = new Vector2(1, 0.5f);
         UiBuilder.Button(cb, "CompleteNextButton", "NEXT LEVEL", new Vector2(440, 92), new Vector2(0, -66), onClick: gc.OnNext, style: ButtonStyle.Success);
         UiBuilder.Button(cb, "CompleteRestartButton", "REPLAY", new Vector2(212, 80), new Vector2(-114, -170), onClick: gc.OnRestart, style: ButtonStyle.Secondary);
         UiBuilder.Button(cb, "CompleteMenuButton", "MENU", new Vector2(212, 80), new Vector2(114, -170), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
 
-        var failed = Modal(canvas, "FailedPannel", "MISSION FAILED", "You were taken down. Try again?", UiStyle.Danger, 600);
-        var fb = failed.panel;
+        var failed = Modal(canvas, gc, c => c.FailedPannel, "MISSION FAILED", "You were taken down. Try again?", UiStyle.Danger, 600);
+        var fb = failed;
         UiBuilder.Button(fb, "FailedRestartButton", "RESTART", new Vector2(440, 92), new Vector2(0, -40), onClick: gc.OnRestart);
         UiBuilder.Button(fb, "FailedMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -144), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
         // A survival run's record: the wave reached and the kills, between the title and the buttons.
@@ -51,10 +49,10 @@ internal static class GamePanelsBuilder
             TextAnchor.MiddleCenter, UiStyle.Accent, bold: true);
         var kills = UiBuilder.Label(record.transform, "SurvivalKillsText", "", 34, new Vector2(240, 48), new Vector2(150, 0), Anchor.Center,
             TextAnchor.MiddleCenter, UiStyle.TextColor, bold: true);
-        failed.root.AddComponent<SurvivalSummary>(r => { r.group = record; r.WaveText = wave; r.KillsText = kills; });
+        fb.parent!.gameObject.AddComponent<SurvivalSummary>(r => { r.group = record; r.WaveText = wave; r.KillsText = kills; });
 
         // The notice over the fight before the complete panel: a banner, not a modal.
-        var notice = UiBuilder.Panel(canvas, "MissionCompletenotifcation", new Vector2(1920, 170), new Vector2(0, 120), Anchor.Center, Color.Hex(0x0B1410, 0.78f), 0f, outline: false);
+        var notice = gc.WireObject(c => c.MissionCompletenotifcation, name => UiBuilder.Panel(canvas, name, new Vector2(1920, 170), new Vector2(0, 120), Anchor.Center, Color.Hex(0x0B1410, 0.78f), 0f, outline: false));
         notice.raycastTarget = false;
         notice.rectTransform.anchorMin = new Vector2(0, 0.5f); notice.rectTransform.anchorMax = new Vector2(1, 0.5f);
         notice.rectTransform.sizeDelta = new Vector2(0, 170);
@@ -65,30 +63,25 @@ internal static class GamePanelsBuilder
         notice.gameObject.SetActive(false);
 
         // The level's own loading screen, shown on the way to the next scene.
-        var loading = UiBuilder.Panel(canvas, "LoadingScreen", null, Vector2.Zero, null, Color.Hex(0x0A0D12), 0f, outline: false);
+        var loading = gc.WireObject(c => c.LoadingScreen, name => UiBuilder.Panel(canvas, name, null, Vector2.Zero, null, Color.Hex(0x0A0D12), 0f, outline: false));
         UiBuilder.Label(loading.transform, "LoadingTitle", "COMMANDO", 120, new Vector2(1200, 150), new Vector2(0, 120), bold: true, color: UiStyle.Accent, shadow: true);
         UiBuilder.Label(loading.transform, "LoadingText", "Loading...", 36, new Vector2(800, 50), new Vector2(0, -40), color: UiStyle.TextMuted);
-        var fill = UiBuilder.Bar(loading.transform, "LoadingFill", new Vector2(900, 30), new Vector2(0, -110), Anchor.Center, UiStyle.Accent, 0f);
+        gc.Wire(c => c.LoadingFill, name => UiBuilder.Bar(loading.transform, name, new Vector2(900, 30), new Vector2(0, -110), Anchor.Center, UiStyle.Accent, 0f));
         loading.gameObject.SetActive(false);
-
-        return new Parts
-        {
-            PausePannel = pause.root, CompletePannel = complete.root, FailedPannel = failed.root,
-            MissionCompletenotifcation = notice.gameObject, LoadingScreen = loading.gameObject,
-            RewardsText = rewards, LoadingFill = fill, ResumeButton = resume,
-        };
+        return resume;
     }
 
     /// <summary>A dimmed full-screen panel with a centred card: a coloured band, a title and a line under it.</summary>
-    static (GameObject root, Transform panel) Modal(Transform canvas, string name, string title, string line, Color band, float height)
+    static Transform Modal(Transform canvas, GameController gc, Expression<Func<GameController, GameObject?>> field, string title, string line, Color band, float height)
     {
-        var root = UiBuilder.Overlay(canvas, name);
+        var root = gc.WireObject(field, n => UiBuilder.Overlay(canvas, n));
+        var name = root.name;
         root.gameObject.AddComponent<ShowsCursor>();
         var card = UiBuilder.Panel(root.transform, name + "Card", new Vector2(640, height), Vector2.Zero, Anchor.Center);
         UiBuilder.Image(card.transform, name + "Band", null, new Vector2(640, 10), new Vector2(0, -5), Anchor.Top, band).rectTransform.pivot = new Vector2(0.5f, 1);
         UiBuilder.Label(card.transform, name + "Title", title, 60, new Vector2(600, 80), new Vector2(0, -62), Anchor.Top, bold: true, color: band, shadow: true);
         UiBuilder.Label(card.transform, name + "Line", line, 28, new Vector2(600, 40), new Vector2(0, -122), Anchor.Top, color: UiStyle.TextMuted);
         root.gameObject.SetActive(false);
-        return (root.gameObject, card.transform);
+        return card.transform;
     }
 }

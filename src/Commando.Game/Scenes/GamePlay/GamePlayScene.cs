@@ -43,53 +43,40 @@ public sealed class GamePlayScene : IGameContent
         var envs = new List<GameObject> { DesertCompound.Build(), SnowyBase.Build(), JungleCamp.Build(), CityStreets.Build(), HarbourYard.Build() };
 
         var hud = UiBuilder.Canvas("GameHud", 0);
-        var player = PlayerRig.Build(Vector3.Zero, Quaternion.Identity, hud.transform);
+        // The kit's player is one object under three of the controller's names; it is named after the first.
+        var player = gc.Wire(c => c.Player_Obj, PlayerRig.Build(Vector3.Zero, Quaternion.Identity, hud.transform));
+        gc.FullFBXPlayer = player;
+        gc._PlayerGuns = player.GetComponent<PlayerWeapons>();
         player.AddComponent<DesktopLook>();
-        var parts = GameHudBuilder.Build(hud.transform);
-        var panels = GamePanelsBuilder.Build(UiBuilder.Canvas("GamePanels", 20).transform, gc);
+        var parts = GameHudBuilder.Build(hud.transform, gc);
+        var resume = GamePanelsBuilder.Build(UiBuilder.Canvas("GamePanels", 20).transform, gc);
         parts.PauseButton.onClick.AddListener(gc.OnPause);
         parts.AutoFireButton.onClick.AddListener(gc.AutoFireSetting);
         AddZoom(player, parts.ZoomButton);
-        hud.gameObject.AddComponent<LevelKeys>(k => { k.pauseButton = parts.PauseButton; k.resumeButton = panels.ResumeButton; k.loadingScreen = panels.LoadingScreen; });
+        hud.gameObject.AddComponent<LevelKeys>(k =>
+        {
+            k.Wire(x => x.PauseButton, parts.PauseButton);
+            k.Wire(x => x.PauseResumeButton, resume);
+            k.Wire(x => x.LoadingScreen, gc.LoadingScreen!);
+        });
 
         var eye = player.GetComponentInChildren<PlayerController>()?.playerCamera;
         var fallback = new GameObject("FallbackCamera");
         fallback.AddComponent<Camera>(c => { c.fieldOfView = 70f; c.enabled = false; c.depth = -10; c.cullingMask = ~(1 << ShooterLayers.GunView); });
         fallback.AddComponent<FallbackCamera>(f => { f.watch = player; f.follow = eye?.transform; });
 
-        var survival = new GameObject("SurvivL");
-        survival.SetActive(false);
-        SurvivalSetup.Attach(survival, EnemyTemplates.Soldiers(), parts.TotalEnemyText, parts.KillCountEnemyText);
+        var survival = gc.WireNew(c => c.SurvivL, active: false);
+        SurvivalSetup.Attach(survival, EnemyTemplates.Soldiers(), gc.TotalEnemyText!, gc.KillCountEnemyText!);
         foreach (var env in envs) PickupPlacement.Place(env);
         eye?.gameObject.AddComponent<AimAssist>(a => a.layerMask = LayerMask.Of(ShooterLayers.AimAssist));
 
         BuildDeathEffect();
         // The navigation HUD's minimap and edge arrows draw on their own canvas, between the world and the HUD.
-        var navCanvas = UiBuilder.Canvas("NavigationCanvasObj", -1);
-        var nav = new GameObject("NavigationSystemObj");
-        nav.AddComponent<NavigationHudSystem>();
+        gc.WireObject(c => c.NavigationCanvasObj, name => UiBuilder.Canvas(name, -1));
+        gc.WireNew(c => c.NavigationSystemObj).AddComponent<NavigationHudSystem>();
 
         gc.Env = envs;
-        gc.PausePannel = panels.PausePannel;
-        gc.CompletePannel = panels.CompletePannel;
-        gc.FailedPannel = panels.FailedPannel;
-        gc.MissionCompletenotifcation = panels.MissionCompletenotifcation;
-        gc.LoadingScreen = panels.LoadingScreen;
-        gc.dialogPanel = parts.dialogPanel;
-        gc.HeadShotPng = parts.HeadShotPng;
-        gc.AutofireSprite = parts.AutofireSprite;
-        gc.TotalEnemyText = parts.TotalEnemyText;
-        gc.KillCountEnemyText = parts.KillCountEnemyText;
-        gc.Player_Obj = player;
-        gc.SurvivL = survival;
-        gc._PlayerGuns = player.GetComponent<PlayerWeapons>();
-        gc.LoadingFill = panels.LoadingFill;
         gc.Reward = new List<int>(Rewards);
-        gc.RewardsText = panels.RewardsText;
-        gc.NotifcationText = parts.NotifcationText;
-        gc.NavigationSystemObj = nav;
-        gc.NavigationCanvasObj = navCanvas.gameObject;
-        gc.FullFBXPlayer = player;
         gc.EnemyTemplates = EnemyTemplates.Soldiers();
         gc.NumberofEnemys = new List<int>(EnemyCounts);
     }

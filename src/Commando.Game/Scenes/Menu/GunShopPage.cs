@@ -18,8 +18,7 @@ internal static class GunShopPage
 
     public static void Build(GameObject canvas, MainMenuController ctl)
     {
-        var panel = Rect(canvas, "GunSelectionPannel").Hidden();
-        ctl.GunSelectionPannel = panel;
+        var panel = ctl.Wire(c => c.GunSelectionPannel, n => Rect(canvas, n).Hidden());
         ctl.GunModelPrice = new List<int>(Prices);
         Button(panel, "GunBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackMainMenu, 36);
         Label(panel, "GunShopTitle", "ARMORY", 72, TextMain, At(0f, 1f, 500, 100, 290, -28), TextAnchor.MiddleLeft);
@@ -32,22 +31,21 @@ internal static class GunShopPage
         var stateRow = Rect(panel, "GunStateRow", Band(StageLeft, StageRight, 236, 52));
         var index = Label(stateRow, "GunIndexText", "", 32, TextDim, At(0.5f, 0.5f, 150, 52, -130, 0), TextAnchor.MiddleRight);
         var state = Box(stateRow, "GunStateBadge", Owned, At(0.5f, 0.5f, 240, 52, 75, 0), 0.45f);
-        var stateIcon = Box(state, "Icon", Color.white, At(0f, 0.5f, 36, 36, 18, 0), sprite: MenuArt.Padlock);
+        var stateIcon = Box(state, "GunStateIcon", Color.white, At(0f, 0.5f, 36, 36, 18, 0), sprite: MenuArt.Padlock);
         var stateText = Label(state, "GunStateText", "OWNED", 30, TextMain, Inset(46, 10, 0, 0));
         Button(stage, "PreviousGunButton", "<", ButtonStyle.Secondary, At(0f, 0.5f, 100, 150, -110, 0), () => ctl.BrowseGun(-1), 72);
         Button(stage, "NextGunButton", ">", ButtonStyle.Secondary, At(1f, 0.5f, 100, 150, 110, 0), () => ctl.BrowseGun(1), 72);
 
         // Figures, price and purchase in the card on the right.
         var card = Box(panel, "GunCard", Card, At(1f, 0f, CardWidth, 720, -40, BannerRoom + 20), 0.05f).Slides(SlideType.FromRight, 0.05f);
-        var spec = Rect(card, "GunSpec", Inset(36, 36, 290, 30));
-        ctl.GunSpec = spec;
+        var spec = ctl.Wire(c => c.GunSpec, n => Rect(card, n, Inset(36, 36, 290, 30)));
         for (int g = 0; g < GunCatalog.Count; g++) BuildSpec(spec, g).SetActive(g == 0);
 
         var badge = Box(card, "GunPriceBadge", CardLight, At(0.5f, 0f, 420, 84, 0, 170), 0.45f);
         Box(badge, "CoinIcon", Color.white, At(0f, 0.5f, 56, 56, 20, 0), sprite: MenuArt.Coin);
-        ctl.GunPriceText = Label(badge, "GunPriceText", "", 48, Gold, Inset(90, 30, 0, 0));
-        ctl.BuyGunSelectionButton = Button(card, "BuyGunSelectionButton", "BUY", ButtonStyle.Success, At(0.5f, 0f, 568, 110, 0, 40), ctl.OnBuy, 54).gameObject;
-        ctl.PlayGunSelectionButton = Button(card, "PlayGunSelectionButton", "CONTINUE", ButtonStyle.Primary, At(0.5f, 0f, 568, 110, 0, 40), ctl.OnPlayLevelSelection, 54).gameObject;
+        ctl.Wire(c => c.GunPriceText, n => Label(badge, n, "", 48, Gold, Inset(90, 30, 0, 0)));
+        ctl.WireObject(c => c.BuyGunSelectionButton, n => Button(card, n, "BUY", ButtonStyle.Success, At(0.5f, 0f, 568, 110, 0, 40), ctl.OnBuy, 54));
+        ctl.WireObject(c => c.PlayGunSelectionButton, n => Button(card, n, "CONTINUE", ButtonStyle.Primary, At(0.5f, 0f, 568, 110, 0, 40), ctl.OnPlayLevelSelection, 54));
 
         var video = Button(panel, "WatchVideoButton", "FREE +" + VideoReward.ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary, At(1f, 1f, 330, 84, -400, -36), null, 34);
         Box(video.gameObject, "CoinIcon", Color.white, At(0f, 0.5f, 44, 44, 20, 0), sprite: MenuArt.Coin);
@@ -67,8 +65,8 @@ internal static class GunShopPage
 
         panel.AddComponent<GunShopDisplay>(d =>
         {
-            d.menu = ctl; d.gunName = name; d.gunIndex = index; d.stateBadge = state.GetComponent<Image>(); d.stateIcon = stateIcon;
-            d.stateText = stateText; d.thumbs = thumbs; d.ownedColor = Owned; d.lockedColor = Locked; d.thumbColor = CardLight; d.selectedColor = Accent;
+            d.menu = ctl; d.GunNameText = name; d.GunIndexText = index; d.GunStateBadge = state.GetComponent<Image>(); d.GunStateIcon = stateIcon;
+            d.GunStateText = stateText; d.thumbs = thumbs; d.ownedColor = Owned; d.lockedColor = Locked; d.thumbColor = CardLight; d.selectedColor = Accent;
         });
     }
 

@@ -16,20 +16,15 @@ internal static class LevelSelectPage
 
     public static void Build(GameObject canvas, MainMenuController ctl)
     {
-        var screen = Rect(canvas, "Levelelection").Hidden();
-        ctl.Levelelection = screen;
+        var screen = ctl.Wire(c => c.Levelelection, name => Rect(canvas, name).Hidden());
 
-        var mode = Rect(screen, "ModeSelectionPannel");
-        ctl.ModeSelectionPannel = mode;
-        var levels = Rect(screen, "LevelsPannel").Hidden();
-        ctl.LevelsPannel = levels;
+        var mode = ctl.Wire(c => c.ModeSelectionPannel, name => Rect(screen, name));
+        var levels = ctl.Wire(c => c.LevelsPannel, name => Rect(screen, name).Hidden());
         BuildModes(mode, levels, ctl);
         screen.AddComponent<ShowsFirstPanel>(f => { f.panels.Add(mode); f.panels.Add(levels); });
 
-        var maps = Rect(levels, "MapSelectionPannel");
-        ctl.MapSelectionPannel = maps;
-        var mapLevels = Rect(levels, "LevelsSelectionPannel").Hidden();
-        ctl.LevelsSelectionPannel = mapLevels;
+        var maps = ctl.Wire(c => c.MapSelectionPannel, name => Rect(levels, name));
+        var mapLevels = ctl.Wire(c => c.LevelsSelectionPannel, name => Rect(levels, name).Hidden());
         BuildMaps(maps, ctl);
         BuildLevels(mapLevels, ctl);
     }

@@ -127,26 +127,26 @@ internal static class SettingsPage
     {
         var d = page.AddComponent<DesktopSettingsPanel>();
         var look = Row(page, 0, "Look");
-        d.invertLookY = Toggle(look, "InvertLookYToggle", "Invert look Y", false, At(0f, 0.5f, 400, 70, LabelW, 0));
-        d.showFps = Toggle(look, "ShowFpsToggle", "Frame rate (F3)", false, At(0f, 0.5f, 420, 70, LabelW + 440, 0));
+        d.InvertLookYToggle = Toggle(look, "InvertLookYToggle", "Invert look Y", false, At(0f, 0.5f, 400, 70, LabelW, 0));
+        d.ShowFpsToggle = Toggle(look, "ShowFpsToggle", "Frame rate (F3)", false, At(0f, 0.5f, 420, 70, LabelW + 440, 0));
 
         var fovRow = Row(page, 1, "Field of view");
         var fov = Slider(fovRow, "FieldOfViewSlider", DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView, At(0f, 0.5f, SliderW, 60, LabelW, 0));
         fov.wholeNumbers = true;
-        d.fieldOfView = fov; d.fieldOfViewValue = ValueLabel(fovRow, "FieldOfViewValue");
+        d.FieldOfViewSlider = fov; d.FieldOfViewValue = ValueLabel(fovRow, "FieldOfViewValue");
 
         var window = Row(page, 2, "Window");
-        d.fullScreen = Toggle(window, "FullScreenToggle", "Full screen", false, At(0f, 0.5f, 400, 70, LabelW, 0));
-        d.vSync = Toggle(window, "VSyncToggle", "Vertical sync", true, At(0f, 0.5f, 400, 70, LabelW + 440, 0));
+        d.FullScreenToggle = Toggle(window, "FullScreenToggle", "Full screen", false, At(0f, 0.5f, 400, 70, LabelW, 0));
+        d.VSyncToggle = Toggle(window, "VSyncToggle", "Vertical sync", true, At(0f, 0.5f, 400, 70, LabelW + 440, 0));
 
         var fxRow = Row(page, 3, "Effects volume");
-        d.effectsVolume = Slider(fxRow, "EffectsVolumeSlider", 0f, 1f, At(0f, 0.5f, SliderW, 60, LabelW, 0));
-        d.effectsVolumeValue = ValueLabel(fxRow, "EffectsVolumeValue");
+        d.EffectsVolumeSlider = Slider(fxRow, "EffectsVolumeSlider", 0f, 1f, At(0f, 0.5f, SliderW, 60, LabelW, 0));
+        d.EffectsVolumeValue = ValueLabel(fxRow, "EffectsVolumeValue");
 
         var preset = Row(page, 4, "Renderer preset");
         GraphicsChoice(preset, panel, "Preset");
         // The preset those choices select, by its renderer name.
-        d.qualityValue = Label(preset, "QualityValue", "", 26, Accent, At(1f, 0.5f, 240, RowH, 0, 0), TextAnchor.MiddleRight);
+        d.QualityValue = Label(preset, "QualityValue", "", 26, Accent, At(1f, 0.5f, 240, RowH, 0, 0), TextAnchor.MiddleRight);
     }
 
     // The controls come in three groups, one on show at a time, so each row is big enough to read and press.
@@ -190,7 +190,7 @@ internal static class SettingsPage
             var actions = ControlGroups[g].Actions;
             for (int r = 0; r < actions.Length; r++) BindingRow(rows, panel, actions[r], r);
         }
-        panel.message = Label(page, "ControlsMessage", ControlsPanel.IdleMessage, 22, TextDim, BottomBand(0, 0, 0, 36), TextAnchor.MiddleLeft, false, false);
+        panel.ControlsMessage = Label(page, "ControlsMessage", ControlsPanel.IdleMessage, 22, TextDim, BottomBand(0, 0, 0, 36), TextAnchor.MiddleLeft, false, false);
     }
 
     static void BindingRow(GameObject rows, ControlsPanel panel, InputAction action, int index)

@@ -38,7 +38,7 @@ internal static class ShowroomBuilder
             if (g != 0) pivot.SetActive(false);
         }
         group.SetActive(false);
-        ctl.GunModels = group;
+        ctl.Wire(c => c.GunModels, group);
 
         var decor = BuildDecor();
         var eye = new GameObject("ShowroomCamera");
@@ -49,7 +49,7 @@ internal static class ShowroomBuilder
         });
         eye.AddComponent<GunShowroom>(s =>
         {
-            s.models = group; s.decor = decor; s.stage = stage;
+            s.models = group; s.Showroom = decor; s.GunStage = stage;
             s.focus = Origin + new Vector3(0, GunHeight * 0.5f, 0); s.stageMetres = RifleLength / 0.88f;
         });
     }

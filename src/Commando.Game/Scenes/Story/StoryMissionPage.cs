@@ -22,7 +22,7 @@ internal static class StoryMissionPage
         StoryMenuContent.Header(panel, "Missions", "MISSIONS", "", l.BacktoChapterSelection);
         Button(panel, "MissionsModesButton", "MODES", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 280, -36), l.BacktoModeSelectionfromStory, 36);
         var caption = panel.transform.Find("MissionsSubtitle")!.gameObject.GetComponent<Text>()!;
-        panel.AddComponent<MissionPageCaption>(c => c.caption = caption);
+        panel.AddComponent<MissionPageCaption>(c => c.MissionsSubtitle = caption);
 
         BuildRow(panel, l);
 

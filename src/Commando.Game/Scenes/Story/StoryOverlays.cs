@@ -31,11 +31,11 @@ internal static class StoryOverlays
         Box(card, "AccentBar", Accent, At(0.5f, 1f, 1000, 10), 0f);
         Label(card, "Title", "MATCHMAKING", 60, TextMain, At(0.5f, 1f, 900, 90, 0, -44));
         Label(card, "Subtitle", "ROGUE MISSION", 30, Accent, At(0.5f, 1f, 900, 46, 0, -126), shadow: false);
-        var spinner = Spinner(card, "Spinner", At(0.5f, 0.5f, 110, 110, 0, 30));
+        var spinner = Spinner(card, "MatchSpinner", At(0.5f, 0.5f, 110, 110, 0, 30));
         var status = Label(card, "StatusText", "", 32, TextDim, At(0.5f, 0.5f, 860, 130, 0, -80), TextAnchor.UpperCenter, bold: false, shadow: false);
-        var mm = overlay.AddComponent<MatchMakingPanel>(p => { p.statusText = status; p.spinner = spinner; });
+        var mm = overlay.AddComponent<MatchMakingPanel>(p => { p.StatusText = status; p.MatchSpinner = spinner; });
         var retry = Button(card, "MatchRetryButton", "RETRY", ButtonStyle.Secondary, At(0.5f, 0f, 330, 100, -190, 44), () => { SoundManager.Instance?.ButtonSound(); mm.Search(); }, 42);
-        mm.retryButton = retry.gameObject;
+        mm.MatchRetryButton = retry.gameObject;
         Button(card, "MatchCloseButton", "CLOSE", ButtonStyle.Primary, At(0.5f, 0f, 330, 100, 190, 44), mm.Close, 42);
         return overlay;
     }

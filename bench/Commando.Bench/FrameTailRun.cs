@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using Commando.Autoplay;
+using Commando.Engine;
+using Commando.Engine.Rendering;
+using Commando.Kits.AdNetwork;
+using Commando.Kits.Shooter;
+using Raylib_cs;
+
+namespace Commando.Bench;
+
+/// <summary>
+/// The frame-time tail after a level has loaded, in a window, uncapped:
+///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- frame-tail [--minutes N] [--quality Q] [--width W --height H]
+/// The bot plays map 1 level 1 to its end, then N minutes (default 5) of survival with its health topped up, so waves,
+/// spawns, ragdolls, pickups and the wave-break ad all come. Every frame from the first level frame on is timed (update
+/// and drawing); frames of a scene load (a restart) are left out. Prints the 50th, 99th and 99.9th percentiles and the
+/// worst frame of each part, and for every frame over 25 ms what happened in it: a collection, meshes uploaded for the
+/// first time, objects made (a spawn), a full-screen ad.
+/// </summary>
+public static class FrameTailRun
+{
+    const float Frame = GameSession.Frame;
+    const double Slow = 25.0;
+
+    public static int Run(string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("no display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            return 1;
+        }
+        float minutes = LevelFrameRun.Arg(args, "--minutes", 5);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(LevelFrameRun.Arg(args, "--width", 1280), LevelFrameRun.Arg(args, "--height", 720), "Commando frame tail");
+        Raylib.SetTargetFPS(0);
+        var dir = TempFolder.New("commando-bench-");
+        var s = new GameSession(dir, seed: 1, beforeFirstScene: () => AdSdk.Behaviour.CloseAtOnce = true, headless: false);
+        s.Ctx.AfterFrame = Renderer.DrawFrame;
+        int code = 0;
+        try
+        {
+            if (!s.ToMainMenu() || !s.ToGunShop() || !s.ToMapLevel(0, 1)) { Console.WriteLine("map 1 level 1 was not reached"); return 1; }
+            QualitySettings.SetQualityLevel(LevelFrameRun.Arg(args, "--quality", QualitySettings.GetQualityLevel()));
+            Console.WriteLine($"Frame tail in a window, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, quality {QualitySettings.GetQualityLevel()} \"{QualitySettings.Current.Name}\", uncapped, {Environment.ProcessorCount} cores");
+            var level = new Tail("map 1 level 1, the bot playing it to its end");
+            s.Ctx.AfterFrame = level.Draw;
+            var bot = new BotPlayer(1);
+            float start = s.GameTime;
+            while (s.GameTime - start < 240f && !s.IsShown("CompletePannel") && !s.IsShown("FailedPannel"))
+                level.Frame(s, bot, immortal: false);
+            level.Report();
+
+            if (!s.ToMainMenu() || !s.ToSurvival()) { Console.WriteLine("survival was not reached"); return 1; }
+            var survival = new Tail($"survival, {minutes} min of game time");
+            s.Ctx.AfterFrame = survival.Draw;
+            bot = new BotPlayer(2);
+            start = s.GameTime;
+            while (s.GameTime - start < minutes * 60f) survival.Frame(s, bot, immortal: true);
+            survival.Report();
+            Console.WriteLine($"  survival reached wave {GameSession.Wave}");
+            if (level.Worst > 50 || survival.Worst > 50) code = 1;
+        }
+        finally
+        {
+            s.Dispose();
+            Renderer.Shutdown();
+            Raylib.CloseWindow();
+            TempFolder.TryDelete(dir);
+        }
+        return code;
+    }
+
+    /// <summary>Frame times of one part of the run and what happened in the slow ones.</summary>
+    sealed class Tail(string what)
+    {
+        readonly List<double> _ms = new(40000);
+        readonly List<string> _slow = new();
+        readonly Stopwatch _sw = new(), _draw = new();
+        double _drawMs;
+        public double Worst { get; private set; }
+
+        /// <summary>Times the drawing apart from the update.</summary>
+        public void Draw()
+        {
+            _draw.Restart();
+            Renderer.DrawFrame();
+            _drawMs = _draw.Elapsed.TotalMilliseconds;
+        }
+
+        public void Frame(GameSession s, BotPlayer bot, bool immortal)
+        {
+            if (immortal && PlayerController.Instance is { } p && p.hitPoints < 60f) p.hitPoints = 100f;
+            bot.Think();
+            string scene = s.Scene;
+            int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
+            int uploads = Renderer.MeshUploads, objects = s.Rt.Objects.Count;
+            bool ad = AdSdk.FullScreenShowing != null;
+            _sw.Restart();
+            s.Frames(1);
+            double ms = _sw.Elapsed.TotalMilliseconds;
+            // A restart after a death reloads the level: its frames are a load, not play.
+            if (s.Scene != scene || !GameSession.Level.Exists()) return;
+            _ms.Add(ms);
+            Worst = Math.Max(Worst, ms);
+            if (ms <= Slow) return;
+            var why = new List<string>();
+            if (GC.CollectionCount(2) > gc2) why.Add("a full collection");
+            else if (GC.CollectionCount(1) > gc1) why.Add("a gen-1 collection");
+            else if (GC.CollectionCount(0) > gc0) why.Add("a gen-0 collection");
+            if (Renderer.MeshUploads > uploads) why.Add($"{Renderer.MeshUploads - uploads} meshes uploaded");
+            if (s.Rt.Objects.Count > objects + 5) why.Add($"{s.Rt.Objects.Count - objects} objects made (a spawn)");
+            if (ad || AdSdk.FullScreenShowing != null) why.Add("a full-screen ad");
+            _slow.Add($"{ms:F1} ms ({ms - _drawMs:F1} update, {_drawMs:F1} drawing) at {s.GameTime:F1} s (wave {GameSession.Wave}){(why.Count > 0 ? ": " + string.Join(", ", why) : "")}");
+        }
+
+        public void Report()
+        {
+            if (_ms.Count == 0) { Console.WriteLine($"  {what}: no frames"); return; }
+            var sorted = _ms.OrderBy(x => x).ToArray();
+            double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+            Console.WriteLine($"  {what}: {sorted.Length} frames; p50 {P(0.5):F2} ms, p99 {P(0.99):F2} ms, p99.9 {P(0.999):F2} ms, worst {sorted[^1]:F2} ms; " +
+                              $"{sorted.Count(x => x > Slow)} over {Slow} ms, {sorted.Count(x => x > 50)} over 50 ms");
+            foreach (var line in _slow.Take(40)) Console.WriteLine("    " + line);
+            if (_slow.Count > 40) Console.WriteLine($"    ... and {_slow.Count - 40} more");
+        }
+    }
+}

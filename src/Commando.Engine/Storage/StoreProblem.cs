@@ -1,0 +1,37 @@
+using Microsoft.Data.Sqlite;
+
+namespace Commando.Engine.Storage;
+
+/// <summary>Why a write did not reach the save, in the player's words, and whether the file itself is beyond use.</summary>
+public static class StoreProblem
+{
+    /// <summary>SQLite result codes (primary, the low byte of an extended code).</summary>
+    const int Busy = 5, Locked = 6, ReadOnly = 8, IoError = 10, Corrupt = 11, Full = 13, CantOpen = 14, NotADatabase = 26;
+
+    /// <summary>The reason as the notice and the log say it.</summary>
+    public static string Reason(Exception ex) => ex switch
+    {
+        SqliteException s => (s.SqliteErrorCode & 0xff) switch
+        {
+            Full => "the disk is full",
+            Busy or Locked => "another program is holding the save",
+            ReadOnly => "the save cannot be written",
+            IoError => "the disk reported an error",
+            Corrupt or NotADatabase => "the save file is damaged",
+            CantOpen => "the save file cannot be opened",
+            _ => "the save cannot be written",
+        },
+        IOException io when io.HResult == 28 || io.Message.Contains("No space", StringComparison.OrdinalIgnoreCase) => "the disk is full",
+        UnauthorizedAccessException => "the save cannot be written",
+        _ => "the save cannot be written",
+    };
+
+    /// <summary>The sentence shown while changes wait.</summary>
+    public static string NotSaving(string reason) => "Progress is not being saved: " + reason;
+
+    /// <summary>The sentence shown when the run cannot keep anything.</summary>
+    public static string NotKept(string reason) => "Progress will not be kept: " + reason;
+
+    /// <summary>True for what SQLite and the file system raise when a save cannot be used right now.</summary>
+    public static bool IsStoreFailure(Exception ex) => ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException or ObjectDisposedException;
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Engine.Storage;
+using Commando.Engine.UI;
+
+namespace Commando.Game.Menus;
+
+/// <summary>
+/// A small label at the top of the screen, in the menus and over the level alike, shown only while the game
+/// cannot save ("Progress is not being saved: the disk is full"); it goes by itself once saving works again.
+/// </summary>
+public sealed class SaveNotice : Component
+{
+    public const string ObjectName = "SaveNotice";
+    /// <summary>Above the game's canvases, below the ads' own.</summary>
+    public const int SortingOrder = 900;
+
+    GameObject _pill = null!;
+    Text _label = null!;
+    string? _shown;
+
+    /// <summary>Makes the run's notice, kept across scene loads.</summary>
+    public static SaveNotice Create()
+    {
+        var canvas = UiBuilder.Canvas(ObjectName, SortingOrder);
+        GameObject.DontDestroyOnLoad(canvas.gameObject);
+        var pill = UiBuilder.Panel(canvas.transform, "SaveNoticePill", new Vector2(860, 44), new Vector2(0, -10), Anchor.Top,
+            Color.Hex(0x2A1412, 0.86f), outline: false);
+        // A notice only: the pointer goes through to whatever is under it.
+        pill.raycastTarget = false;
+        var label = UiBuilder.Label(pill.transform, "SaveNoticeText", "", 24, new Vector2(840, 44), default, Anchor.Center,
+            TextAnchor.MiddleCenter, Color.Hex(0xFFD7A8));
+        var notice = canvas.gameObject.AddComponent<SaveNotice>(n => { n._pill = pill.gameObject; n._label = label; });
+        pill.gameObject.SetActive(false);
+        return notice;
+    }
+
+    protected override void Update()
+    {
+        var notice = SaveStatus.Notice;
+        if (ReferenceEquals(notice, _shown)) return;
+        _shown = notice;
+        _label.text = notice ?? "";
+        _pill.SetActive(notice != null);
+    }
+}

@@ -1,0 +1,44 @@
+namespace Commando.Game.Tests.Host;
+
+/// <summary>The command line refuses what would do something else than the player asked.</summary>
+public class OptionsTests
+{
+    [Theory]
+    [InlineData("--data-dir needs a folder", "--data-dir", "")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "   ")]
+    [InlineData("--data-dir needs a folder", "--data-dir")]
+    [InlineData("--quit-after needs a number of seconds", "--quit-after", "NaN")]
+    [InlineData("--quit-after needs a number of seconds", "--quit-after", "Infinity")]
+    [InlineData("--quit-after needs a number of seconds", "--quit-after", "-1")]
+    [InlineData("--seed needs a whole number", "--seed", "1.5")]
+    [InlineData("unknown option '--fast'", "--fast")]
+    public void Bad_arguments_are_refused_with_their_reason(string error, params string[] args)
+    {
+        Assert.Null(Options.Parse(args, out var why));
+        Assert.Equal(error, why);
+    }
+
+    [Fact]
+    public void An_empty_data_folder_is_a_usage_error_with_exit_2_that_touches_no_save()
+    {
+        var saved = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        int code;
+        try { code = Program.Main(new[] { "--headless", "--data-dir", "", "--quit-after", "0" }); }
+        finally { Console.SetError(saved); }
+        Assert.Equal(2, code);
+        Assert.StartsWith("Commando: --data-dir needs a folder", err.ToString());
+    }
+
+    [Fact]
+    public void Good_arguments_parse()
+    {
+        var o = Options.Parse(new[] { "--headless", "--data-dir", "/tmp/x", "--quit-after", "2.5", "--seed", "7" }, out var why);
+        Assert.Null(why);
+        Assert.NotNull(o);
+        Assert.Equal("/tmp/x", o!.DataDir);
+        Assert.Equal(2.5f, o.QuitAfter);
+        Assert.Equal(7, o.Seed);
+    }
+}
