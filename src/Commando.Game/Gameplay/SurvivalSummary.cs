@@ -9,18 +9,18 @@ namespace Commando.Game.Gameplay;
 public class SurvivalSummary : Component
 {
     /// <summary>The group holding both lines, shown only in survival.</summary>
-    public GameObject? group;
-    public Text? WaveText;
-    public Text? KillsText;
+    public GameObject? SurvivalRecord;
+    public Text? SurvivalWaveText;
+    public Text? SurvivalKillsText;
 
     protected override void OnEnable()
     {
         var waves = MyWaveManager.Instance;
         bool show = MainMenuController.IsSurvival && waves.Exists();
-        if (group != null && group.activeSelf != show) group.SetActive(show);
+        if (SurvivalRecord != null && SurvivalRecord.activeSelf != show) SurvivalRecord.SetActive(show);
         if (!show) return;
         int wave = waves!.WaveNumber, kills = waves.TotalKills;
-        if (WaveText != null) WaveText.text = wave > 0 ? "Wave " + wave.ToString(CultureInfo.InvariantCulture) + " reached" : "Down before the first wave";
-        if (KillsText != null) KillsText.text = kills == 1 ? "1 kill" : kills.ToString(CultureInfo.InvariantCulture) + " kills";
+        if (SurvivalWaveText != null) SurvivalWaveText.text = wave > 0 ? "Wave " + wave.ToString(CultureInfo.InvariantCulture) + " reached" : "Down before the first wave";
+        if (SurvivalKillsText != null) SurvivalKillsText.text = kills == 1 ? "1 kill" : kills.ToString(CultureInfo.InvariantCulture) + " kills";
     }
 }

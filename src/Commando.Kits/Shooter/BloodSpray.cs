@@ -22,6 +22,7 @@ public sealed class BloodSpray : Component
     MeshRenderer[] _marks = Array.Empty<MeshRenderer>();
     float[] _markBorn = Array.Empty<float>();
     int _nextDrop, _nextMark;
+    EffectNoise _noise = new(0xB10D);
 
     /// <summary>Whether the game wants blood (on when no game says otherwise).</summary>
     public static bool On => ShooterKit.Game?.BloodEffects ?? true;
@@ -66,12 +67,12 @@ public sealed class BloodSpray : Component
             _nextDrop = (_nextDrop + 1) % _drops.Length;
             // Half spray back towards the shooter, half carry on through.
             var along = k % 2 == 0 ? normal : shot;
-            var spread = new Vector3(Engine.Random.Range(-1f, 1f), Engine.Random.Range(-0.2f, 1f), Engine.Random.Range(-1f, 1f));
-            _velocity[i] = along * Engine.Random.Range(1.6f, 3.2f) + spread * 1.1f;
+            var spread = new Vector3(_noise.Range(-1f, 1f), _noise.Range(-0.2f, 1f), _noise.Range(-1f, 1f));
+            _velocity[i] = along * _noise.Range(1.6f, 3.2f) + spread * 1.1f;
             _dropBorn[i] = Time.time;
             var d = _drops[i];
-            d.transform.SetPositionAndRotation(point, Quat.Euler(0, Engine.Random.Range(0f, 360f), 0));
-            d.transform.localScale = Vector3.One * Engine.Random.Range(0.7f, 1.3f);
+            d.transform.SetPositionAndRotation(point, Quat.Euler(0, _noise.Range(0f, 360f), 0));
+            d.transform.localScale = Vector3.One * _noise.Range(0.7f, 1.3f);
             d.enabled = true;
         }
     }
@@ -87,8 +88,8 @@ public sealed class BloodSpray : Component
         var m = _marks[i];
         var up = hit.normal.LengthSquared() > 1e-6f ? hit.normal : Vector3.UnitY;
         var tilt = Upright(up);
-        m.transform.SetPositionAndRotation(hit.point + up * 0.006f, tilt * Quat.Euler(0, Engine.Random.Range(0f, 360f), 0));
-        m.transform.localScale = Vector3.One * Engine.Random.Range(0.85f, 1.2f);
+        m.transform.SetPositionAndRotation(hit.point + up * 0.006f, tilt * Quat.Euler(0, _noise.Range(0f, 360f), 0));
+        m.transform.localScale = Vector3.One * _noise.Range(0.85f, 1.2f);
         m.enabled = true;
         return true;
     }

@@ -16,6 +16,7 @@ public sealed class SoldierFootsteps : Component
 
     AudioClip? _clip;
     float _travelled;
+    EffectNoise _noise = new(0x57E9);
 
     /// <summary>Steps taken so far (for tests).</summary>
     public int Steps { get; private set; }
@@ -34,6 +35,6 @@ public sealed class SoldierFootsteps : Component
         _travelled = 0f;
         Steps++;
         _clip ??= SoundBank.Get(SoundBank.Footstep);
-        Audio.OneShot(_clip, speed > 3f ? volume : volume * 0.7f, Engine.Random.Range(0.85f, 1.05f), transform.position, minDistance, maxDistance, AudioGroup.Effects);
+        Audio.OneShot(_clip, speed > 3f ? volume : volume * 0.7f, _noise.Range(0.85f, 1.05f), transform.position, minDistance, maxDistance, AudioGroup.Effects);
     }
 }

@@ -133,7 +133,7 @@ public class SurvivalWaveTests
         var group = new GameObject("SurvivalRecord", f.Failed.transform);
         var wave = new GameObject("SurvivalWaveText", group.transform).AddComponent<Engine.UI.Text>();
         var kills = new GameObject("SurvivalKillsText", group.transform).AddComponent<Engine.UI.Text>();
-        var summary = f.Failed.AddComponent<SurvivalSummary>(r => { r.group = group; r.WaveText = wave; r.KillsText = kills; });
+        var summary = f.Failed.AddComponent<SurvivalSummary>(r => { r.SurvivalRecord = group; r.SurvivalWaveText = wave; r.SurvivalKillsText = kills; });
         return (summary, group, wave, kills);
     }
 

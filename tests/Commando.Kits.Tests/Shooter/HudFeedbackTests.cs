@@ -47,7 +47,7 @@ public class HudFeedbackTests
         {
             var go = new GameObject("Shooter");
             go.transform.position = at;
-            return go.AddComponent<EnemyAttack>(a => { a.accuracyNear = a.accuracyFar = 1f; a.damage = 3f; a.target = p.transform; a.targetPoint = p.EyePosition; });
+            return go.AddComponent<EnemyAttack>(a => { a.accuracyNear = a.accuracyFar = 1f; a.skill = new SoldierSkill { accuracy = 1f, movingTarget = 1f, damage = 1f }; a.damage = 3f; a.target = p.transform; a.targetPoint = p.EyePosition; });
         }
         var right = Shooter(new Vector3(12, 0, 0));
         var behind = Shooter(new Vector3(0, 0, 15));

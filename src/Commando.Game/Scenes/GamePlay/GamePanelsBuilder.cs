@@ -49,7 +49,7 @@ internal static class GamePanelsBuilder
             TextAnchor.MiddleCenter, UiStyle.Accent, bold: true);
         var kills = UiBuilder.Label(record.transform, "SurvivalKillsText", "", 34, new Vector2(240, 48), new Vector2(150, 0), Anchor.Center,
             TextAnchor.MiddleCenter, UiStyle.TextColor, bold: true);
-        fb.parent!.gameObject.AddComponent<SurvivalSummary>(r => { r.group = record; r.WaveText = wave; r.KillsText = kills; });
+        fb.parent!.gameObject.AddComponent<SurvivalSummary>(r => { r.SurvivalRecord = record; r.SurvivalWaveText = wave; r.SurvivalKillsText = kills; });
 
         // The notice over the fight before the complete panel: a banner, not a modal.
         var notice = gc.WireObject(c => c.MissionCompletenotifcation, name => UiBuilder.Panel(canvas, name, new Vector2(1920, 170), new Vector2(0, 120), Anchor.Center, Color.Hex(0x0B1410, 0.78f), 0f, outline: false));
