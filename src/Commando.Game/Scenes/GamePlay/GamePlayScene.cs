@@ -50,6 +50,8 @@ public sealed class GamePlayScene : IGameContent
         player.AddComponent<DesktopLook>();
         var parts = GameHudBuilder.Build(hud.transform, gc);
         var resume = GamePanelsBuilder.Build(UiBuilder.Canvas("GamePanels", 20).transform, gc);
+        PanelAds.WithPromotionBanner(gc.CompletePannel!);
+        PanelAds.WithNativeAd(gc.FailedPannel!);
         parts.PauseButton.onClick.AddListener(gc.OnPause);
         parts.AutoFireButton.onClick.AddListener(gc.AutoFireSetting);
         AddZoom(player, parts.ZoomButton);
