@@ -18,6 +18,7 @@ public static class DesktopSettings
     public const string EffectsVolumeKey = "EffectsVolume";
     public const string ShowFpsKey = "ShowFps";
     public const string FeedbackAddressKey = "FeedbackAddress";
+    public const string KeepReplaysKey = "KeepReplays";
     public const string AdTestModeKey = "AdTestMode";
 
     public const float MinFieldOfView = 70f, MaxFieldOfView = 110f, DefaultFieldOfView = 75f;
@@ -55,6 +56,9 @@ public static class DesktopSettings
         get => Mathf.Clamp01(Store.GetFloat(EffectsVolumeKey, DefaultEffectsVolume));
         set { Store.SetFloat(EffectsVolumeKey, Mathf.Clamp01(value)); Audio.EffectsVolume = Mathf.Clamp01(value); }
     }
+
+    /// <summary>"Keep replays": every level played is kept as a replay in the data folder (the last ones only). Off at first.</summary>
+    public static bool KeepReplays { get => GetBool(KeepReplaysKey, false); set => SetBool(KeepReplaysKey, value); }
 
     public static bool ShowFps { get => _showFps ??= GetBool(ShowFpsKey, false); set { SetBool(ShowFpsKey, value); _showFps = value; } }
 

@@ -38,6 +38,7 @@ public sealed class GamePlayScene : IGameContent
     {
         // The controller is made first, so it wakes first and places the player before the player's own parts wake.
         var gc = new GameObject("GameController").AddComponent<GameController>();
+        gc.gameObject.AddComponent<SceneMusic>(m => m.battle = true);
 
         var envs = new List<GameObject> { DesertCompound.Build(), SnowyBase.Build(), JungleCamp.Build(), CityStreets.Build(), HarbourYard.Build() };
 
