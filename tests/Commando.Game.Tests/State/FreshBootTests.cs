@@ -33,7 +33,8 @@ public class FreshBootTests : IDisposable
         "Commando.Kits.Shooter.DamageIndicator.Arcs", "Commando.Kits.NavigationHud.HudSprites.", "Commando.Kits.NavigationHud.OffscreenMarkers.Metres",
         "Commando.Kits.AdNetwork.AdUi._star", "Commando.Game.Scenes.Story.GunPortraits.", "Commando.Game.Scenes.Story.MissionArt.",
         "Commando.Game.Scenes.Story.StoryArt.", "Commando.Game.Scenes.Menu.MenuArt.Cache", "Commando.Game.Scenes.GamePlay.GameplaySprites.",
-        "Commando.Game.Scenes.Environments.EnvironmentShapes.Cache",
+        "Commando.Game.Scenes.Environments.EnvironmentShapes.Cache", "Commando.Game.Scenes.Gallery.GallerySprites.",
+        "Commando.Kits.Shooter.ArrowProjectile._mesh",
     };
 
     static bool MayOutlive(string field) =>
