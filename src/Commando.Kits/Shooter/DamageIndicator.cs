@@ -114,7 +114,10 @@ public sealed class DamageIndicator : Component
     static readonly Sprite?[] Arcs = new Sprite?[Sectors];
 
     /// <summary>Arc <paramref name="sector"/> of the ring: brightest at its middle and its outer edge, soft at its ends.</summary>
-    static Sprite ArcSprite(int sector) => Arcs[sector] ??= Sprite.Paint("damage-arc-" + sector, 192, 192, (x, y) =>
+    static Sprite ArcSprite(int sector) => Arcs[sector] ?? (Arcs[sector] = PaintArc(sector));
+
+    // Apart from ArcSprite, so that looking an arc up captures nothing and costs no garbage.
+    static Sprite PaintArc(int sector) => Sprite.Paint("damage-arc-" + sector, 192, 192, (x, y) =>
     {
         float dx = x - 95.5f, dy = 95.5f - y;
         float r = MathF.Sqrt(dx * dx + dy * dy) / 96f;
