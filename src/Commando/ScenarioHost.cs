@@ -9,8 +9,9 @@ public static class ScenarioHost
     public static int RunFile(Options options)
     {
         var file = options.Script!;
-        if (!File.Exists(file)) { Console.Error.WriteLine($"Commando: no scenario file '{file}'"); return ScenarioRunner.Malformed; }
-        var lines = File.ReadAllLines(file);
+        if (!File.Exists(file)) { Console.Error.WriteLine($"Commando: no scenario file '{LogText.Quote(file)}'"); return ScenarioRunner.Malformed; }
+        var lines = ReadLines(file, out var problem);
+        if (lines == null) { Console.Error.WriteLine($"Commando: cannot read the scenario file '{LogText.Quote(file)}' ({problem})"); return ScenarioRunner.Malformed; }
         var dir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "commando-scenario-" + Guid.NewGuid().ToString("N"));
         var ctx = new ScenarioContext(dir, options.Headless) { Seed = options.Seed };
         int result;
@@ -22,6 +23,31 @@ public static class ScenarioHost
         if (options.DataDir == null) TryDelete(dir);
         if (result == ScenarioRunner.Passed) Console.WriteLine($"{file}: passed");
         return result;
+    }
+
+    /// <summary>Largest scenario file read (the longest shipped one is a few kilobytes).</summary>
+    public const int MaxScenarioBytes = 1024 * 1024;
+
+    /// <summary>The file's lines, read up to <see cref="MaxScenarioBytes"/>; null with the reason when it cannot be read or is larger.</summary>
+    internal static string[]? ReadLines(string file, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            // Read in bounded pieces: a device such as /dev/zero has no length and never ends.
+            var buffer = new byte[MaxScenarioBytes + 1];
+            int total = 0, n;
+            while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
+            if (total > MaxScenarioBytes) { problem = $"larger than {MaxScenarioBytes / 1024} KB"; return null; }
+            var text = new System.Text.UTF8Encoding(false, true).GetString(buffer, 0, total);
+            return text.Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException or NotSupportedException)
+        {
+            problem = ex is System.Text.DecoderFallbackException ? "not UTF-8 text" : ex.Message;
+            return null;
+        }
     }
 
     static void TryDelete(string dir)

@@ -11,7 +11,8 @@ namespace Commando.Autoplay;
 /// keys and the mouse button through the scripted input, so the real player rig walks, turns, aims, fires and
 /// reloads. It turns towards the nearest living enemy, walks the navigation grid towards it until it has a clear
 /// shot, strafes while it fires, reloads when the magazine runs dry or between fights, and detours over the
-/// pickups it passes. Call <see cref="Think"/> before every frame.
+/// pickups it passes. Call <see cref="Think"/> before every frame. With <see cref="limits"/> set it plays like a
+/// person: it reacts late, turns at a limited speed and its aim strays at first.
 /// </summary>
 public sealed class BotPlayer
 {
@@ -42,7 +43,21 @@ public sealed class BotPlayer
     public int ShotsWanted { get; private set; }
     public int Reloads { get; private set; }
 
-    public BotPlayer(int seed) => _rng = new Random(seed);
+    /// <summary>A person's reaction, turn speed and aim error; null plays at full machine speed.</summary>
+    public readonly BotLimits? limits;
+
+    // The soldier the limited bot is taking on: since when it has a clear shot, when it last had one, its aim error.
+    EnemyAI? _engaged;
+    int _engagedSince, _lastClearShot = -1000;
+    float _aimError;
+    Vector2 _errorDir;
+
+    public BotPlayer(int seed, BotLimits? limits = null)
+    {
+        _rng = new Random(seed);
+        this.limits = limits;
+        if (limits != null) maxTurnPerFrame = limits.turnSpeed / 60f;
+    }
 
     static ScriptedInput Input => Engine.InputSystem.Input.Scripted ?? (ScriptedInput)(Engine.InputSystem.Input.Backend = new ScriptedInput());
 
@@ -106,6 +121,12 @@ public sealed class BotPlayer
             var other = InLineOfFire(eye, AimPoint(Target), weapons);
             if (other != null) { Target = other; clearShot = true; aimAt = AimPoint(other); }
         }
+        bool reacting = false;
+        if (limits != null && clearShot)
+        {
+            reacting = !Engage(Target!);
+            aimAt = reacting ? null : Astray(eye, aimAt!.Value);
+        }
 
         // Where to walk: a pickup close by when no shot is on (or when hurt), else towards the enemy until in range with a shot.
         Vector3? walkTo = null;
@@ -163,14 +184,50 @@ public sealed class BotPlayer
             if (_frame % 30 == 0) { Input.KeyDown(Key.R); Reloads++; }
             else Input.KeyUp(Key.R);
         }
-        float error = clearShot ? AimError(player, eye, aimAt!.Value) : 180f;
+        float error = clearShot && aimAt != null ? AimError(player, eye, aimAt.Value) : 180f;
         // Sights up for a shot at range (a tighter spread), crouched while firing.
         Aim(clearShot && error < 6f && gun != null && !w!.reloading);
         Hold(Key.C, State == "fight" && _strafe == 0);
         if (State == "back off") State = "fight";
         // The cone narrows with distance so the shot lands on the chest.
-        float cone = Target == null ? 0f : MathF.Max(0.5f, MathF.Min(fireCone * 3f, MathF.Atan2(0.3f, Vector3.Distance(eye, aimAt!.Value)) * Quat.Rad2Deg));
-        Fire(error < cone && w != null && !w.reloading, gun?.Automatic ?? false);
+        float cone = Target == null || aimAt == null ? 0f : MathF.Max(0.5f, MathF.Min(fireCone * 3f, MathF.Atan2(0.3f, Vector3.Distance(eye, aimAt!.Value)) * Quat.Rad2Deg));
+        Fire(!reacting && error < cone && w != null && !w.reloading, gun?.Automatic ?? false);
+    }
+
+    /// <summary>Takes on a soldier in a clear shot; false while the bot has not reacted to him yet.</summary>
+    bool Engage(EnemyAI enemy)
+    {
+        var l = limits!;
+        bool fresh = enemy != _engaged || (_frame - _lastClearShot) / 60f > l.forgetAfter;
+        _lastClearShot = _frame;
+        if (fresh)
+        {
+            _engaged = enemy;
+            _engagedSince = _frame;
+            _aimError = l.aimErrorStart;
+            float a = (float)(_rng.NextDouble() * Math.Tau);
+            _errorDir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        if ((_frame - _engagedSince) / 60f < l.reactionTime) return false;
+        // Tracking narrows the error; it wanders a little as the hand corrects.
+        _aimError = MathF.Max(l.aimErrorFloor, _aimError * MathF.Pow(0.5f, 1f / 60f / l.aimErrorHalfLife));
+        float turn = (float)(_rng.NextDouble() - 0.5) * 0.3f;
+        _errorDir = Vector2.Transform(_errorDir, Matrix3x2.CreateRotation(turn));
+        return true;
+    }
+
+    /// <summary>The point the bot's hand actually aims at: the aim error off the line to <paramref name="at"/>.</summary>
+    Vector3 Astray(Vector3 eye, Vector3 at)
+    {
+        var d = at - eye;
+        float dist = d.Length();
+        if (dist < 0.01f) return at;
+        var side = Vector3.Cross(d / dist, Vector3.UnitY);
+        if (side.LengthSquared() < 1e-6f) return at;
+        side = Vector3.Normalize(side);
+        var up = Vector3.Cross(side, d / dist);
+        float off = MathF.Tan(_aimError * Quat.Deg2Rad) * dist;
+        return at + (side * _errorDir.X + up * _errorDir.Y) * off;
     }
 
     void Refresh()

@@ -36,6 +36,37 @@ public class ScenarioBadInputTests
         Assert.Equal("Commando: no scenario file '/no/such/dir/missing.scn'", err.ToString().Trim());
     }
 
+    [Theory]
+    [InlineData("/dev/zero", "larger than 1024 KB")]
+    [InlineData("/proc/self/mem", "Commando: cannot read the scenario file '/proc/self/mem'")]
+    public void A_scenario_file_too_large_or_unreadable_is_one_line_and_exit_2(string file, string said)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var saved = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        int code;
+        try { code = Program.Main(new[] { "--headless", "--script", file }); }
+        finally { Console.SetError(saved); }
+        Assert.Equal(ScenarioRunner.Malformed, code);
+        var line = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(said, line);
+    }
+
+    [Fact]
+    public void A_malformed_line_is_echoed_escaped_and_cut_short()
+    {
+        var raw = "bogus \u001b[2J\u0007" + new string('x', 5000);
+        var (code, report, dir) = Run(raw);
+        CleanUp(dir);
+        Assert.Equal(ScenarioRunner.Malformed, code);
+        var echo = report.Split('\n')[0];
+        Assert.DoesNotContain('\u001b', report);
+        Assert.DoesNotContain('\u0007', report);
+        Assert.Contains("\\u001b[2J\\u0007", echo);
+        Assert.InRange(echo.Length, 1, ScenarioRunner.EchoLimit + 60);
+    }
+
     [Fact]
     public void An_unknown_scene_in_load_fails_with_that_said()
     {

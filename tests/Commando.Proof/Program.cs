@@ -11,7 +11,8 @@ namespace Commando.Proof;
 ///   fuzz [SEEDS]               every spoiled save of the store fuzz, each with SEEDS seeds (5)
 ///   monkey [MINUTES] [SEEDS]   random input for MINUTES of game time (30) shared among SEEDS seeds (5)
 ///   soak [MINUTES] [LEVELS]    the bot plays survival for MINUTES of game time (120), then LEVELS map levels (10)
-/// Each exits 0 when everything held and 1 with the failures.
+///   winrate LEVEL SEEDS        the bot, limited like a person, plays map 1 at LEVEL once per seed; last line "won W of N"
+/// Each exits 0 when everything held and 1 with the failures (winrate measures: 0 once every game was played).
 /// </summary>
 public static class Program
 {
@@ -20,7 +21,8 @@ public static class Program
         "       Commando.Proof crash-child DIR SEED\n" +
         "       Commando.Proof fuzz [SEEDS]\n" +
         "       Commando.Proof monkey [MINUTES] [SEEDS]\n" +
-        "       Commando.Proof soak [MINUTES] [LEVELS]";
+        "       Commando.Proof soak [MINUTES] [LEVELS]\n" +
+        "       Commando.Proof winrate LEVEL SEEDS";
 
     public static int Main(string[] args)
     {
@@ -87,6 +89,16 @@ public static class Program
                 }
                 return failed == 0 ? 0 : 1;
             }
+            case "record":
+            {
+                // record FILE [SEED] [MAP] [LEVEL] [SECONDS] [PROGRESS]: the bot plays a level into a replay, which is then played back here.
+                if (args.Length < 2) break;
+                var dir = Path.Combine(Path.GetTempPath(), "commando-record-" + Guid.NewGuid().ToString("N"));
+                var r = BotRecording.Record(dir, args[1], Arg(2, 1), Arg(3, 0), Arg(4, 1), Arg(5, 300), progress: Arg(6, 1));
+                TempFolder.TryDelete(dir);
+                Console.WriteLine($"{args[1]}: {r.Outcome} after {r.Seconds:0.0} s, {r.Frames.Count} frames, {new FileInfo(args[1]).Length} bytes, hash {Game.Replays.WorldHash.Hex(r.FinalHash)}");
+                return Commando.ReplayHost.PlayHeadless(args[1], Game.Replays.Replay.Load(args[1]), new Commando.Options(), Console.Out);
+            }
             case "bot-level":
             {
                 var dir = Path.Combine(Path.GetTempPath(), "commando-bot-" + Guid.NewGuid().ToString("N"));
@@ -135,6 +147,23 @@ public static class Program
                     if (s.IsShown("FailedPannel")) { Console.WriteLine($"died at {f / 60}s wave {GameSession.Wave}"); break; }
                 }
                 return 0;
+            }
+            case "winrate":
+            {
+                if (args.Length != 3) break;
+                int level = Arg(1, 1), seeds = Arg(2, 10), won = 0, started = 0;
+                var run = new Winrate.WinrateRun();
+                for (int seed = 1; seed <= seeds; seed++)
+                {
+                    var dir = Path.Combine(Path.GetTempPath(), "commando-winrate-" + Guid.NewGuid().ToString("N"));
+                    var game = run.Play(level, seed, dir);
+                    TempFolder.TryDelete(dir);
+                    Console.WriteLine(game);
+                    if (game.Started) started++;
+                    if (game.Won) won++;
+                }
+                Console.WriteLine($"won {won} of {seeds}");
+                return started == seeds ? 0 : 1;
             }
             case "fuzz":
             {

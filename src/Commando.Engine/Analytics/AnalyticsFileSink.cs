@@ -1,19 +1,20 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Commando.Engine.Analytics;
 
-/// <summary>Appends each analytics event as one JSON line, {"utc":"...","event":"NAME"}, flushed at once.</summary>
+/// <summary>Appends each analytics event as one JSON line, {"utc":"...","event":"NAME"}, flushed at once;
+/// past <see cref="RollBytes"/> the file is renamed to .1 and a fresh one begins.</summary>
 public sealed class AnalyticsFileSink : IDisposable
 {
     public const string FileName = "analytics.jsonl";
+    public const long RollBytes = 4 * 1024 * 1024;
 
-    StreamWriter? _writer;
+    RollingFile? _writer;
 
     public string FilePath { get; }
 
-    AnalyticsFileSink(string path, StreamWriter writer) { FilePath = path; _writer = writer; }
+    AnalyticsFileSink(string path, RollingFile writer) { FilePath = path; _writer = writer; }
 
     /// <summary>Opens the events file of a data folder, or returns null with the reason when it cannot.</summary>
     public static AnalyticsFileSink? Open(string dataFolder, out string? problem)
@@ -22,8 +23,7 @@ public sealed class AnalyticsFileSink : IDisposable
         var path = Path.Combine(dataFolder, FileName);
         try
         {
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            return new AnalyticsFileSink(path, new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
+            return new AnalyticsFileSink(path, RollingFile.Open(path, RollBytes));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -50,7 +50,7 @@ public sealed class AnalyticsFileSink : IDisposable
 
     void Close()
     {
-        try { _writer?.Dispose(); } catch (IOException) { }
+        _writer?.Dispose();
         _writer = null;
     }
 

@@ -5,7 +5,10 @@ public static class AnalyticsService
 {
     static List<string> Recorded => RunContext.Current.AnalyticsEvents;
 
-    /// <summary>Events recorded since boot or the last <see cref="Clear"/>.</summary>
+    /// <summary>Most events kept in <see cref="Events"/>; past it the oldest half goes, so a long run does not grow without end.</summary>
+    public const int EventLimit = 10000;
+
+    /// <summary>Events recorded since boot or the last <see cref="Clear"/> (the latest <see cref="EventLimit"/> at most).</summary>
     public static IReadOnlyList<string> Events => Recorded;
 
     /// <summary>Extra sink for each event (the host appends them to a file).</summary>
@@ -13,7 +16,9 @@ public static class AnalyticsService
 
     public static bool CustomEvent(string name)
     {
-        Recorded.Add(name);
+        var recorded = Recorded;
+        if (recorded.Count >= EventLimit) recorded.RemoveRange(0, EventLimit / 2);
+        recorded.Add(name);
         Sink?.Invoke(name);
         return true;
     }

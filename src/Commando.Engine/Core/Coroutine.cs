@@ -8,7 +8,6 @@ public sealed class Coroutine
     readonly Stack<IEnumerator> _stack = new();
     internal readonly Component? Owner;
     internal readonly bool Detached;
-    internal readonly string OwnerLabel;
     double _waitUntil;
     bool _waitReal;
     bool _waiting;
@@ -22,7 +21,6 @@ public sealed class Coroutine
         _stack.Push(routine);
         Owner = owner;
         Detached = detached;
-        OwnerLabel = owner == null ? "sequence" : owner.Label;
     }
 
     public void Stop() => IsDone = true;
@@ -49,7 +47,7 @@ public sealed class Coroutine
             try { moved = top.MoveNext(); }
             catch (Exception ex)
             {
-                Debug.LogError($"Exception in {OwnerLabel} sequence: {ex.GetType().Name}: {ex.Message}");
+                ErrorReport.CaughtInSequence(Owner, top, ex);
                 IsDone = true;
                 return false;
             }

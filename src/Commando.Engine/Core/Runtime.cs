@@ -56,6 +56,7 @@ public sealed class Runtime
 
     void Shutdown()
     {
+        Context.Errors.Summarize();
         Sequences.StopAll();
         foreach (var s in _systems) if (s is IDisposable d) d.Dispose();
         _systems.Clear();
@@ -310,7 +311,35 @@ public sealed class Runtime
         Time.Advance(realDelta);
 
         Scenes.TickAsync();
+        RunFrameBody();
+    }
 
+    /// <summary>A frame the game does not run, as behind a full-screen ad: only the real clock moves (a replay plays its held frames so).</summary>
+    public void SkipFrame(float realDelta) => Time.AdvanceHeld(realDelta);
+
+    /// <summary>The clock now, with the physics step's remainder.</summary>
+    public ClockState Clock => new(Time.timeAsDouble, Time.unscaledTimeAsDouble, Time.deltaTime, Time.unscaledDeltaTime,
+        Time.frameCount, Time.timeScale, _fixedAccumulator);
+
+    /// <summary>Sets the clock as it was at another moment (a replay's start).</summary>
+    public void RestoreClock(in ClockState c)
+    {
+        Time.Restore(c);
+        _fixedAccumulator = c.FixedAccumulator;
+    }
+
+    /// <summary>
+    /// The rest of a frame whose clock was restored to just after its advance: what a frame runs after an
+    /// asynchronous load has built its scene at the frame's start.
+    /// </summary>
+    public void ContinueFrame()
+    {
+        _inFrame = true;
+        RunFrameBody();
+    }
+
+    void RunFrameBody()
+    {
         for (int i = 0; i < _systems.Count; i++) _systems[i].FrameStart();
         RunStarts();
 
@@ -331,6 +360,7 @@ public sealed class Runtime
         FlushDestroyed();
         Scenes.ApplyPendingLoad();
         for (int i = 0; i < _systems.Count; i++) _systems[i].FrameEnd();
+        Context.Errors.FrameEnd();
         _inFrame = false;
     }
 
@@ -366,8 +396,9 @@ public sealed class Runtime
     }
 
     internal enum Hook { Awake, OnEnable, Start, FixedUpdate, Update, LateUpdate, OnDisable, OnDestroy }
+    static readonly string[] HookNames = Enum.GetNames<Hook>();
 
-    /// <summary>Calls one hook; an exception is logged with the component and object and goes no further.</summary>
+    /// <summary>Calls one hook; an exception is reported with the component and object and goes no further.</summary>
     internal static void Call(Component c, Hook hook)
     {
         try
@@ -384,28 +415,26 @@ public sealed class Runtime
                 case Hook.OnDestroy: c.OnDestroy(); break;
             }
         }
-        catch (Exception ex) { ReportException(c, hook.ToString(), ex); }
+        catch (Exception ex) { ErrorReport.Caught(c, HookNames[(int)hook], ex); }
     }
 
     /// <summary>Physics and UI callbacks go through here so one faulty component cannot stop the frame.</summary>
     public static void Guard(Component c, string what, Action action)
     {
         try { action(); }
-        catch (Exception ex) { ReportException(c, what, ex); }
+        catch (Exception ex) { ErrorReport.Caught(c, what, ex); }
     }
 
     public static void DispatchCollision(Component c, Collision collision)
     {
         if (!c.isActiveAndEnabled) return;
-        try { c.OnCollisionEnter(collision); } catch (Exception ex) { ReportException(c, nameof(Component.OnCollisionEnter), ex); }
+        try { c.OnCollisionEnter(collision); } catch (Exception ex) { ErrorReport.Caught(c, nameof(Component.OnCollisionEnter), ex); }
     }
 
     public static void DispatchTrigger(Component c, Collider other)
     {
         if (!c.isActiveAndEnabled) return;
-        try { c.OnTriggerEnter(other); } catch (Exception ex) { ReportException(c, nameof(Component.OnTriggerEnter), ex); }
+        try { c.OnTriggerEnter(other); } catch (Exception ex) { ErrorReport.Caught(c, nameof(Component.OnTriggerEnter), ex); }
     }
 
-    static void ReportException(Component c, string hook, Exception ex) =>
-        Debug.LogError($"Exception in {c.GetType().Name}.{hook} on \"{c.gameObject.name}\": {ex.GetType().Name}: {ex.Message}");
 }

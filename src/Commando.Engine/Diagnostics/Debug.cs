@@ -9,7 +9,10 @@ public static class Debug
     static readonly object Gate = new();
     static readonly List<ILogSink> Sinks = new();
 
-    /// <summary>When false nothing is logged (the logging switch turns this off for the run).</summary>
+    /// <summary>
+    /// The logging switch (turned off for the run by the game's): when false no line is shown or kept, and only error
+    /// lines are written, to the run's record (the log file), so a fault is never lost.
+    /// </summary>
     public static bool Enabled { get => RunContext.Current.LogEnabled; set => RunContext.Current.LogEnabled = value; }
 
     /// <summary>Lines logged since the last <see cref="ClearHistory"/> (the latest <see cref="HistoryLimit"/> at most), for the scenario runner and tests.</summary>
@@ -25,13 +28,18 @@ public static class Debug
 
     static void Write(LogLevel level, string message)
     {
-        if (!Enabled) return;
+        bool shown = Enabled;
+        if (!shown && level != LogLevel.Error) return;
         lock (Gate)
         {
-            if (History.Count >= HistoryLimit) History.RemoveRange(0, HistoryLimit / 2);
-            History.Add(message);
+            if (shown)
+            {
+                if (History.Count >= HistoryLimit) History.RemoveRange(0, HistoryLimit / 2);
+                History.Add(message);
+            }
             for (int i = 0; i < Sinks.Count; i++)
             {
+                if (!shown && !Sinks[i].IsRecord) continue;
                 try { Sinks[i].Write(level, message); }
                 catch (Exception ex)
                 {

@@ -1,10 +1,8 @@
-using System.Text;
-
 namespace Commando.Engine;
 
 /// <summary>
 /// Appends each log line to a file, flushed at once so a crash keeps every line. A file past
-/// <see cref="RollBytes"/> is renamed to .1 when opened, so the log never grows without end.
+/// <see cref="RollBytes"/> is renamed to .1, at opening and during the run, so the log never grows without end.
 /// A write that fails stops the file log for the run (the game goes on).
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
@@ -12,11 +10,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const string FileName = "commando.log";
     public const long RollBytes = 4 * 1024 * 1024;
 
-    StreamWriter? _writer;
+    RollingFile? _writer;
 
     public string FilePath { get; }
 
-    FileLogSink(string path, StreamWriter writer) { FilePath = path; _writer = writer; }
+    public bool IsRecord => true;
+
+    FileLogSink(string path, RollingFile writer) { FilePath = path; _writer = writer; }
 
     /// <summary>Opens the log of a data folder, or returns null with the reason when it cannot.</summary>
     public static FileLogSink? Open(string dataFolder, out string? problem)
@@ -25,10 +25,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var path = Path.Combine(dataFolder, FileName);
         try
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > RollBytes) File.Move(path, path + ".1", overwrite: true);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            return new FileLogSink(path, new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
+            return new FileLogSink(path, RollingFile.Open(path, RollBytes));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -50,7 +47,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     void Close()
     {
-        try { _writer?.Dispose(); } catch (IOException) { }
+        _writer?.Dispose();
         _writer = null;
     }
 

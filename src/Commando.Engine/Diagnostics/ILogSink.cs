@@ -4,4 +4,7 @@ namespace Commando.Engine;
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>A record of the run (the log file): errors reach it even while the log switch hides the log.</summary>
+    bool IsRecord => false;
 }

@@ -150,7 +150,13 @@ public static class StoreFactory
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = path + CorruptSuffix + stamp;
         for (int n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++) aside = path + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        File.Move(path, aside);
+        try { File.Move(path, aside); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A move the system refuses can leave a copy behind: remove it, or every start would add one.
+            if (File.Exists(path) && File.Exists(aside)) try { File.Delete(aside); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            throw;
+        }
         // The log of the old file belongs with it; the shared-memory index is rebuilt from nothing.
         if (File.Exists(path + "-wal")) File.Move(path + "-wal", aside + "-wal");
         if (File.Exists(path + "-shm")) File.Delete(path + "-shm");

@@ -11,7 +11,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public bool Press()
     {
         if (!isActiveAndEnabled || !IsInteractable()) return false;
-        onClick.Invoke();
+        onClick.Invoke(this);
         return true;
     }
 }

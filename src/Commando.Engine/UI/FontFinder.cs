@@ -40,6 +40,27 @@ public static class FontFinder
         return bold ? Find(false) : null;
     }
 
+    /// <summary>Longest wait for the system's font look-up before the fallback paths are used.</summary>
+    public const int LookupTimeoutMs = 3000;
+
+    /// <summary>
+    /// The program's standard output once it has ended, or null when it is still running after
+    /// <paramref name="timeoutMs"/> (then it is stopped): the output is read beside the wait, so a program
+    /// that never closes its output cannot hold start-up.
+    /// </summary>
+    internal static string? ReadWithin(Process p, int timeoutMs)
+    {
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs) || !output.Wait(Math.Max(1, timeoutMs / 10)))
+        {
+            try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { } catch (System.ComponentModel.Win32Exception) { }
+            return null;
+        }
+        _ = errors;
+        return output.Result.Trim();
+    }
+
     static string? AskFontconfig(string pattern)
     {
         try
@@ -50,8 +71,8 @@ public static class FontFinder
             psi.ArgumentList.Add(pattern);
             using var p = Process.Start(psi);
             if (p == null) return null;
-            var output = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(3000)) { try { p.Kill(); } catch (InvalidOperationException) { } return null; }
+            var output = ReadWithin(p, LookupTimeoutMs);
+            if (output == null) return null;
             if (p.ExitCode != 0 || output.Length == 0 || !File.Exists(output)) return null;
             var ext = Path.GetExtension(output).ToLowerInvariant();
             return ext is ".ttf" or ".otf" ? output : null;

@@ -24,7 +24,7 @@ public static class GUI
 
     /// <summary>Runs <see cref="IOnGui.OnGUI"/> of every active component, handing each label to <paramref name="drawer"/>
     /// (none with no window: the labels are only recorded); a faulty one does not stop the others.</summary>
-    public static void RunOverlay(Action<GuiLabel>? drawer)
+    internal static void RunOverlay(Action<GuiLabel>? drawer)
     {
         var run = RunContext.Current;
         run.OverlayLabels.Clear();
@@ -42,7 +42,7 @@ public static class GUI
                 {
                     if (comps[j] is not IOnGui gui || !comps[j].isActiveAndEnabled) continue;
                     try { gui.OnGUI(); }
-                    catch (Exception ex) { Debug.LogError($"Exception in {comps[j].GetType().Name}.OnGUI on \"{go.name}\": {ex.GetType().Name}: {ex.Message}"); }
+                    catch (Exception ex) { ErrorReport.Caught(comps[j], nameof(IOnGui.OnGUI), ex); }
                 }
             }
         }

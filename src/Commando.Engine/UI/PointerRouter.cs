@@ -184,7 +184,7 @@ public sealed class PointerRouter : IEngineSystem
             var c = comps[i];
             if (c is not T h || !c.isActiveAndEnabled) continue;
             try { call(h, _e); }
-            catch (Exception ex) { Debug.LogError($"Exception in {c.GetType().Name}.{what} on \"{o.name}\": {ex.GetType().Name}: {ex.Message}"); }
+            catch (Exception ex) { ErrorReport.Caught(c, what, ex); }
         }
     }
 }

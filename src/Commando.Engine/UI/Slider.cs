@@ -28,7 +28,7 @@ public sealed class Slider : Selectable, IDragHandler, IImmediateDrag
             if (v == _value) return;
             _value = v;
             UpdateVisuals();
-            onValueChanged.Invoke(v);
+            onValueChanged.Invoke(v, this);
         }
     }
 

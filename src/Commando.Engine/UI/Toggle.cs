@@ -32,7 +32,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
             _isOn = value;
             ShowGraphic();
             if (value) _group?.NotifyOn(this);
-            onValueChanged.Invoke(value);
+            onValueChanged.Invoke(value, this);
         }
     }
 

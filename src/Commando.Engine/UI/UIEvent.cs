@@ -8,14 +8,16 @@ public sealed class UIEvent
     public void RemoveListener(Action a) => _listeners.Remove(a);
     public void RemoveAllListeners() => _listeners.Clear();
     public int ListenerCount => _listeners.Count;
-    public void Invoke()
+    public void Invoke() => Invoke(null);
+
+    /// <summary>Raises the event of <paramref name="owner"/> (named in the log when a listener throws).</summary>
+    internal void Invoke(Component? owner)
     {
         // A listener may load a scene or add listeners; iterate over what was there when raised.
-        foreach (var l in _listeners.ToArray()) Guarded(l);
-    }
-    static void Guarded(Action l)
-    {
-        try { l(); } catch (Exception ex) { Debug.LogError($"Exception in UI listener: {ex.GetType().Name}: {ex.Message}"); }
+        foreach (var l in _listeners.ToArray())
+        {
+            try { l(); } catch (Exception ex) { ErrorReport.CaughtInListener(owner, l, ex); }
+        }
     }
 }
 
@@ -27,11 +29,14 @@ public sealed class UIEvent<T>
     public void RemoveListener(Action<T> a) => _listeners.Remove(a);
     public void RemoveAllListeners() => _listeners.Clear();
     public int ListenerCount => _listeners.Count;
-    public void Invoke(T value)
+    public void Invoke(T value) => Invoke(value, null);
+
+    /// <summary>Raises the event of <paramref name="owner"/> (named in the log when a listener throws).</summary>
+    internal void Invoke(T value, Component? owner)
     {
         foreach (var l in _listeners.ToArray())
         {
-            try { l(value); } catch (Exception ex) { Debug.LogError($"Exception in UI listener: {ex.GetType().Name}: {ex.Message}"); }
+            try { l(value); } catch (Exception ex) { ErrorReport.CaughtInListener(owner, l, ex); }
         }
     }
 }

@@ -71,7 +71,10 @@ public partial class GameController : Component
         if (!MainMenuController.IsSurvival)
         {
             EnemykillCount = 0;
-            int count = LevelEnemyCount(Prefs.GetInt(Keys.CurrentLevel, 1));
+            int level = Prefs.GetInt(Keys.CurrentLevel, 1);
+            // The soldiers' aim, reaction and cover follow the level, as their number does.
+            SoldierSkill.Level = Math.Max(1, level);
+            int count = LevelEnemyCount(level);
             enemiesActive = count;
             if (TotalEnemyText != null) TotalEnemyText.text = "/" + count.ToString(CultureInfo.InvariantCulture);
             EnemySpawner = new List<GameObject>(GameObject.FindGameObjectsWithTag(EnemySpawnerTag));

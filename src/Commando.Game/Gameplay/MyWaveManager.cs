@@ -5,6 +5,7 @@ using Commando.Engine.UI;
 using Commando.Game.Ads;
 using Commando.Game.Menus;
 using Commando.Game.State;
+using Commando.Kits.Shooter;
 
 namespace Commando.Game.Gameplay;
 
@@ -23,6 +24,8 @@ public partial class MyWaveManager : Component
     bool waveRunning;
 
     public int WaveNumber => waveNumber;
+    /// <summary>Soldiers killed in the run, over all its waves.</summary>
+    public int TotalKills { get; private set; }
     public int EnemiesAlive => enemies;
 
     protected override void Start()
@@ -38,6 +41,8 @@ public partial class MyWaveManager : Component
     public void StartWave()
     {
         waveNumber++;
+        // Each wave's soldiers are a little better than the last.
+        SoldierSkill.Level = waveNumber;
         var gc = GameController._Instance;
         if (gc.Exists()) StartCoroutine(gc!.ShowDialogue("Wave Number " + waveNumber, null));
         AnalyticsEvents.Send(AnalyticsEvents.Wave, waveNumber);
@@ -64,6 +69,7 @@ public partial class MyWaveManager : Component
             return;
         }
         enemies--;
+        TotalKills++;
         SetText(KillCountEnemyText, (totalEnemies - enemies).ToString());
         if (enemies > 0) return;
         waveRunning = false;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Commando.Engine;
+using Commando.Engine.Analytics;
 
 namespace Commando.Kits.Analytics;
 
@@ -19,7 +20,7 @@ public sealed class AnalyticsWrapper : Component
 
     readonly List<string> _events = new();
 
-    /// <summary>Events recorded by this wrapper, in order.</summary>
+    /// <summary>Events recorded by this wrapper, in order (the latest <see cref="AnalyticsService.EventLimit"/> at most).</summary>
     public IReadOnlyList<string> Events => _events;
 
     /// <summary>Whether its service has finished setting up.</summary>
@@ -61,6 +62,7 @@ public sealed class AnalyticsWrapper : Component
     public void LogEvent(string name)
     {
         if (!IsReady) return;
+        if (_events.Count >= AnalyticsService.EventLimit) _events.RemoveRange(0, AnalyticsService.EventLimit / 2);
         _events.Add(name);
         Debug.Log("Analytics event: " + name);
     }

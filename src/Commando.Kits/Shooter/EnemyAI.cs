@@ -84,6 +84,7 @@ public partial class EnemyAI : Component
         animator ??= GetComponent<SoldierAnimator>();
         attack ??= GetComponent<EnemyAttack>();
         vocalSource ??= GetComponent<AudioSource>();
+        TakeSkill();
         if (colliders.Count == 0) gameObject.CollectInChildren(colliders, true);
         sightMask &= ~(1 << gameObject.layer);
         FindPlayer();
@@ -252,6 +253,8 @@ public partial class EnemyAI : Component
 
     void Act(float dt)
     {
+        if (state == EnemyAIState.Attack) ConsiderCover();
+        if (Covering()) return;
         bool attacking = state == EnemyAIState.Attack && target != null;
         if (animator != null)
         {

@@ -8,7 +8,8 @@ namespace Commando.Kits.Shooter;
 /// <summary>
 /// A soldier's rifle: while <see cref="firing"/> it shoots bursts of hitscan rounds at <see cref="targetPoint"/>
 /// with an accuracy that falls with distance, flashing its muzzle and playing the shot. A round that hits
-/// damages the player's controller, or the damage entry of another soldier.
+/// damages the player's controller, or the damage entry of another soldier. The soldier's <see cref="skill"/>
+/// scales his aim (less on a moving player), his damage and his pauses.
 /// </summary>
 public class EnemyAttack : Component
 {
@@ -28,6 +29,10 @@ public class EnemyAttack : Component
     public float nearDistance = 4f;
     public float flashTime = 0.05f;
     public string shotSound = SoundBank.EnemyShot;
+    /// <summary>The level's soldier skill; taken from <see cref="SoldierSkill.Current"/> when the soldier starts, unless set.</summary>
+    public SoldierSkill? skill;
+    /// <summary>A player moving faster than this (metres per second) is a moving target.</summary>
+    public float movingSpeed = 1f;
 
     /// <summary>Set by the AI: shoot at <see cref="target"/> while true.</summary>
     public bool firing;
@@ -36,6 +41,8 @@ public class EnemyAttack : Component
 
     public int ShotsFired { get; private set; }
     public int Hits { get; private set; }
+    /// <summary>Bursts fired to their end (the AI may take cover after one).</summary>
+    public int Bursts { get; private set; }
 
     float _cooldown, _flashLeft;
     int _burstLeft;
@@ -45,6 +52,7 @@ public class EnemyAttack : Component
     protected override void Start()
     {
         _animator = GetComponent<SoldierAnimator>();
+        skill ??= SoldierSkill.Current;
         _burstLeft = burstCount;
         _cooldown = Engine.Random.Range(0.2f, 0.6f);
         // Made (or fetched) as the soldier arrives, so the first shot of a fight does not synthesise it.
@@ -57,7 +65,14 @@ public class EnemyAttack : Component
         if (muzzleFlash != null) muzzleFlash.enabled = false;
     }
 
-    /// <summary>The chance that one round hits a target this far away.</summary>
+    /// <summary>The chance that one round of this soldier hits a target this far away, standing or on the move.</summary>
+    public float ChanceToHit(float distance, bool moving)
+    {
+        var k = skill ?? SoldierSkill.Current;
+        return Mathf.Clamp01(HitChance(distance) * k.accuracy * (moving ? k.movingTarget : 1f));
+    }
+
+    /// <summary>The gun's chance that one round hits a target this far away, before the soldier's skill.</summary>
     public float HitChance(float distance)
     {
         if (distance > range) return 0;
@@ -77,7 +92,12 @@ public class EnemyAttack : Component
         if (!firing || target == null || _cooldown > 0) return;
         FireOnce();
         if (--_burstLeft > 0) _cooldown = fireInterval;
-        else { _burstLeft = burstCount; _cooldown = burstPause * Engine.Random.Range(0.75f, 1.35f); }
+        else
+        {
+            _burstLeft = burstCount;
+            _cooldown = burstPause * (skill?.burstPause ?? 1f) * Engine.Random.Range(0.75f, 1.35f);
+            Bursts++;
+        }
     }
 
     /// <summary>One round at the target point, now.</summary>
@@ -96,9 +116,6 @@ public class EnemyAttack : Component
         PositionalAudio.PlayClipAtPoint(_clip, from, 1f, 1f, Engine.Random.Range(0.92f, 1.08f), 2f, 120f);
         if (target == null) return;
         float dist = Vector3.Distance(from, targetPoint);
-        if (Engine.Random.value >= HitChance(dist)) return;
-        Hits++;
-        var dir = dist > 1e-4f ? (targetPoint - from) / dist : transform.forward;
         if (target != _resolved)
         {
             _resolved = target;
@@ -106,8 +123,13 @@ public class EnemyAttack : Component
             _victim = _player == null ? Damageables.Find(target) : null;
             _victimBody = target.gameObject.GetComponentInChildren<Rigidbody>();
         }
-        if (_player != null) { _player.ApplyDamage(damage); return; }
-        _victim?.ApplyDamage(damage, dir, from, transform, false, false, _victimBody, 0f);
+        bool moving = _player?.walker != null && _player.walker.Speed > movingSpeed;
+        if (Engine.Random.value >= ChanceToHit(dist, moving)) return;
+        Hits++;
+        var dir = dist > 1e-4f ? (targetPoint - from) / dist : transform.forward;
+        float dealt = damage * (skill?.damage ?? 1f);
+        if (_player != null) { _player.ApplyDamage(dealt, from); return; }
+        _victim?.ApplyDamage(dealt, dir, from, transform, false, false, _victimBody, 0f);
     }
 
     Transform? _resolved;

@@ -32,7 +32,15 @@ public partial class PlayerController
     /// <summary>The camera's field of view wanted by the weapon (aiming, scopes); 0 means <see cref="fieldOfView"/>.</summary>
     public float zoomFieldOfView;
 
-    float _recoilPitch, _recoilYaw, _deathRoll;
+    /// <summary>Most degrees a held trigger lifts the view above where the player aimed.</summary>
+    public float maxRecoilClimb = 0.4f;
+    /// <summary>How fast the view settles back after a shot, per second (the kick and the climb).</summary>
+    public float recoilRecovery = 15f, climbRecovery = 8f;
+    /// <summary>Seconds after a shot before the climb starts to come back.</summary>
+    public float climbRecoveryDelay = 0.12f;
+
+    // The kick of each shot, and the climb a burst builds: both lie on top of the player's own aim and fade back to it.
+    float _recoilPitch, _recoilYaw, _recoilClimb, _lastShotTime = -100f, _deathRoll;
     bool _lookStarted;
     Quaternion _appliedRotation = Quaternion.Identity;
 
@@ -69,11 +77,14 @@ public partial class PlayerController
         var look = PlayerInput.Look;
         float s = sensitivity * (autoAim ? autoAimSlowdown : 1f);
         horizontalAngle += look.X * s;
-        verticalAngle = Math.Clamp(verticalAngle + look.Y * s * (invertY ? -1f : 1f), -maxLookUp, maxLookUp);
+        float pitch = look.Y * s * (invertY ? -1f : 1f);
+        // Pulling down against the recoil takes it off first, so the view does not sink below the aim once it settles.
+        if (pitch < 0f) pitch = Absorb(ref _recoilClimb, Absorb(ref _recoilPitch, pitch));
+        verticalAngle = Math.Clamp(verticalAngle + pitch, -maxLookUp, maxLookUp);
         if (horizontalAngle > 360f || horizontalAngle < -360f) horizontalAngle %= 360f;
-        // The kick of a shot fades back.
-        float decay = MathF.Exp(-9f * Time.deltaTime);
+        float decay = MathF.Exp(-recoilRecovery * Time.deltaTime);
         _recoilPitch *= decay; _recoilYaw *= decay;
+        if (Time.time - _lastShotTime > climbRecoveryDelay) _recoilClimb *= MathF.Exp(-climbRecovery * Time.deltaTime);
         if (playerCamera != null)
         {
             float want = zoomFieldOfView > 0f ? zoomFieldOfView : fieldOfView;
@@ -87,16 +98,26 @@ public partial class PlayerController
         transform.rotation = _appliedRotation;
         _appliedRotation = transform.rotation;
         if (cameraPivot != null)
-            cameraPivot.localRotation = Quat.Euler(Math.Clamp(verticalAngle + _recoilPitch, -89f, 89f), -_recoilYaw, _deathRoll);
+            cameraPivot.localRotation = Quat.Euler(Math.Clamp(verticalAngle + _recoilClimb + _recoilPitch, -89f, 89f), -_recoilYaw, _deathRoll);
     }
 
     /// <summary>Kicks the view up by <paramref name="pitch"/> degrees and sideways by up to <paramref name="yaw"/>.</summary>
     public void AddRecoil(float pitch, float yaw)
     {
-        _recoilPitch = MathF.Min(_recoilPitch + pitch, 12f);
+        // Most of each kick fades at once; the rest builds up while the trigger is held, up to a limit, and comes back once it is let go.
+        _recoilPitch = MathF.Min(_recoilPitch + pitch * 0.7f, 12f);
         _recoilYaw += yaw;
-        // Part of each kick stays, so a long burst climbs.
-        verticalAngle = Math.Clamp(verticalAngle + pitch * 0.3f, -maxLookUp, maxLookUp);
+        _recoilClimb = MathF.Min(_recoilClimb + pitch * 0.3f, MathF.Max(maxRecoilClimb, _recoilClimb));
+        _lastShotTime = Time.time;
+    }
+
+    /// <summary>Takes a downward movement off a recoil offset; what is left of the movement.</summary>
+    static float Absorb(ref float offset, float down)
+    {
+        if (offset <= 0f || down >= 0f) return down;
+        float taken = MathF.Min(offset, -down);
+        offset -= taken;
+        return down + taken;
     }
 
     /// <summary>Where the player looks from and towards.</summary>

@@ -119,7 +119,7 @@ public partial class Weapon : Component
         var origin = Player.EyePosition;
         var forward = Player.AimDirection;
         for (int i = 0; i < gun.Pellets; i++) Shoot(origin, Scatter(forward, CurrentSpread));
-        Player.AddRecoil(gun.Recoil * (owner!.IsAiming ? 0.6f : 1f), Engine.Random.Range(-0.35f, 0.35f) * gun.Recoil);
+        Player.AddRecoil(gun.Recoil * (owner!.IsAiming ? 0.6f : 1f), Engine.Random.Range(-0.25f, 0.25f) * gun.Recoil);
         _bloom = MathF.Min(_bloom + gun.Recoil * 0.5f, 6f);
         _kick = 1f;
         Flash();
@@ -156,7 +156,7 @@ public partial class Weapon : Component
             owner!.ReportHit(head);
         }
         else if (hit.rigidbody is { isKinematic: false } rb) rb.AddForceAtPosition(dir * force, hit.point, ForceMode.Impulse);
-        owner!.sparks?.Spawn(hit.point, hit.normal, target != null);
+        owner!.sparks?.Spawn(hit.point, hit.normal, target != null, dir);
     }
 
     /// <summary>The nearest damage entry at or above the hit collider; <paramref name="onPart"/> when it is on the hit object itself.</summary>

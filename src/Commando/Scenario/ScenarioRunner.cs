@@ -6,6 +6,8 @@ namespace Commando.Scenario;
 public static class ScenarioRunner
 {
     public const int Passed = 0, Failed = 1, Malformed = 2;
+    /// <summary>Longest part of a scenario line echoed in a report.</summary>
+    public const int EchoLimit = 160;
 
     /// <summary>Runs the lines; prints the failing line and what was found to <paramref name="report"/>.</summary>
     public static int Run(string file, string[] lines, ScenarioContext ctx, TextWriter report)
@@ -34,7 +36,8 @@ public static class ScenarioRunner
 
     static void Report(TextWriter w, string file, int number, string raw, string what)
     {
-        w.WriteLine($"{file}:{number}: {raw.Trim()}");
-        w.WriteLine($"  {what}");
+        // The line is echoed as text: escaped, and cut short when it is long.
+        w.WriteLine($"{LogText.Quote(file)}:{number}: {LogText.Quote(raw.Trim(), EchoLimit)}");
+        w.WriteLine($"  {LogText.Quote(what, EchoLimit * 2)}");
     }
 }

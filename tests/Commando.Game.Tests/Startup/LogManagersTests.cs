@@ -21,7 +21,7 @@ public class LogManagersTests
     static void Frames(Runtime rt, int n) { for (int i = 0; i < n; i++) rt.Frame(1f / 60f); }
 
     [Fact]
-    public void LogView_false_silences_every_later_line_of_the_run_and_a_new_run_logs_again()
+    public void LogView_false_hides_every_later_line_of_the_run_but_its_errors_still_reach_the_log_file()
     {
         var dir = Path.Combine(Path.GetTempPath(), "commando-test-" + Guid.NewGuid().ToString("N"));
         var catcher = new Catcher();
@@ -50,7 +50,12 @@ public class LogManagersTests
 
             Assert.Empty(Debug.History);
             Assert.Empty(catcher.Lines);
-            Assert.Equal(fileLines, File.ReadAllLines(logFile).Length);
+            var written = File.ReadAllLines(logFile).Skip(fileLines).ToList();
+            Assert.Equal(3, written.Count);
+            Assert.All(written, l => Assert.Contains(" ERROR ", l));
+            Assert.EndsWith(" ERROR error", written[0]);
+            Assert.Contains("Exception in Faulty.Update on \"Faulty\": InvalidOperationException: boom", written[1]);
+            Assert.Contains("Refused to open address", written[2]);
 
             GameHost.Start(new Options { DataDir = dir }, headless: true, scripted: true);
             Debug.Log("a new run");

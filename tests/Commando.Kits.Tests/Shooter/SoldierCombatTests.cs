@@ -24,6 +24,8 @@ public class SoldierCombatTests
         var rt = Fresh();
         var game = new LossCounter();
         ShooterKit.Game = game;
+        // Seasoned soldiers: quick to shoot and straight.
+        SoldierSkill.Level = SoldierSkill.HardestLevel;
         Floor();
         if (wall) Box(new Vector3(0, 1.5f, -6), new Vector3(12, 3, 0.5f), name: "wall");
         var player = PlayerRig.Build(Vector3.Zero, Quaternion.Identity).GetComponent<PlayerController>()!;
