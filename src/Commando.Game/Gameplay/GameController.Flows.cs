@@ -21,6 +21,12 @@ public partial class GameController
     /// <summary>Whether the win sequence has started in this level.</summary>
     public bool WinStarted => _winStarted;
 
+    /// <summary>True while a cover hides the level (an ad cover or the loading screen).</summary>
+    public bool Covered => LevelCover.IsUp(LoadingScreen);
+
+    // Set once the player chose to leave (main menu, restart, next level): time still runs behind the cover.
+    bool _leaving;
+
     /// <summary>The win sequence: progress, notice, stopped time behind an ad, reward, complete panel (8.5 s in all).</summary>
     public IEnumerator CompleteLevel()
     {
@@ -32,6 +38,9 @@ public partial class GameController
         yield return Wait.Seconds(0.5f);
         if (!this.Exists()) yield break;
         MissionCompletenotifcation?.SetActive(true);
+        // The win is cheered while the notice shows, before the ad silences the level.
+        var sound = SoundManager.Instance;
+        if (sound.Exists()) sound!.StartclappingSound();
         yield return Wait.Seconds(2f);
         if (!this.Exists()) yield break;
         MissionCompletenotifcation?.SetActive(false);
@@ -84,6 +93,8 @@ public partial class GameController
     /// <summary>The loss sequence, in real time: stopped time behind an ad, then the failed panel.</summary>
     public IEnumerator FailedLevel()
     {
+        // A death behind the cover of a level being left must not turn the way out into the failed panel.
+        if (_leaving) { Debug.Log("Player died while leaving the level; no loss flow"); yield break; }
         Time.timeScale = 0f;
         AnalyticsEvents.Send(AnalyticsEvents.LevelFailed, Constants.selectedLevel);
         SetAdCover(true);
@@ -116,6 +127,7 @@ public partial class GameController
 
     public void OnMainMenu()
     {
+        _leaving = true;
         AllPannelOff();
         StartCoroutine(ShowAdsHome(MainMenuScene));
         Time.timeScale = 1f;
@@ -124,6 +136,7 @@ public partial class GameController
 
     public void OnRestart()
     {
+        _leaving = true;
         AllPannelOff();
         LoadingScreen?.SetActive(true);
         Time.timeScale = 1f;
@@ -132,6 +145,7 @@ public partial class GameController
 
     public void OnNext()
     {
+        _leaving = true;
         AllPannelOff();
         Time.timeScale = 1f;
         int unlocked = Prefs.GetInt(Keys.UnlockedLevels, 0);

@@ -21,6 +21,7 @@ internal static class MainMenuScene
         MenuBackdrop.Build();
         var ctl = new GameObject("MainMenuController").AddComponent<MainMenuController>();
         ctl.gameObject.AddComponent<MailSender>();
+        ctl.gameObject.AddComponent<SceneMusic>();
 
         var canvas = Canvas("MenuCanvas", 0);
         BuildMainMenu(canvas, ctl);

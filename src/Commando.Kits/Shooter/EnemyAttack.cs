@@ -55,6 +55,8 @@ public class EnemyAttack : Component
         skill ??= SoldierSkill.Current;
         _burstLeft = burstCount;
         _cooldown = Engine.Random.Range(0.2f, 0.6f);
+        // Made (or fetched) as the soldier arrives, so the first shot of a fight does not synthesise it.
+        _clip = SoundBank.Get(shotSound);
     }
 
     protected override void OnDisable()
@@ -126,7 +128,7 @@ public class EnemyAttack : Component
         Hits++;
         var dir = dist > 1e-4f ? (targetPoint - from) / dist : transform.forward;
         float dealt = damage * (skill?.damage ?? 1f);
-        if (_player != null) { _player.ApplyDamage(dealt); return; }
+        if (_player != null) { _player.ApplyDamage(dealt, from); return; }
         _victim?.ApplyDamage(dealt, dir, from, transform, false, false, _victimBody, 0f);
     }
 

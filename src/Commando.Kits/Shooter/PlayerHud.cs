@@ -5,8 +5,9 @@ using Commando.Engine.UI;
 namespace Commando.Kits.Shooter;
 
 /// <summary>
-/// The player's HUD: crosshair (opening with the spread), hit marker, ammunition and weapon name, the
-/// health number and bar, the sniper scope and a red flash when hurt. The game's HUD canvas wires it to its
+/// The player's HUD: crosshair (opening with the spread), ammunition and weapon name, the
+/// health number and bar, the sniper scope and a red flash when hurt (the hit marker, the sight's dot and the damage arcs are
+/// components of their own beside it). The game's HUD canvas wires it to its
 /// widgets, or <see cref="BuildDefault"/> makes a set. Texts change only when their numbers do.
 /// </summary>
 public sealed class PlayerHud : Component
@@ -19,7 +20,6 @@ public sealed class PlayerHud : Component
     /// <summary>Four ticks around the screen centre, pushed out by the spread.</summary>
     public RectTransform? crosshairUp, crosshairDown, crosshairLeft, crosshairRight;
     public GameObject? crosshair;
-    public GameObject? hitMarker;
     public GameObject? scopeOverlay;
     public Image? damageFlash;
     public Image? reloadBar;
@@ -66,7 +66,7 @@ public sealed class PlayerHud : Component
             if (w.ammo != _shownAmmo || mag != _shownMagazine)
             {
                 _shownAmmo = w.ammo; _shownMagazine = mag;
-                if (ammoText != null) ammoText.text = mag < 0 ? "" : w.ammo + " / " + mag;
+                if (ammoText != null) ammoText.text = mag < 0 ? "" : AmmoText(w.ammo, mag);
             }
             float gap = 12f + w.CurrentSpread * 9f;
             Place(crosshairUp, 0, gap); Place(crosshairDown, 0, -gap); Place(crosshairLeft, -gap, 0); Place(crosshairRight, gap, 0);
@@ -78,11 +78,6 @@ public sealed class PlayerHud : Component
                 if (shown.activeSelf != r) shown.SetActive(r);
                 if (r) reloadBar.fillAmount = w.ReloadProgress;
             }
-        }
-        if (hitMarker != null && weapons != null)
-        {
-            bool show = Time.unscaledTime - weapons.LastHitTime < 0.14f;
-            if (hitMarker.activeSelf != show) hitMarker.SetActive(show);
         }
         if (healthBar != null && p.maximumHitPoints > 0)
         {
@@ -99,6 +94,16 @@ public sealed class PlayerHud : Component
             if (p.IsDead) a = 0.3f;
             if (MathF.Abs(damageFlash.color.a - a) > 0.003f) damageFlash.color = damageFlash.color.WithAlpha(a);
         }
+    }
+
+    // Each count is written once: firing makes no new text after the first magazine.
+    readonly Dictionary<long, string> _ammoTexts = new();
+
+    string AmmoText(int ammo, int magazine)
+    {
+        long key = ((long)ammo << 32) | (uint)magazine;
+        if (!_ammoTexts.TryGetValue(key, out var text)) _ammoTexts[key] = text = ammo + " / " + magazine;
+        return text;
     }
 
     static void Place(RectTransform? r, float x, float y) { if (r != null) r.anchoredPosition = new Vector2(x, y); }

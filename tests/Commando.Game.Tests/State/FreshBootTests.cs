@@ -29,10 +29,12 @@ public class FreshBootTests : IDisposable
     {
         "Commando.Engine.Rendering.Meshes.Cache", "Commando.Engine.UI.UiSprites.", "Commando.Engine.AudioSystem.SoundBank.Clips",
         "Commando.Kits.Shooter.GunModels.", "Commando.Kits.Shooter.PlayerHudBuilder._scope", "Commando.Kits.Shooter.SoldierMeshes.",
-        "Commando.Kits.Shooter.WeaponEffects.", "Commando.Kits.Shooter.SightPicture._dot", "Commando.Kits.NavigationHud.HudSprites.", "Commando.Kits.NavigationHud.OffscreenMarkers.Metres",
+        "Commando.Kits.Shooter.WeaponEffects.", "Commando.Kits.Shooter.SightPicture._dot", "Commando.Kits.Shooter.BloodSpray.",
+        "Commando.Kits.Shooter.DamageIndicator.Arcs", "Commando.Kits.NavigationHud.HudSprites.", "Commando.Kits.NavigationHud.OffscreenMarkers.Metres",
         "Commando.Kits.AdNetwork.AdUi._star", "Commando.Game.Scenes.Story.GunPortraits.", "Commando.Game.Scenes.Story.MissionArt.",
         "Commando.Game.Scenes.Story.StoryArt.", "Commando.Game.Scenes.Menu.MenuArt.Cache", "Commando.Game.Scenes.GamePlay.GameplaySprites.",
-        "Commando.Game.Scenes.Environments.EnvironmentShapes.Cache",
+        "Commando.Game.Scenes.Environments.EnvironmentShapes.Cache", "Commando.Game.Scenes.Gallery.GallerySprites.",
+        "Commando.Kits.Shooter.ArrowProjectile._mesh",
     };
 
     static bool MayOutlive(string field) =>
@@ -45,7 +47,7 @@ public class FreshBootTests : IDisposable
     static readonly string[] MapLevel =
     {
         "click PlayButton", "click PlayGunSelectionButton", "click MapModeButton", "click MapSButton2", "click Map3Level4Button",
-        "wait 7.5", "expect scene GamePlay", "frames 2", "hit-enemies 1000", "wait 1",
+        "wait 7.5", "expect scene GamePlay", "frames 2", "shooter fire", "frames 10", "shooter hurt 10", "hit-enemies 1000", "wait 1",
     };
 
     /// <summary>Ways through the game from the main menu: each ends in a level with its first enemies shot, and paused.</summary>
