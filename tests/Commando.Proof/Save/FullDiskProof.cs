@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Commando.Autoplay;
 using Commando.Engine.Storage;
 using Commando.Game.State;
+using Commando.StoreWriter;
 
 namespace Commando.Proof.Save;
 
@@ -59,28 +60,13 @@ public static class FullDiskProof
         }
     }
 
-    static bool Run(string program, params string[] args)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in args) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            p.StandardOutput.ReadToEnd();
-            p.StandardError.ReadToEnd();
-            p.WaitForExit();
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception) { return false; }
-    }
-
     public static Report Run(float seconds, int seed)
     {
         var report = new Report { Seconds = seconds };
         var clock = Stopwatch.StartNew();
         var dir = Path.Combine(Path.GetTempPath(), "commando-full-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        if (!OperatingSystem.IsLinux() || !Run("mount", "-t", "tmpfs", "-o", "size=32m", "tmpfs", dir))
+        if (!FaultyDisk.Mount(dir, 32 * 1024))
         {
             report.Failures.Add("a small disk cannot be made here (mounting a tmpfs needs root on Linux)");
             return report;
@@ -99,7 +85,7 @@ public static class FullDiskProof
         finally
         {
             StoreFactory.Close(dir);
-            Run("umount", dir);
+            FaultyDisk.Unmount(dir);
             TempFolder.TryDelete(dir);
         }
         report.Elapsed = clock.Elapsed;
