@@ -158,7 +158,7 @@ public static class LevelWindowRun
                 bot.Think();
                 s.Frames(1);
                 highest = Math.Max(highest, GameSession.Wave);
-                if (s.IsShown("FailedPannel")) { bot.Release(); lives++; if (!s.TryClick("FailedRestartButton") || !s.WaitForLevel()) break; }
+                if (s.IsShown("FailedPannel")) { bot.Release(); lives++; if (!s.ClickWhenReady("FailedRestartButton") || !s.WaitForLevel()) break; }
             }
             using var me = Process.GetCurrentProcess();
             Console.WriteLine($"Survival in a window: {minutes} min of game time in {clock.Elapsed.TotalMinutes:F1} min, {lives} lives, highest wave {highest}; " +

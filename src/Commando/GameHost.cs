@@ -1,6 +1,8 @@
 using Commando.Engine;
 using Commando.Engine.Analytics;
 using Commando.Engine.Storage;
+using Commando.Engine.Rendering;
+using Commando.Game.Replays;
 using Commando.Game.Scenes;
 
 namespace Commando;
@@ -40,6 +42,8 @@ public static class GameHost
             if (!headless && !scripted) Application.UrlOpener = new DesktopUrlOpener();
             AnalyticsService.Sink = _analyticsFile == null ? null : _analyticsFile.Append;
             if (options.Seed is int seed) Engine.Random.InitState(seed);
+            if (options.Quality is int quality) QualitySettings.SetQualityLevel(quality);
+            if (!scripted) ReplayRecorder.Install(options.Record, Game.Menus.DesktopSettings.KeepReplays ? ReplayShelf.Kept : 0);
             // A scene load is a quiet moment: the save's log is folded back into the file.
             Runtime.Current.Scenes.SceneLoaded += _ => StoreFactory.CheckpointAll();
             BeforeFirstScene?.Invoke();
@@ -66,6 +70,24 @@ public static class GameHost
     /// <summary>Runs after the fresh engine exists and before the first scene is built (the window sets its backends here).</summary>
     public static Action? BeforeFirstScene { get; set; }
 
+    /// <summary>
+    /// A fresh engine for a replay: no data folder (the replay brings its saved values and writes nowhere), errors
+    /// to standard error, and no first scene (the replay builds its level).
+    /// </summary>
+    public static Runtime StartDetached(bool headless, int? quality)
+    {
+        Stderr.ErrorsOnly = true;
+        Debug.RemoveSink(Stderr);
+        Debug.AddSink(Stderr);
+        return GameBoot.Boot(headless, () =>
+        {
+            Prefs.Store = new MemoryStore();
+            AnalyticsService.Sink = null;
+            if (quality is int q) QualitySettings.SetQualityLevel(q);
+            BeforeFirstScene?.Invoke();
+        }, loadFirstScene: false);
+    }
+
     static void InstallSinks(string folder)
     {
         Debug.RemoveSink(Stderr);
@@ -91,6 +113,8 @@ public static class GameHost
     /// <summary>Closes the saves and the log and events files at the end of the process.</summary>
     public static void Stop()
     {
+        // A level still being recorded is written as unfinished before its store closes.
+        ReplayRecorder.Current?.FinishNow();
         // The last repeats of an exception are said before the log closes.
         ErrorReport.Flush();
         AnalyticsService.Sink = null;

@@ -12,6 +12,8 @@ public sealed class Options
     public float? QuitAfter;
     public bool Help;
     public string? WriteIcon;
+    public string? Record, Play, Timedemo;
+    public int? Quality;
 
     public const string Usage =
         "Usage: Commando [options]\n" +
@@ -20,6 +22,10 @@ public sealed class Options
         "  --data-dir DIR        keep saves and logs in DIR\n" +
         "  --seed N              seed the game's random source\n" +
         "  --quit-after SECONDS  close by itself after that much time\n" +
+        "  --record FILE         record the next level played into FILE (a replay)\n" +
+        "  --play FILE           play a replay (with --headless: as fast as possible, check its end)\n" +
+        "  --timedemo FILE       play a replay in the window as fast as it draws and print the frame rate\n" +
+        "  --quality N           renderer preset 0 (Very Low) to 5 (Ultra) for this run\n" +
         "  --write-icon FILE     write the game's icon as a PNG file and exit\n" +
         "  --help                show this text";
 
@@ -46,6 +52,18 @@ public sealed class Options
                 case "--write-icon":
                     o.WriteIcon = Next(); if (o.WriteIcon == null) { error = "--write-icon needs a file"; return null; }
                     break;
+                case "--record":
+                    o.Record = Next(); if (o.Record == null) { error = "--record needs a file"; return null; }
+                    break;
+                case "--play":
+                    o.Play = Next(); if (o.Play == null) { error = "--play needs a replay file"; return null; }
+                    break;
+                case "--timedemo":
+                    o.Timedemo = Next(); if (o.Timedemo == null) { error = "--timedemo needs a replay file"; return null; }
+                    break;
+                case "--quality":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var quality) || quality < 0 || quality > 5) { error = "--quality needs a preset number from 0 to 5"; return null; }
+                    o.Quality = quality; break;
                 case "--data-dir":
                     o.DataDir = Next();
                     // A blank folder would mean the player's real save: never a default by accident.
@@ -61,6 +79,8 @@ public sealed class Options
                     error = $"unknown option '{a}'"; return null;
             }
         }
+        if (o.Play != null && o.Timedemo != null) { error = "--play and --timedemo cannot be given together"; return null; }
+        if (o.Timedemo != null && o.Headless) { error = "--timedemo measures drawing: it needs the window (no --headless)"; return null; }
         return o;
     }
 }

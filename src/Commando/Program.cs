@@ -16,6 +16,7 @@ public static class Program
         try
         {
             if (options.Script != null) return ScenarioHost.RunFile(options);
+            if (options.Play != null || options.Timedemo != null) return ReplayHost.Run(options);
             return options.Headless ? HeadlessLoop.Run(options) : WindowLoop.Run(options);
         }
         catch (DataFolderInUseException held)

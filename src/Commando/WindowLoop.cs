@@ -8,7 +8,7 @@ using Raylib_cs;
 namespace Commando;
 
 /// <summary>Runs the game in a native window: real frame times (clamped) for play, or the exact scenario clock.</summary>
-public static class WindowLoop
+public static partial class WindowLoop
 {
     public const int Width = 1280, Height = 720;
     public const string Title = "Commando";
@@ -18,6 +18,8 @@ public static class WindowLoop
     public const string ScreenshotDirVariable = "COMMANDO_SCREENSHOT_DIR";
 
     static bool _cursorLocked, _cursorHidden, _fullScreen, _vSync, _scripted;
+    // A replay being watched never captures the pointer; a timed one draws with no frame cap and no vertical sync.
+    static bool _viewOnly, _uncapped;
     static int _fps = -2;
     static RaylibAudio? _audio;
     static RaylibUi? _ui;
@@ -176,7 +178,7 @@ public static class WindowLoop
         }
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Captured for mouse look only while no menu needs the pointer.
-        bool locked = Cursor.IsCaptured;
+        bool locked = Cursor.IsCaptured && !_viewOnly;
         if (locked != _cursorLocked)
         {
             if (locked) Raylib.DisableCursor(); else Raylib.EnableCursor();
@@ -189,13 +191,13 @@ public static class WindowLoop
             if (hidden) Raylib.HideCursor(); else Raylib.ShowCursor();
             _cursorHidden = hidden;
         }
-        bool vSync = QualitySettings.vSyncCount > 0;
+        bool vSync = QualitySettings.vSyncCount > 0 && !_uncapped;
         if (vSync != _vSync)
         {
             if (vSync) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             _vSync = vSync;
         }
-        int fps = Application.targetFrameRate;
+        int fps = _uncapped ? 0 : Application.targetFrameRate;
         if (fps != _fps)
         {
             Raylib.SetTargetFPS(fps > 0 ? fps : 0);

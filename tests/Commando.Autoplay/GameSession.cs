@@ -55,6 +55,9 @@ public sealed partial class GameSession : IDisposable
 
     public bool IsShown(string name) => Shown(name) != null;
 
+    /// <summary>Waits for a shown button to become usable (a panel's ad moment locks its buttons a while), then presses it.</summary>
+    public bool ClickWhenReady(string name, float maxSeconds = 15f) => RunUntil(() => TryClick(name), maxSeconds);
+
     /// <summary>Presses a shown, usable button (or flips a toggle) as a player would; false when there is none.</summary>
     public bool TryClick(string name)
     {

@@ -115,6 +115,16 @@ public static class Program
                 }
                 return failed == 0 ? 0 : 1;
             }
+            case "record":
+            {
+                // record FILE [SEED] [MAP] [LEVEL] [SECONDS] [PROGRESS]: the bot plays a level into a replay, which is then played back here.
+                if (args.Length < 2) break;
+                var dir = Path.Combine(Path.GetTempPath(), "commando-record-" + Guid.NewGuid().ToString("N"));
+                var r = BotRecording.Record(dir, args[1], Arg(2, 1), Arg(3, 0), Arg(4, 1), Arg(5, 300), progress: Arg(6, 1));
+                TempFolder.TryDelete(dir);
+                Console.WriteLine($"{args[1]}: {r.Outcome} after {r.Seconds:0.0} s, {r.Frames.Count} frames, {new FileInfo(args[1]).Length} bytes, hash {Game.Replays.WorldHash.Hex(r.FinalHash)}");
+                return Commando.ReplayHost.PlayHeadless(args[1], Game.Replays.Replay.Load(args[1]), new Commando.Options(), Console.Out);
+            }
             case "bot-level":
             {
                 var dir = Path.Combine(Path.GetTempPath(), "commando-bot-" + Guid.NewGuid().ToString("N"));

@@ -98,9 +98,9 @@ public sealed class RandomPlayer
     {
         if (_s.IsShown("CompletePannel"))
         {
-            LevelsWon++;
             double r = _rng.NextDouble();
-            _s.TryClick(r < 0.6 ? "CompleteNextButton" : r < 0.8 ? "CompleteRestartButton" : "CompleteMenuButton");
+            // The panel's buttons stay locked through its ad moment: a win counts once it is left.
+            if (_s.TryClick(r < 0.6 ? "CompleteNextButton" : r < 0.8 ? "CompleteRestartButton" : "CompleteMenuButton")) LevelsWon++;
         }
         else if (_s.IsShown("FailedPannel")) _s.TryClick(Chance(0.5) ? "FailedRestartButton" : "FailedMenuButton");
         else if (_s.IsShown("PausePannel")) _s.TryClick(Chance(0.7) ? "PauseResumeButton" : "PauseMenuButton");

@@ -18,6 +18,7 @@ public static class SoundBank
     public const string Footstep = "footstep";
     public const string Hit = "hit";
     public const string DeathCry = "death_cry";
+    public const string SoldierShout = "soldier_shout";
     public const string PickupChime = "pickup_chime";
     public const string Applause = "applause";
     public const string MusicMenu = "music_menu";
@@ -27,7 +28,7 @@ public static class SoundBank
     public static readonly string[] Names =
     {
         Click, GunshotPistol, GunshotRifle, GunshotShotgun, GunshotSniper, EnemyShot, DryFire, Reload,
-        KnifeSwing, Footstep, Hit, DeathCry, PickupChime, Applause, MusicMenu, MusicBattle,
+        KnifeSwing, Footstep, Hit, DeathCry, SoldierShout, PickupChime, Applause, MusicMenu, MusicBattle,
     };
 
     /// <summary>The clip with this name, made on first use (or taken from <see cref="Prepare"/> once it is done).</summary>

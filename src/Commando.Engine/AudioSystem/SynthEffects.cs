@@ -177,6 +177,37 @@ internal static class SynthEffects
         return x;
     }
 
+    /// <summary>A soldier's bark on spotting the enemy, a rough "hey!": a breath, then a strained rising-falling vowel.</summary>
+    public static float[] Shout()
+    {
+        const float length = 0.5f;
+        var x = Buffer(length);
+        var n = new Noise(83);
+        var f1 = new BandPass(); var f2 = new BandPass(); var f3 = new BandPass(); var h = new BandPass();
+        float phase = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            float t = (float)i / Rate;
+            // "h": breath alone for the first 70 ms, then the voice comes in under it.
+            float breath = h.Run(n.Next(), 1500f, 0.9f) * (t < 0.09f ? MathF.Min(1f, t / 0.02f) : MathF.Exp(-(t - 0.09f) / 0.03f));
+            float v = t - 0.06f;
+            float voice = 0f;
+            if (v > 0f)
+            {
+                float u = v / (length - 0.06f);
+                float pitch = 175f + 70f * MathF.Sin(MathF.PI * MathF.Min(1f, u * 1.6f)) - 40f * u + 4f * MathF.Sin(TwoPi * 30f * t);
+                phase += pitch / Rate;
+                float src = Saw(phase) + 0.15f * n.Next();
+                float env = MathF.Min(1f, v / 0.03f) * MathF.Pow(MathF.Max(0f, 1f - u), 1.2f);
+                // "e" opening to "ay".
+                voice = (f1.Run(src, 560f + 120f * u, 5f) + f2.Run(src, 1850f + 350f * u, 7f) * 0.6f + f3.Run(src, 2600f, 9f) * 0.3f) * env;
+            }
+            x[i] = voice + breath * 0.5f;
+        }
+        Fades(x, 0.004f, 0.04f);
+        return x;
+    }
+
     /// <summary>Two bright bell notes rising a fifth: something good was picked up.</summary>
     public static float[] PickupChime()
     {

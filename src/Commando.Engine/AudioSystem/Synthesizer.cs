@@ -22,6 +22,7 @@ public static class Synthesizer
             SoundBank.Footstep => Dsp.ToPcm(SynthEffects.Footstep(), 0.55f),
             SoundBank.Hit => Dsp.ToPcm(SynthEffects.Hit(), 0.8f),
             SoundBank.DeathCry => Dsp.ToPcm(SynthEffects.DeathCry(), 0.8f),
+            SoundBank.SoldierShout => Dsp.ToPcm(SynthEffects.Shout(), 0.85f),
             SoundBank.PickupChime => Dsp.ToPcm(SynthEffects.PickupChime(), 0.7f),
             SoundBank.Applause => Dsp.ToPcm(SynthEffects.Applause(), 0.8f),
             SoundBank.MusicMenu => Dsp.ToPcm(SynthMusic.Menu(), 0.75f, softLimit: true),

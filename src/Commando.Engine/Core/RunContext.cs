@@ -41,6 +41,10 @@ public sealed class RunContext
     internal int InputPolledFrame = -1;
     internal float MouseAxisScale = Input.DefaultMouseAxisScale;
     internal readonly InputBindings.State Bindings = new();
+    /// <summary>A replay's recorder or player, and the recorded frame the game sees while one plays.</summary>
+    internal IInputTape? InputTape;
+    internal bool PlayingBack;
+    internal ControllerFrame PlayedFrame;
     /// <summary>Shown panels that need the pointer free.</summary>
     internal readonly List<Component> CursorReleasers = new();
 

@@ -311,7 +311,35 @@ public sealed class Runtime
         Time.Advance(realDelta);
 
         Scenes.TickAsync();
+        RunFrameBody();
+    }
 
+    /// <summary>A frame the game does not run, as behind a full-screen ad: only the real clock moves (a replay plays its held frames so).</summary>
+    public void SkipFrame(float realDelta) => Time.AdvanceHeld(realDelta);
+
+    /// <summary>The clock now, with the physics step's remainder.</summary>
+    public ClockState Clock => new(Time.timeAsDouble, Time.unscaledTimeAsDouble, Time.deltaTime, Time.unscaledDeltaTime,
+        Time.frameCount, Time.timeScale, _fixedAccumulator);
+
+    /// <summary>Sets the clock as it was at another moment (a replay's start).</summary>
+    public void RestoreClock(in ClockState c)
+    {
+        Time.Restore(c);
+        _fixedAccumulator = c.FixedAccumulator;
+    }
+
+    /// <summary>
+    /// The rest of a frame whose clock was restored to just after its advance: what a frame runs after an
+    /// asynchronous load has built its scene at the frame's start.
+    /// </summary>
+    public void ContinueFrame()
+    {
+        _inFrame = true;
+        RunFrameBody();
+    }
+
+    void RunFrameBody()
+    {
         for (int i = 0; i < _systems.Count; i++) _systems[i].FrameStart();
         RunStarts();
 

@@ -26,6 +26,10 @@ public sealed class SceneManager
 
     public string ActiveSceneName { get; private set; } = "";
     public event Action<string>? SceneLoaded;
+    /// <summary>Raised when the old scene is gone and the new one is about to be built (a replay's recorder starts here).</summary>
+    public event Action<string>? SceneBuilding;
+    /// <summary>True while a scene is built by an asynchronous load at the start of a frame (the rest of that frame follows).</summary>
+    public bool BuildingAtFrameStart { get; private set; }
 
     static Dictionary<string, Action> Registry => Runtime.Current.Scenes._builders;
 
@@ -71,7 +75,9 @@ public sealed class SceneManager
         }
         if (!op.allowSceneActivation) return;
         _async = null;
-        Build(op.SceneName);
+        BuildingAtFrameStart = true;
+        try { Build(op.SceneName); }
+        finally { BuildingAtFrameStart = false; }
         op.progress = 1f;
         op.isDone = true;
     }
@@ -89,6 +95,7 @@ public sealed class SceneManager
         _rt.UnloadSceneObjects();
         _async = null;
         ActiveSceneName = name;
+        SceneBuilding?.Invoke(name);
         _rt.BeginBuild();
         try { _builders[name](); }
         catch (Exception ex) { ErrorReport.CaughtInSceneBuild(name, ex); }

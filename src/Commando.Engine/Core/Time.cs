@@ -27,6 +27,13 @@ public static class Time
 
     internal static void Advance(float realDelta) => C.Advance(realDelta);
 
+    internal static void Restore(in ClockState s)
+    {
+        var c = C;
+        c.Time = s.Time; c.UnscaledTime = s.UnscaledTime; c.DeltaTime = s.DeltaTime; c.UnscaledDeltaTime = s.UnscaledDeltaTime;
+        c.FrameCount = s.FrameCount; c.TimeScale = s.TimeScale;
+    }
+
     /// <summary>A frame the game does not run (held behind a full-screen ad): only the real clock moves.</summary>
     internal static void AdvanceHeld(float realDelta) => C.AdvanceHeld(realDelta);
 }

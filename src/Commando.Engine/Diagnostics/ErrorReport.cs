@@ -20,6 +20,9 @@ public static class ErrorReport
     public static void Caught(Component c, string site, Exception ex) =>
         Record(new Key(c.GetType(), site, ex), c, null, c.GetType().Name + "." + site, ex);
 
+    /// <summary>A callback with no component of its own threw (<paramref name="what"/>: "ad event", ...).</summary>
+    public static void Caught(string what, Exception ex) => Record(new Key(null, what, ex), null, null, what, ex);
+
     /// <summary>A timed sequence threw and has ended.</summary>
     internal static void CaughtInSequence(Component? owner, IEnumerator routine, Exception ex)
     {

@@ -34,7 +34,7 @@ public static class Input
     /// "Mouse X" and "Mouse Y": pointer movement this frame (y up), scaled, plus the right stick;
     /// "Horizontal" and "Vertical": the movement bindings (keys or left stick), -1 to 1.
     /// </summary>
-    public static float GetAxis(string name) => name switch
+    public static float GetAxis(string name) => IsPlayingBack ? RunContext.Current.PlayedFrame.Axis(name) : name switch
     {
         "Mouse X" => Backend.MouseDelta.X * MouseAxisScale + Pad(PadAxis.RightX) * 2f,
         "Mouse Y" => -Backend.MouseDelta.Y * MouseAxisScale - Pad(PadAxis.RightY) * 2f,
@@ -47,6 +47,11 @@ public static class Input
     /// <summary>A pad axis with the dead zone removed (0 with no pad).</summary>
     public static float Pad(PadAxis a)
     {
+        if (IsPlayingBack)
+        {
+            ref readonly var f = ref RunContext.Current.PlayedFrame;
+            return a == PadAxis.RightX ? f.StickX : a == PadAxis.RightY ? f.StickY : 0f;
+        }
         if (!Backend.PadAvailable) return 0f;
         float v = Backend.PadAxisValue(a);
         return MathF.Abs(v) < DeadZone ? 0f : v;
@@ -68,8 +73,34 @@ public static class Input
         var run = RunContext.Current;
         if (run.InputPolledFrame == Time.frameCount) return;
         run.InputPolledFrame = Time.frameCount;
+        run.InputTape?.BeforePoll();
         run.InputBackend.Poll();
         InputBindings.AfterPoll();
+        run.InputTape?.AfterPoll();
+    }
+
+    // ---- replays ----
+    /// <summary>A replay's recorder or player, told around each frame's poll.</summary>
+    public static IInputTape? Tape { get => RunContext.Current.InputTape; set => RunContext.Current.InputTape = value; }
+
+    /// <summary>True while a replay drives the game: the actions and axes come from its frames, not the devices.</summary>
+    public static bool IsPlayingBack => RunContext.Current.PlayingBack;
+
+    /// <summary>The controller frame the game sees until the next poll (a replay's player sets it right after each poll).</summary>
+    public static void PlayBack(in ControllerFrame frame)
+    {
+        var run = RunContext.Current;
+        run.PlayedFrame = frame;
+        run.PlayingBack = true;
+        InputBindings.Apply(frame);
+    }
+
+    /// <summary>Back to the devices.</summary>
+    public static void StopPlayback()
+    {
+        var run = RunContext.Current;
+        run.PlayingBack = false;
+        run.PlayedFrame = default;
     }
 
     /// <summary>Polls for a frame the game does not run: what holds the game (a full-screen ad) reads the player itself.</summary>
@@ -77,10 +108,11 @@ public static class Input
     {
         Backend.Poll();
         InputBindings.AfterPoll();
+        RunContext.Current.InputTape?.Held();
     }
 
     /// <summary>Makes sure the running engine polls input at the start of each frame.</summary>
-    internal static void EnsurePolling()
+    public static void EnsurePolling()
     {
         var rt = Runtime.Current;
         if (rt.GetSystem<InputUpdater>() == null) rt.AddSystem(new InputUpdater());

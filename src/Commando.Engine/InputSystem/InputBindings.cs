@@ -268,6 +268,16 @@ public static class InputBindings
         }
     }
 
+    /// <summary>A replay's frame in place of what the devices gave.</summary>
+    internal static void Apply(in ControllerFrame f)
+    {
+        for (int a = 0; a < ActionCount; a++)
+        {
+            var action = (InputAction)a;
+            HeldNow[a] = f.IsHeld(action); PressedNow[a] = f.IsPressed(action); ReleasedNow[a] = f.IsReleased(action);
+        }
+    }
+
     static bool IsHeld(InputBinding b)
     {
         var be = Input.Backend;

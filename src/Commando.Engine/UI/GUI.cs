@@ -24,7 +24,7 @@ public static class GUI
 
     /// <summary>Runs <see cref="IOnGui.OnGUI"/> of every active component, handing each label to <paramref name="drawer"/>
     /// (none with no window: the labels are only recorded); a faulty one does not stop the others.</summary>
-    public static void RunOverlay(Action<GuiLabel>? drawer)
+    internal static void RunOverlay(Action<GuiLabel>? drawer)
     {
         var run = RunContext.Current;
         run.OverlayLabels.Clear();

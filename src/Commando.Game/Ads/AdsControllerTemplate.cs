@@ -1,6 +1,7 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.UI;
+using Commando.Game.Menus;
 using Commando.Kits.AdNetwork;
 
 namespace Commando.Game.Ads;
@@ -12,7 +13,7 @@ public static class AdsControllerTemplate
     public const int CanvasOrder = 20000;
 
     // The studio's production units. Placeholders: the release build puts its own unit ids here;
-    // while _testAd is on (as shipped here) the network's public test units replace them at start-up.
+    // while _testAd is on (as shipped) the network's public test units replace them at start-up.
     const string AppOpenUnit = "ca-app-pub-0000000000000000/0000000001";
     const string BannerUnit = "ca-app-pub-0000000000000000/0000000002";
     const string NativeUnit = "ca-app-pub-0000000000000000/0000000003";
@@ -29,7 +30,8 @@ public static class AdsControllerTemplate
     {
         var root = new GameObject(AdsController.TemplateName);
         var ads = root.AddComponent<AdsController>();
-        ads._testAd = true;
+        // Test mode ships on (there is no real network); the desktop setting can switch it off.
+        ads._testAd = DesktopSettings.AdTestMode;
         ads.ExculdeDevicesList = new List<string>(ExcludedModels);
         ads.openAdController = Unit<AppOpenAdController>(root, nameof(AdsController.openAdController), AppOpenUnit);
         ads.banner = Unit<BannerAdController>(root, nameof(AdsController.banner), BannerUnit);

@@ -32,6 +32,9 @@ public partial class GameController
         yield return Wait.Seconds(0.5f);
         if (!this.Exists()) yield break;
         MissionCompletenotifcation?.SetActive(true);
+        // The win is cheered while the notice shows, before the ad silences the level.
+        var sound = SoundManager.Instance;
+        if (sound.Exists()) sound!.StartclappingSound();
         yield return Wait.Seconds(2f);
         if (!this.Exists()) yield break;
         MissionCompletenotifcation?.SetActive(false);

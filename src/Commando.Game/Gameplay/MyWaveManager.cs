@@ -24,6 +24,8 @@ public partial class MyWaveManager : Component
     bool waveRunning;
 
     public int WaveNumber => waveNumber;
+    /// <summary>Soldiers killed in the run, over all its waves.</summary>
+    public int TotalKills { get; private set; }
     public int EnemiesAlive => enemies;
 
     protected override void Start()
@@ -67,6 +69,7 @@ public partial class MyWaveManager : Component
             return;
         }
         enemies--;
+        TotalKills++;
         SetText(KillCountEnemyText, (totalEnemies - enemies).ToString());
         if (enemies > 0) return;
         waveRunning = false;

@@ -1,12 +1,20 @@
 using System.Collections;
 using Commando.Engine;
+using Commando.Engine.Storage;
+using Commando.Game.State;
 using Commando.Kits.Shooter;
 
 namespace Commando.Game.Gameplay;
 
-/// <summary>What the shooter kit reads of the level: the auto-fire flag, the body counter, the loss flow and the head-shot badge.</summary>
+/// <summary>What the shooter kit reads of the level: the auto-fire flag, the body counter, the loss flow, the head-shot badge and the blood setting.</summary>
 public sealed class ShooterGameBridge : IShooterGame
 {
+    /// <summary>The settings' blood effects, read when the level is built.</summary>
+    public bool BloodEffects { get; } = StoredBlood;
+
+    /// <summary>The settings' blood choice: on unless "Blood" says "Off".</summary>
+    public static bool StoredBlood => Prefs.GetString(Keys.Blood, Keys.Values.On) != Keys.Values.Off;
+
     public bool AutoFire => GameController.autofireflag;
     public int DeadBodyCounter => GameController.TotalEniemies;
     public IEnumerator? PlayerDied() => GameController._Instance.Exists() ? GameController._Instance!.FailedLevel() : null;

@@ -18,6 +18,8 @@ public static class DesktopSettings
     public const string EffectsVolumeKey = "EffectsVolume";
     public const string ShowFpsKey = "ShowFps";
     public const string FeedbackAddressKey = "FeedbackAddress";
+    public const string KeepReplaysKey = "KeepReplays";
+    public const string AdTestModeKey = "AdTestMode";
 
     public const float MinFieldOfView = 70f, MaxFieldOfView = 110f, DefaultFieldOfView = 75f;
     public const float DefaultEffectsVolume = 1f;
@@ -55,7 +57,14 @@ public static class DesktopSettings
         set { Store.SetFloat(EffectsVolumeKey, Mathf.Clamp01(value)); Audio.EffectsVolume = Mathf.Clamp01(value); }
     }
 
+    /// <summary>"Keep replays": every level played is kept as a replay in the data folder (the last ones only). Off at first.</summary>
+    public static bool KeepReplays { get => GetBool(KeepReplaysKey, false); set => SetBool(KeepReplaysKey, value); }
+
     public static bool ShowFps { get => _showFps ??= GetBool(ShowFpsKey, false); set { SetBool(ShowFpsKey, value); _showFps = value; } }
+
+    /// <summary>The ad controller's test mode ("True" unless set otherwise): the network's test units, and no device
+    /// facts read for the exclusion rule. Off, the API level, model and memory decide whether ads may show.</summary>
+    public static bool AdTestMode { get => GetBool(AdTestModeKey, true); set => SetBool(AdTestModeKey, value); }
 
     public static string FeedbackAddress
     {

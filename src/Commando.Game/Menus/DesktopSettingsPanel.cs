@@ -5,7 +5,7 @@ using Commando.Engine.UI;
 
 namespace Commando.Game.Menus;
 
-/// <summary>The settings panel's desktop page: look inversion, field of view, window, sync, effects volume, frame readout.</summary>
+/// <summary>The settings panel's desktop page: look inversion, field of view, window, sync, effects volume, frame readout, kept replays.</summary>
 public sealed class DesktopSettingsPanel : Component
 {
     public Toggle? InvertLookYToggle;
@@ -16,6 +16,7 @@ public sealed class DesktopSettingsPanel : Component
     public Slider? EffectsVolumeSlider;
     public Text? EffectsVolumeValue;
     public Toggle? ShowFpsToggle;
+    public Toggle? KeepReplaysToggle;
     /// <summary>The name of the quality preset in use.</summary>
     public Text? QualityValue;
 
@@ -37,6 +38,7 @@ public sealed class DesktopSettingsPanel : Component
         FullScreenToggle?.SetIsOnWithoutNotify(DesktopSettings.FullScreen);
         VSyncToggle?.SetIsOnWithoutNotify(DesktopSettings.VSync);
         ShowFpsToggle?.SetIsOnWithoutNotify(DesktopSettings.ShowFps);
+        KeepReplaysToggle?.SetIsOnWithoutNotify(DesktopSettings.KeepReplays);
         FieldOfViewSlider?.SetValueWithoutNotify(DesktopSettings.FieldOfView);
         EffectsVolumeSlider?.SetValueWithoutNotify(DesktopSettings.EffectsVolume);
         ShowValues();
@@ -50,6 +52,7 @@ public sealed class DesktopSettingsPanel : Component
         FullScreenToggle?.onValueChanged.AddListener(v => DesktopSettings.FullScreen = v);
         VSyncToggle?.onValueChanged.AddListener(v => DesktopSettings.VSync = v);
         ShowFpsToggle?.onValueChanged.AddListener(v => DesktopSettings.ShowFps = v);
+        KeepReplaysToggle?.onValueChanged.AddListener(v => DesktopSettings.KeepReplays = v);
         FieldOfViewSlider?.onValueChanged.AddListener(v => { DesktopSettings.FieldOfView = v; ShowValues(); });
         EffectsVolumeSlider?.onValueChanged.AddListener(v => { DesktopSettings.EffectsVolume = v; ShowValues(); });
     }

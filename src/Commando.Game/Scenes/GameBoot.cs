@@ -23,8 +23,8 @@ public static class GameBoot
         foreach (var c in Contents) c.Register();
     }
 
-    /// <summary>Fresh engine, content registered, first scene loaded.</summary>
-    public static Runtime Boot(bool headless, Action? beforeFirstScene = null)
+    /// <summary>Fresh engine, content registered, first scene loaded (unless <paramref name="loadFirstScene"/> is false: a replay builds its level itself).</summary>
+    public static Runtime Boot(bool headless, Action? beforeFirstScene = null, bool loadFirstScene = true)
     {
         // Registered before the engine boots so that this boot already starts the game's statics afresh.
         ProcessState.Register(GameState.ProcessKey, GameState.Reset);
@@ -35,7 +35,7 @@ public static class GameBoot
         AnalyticsWrapper.Create();
         // Whatever scene is up, the player is told while progress cannot be saved.
         Menus.SaveNotice.Create();
-        SceneManager.LoadScene(FirstScene);
+        if (loadFirstScene) SceneManager.LoadScene(FirstScene);
         return rt;
     }
 }

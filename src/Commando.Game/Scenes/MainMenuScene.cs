@@ -21,11 +21,13 @@ internal static class MainMenuScene
         MenuBackdrop.Build();
         var ctl = new GameObject("MainMenuController").AddComponent<MainMenuController>();
         ctl.gameObject.AddComponent<MailSender>();
+        ctl.gameObject.AddComponent<SceneMusic>();
 
         var canvas = Canvas("MenuCanvas", 0);
         BuildMainMenu(canvas, ctl);
         GunShopPage.Build(canvas, ctl);
         LevelSelectPage.Build(canvas, ctl);
+        MenuPromotions.Build(ctl);
         StoryMenuContent.Build(canvas.transform);
         BuildTopBar(canvas, ctl);
         SettingsPage.Build(canvas, ctl);
@@ -63,7 +65,7 @@ internal static class MainMenuScene
         Button(column, "ExitButton", "EXIT", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), () => ctl.OnExit("Open"), 44);
 
         // Narrow enough to stay clear of the column in a 4:3 window.
-        var links = Rect(panel, "LinkRow", At(1f, 0f, 752, 80, -40, BannerRoom + 16)).Slides(SlideType.FromBottom, 0.2f);
+        var links = Rect(panel, MenuPromotions.LinkRowName, At(1f, 0f, 752, 80, -40, BannerRoom + 16)).Slides(SlideType.FromBottom, 0.2f);
         var mail = ctl.GetComponent<MailSender>()!;
         Button(links, "MoreGamesButton", "MORE GAMES", ButtonStyle.Ghost, At(1f, 0.5f, 240, 76, -512, 0), () => ctl.OpenLink(MoreGamesUrl), 28);
         Button(links, "RateButton", "RATE US", ButtonStyle.Ghost, At(1f, 0.5f, 240, 76, -256, 0), () => ctl.OpenLink(RateUrl), 28);

@@ -101,6 +101,7 @@ public sealed class TestRangeScene : IGameContent
     sealed class RangeGame : IShooterGame
     {
         public bool AutoFire => false;
+        public bool BloodEffects { get; } = Gameplay.ShooterGameBridge.StoredBlood;
         public int DeadBodyCounter => 0;
         public void ShowHeadShot() => Debug.Log("Head shot");
         public IEnumerator? PlayerDied() => Restart();

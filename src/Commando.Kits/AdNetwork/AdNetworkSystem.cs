@@ -203,7 +203,7 @@ internal sealed class AdNetworkSystem : IEngineSystem, IFrameGate
     static void Deliver(Action a)
     {
         try { a(); }
-        catch (Exception ex) { Debug.LogError($"Exception in ad event: {ex.GetType().Name}: {ex.Message}"); }
+        catch (Exception ex) { ErrorReport.Caught("ad event", ex); }
     }
 
     // ---- the clock ----

@@ -82,19 +82,20 @@ internal sealed class AdOverlay : Component
         _banner.gameObject.SetActive(false);
     }
 
+    /// <summary>The native card takes the banner's place and size, so it fits wherever a screen leaves room for the banner.</summary>
     void BuildNative()
     {
-        var bg = AdUi.Card(transform, "AdNativeCard", new Vector2(1040, 300), new Vector2(0, 16), Anchor.Bottom, Color.white, 0.08f);
+        var bg = AdUi.Card(transform, "AdNativeCard", new Vector2(1180, 150), new Vector2(0, 10), Anchor.Bottom, Color.white, 0.16f);
         _native = bg.rectTransform;
         var t = bg.transform;
-        _nativeArt = AdUi.Card(t, "AdNativeArt", new Vector2(448, 252), new Vector2(24, 0), Anchor.Left, Color.white, 0.06f);
+        _nativeArt = AdUi.Card(t, "AdNativeArt", new Vector2(240, 135), new Vector2(8, 0), Anchor.Left, Color.white, 0.08f);
         AdUi.Badge(t, "Ad", new Vector2(14, -10));
-        _nativeIcon = AdUi.Card(t, "AdNativeIcon", new Vector2(84, 84), new Vector2(496, -26), Anchor.TopLeft, Color.white);
-        _nativeTitle = AdUi.Line(t, "AdNativeTitle", "", 36, AdUi.Ink, new Vector2(420, 50), new Vector2(596, -28), Anchor.TopLeft);
-        _nativeTagline = AdUi.Line(t, "AdNativeTagline", "", 26, AdUi.Muted, new Vector2(440, 36), new Vector2(596, -76), Anchor.TopLeft, bold: false);
-        _nativeStars = AdUi.Stars(t, 34, new Vector2(496, -18));
-        _nativeRating = AdUi.Line(t, "AdNativeRating", "", 28, AdUi.Muted, new Vector2(340, 40), new Vector2(690, -18), Anchor.Left, bold: false);
-        AdUi.Action(t, "AdNativeInstall", "INSTALL", AdUi.Blue, new Vector2(520, 88), new Vector2(496, 26), Anchor.BottomLeft, 36,
+        _nativeIcon = AdUi.Card(t, "AdNativeIcon", new Vector2(84, 84), new Vector2(266, 0), Anchor.Left, Color.white);
+        _nativeTitle = AdUi.Line(t, "AdNativeTitle", "", 38, AdUi.Ink, new Vector2(520, 50), new Vector2(366, 36), Anchor.Left);
+        _nativeTagline = AdUi.Line(t, "AdNativeTagline", "", 26, AdUi.Muted, new Vector2(520, 36), new Vector2(366, -4), Anchor.Left, bold: false);
+        _nativeStars = AdUi.Stars(t, 26, new Vector2(366, -44));
+        _nativeRating = AdUi.Line(t, "AdNativeRating", "", 24, AdUi.Muted, new Vector2(330, 34), new Vector2(520, -44), Anchor.Left, bold: false);
+        AdUi.Action(t, "AdNativeInstall", "INSTALL", AdUi.Blue, new Vector2(230, 84), new Vector2(-30, 0), Anchor.Right, 32,
             () => Clicked(_net.VisibleNative, _net.VisibleNative?.Ready));
         _native.gameObject.SetActive(false);
     }

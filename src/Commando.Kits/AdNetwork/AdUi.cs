@@ -62,9 +62,10 @@ public static class AdUi
     }
 
     /// <summary>The small yellow "Ad" label of every ad view.</summary>
-    public static void Badge(Transform parent, string caption, Vector2 topLeft, float width = 58)
+    public static void Badge(Transform parent, string caption, Vector2 topLeft, float width = 58, float scale = 1f)
     {
-        var badge = Card(parent, "AdBadge", new Vector2(width, 36), topLeft, Anchor.TopLeft, Gold, 0.3f);
-        Line(badge.transform, "AdBadgeText", caption, 24, Ink, new Vector2(width, 36), Vector2.Zero, Anchor.Center, TextAnchor.MiddleCenter);
+        var size = new Vector2(width, 36 * scale);
+        var badge = Card(parent, "AdBadge", size, topLeft, Anchor.TopLeft, Gold, 0.3f);
+        Line(badge.transform, "AdBadgeText", caption, (int)MathF.Round(24 * scale), Ink, size, Vector2.Zero, Anchor.Center, TextAnchor.MiddleCenter);
     }
 }

@@ -126,7 +126,7 @@ public class EnemyAttack : Component
         Hits++;
         var dir = dist > 1e-4f ? (targetPoint - from) / dist : transform.forward;
         float dealt = damage * (skill?.damage ?? 1f);
-        if (_player != null) { _player.ApplyDamage(dealt); return; }
+        if (_player != null) { _player.ApplyDamage(dealt, from); return; }
         _victim?.ApplyDamage(dealt, dir, from, transform, false, false, _victimBody, 0f);
     }
 

@@ -13,6 +13,8 @@ public interface IShooterGame
     IEnumerator? PlayerDied();
     /// <summary>Shows the head-shot badge.</summary>
     void ShowHeadShot();
+    /// <summary>Blood on hits and where soldiers fall; while false, hits on soldiers show sparks only.</summary>
+    bool BloodEffects => true;
 }
 
 /// <summary>Where the kit reaches the game.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Commando.Engine;
 using Commando.Engine.Rendering;
@@ -39,6 +40,10 @@ public partial class PlayerController : Component
     public bool IsDead { get; private set; }
     /// <summary>Real time of the last hit (for the HUD's damage flash).</summary>
     public float LastDamageTime { get; private set; } = -100f;
+    /// <summary>Where the last shot that said where it came from was fired.</summary>
+    public Vector3 LastDamageSource { get; private set; }
+    /// <summary>Raised after a hit whose shooter's place is known, with that place.</summary>
+    public event Action<Vector3>? DamagedFrom;
 
     float _shownHitPoints = float.NaN;
     float _bulletTimeEnd;
@@ -81,6 +86,15 @@ public partial class PlayerController : Component
     }
 
     // ---- health ----
+    /// <summary>A hit from a shot fired at <paramref name="from"/>: the damage, then the HUD learns which side it came from.</summary>
+    public void ApplyDamage(float damage, Vector3 from)
+    {
+        if (IsDead || !(damage > 0f)) return;
+        LastDamageSource = from;
+        ApplyDamage(damage);
+        DamagedFrom?.Invoke(from);
+    }
+
     /// <summary>A hit from an enemy's shot.</summary>
     public virtual void ApplyDamage(float damage)
     {

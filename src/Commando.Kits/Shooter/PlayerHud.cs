@@ -5,8 +5,9 @@ using Commando.Engine.UI;
 namespace Commando.Kits.Shooter;
 
 /// <summary>
-/// The player's HUD: crosshair (opening with the spread), hit marker, ammunition and weapon name, the
-/// health number and bar, the sniper scope and a red flash when hurt. The game's HUD canvas wires it to its
+/// The player's HUD: crosshair (opening with the spread), ammunition and weapon name, the
+/// health number and bar, the sniper scope and a red flash when hurt (the hit marker, the sight's dot and the damage arcs are
+/// components of their own beside it). The game's HUD canvas wires it to its
 /// widgets, or <see cref="BuildDefault"/> makes a set. Texts change only when their numbers do.
 /// </summary>
 public sealed class PlayerHud : Component
@@ -19,7 +20,6 @@ public sealed class PlayerHud : Component
     /// <summary>Four ticks around the screen centre, pushed out by the spread.</summary>
     public RectTransform? crosshairUp, crosshairDown, crosshairLeft, crosshairRight;
     public GameObject? crosshair;
-    public GameObject? hitMarker;
     public GameObject? scopeOverlay;
     public Image? damageFlash;
     public Image? reloadBar;
@@ -78,11 +78,6 @@ public sealed class PlayerHud : Component
                 if (shown.activeSelf != r) shown.SetActive(r);
                 if (r) reloadBar.fillAmount = w.ReloadProgress;
             }
-        }
-        if (hitMarker != null && weapons != null)
-        {
-            bool show = Time.unscaledTime - weapons.LastHitTime < 0.14f;
-            if (hitMarker.activeSelf != show) hitMarker.SetActive(show);
         }
         if (healthBar != null && p.maximumHitPoints > 0)
         {

@@ -56,14 +56,6 @@ internal static class PlayerHudBuilder
         var right = Tick("CrossRight", new Vector2(16, 4));
         UiBuilder.Image(cross.transform, "CrossDot", UiSprites.Circle, new Vector2(5, 5), color: white);
 
-        var hit = UiBuilder.Group(t, "HitMarker", new Vector2(60, 60)).gameObject;
-        foreach (var (x, y) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
-        {
-            UiBuilder.Image(hit.transform, "HitTick", null, new Vector2(7, 7), new Vector2(x * 12, y * 12), color: Color.white);
-            UiBuilder.Image(hit.transform, "HitTick", null, new Vector2(5, 5), new Vector2(x * 18, y * 18), color: Color.white);
-        }
-        hit.SetActive(false);
-
         var reload = UiBuilder.Bar(t, "ReloadBar", new Vector2(180, 12), new Vector2(0, -70), fill: UiStyle.Accent, amount: 0f);
         reload.transform.parent!.gameObject.SetActive(false);
 
@@ -86,10 +78,12 @@ internal static class PlayerHudBuilder
         {
             h.damageFlash = damage; h.scopeOverlay = scope; h.crosshair = cross.gameObject;
             h.crosshairUp = up; h.crosshairDown = down; h.crosshairLeft = left; h.crosshairRight = right;
-            h.hitMarker = hit; h.reloadBar = reload;
+            h.reloadBar = reload;
             h.healthText = hpText; h.healthBar = bar; h.weaponNameText = name; h.ammoText = ammo;
         });
         SightPicture.Build(t, hud);
+        HitMarker.Build(t, hud);
+        DamageIndicator.Build(t, hud);
         return hud;
     }
 

@@ -42,6 +42,8 @@ public class PlayerWeapons : Component
     /// <summary>Raised on every bullet or blow that reaches an enemy (true for the head).</summary>
     public event Action<bool>? Hit;
     public float LastHitTime { get; private set; } = -100f;
+    /// <summary>Whether the last hit (any of those landing in the same moment) was on the head.</summary>
+    public bool LastHitHead { get; private set; }
 
     int _target = -1;
     float _lowered = 1f;
@@ -121,6 +123,8 @@ public class PlayerWeapons : Component
 
     internal void ReportHit(bool head)
     {
+        // A shotgun's pellets land together: one on the head makes the moment a head hit.
+        LastHitHead = head || (LastHitHead && LastHitTime == Time.unscaledTime);
         LastHitTime = Time.unscaledTime;
         Hit?.Invoke(head);
     }

@@ -51,6 +51,7 @@ public static class SoldierBuilder
             ragdoll.bodies.AddRange(rig.bodies);
             ragdoll.colliders.AddRange(rig.colliders);
             AddJoints(ragdoll, rig);
+            root.AddComponent<FallMark>(f => { f.ragdoll = ragdoll; f.body = rig.Pelvis; });
         }
         AddGun(rig, o.Layer);
         if (o.WithAI) AddMind(root, rig);
@@ -125,6 +126,8 @@ public static class SoldierBuilder
         root.AddComponent<NavAgent>();
         root.AddComponent<EnemyAttack>(a => { a.muzzleFlash = rig.muzzleFlash; a.muzzle = rig.muzzle; });
         root.AddComponent<AudioSource>(s => { s.spatialBlend = 1f; s.minDistance = 2f; s.maxDistance = 60f; });
-        root.AddComponent<EnemyAI>();
+        // The vocal source calls out when the soldier first spots the player.
+        root.AddComponent<EnemyAI>(a => a.alertClip = SoundBank.Get(SoundBank.SoldierShout));
+        root.AddComponent<SoldierFootsteps>();
     }
 }

@@ -22,10 +22,9 @@ public sealed class SoldierSkill
     public float cover;
 
     /// <summary>The level the soldiers are spawned for, 1 upwards; past <see cref="HardestLevel"/> they stay at their best.</summary>
-    public static int Level { get; set; } = 1;
+    public static int Level { get => RunLevel.Value; set => RunLevel.Value = value; }
+    static readonly Engine.RunLocal<int> RunLevel = new(() => 1);
     public const int HardestLevel = 10;
-
-    static SoldierSkill() => Engine.ProcessState.Register("SoldierSkill", () => Level = 1);
 
     static readonly SoldierSkill First = new()
     {

@@ -156,7 +156,7 @@ public partial class Weapon : Component
             owner!.ReportHit(head);
         }
         else if (hit.rigidbody is { isKinematic: false } rb) rb.AddForceAtPosition(dir * force, hit.point, ForceMode.Impulse);
-        owner!.sparks?.Spawn(hit.point, hit.normal, target != null);
+        owner!.sparks?.Spawn(hit.point, hit.normal, target != null, dir);
     }
 
     /// <summary>The nearest damage entry at or above the hit collider; <paramref name="onPart"/> when it is on the hit object itself.</summary>

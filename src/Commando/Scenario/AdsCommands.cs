@@ -1,5 +1,9 @@
 using System.Globalization;
+using Commando.Engine;
+using Commando.Engine.Storage;
+using Commando.Engine.UI;
 using Commando.Game.Ads;
+using Commando.Game.Menus;
 using Commando.Kits.AdNetwork;
 
 namespace Commando.Scenario;
@@ -20,6 +24,14 @@ public static class AdsCommands
         ScenarioCommands.Register("ads close-at-once", (c, l) => { l.Count(0); c.SetDevice(() => AdSdk.Behaviour.CloseAtOnce = true); });
         ScenarioCommands.Register("ads wait", (c, l) => { l.Count(0); c.SetDevice(() => AdSdk.Behaviour.CloseAtOnce = false); });
 
+        ScenarioCommands.Register("ads test-mode", (c, l) =>
+        {
+            l.Count(1);
+            bool on = l.Word(0) switch { "on" => true, "off" => false, _ => throw new ScenarioSyntaxError("ads test-mode takes on or off") };
+            // A desktop setting of the scenario's data folder: the next ad controller (the next boot) follows it.
+            StoreFactory.OpenDesktopSettings(DataFolder.Use(c.DataDir)).SetString(DesktopSettings.AdTestModeKey, on ? "True" : "False");
+        });
+
         ScenarioCommands.Register("ads start", (c, l) =>
         {
             l.Count(0);
@@ -34,6 +46,16 @@ public static class AdsCommands
             if (AdSdk.FullScreenShowing is not AdFormat f) throw new ScenarioFailure("no full-screen ad is showing");
             if (!AdSdk.CloseFullScreenAd())
                 throw new ScenarioFailure($"the {AdNames.Word(f)} ad's close button is not active yet ({AdSdk.CloseAvailableIn.ToString("0.00", CultureInfo.InvariantCulture)} s left)");
+        });
+
+        ScenarioCommands.Register("expect picture", (c, l) =>
+        {
+            l.Count(2);
+            var go = c.Find(l.Word(0));
+            var image = go.GetComponent<Image>() ?? throw new ScenarioFailure($"'{go.name}' has no image");
+            var want = l.Text(1);
+            var shown = image.sprite?.name;
+            if (shown != want) throw new ScenarioFailure(shown == null ? "no picture" : $"picture \"{shown}\"");
         });
 
         ScenarioCommands.Register("expect ad-showing", (c, l) =>

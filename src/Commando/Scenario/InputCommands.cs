@@ -24,6 +24,24 @@ public static class InputCommands
                 default: throw new ScenarioSyntaxError("key takes DOWN or UP and a key name");
             }
         });
+        R("pad", (c, l) =>
+        {
+            c.RequireGame();
+            var s = Scripted();
+            switch (l.Word(0))
+            {
+                case "connect": l.Count(1); s.PadConnected = true; break;
+                case "disconnect": l.Count(1); s.PadConnected = false; break;
+                case "press":
+                    l.Count(2);
+                    var b = ParsePadButton(l.Word(1));
+                    s.PadConnected = true;
+                    s.PadDown(b); c.Frames(1);
+                    s.PadUp(b); c.Frames(1);
+                    break;
+                default: throw new ScenarioSyntaxError("pad takes connect, disconnect, or press and a button name");
+            }
+        });
         R("mouse-move", (c, l) => { l.Count(2); c.RequireGame(); Scripted().MoveMouse(new Vector2(l.Float(0), l.Float(1))); });
         R("wheel", (c, l) => { l.Count(1); c.RequireGame(); Scripted().ScrollWheel(l.Float(0)); });
         R("pointer-click", (c, l) => { l.Count(2); c.RequireGame(); Click(c, new Vector2(l.Float(0), l.Float(1))); });
@@ -48,6 +66,12 @@ public static class InputCommands
             for (int i = 1; i <= frames; i++) { s.SetMousePosition(Canvas.CanvasToScreen(Vector2.Lerp(from, to, i / (float)frames))); c.Frames(1); }
             s.MouseUp(0); c.Frames(1);
         });
+        R("expect cursor", (c, l) =>
+        {
+            l.Count(1); c.RequireGame();
+            bool captured = l.Word(0) switch { "captured" => true, "free" => false, _ => throw new ScenarioSyntaxError("expect cursor takes captured or free") };
+            if (Cursor.IsCaptured != captured) throw new ScenarioFailure(Cursor.IsCaptured ? "the cursor is captured" : "the cursor is free");
+        });
         R("expect selected", (c, l) =>
         {
             l.Count(1); c.RequireGame();
@@ -69,6 +93,14 @@ public static class InputCommands
 
     /// <summary>The scripted input; a windowed run hands input over to the script at its first input line.</summary>
     static ScriptedInput Scripted() => Input.Scripted ?? (ScriptedInput)(Input.Backend = new ScriptedInput());
+
+    /// <summary>A pad button by its engine name (South, East, Start...) or by the letters players know (A, B, X, Y).</summary>
+    static PadButton ParsePadButton(string name) => name switch
+    {
+        "A" => PadButton.South, "B" => PadButton.East, "X" => PadButton.West, "Y" => PadButton.North,
+        _ when char.IsLetter(name[0]) && Enum.TryParse<PadButton>(name, ignoreCase: false, out var b) && Enum.IsDefined(b) => b,
+        _ => throw new ScenarioSyntaxError($"unknown pad button '{name}' (A, B, X, Y, Start, Back, LeftBumper, DpadUp...)"),
+    };
 
     static Key ParseKey(string name)
     {

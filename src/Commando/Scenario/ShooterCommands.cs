@@ -44,7 +44,13 @@ public static class ShooterCommands
             var s = Input.Scripted ?? (ScriptedInput)(Input.Backend = new ScriptedInput());
             if (l.Word(0) == "on") s.MouseDown(1); else s.MouseUp(1);
         });
-        R("shooter hurt", (c, l) => { l.Count(1); Player(c).ApplyDamage(l.Float(0)); });
+        R("shooter hurt", (c, l) =>
+        {
+            // An optional X Z: where the shot was fired from, at chest height.
+            if (l.Args.Count is not (1 or 3)) throw new ScenarioSyntaxError("shooter hurt takes hit points and an optional X Z the shot came from");
+            if (l.Args.Count == 3) Player(c).ApplyDamage(l.Float(0), new Vector3(l.Float(1), 1.4f, l.Float(2)));
+            else Player(c).ApplyDamage(l.Float(0));
+        });
         R("shooter look", (c, l) => { l.Count(2); var p = Player(c); p.horizontalAngle = l.Float(0); p.verticalAngle = l.Float(1); });
         R("expect weapon", (c, l) =>
         {

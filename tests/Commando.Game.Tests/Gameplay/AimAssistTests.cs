@@ -69,6 +69,40 @@ public class AimAssistTests
         }
     }
 
+    /// <summary>The real player rig (the view turns with the look) and a soldier's aim-assist box 10 m ahead.</summary>
+    [Theory]
+    [InlineData(180f, 0.2f)]  // facing the player, crosshair right of his centre
+    [InlineData(180f, -0.2f)]
+    [InlineData(0f, 0.2f)]
+    [InlineData(90f, -0.2f)]
+    public void The_crosshair_stays_on_the_soldier_and_settles_near_his_centre(float soldierYaw, float startOffset)
+    {
+        var f = new GameplayFixture();
+        f.Rt.BeginBuild();
+        var player = PlayerRig.Build(Vector3.Zero, Quaternion.Identity).GetComponent<PlayerController>()!;
+        var soldier = new GameObject("Soldier");
+        soldier.transform.position = new Vector3(0, 0, -10);
+        soldier.transform.rotation = Quat.AngleAxis(soldierYaw, Vector3.UnitY);
+        var box = new GameObject("AutoAsistColider", soldier.transform) { layer = AssistLayer };
+        box.AddComponent<BoxCollider>(b => { b.size = new Vector3(0.9f, 1.9f, 0.9f); b.center = new Vector3(0, 0.95f, 0); b.isTrigger = true; });
+        player.playerCamera!.gameObject.AddComponent<AimAssist>(a => a.layerMask = LayerMask.Of(AssistLayer));
+        f.Rt.EndBuild();
+        f.Frames(2);
+        var eye = player.EyePosition;
+        var aimAt = new Vector3(startOffset, eye.Y - 0.3f, -10f);
+        player.horizontalAngle = Quat.YawOf(aimAt - eye);
+        player.verticalAngle = -1.7f;
+        for (int i = 0; i < 30; i++)
+        {
+            f.Frames(1);
+            Assert.True(Physics.RaycastIncludingTriggers(player.EyePosition, player.AimDirection, out var hit, 100f, LayerMask.Of(AssistLayer)), $"the crosshair left the soldier in frame {i}");
+            Assert.Same(box, hit.collider.gameObject);
+        }
+        Assert.True(player.autoAim);
+        Physics.RaycastIncludingTriggers(player.EyePosition, player.AimDirection, out var last, 100f, LayerMask.Of(AssistLayer));
+        Assert.InRange(last.point.X, -0.12f, 0.12f);
+    }
+
     [Fact]
     public void The_flag_goes_off_when_the_target_is_switched_off()
     {

@@ -126,4 +126,49 @@ public class SurvivalWaveTests
         s.F.Run(12.1f);
         Assert.Equal(2, s.Waves.WaveNumber);
     }
+
+    /// <summary>The failed panel's survival record, built as the level's panels build it.</summary>
+    static (SurvivalSummary summary, GameObject group, Engine.UI.Text wave, Engine.UI.Text kills) Record(GameplayFixture f)
+    {
+        var group = new GameObject("SurvivalRecord", f.Failed.transform);
+        var wave = new GameObject("SurvivalWaveText", group.transform).AddComponent<Engine.UI.Text>();
+        var kills = new GameObject("SurvivalKillsText", group.transform).AddComponent<Engine.UI.Text>();
+        var summary = f.Failed.AddComponent<SurvivalSummary>(r => { r.SurvivalRecord = group; r.SurvivalWaveText = wave; r.SurvivalKillsText = kills; });
+        return (summary, group, wave, kills);
+    }
+
+    [Theory]
+    [InlineData("3", "Wave 1 reached", "3 kills")]      // cleared the first wave, fell between waves
+    [InlineData("3,1", "Wave 2 reached", "4 kills")]
+    [InlineData("1", "Wave 1 reached", "1 kill")]       // fell with two of the first three still standing
+    [InlineData("", "Down before the first wave", "0 kills")]
+    public void The_failed_panel_of_a_survival_run_shows_the_wave_reached_and_the_kills(string killsPerWave, string wave, string kills)
+    {
+        var s = new Survival();
+        var (_, group, waveText, killText) = Record(s.F);
+        var perWave = killsPerWave.Length == 0 ? Array.Empty<int>() : killsPerWave.Split(',').Select(int.Parse).ToArray();
+        for (int w = 0; w < perWave.Length; w++)
+        {
+            s.F.Run(w == 0 ? 5.1f : 12.1f);
+            for (int k = 0; k < perWave[w]; k++) s.Waves.CheckEnemiesStatus();
+        }
+        if (perWave.Length > 0 && s.Waves.EnemiesAlive <= 0) s.Waves.CheckEnemiesStatus(); // a death between waves counts for nothing
+        s.F.Gc.StartCoroutine(s.F.Gc.FailedLevel());
+        s.F.Run(6.5f);
+        Assert.True(s.F.Failed.activeSelf);
+        Assert.True(group.activeSelf);
+        Assert.Equal(wave, waveText.text);
+        Assert.Equal(kills, killText.text);
+    }
+
+    [Fact]
+    public void A_map_levels_failed_panel_shows_no_survival_record()
+    {
+        var f = new GameplayFixture().Level();
+        var (_, group, _, _) = Record(f);
+        f.Gc.StartCoroutine(f.Gc.FailedLevel());
+        f.Run(6.5f);
+        Assert.True(f.Failed.activeSelf);
+        Assert.False(group.activeSelf);
+    }
 }

@@ -29,10 +29,12 @@ public class FreshBootTests : IDisposable
     {
         "Commando.Engine.Rendering.Meshes.Cache", "Commando.Engine.UI.UiSprites.", "Commando.Engine.AudioSystem.SoundBank.Clips",
         "Commando.Kits.Shooter.GunModels.", "Commando.Kits.Shooter.PlayerHudBuilder._scope", "Commando.Kits.Shooter.SoldierMeshes.",
-        "Commando.Kits.Shooter.WeaponEffects.", "Commando.Kits.NavigationHud.HudSprites.", "Commando.Kits.NavigationHud.OffscreenMarkers.Metres",
+        "Commando.Kits.Shooter.WeaponEffects.", "Commando.Kits.Shooter.SightPicture._dot", "Commando.Kits.Shooter.BloodSpray.",
+        "Commando.Kits.Shooter.DamageIndicator.Arcs", "Commando.Kits.NavigationHud.HudSprites.", "Commando.Kits.NavigationHud.OffscreenMarkers.Metres",
         "Commando.Kits.AdNetwork.AdUi._star", "Commando.Game.Scenes.Story.GunPortraits.", "Commando.Game.Scenes.Story.MissionArt.",
         "Commando.Game.Scenes.Story.StoryArt.", "Commando.Game.Scenes.Menu.MenuArt.Cache", "Commando.Game.Scenes.GamePlay.GameplaySprites.",
-        "Commando.Game.Scenes.Environments.EnvironmentShapes.Cache",
+        "Commando.Game.Scenes.Environments.EnvironmentShapes.Cache", "Commando.Game.Scenes.Gallery.GallerySprites.",
+        "Commando.Kits.Shooter.ArrowProjectile._mesh",
     };
 
     static bool MayOutlive(string field) =>
@@ -40,14 +42,28 @@ public class FreshBootTests : IDisposable
 
     static bool Covers(string entry, string field) => entry.EndsWith('.') ? field.StartsWith(entry, StringComparison.Ordinal) : field == entry;
 
-    /// <summary>The menus, a gun, map 3 level 4 and its first enemies shot.</summary>
-    static readonly string[] Play =
+    static readonly string[] ToMainMenu = { "boot", "frames 1", "wait 21", "expect scene MainMenu", "frames 1", "click PrivacyAcceptButton" };
+
+    static readonly string[] MapLevel =
     {
-        "boot", "frames 1", "wait 21", "expect scene MainMenu", "frames 1",
-        "click PrivacyAcceptButton", "click PlayButton", "click PlayGunSelectionButton",
-        "click MapModeButton", "click MapSButton2", "click Map3Level4Button", "wait 7.5",
-        "expect scene GamePlay", "frames 2", "hit-enemies 1000", "wait 1", "key down Escape", "frames 1", "key up Escape", "frames 2",
+        "click PlayButton", "click PlayGunSelectionButton", "click MapModeButton", "click MapSButton2", "click Map3Level4Button",
+        "wait 7.5", "expect scene GamePlay", "frames 2", "shooter fire", "frames 10", "shooter hurt 10", "hit-enemies 1000", "wait 1",
     };
+
+    /// <summary>Ways through the game from the main menu: each ends in a level with its first enemies shot, and paused.</summary>
+    public static TheoryData<string, string[]> Plays => new()
+    {
+        { "map 3 level 4", MapLevel },
+        { "survival", new[] {
+            "click SurvivalButton", "wait 6.1", "click PlayGunSelectionButton", "wait 7.5", "expect scene GamePlay",
+            "wait 5", "expect wave 1", "hit-enemies 1000", "wait 1" } },
+        { "story mission 1", new[] {
+            "click StoryModeButton", "frames 2", "click ModeButton1", "click ModePlayButton", "click ChapterButton1",
+            "click ChapterMissionsButton", "frames 1", "click 1", "wait 1.1", "click StartMissionButton", "wait 7.6",
+            "expect scene GamePlay", "frames 2", "hit-enemies 1000", "wait 1" } },
+    };
+
+    static readonly string[] Pause = { "key down Escape", "frames 1", "key up Escape", "frames 2" };
 
     readonly string _dir = Path.Combine(Path.GetTempPath(), "commando-fresh-" + Guid.NewGuid().ToString("N"));
 
@@ -70,26 +86,28 @@ public class FreshBootTests : IDisposable
         return fresh!;
     }
 
-    void PlayMenusAndLevel()
+    void Play(string[] path)
     {
         var report = new StringWriter();
-        int code = ScenarioRunner.Run("play.scn", Play, new ScenarioContext(_dir, headless: true), report);
+        var lines = ToMainMenu.Concat(path).Concat(Pause).ToArray();
+        int code = ScenarioRunner.Run("play.scn", lines, new ScenarioContext(_dir, headless: true), report);
         Assert.True(code == ScenarioRunner.Passed, report.ToString());
     }
 
-    [Fact]
-    public void Every_static_is_back_to_its_start_value_after_a_boot()
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void Every_static_is_back_to_its_start_value_after_a_boot(string way, string[] path)
     {
         var start = Boot();
-        PlayMenusAndLevel();
+        Play(path);
         var diffs = Boot().DifferencesFrom(start).Where(d => !MayOutlive(d[..d.IndexOf(':')])).ToList();
-        Assert.True(diffs.Count == 0, "Statics a new run inherits from the last one:\n" + string.Join("\n", diffs));
+        Assert.True(diffs.Count == 0, $"Statics a new run inherits from the last one, after {way}:\n" + string.Join("\n", diffs));
     }
 
     [Fact]
     public void The_last_run_is_not_reachable_after_a_boot()
     {
-        PlayMenusAndLevel();
+        Play(MapLevel);
         var (world, runtime) = LastRun();
         Boot();
         GC.Collect();

@@ -87,13 +87,63 @@ public class RayAccuracyTests
         Assert.True(failures.Count == 0, $"{failures.Count} rays disagree:\n" + string.Join("\n", failures.Take(10)));
     }
 
-    /// <summary>Why a cast's answer is wrong, or null; <paramref name="sweep"/> is the swept sphere's radius (0 for a ray).</summary>
-    static string? Judge(Pose pose, Vector3 origin, Vector3 dir, float max, float sweep, bool got, RaycastHit hit)
+    /// <summary>
+    /// Bullets (a gun's reach) and a soldier's look at the player (as long as the distance) at a soldier of the
+    /// game, his parts set off their bodies' centres, in random stances: each answer against his parts' exact shapes.
+    /// </summary>
+    [Theory]
+    [InlineData(150f)]
+    [InlineData(-2f)] // -2: the length of a look, the distance to the point aimed at
+    public void Bullets_and_looks_at_a_soldier_hit_the_part_in_their_way(float length)
     {
-        var inv = Quaternion.Inverse(pose.Rotation);
-        var o = Vector3.Transform(origin - pose.Position, inv);
-        var d = Vector3.Normalize(Vector3.Transform(dir, inv));
-        float? grown = pose.Outer(o, d, sweep + Slack), shrunk = pose.Inner(o, d, sweep);
+        var rt = Fresh();
+        var rng = new System.Random(77 + (int)length);
+        float F(double a, double b) => (float)(a + rng.NextDouble() * (b - a));
+        var failures = new List<string>();
+        int hits = 0, rays = 0;
+        for (int stance = 0; stance < 12; stance++)
+        {
+            var soldier = Kits.Shooter.SoldierBuilder.Build(Kits.Shooter.SoldierLook.DesertCamo, new Kits.Shooter.SoldierOptions { WithAI = false });
+            soldier.transform.SetPositionAndRotation(new Vector3(F(-20, 20), 0, F(-20, 20)), Quat.AngleAxis(F(0, 360), Vector3.UnitY));
+            // Each part turned a little, as a walk or a fall bends them.
+            foreach (var part in soldier.GetComponentsInChildren<Rigidbody>())
+                part.transform.localRotation = Quat.Euler(F(-40, 40), F(-40, 40), F(-40, 40));
+            rt.Frame(Frame);
+            var parts = new List<Pose>();
+            foreach (var c in soldier.GetComponentsInChildren<Collider>()) parts.Add(Pose.Of(c));
+            for (int r = 0; r < 250; r++)
+            {
+                var target = soldier.transform.position + new Vector3(F(-0.6, 0.6), F(0, 2), F(-0.6, 0.6));
+                var origin = target + Vector3.Normalize(new Vector3(F(-1, 1), F(-0.3, 0.6), F(-1, 1))) * F(2, 120);
+                var dir = target - origin;
+                float max = length > 0 ? length : dir.Length();
+                rays++;
+                bool got = Engine.Physics.Raycast(origin, dir, out var hit, max);
+                if (got) hits++;
+                var why = Judge(parts, origin, dir, max, 0f, got, hit);
+                if (why != null) failures.Add($"stance {stance} ray {origin} -> {dir}: {why}");
+            }
+            GameObject.Destroy(soldier);
+        }
+        Assert.True(hits > rays / 10, $"only {hits} of {rays} rays hit");
+        Assert.True(failures.Count == 0, $"{failures.Count} of {rays} rays disagree:\n" + string.Join("\n", failures.Take(10)));
+    }
+
+    static string? Judge(Pose pose, Vector3 origin, Vector3 dir, float max, float sweep, bool got, RaycastHit hit) =>
+        Judge(new[] { pose }, origin, dir, max, sweep, got, hit);
+
+    /// <summary>Why a cast's answer about these shapes is wrong, or null; <paramref name="sweep"/> is the swept sphere's radius (0 for a ray).</summary>
+    static string? Judge(IReadOnlyList<Pose> poses, Vector3 origin, Vector3 dir, float max, float sweep, bool got, RaycastHit hit)
+    {
+        float? grown = null, shrunk = null;
+        foreach (var pose in poses)
+        {
+            var inv = Quaternion.Inverse(pose.Rotation);
+            var o = Vector3.Transform(origin - pose.Position, inv);
+            var d = Vector3.Normalize(Vector3.Transform(dir, inv));
+            if (pose.Outer(o, d, sweep + Slack) is { } g && (grown == null || g < grown)) grown = g;
+            if (pose.Inner(o, d, sweep) is { } n && (shrunk == null || n < shrunk)) shrunk = n;
+        }
         if (!got)
         {
             if (shrunk is { } t && t < max - Slack) return $"missed, but it enters the shape at {t:0.####}";
@@ -165,6 +215,20 @@ public class RayAccuracyTests
             foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
                 if (ExactRay.Box(o, d, Size / 2 + axis * sweep - new Vector3(Slack)) is { } t && (best == null || t < best)) best = t;
             return best;
+        }
+
+        /// <summary>The shape of a collider as it stands in the world.</summary>
+        public static Pose Of(Collider c)
+        {
+            var t = c.transform;
+            var centre = t.TransformPoint(c.ShapeCenter);
+            return c switch
+            {
+                BoxCollider b => new Pose(Shape.Box, centre, t.rotation, b.size),
+                SphereCollider s => new Pose(Shape.Sphere, centre, t.rotation, new Vector3(s.radius, 0, 0)),
+                CapsuleCollider k => new Pose(Shape.Capsule, centre, t.rotation, new Vector3(k.radius, MathF.Max(0, k.height - 2 * k.radius), 0)),
+                _ => throw new ArgumentException("no exact test for " + c.GetType().Name),
+            };
         }
 
         public GameObject Build()

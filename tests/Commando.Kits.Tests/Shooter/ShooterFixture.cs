@@ -10,6 +10,7 @@ namespace Commando.Kits.Tests.Shooter;
 internal sealed class FakeGame : IShooterGame
 {
     public bool AutoFire { get; set; }
+    public bool BloodEffects { get; set; } = true;
     public int DeadBodyCounter => 0;
     public int Deaths, HeadShots, LossSteps;
 
@@ -79,10 +80,11 @@ internal static class ShooterFixture
         go.AddComponent<Rigidbody>(r => { r.isKinematic = true; r.mass = 10; });
     }
 
-    /// <summary>The player on the floor at the origin looking along -Z, holding <paramref name="slot"/> after a second.</summary>
-    public static PlayerController Player(Runtime rt, int slot = 3, Vector3? at = null)
+    /// <summary>The player on the floor at the origin looking along -Z, holding <paramref name="slot"/> after a second; with its HUD on a canvas when asked.</summary>
+    public static PlayerController Player(Runtime rt, int slot = 3, Vector3? at = null, bool hud = false)
     {
-        var go = PlayerRig.Build(at ?? Vector3.Zero, Quaternion.Identity, startWeapon: slot);
+        var canvas = hud ? Engine.UI.UiBuilder.Canvas("HUD").transform : null;
+        var go = PlayerRig.Build(at ?? Vector3.Zero, Quaternion.Identity, canvas, startWeapon: slot);
         Run(rt, 1f);
         return go.GetComponent<PlayerController>()!;
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.Rendering;
-using Commando.Engine.UI;
 using Commando.Kits.Shooter;
 using static Commando.Kits.Tests.Shooter.ShooterFixture;
 
@@ -21,16 +20,9 @@ public class SightPictureTests
     static (Runtime rt, PlayerController player) Armed(int gun)
     {
         var (rt, _) = Fresh();
-        rt.BeginBuild();
         Floor();
-        var canvas = UiBuilder.Canvas("HUD");
-        var root = PlayerRig.Build(Vector3.Zero, Quaternion.Identity, canvas.transform, startWeapon: GunCatalog.SlotOf(gun));
-        rt.EndBuild();
-        Run(rt, 1f);
-        return (rt, root.GetComponent<PlayerController>()!);
+        return (rt, Player(rt, GunCatalog.SlotOf(gun), hud: true));
     }
-
-    static void Run(Runtime rt, float seconds) { for (int i = 0, n = (int)MathF.Round(seconds * 60); i < n; i++) rt.Frame(Frame); }
 
     /// <summary>Distance along the view's centre line to the first triangle of the gun in hand, or null when the line is clear.</summary>
     static float? CentreHit(PlayerController p, Vector2 offsetDegrees = default)

@@ -110,7 +110,7 @@ public sealed class SoakRun
             if (s.IsShown("FailedPannel"))
             {
                 bot.Release();
-                if (!s.TryClick("FailedRestartButton") || !s.WaitForLevel()) { r.Failures.Add("survival could not be restarted after a death; scene " + s.Scene); return; }
+                if (!s.ClickWhenReady("FailedRestartButton") || !s.WaitForLevel()) { r.Failures.Add("survival could not be restarted after a death; scene " + s.Scene); return; }
                 r.Lives++;
                 wave = 0;
                 lastWaveAt = s.GameTime;
@@ -140,13 +140,13 @@ public sealed class SoakRun
                 var sample = Take(s, r.Lives, 0);
                 r.LevelsEnded.Add(sample);
                 _progress?.WriteLine($"  map level won ({r.LevelsWon} of {count}): " + sample);
-                if (r.LevelsWon < count && (!s.TryClick("CompleteNextButton") || !s.WaitForLevel())) { r.Failures.Add("the next level did not start; scene " + s.Scene); return; }
+                if (r.LevelsWon < count && (!s.ClickWhenReady("CompleteNextButton") || !s.WaitForLevel())) { r.Failures.Add("the next level did not start; scene " + s.Scene); return; }
             }
             else if (s.IsShown("FailedPannel"))
             {
                 r.LevelLosses++;
                 if (++losses > 3 * count) { r.Failures.Add($"the bot lost {losses} map levels"); return; }
-                if (!s.TryClick("FailedRestartButton") || !s.WaitForLevel()) { r.Failures.Add("the level did not restart after a loss; scene " + s.Scene); return; }
+                if (!s.ClickWhenReady("FailedRestartButton") || !s.WaitForLevel()) { r.Failures.Add("the level did not restart after a loss; scene " + s.Scene); return; }
             }
             else { r.Failures.Add("a map level went on for fifteen minutes of game time"); return; }
         }

@@ -38,6 +38,7 @@ public sealed class GamePlayScene : IGameContent
     {
         // The controller is made first, so it wakes first and places the player before the player's own parts wake.
         var gc = new GameObject("GameController").AddComponent<GameController>();
+        gc.gameObject.AddComponent<SceneMusic>(m => m.battle = true);
 
         var envs = new List<GameObject> { DesertCompound.Build(), SnowyBase.Build(), JungleCamp.Build(), CityStreets.Build(), HarbourYard.Build() };
 
@@ -49,6 +50,8 @@ public sealed class GamePlayScene : IGameContent
         player.AddComponent<DesktopLook>();
         var parts = GameHudBuilder.Build(hud.transform, gc);
         var resume = GamePanelsBuilder.Build(UiBuilder.Canvas("GamePanels", 20).transform, gc);
+        PanelAds.WithPromotionBanner(gc.CompletePannel!);
+        PanelAds.WithNativeAd(gc.FailedPannel!);
         parts.PauseButton.onClick.AddListener(gc.OnPause);
         parts.AutoFireButton.onClick.AddListener(gc.AutoFireSetting);
         AddZoom(player, parts.ZoomButton);

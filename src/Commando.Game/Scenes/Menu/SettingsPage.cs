@@ -147,6 +147,9 @@ internal static class SettingsPage
         GraphicsChoice(preset, panel, "Preset");
         // The preset those choices select, by its renderer name.
         d.QualityValue = Label(preset, "QualityValue", "", 26, Accent, At(1f, 0.5f, 240, RowH, 0, 0), TextAnchor.MiddleRight);
+
+        var replays = Row(page, 5, "Replays");
+        d.KeepReplaysToggle = Toggle(replays, "KeepReplaysToggle", "Keep replays (last " + Replays.ReplayShelf.Kept.ToString(CultureInfo.InvariantCulture) + " levels)", false, At(0f, 0.5f, 640, 70, LabelW, 0));
     }
 
     // The controls come in three groups, one on show at a time, so each row is big enough to read and press.

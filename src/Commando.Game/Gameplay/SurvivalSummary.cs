@@ -1,0 +1,26 @@
+using System.Globalization;
+using Commando.Engine;
+using Commando.Engine.UI;
+using Commando.Game.Menus;
+
+namespace Commando.Game.Gameplay;
+
+/// <summary>On the failed panel of a survival run: the wave the player reached and the soldiers killed; hidden in map levels.</summary>
+public class SurvivalSummary : Component
+{
+    /// <summary>The group holding both lines, shown only in survival.</summary>
+    public GameObject? SurvivalRecord;
+    public Text? SurvivalWaveText;
+    public Text? SurvivalKillsText;
+
+    protected override void OnEnable()
+    {
+        var waves = MyWaveManager.Instance;
+        bool show = MainMenuController.IsSurvival && waves.Exists();
+        if (SurvivalRecord != null && SurvivalRecord.activeSelf != show) SurvivalRecord.SetActive(show);
+        if (!show) return;
+        int wave = waves!.WaveNumber, kills = waves.TotalKills;
+        if (SurvivalWaveText != null) SurvivalWaveText.text = wave > 0 ? "Wave " + wave.ToString(CultureInfo.InvariantCulture) + " reached" : "Down before the first wave";
+        if (SurvivalKillsText != null) SurvivalKillsText.text = kills == 1 ? "1 kill" : kills.ToString(CultureInfo.InvariantCulture) + " kills";
+    }
+}

@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using Commando.Engine;
+
+namespace Commando.Game.Replays;
+
+/// <summary>
+/// A recorded level: who made it (version, build), how it started (seed, clock, screen, the saved values and statics
+/// the level found), every frame's input after the bindings, and how it ended (outcome, a hash of the final world).
+/// On disk: a small header, the frames packed (each frame stores only what changed) and deflated, the end, and a
+/// checksum over everything before it.
+/// </summary>
+public sealed class Replay
+{
+    /// <summary>The first bytes of every replay file.</summary>
+    public static ReadOnlySpan<byte> Magic => "CMDOREPL"u8;
+    /// <summary>The layout of the file; a file of another layout is refused.</summary>
+    public const ushort FormatVersion = 1;
+    public const string Extension = ".cmdreplay";
+    const int ChecksumLength = 16;
+
+    public string GameVersion = BuildId.Version;
+    public string BuildHash = BuildId.Hash;
+    public DateTime RecordedUtc;
+    public string Scene = "";
+    /// <summary>The mode number the level was played in (0 to 4 maps, 6 survival).</summary>
+    public int Mode;
+    public int Seed;
+    public ClockState Clock;
+    /// <summary>The scene was built at the start of its first frame (an asynchronous load), not at the end of the frame before.</summary>
+    public bool BuiltAtFrameStart;
+    public int ScreenWidth, ScreenHeight;
+    public readonly List<KeyValuePair<string, ReplayValue>> SavedValues = new();
+    public readonly List<KeyValuePair<string, ReplayValue>> DesktopValues = new();
+    public readonly List<KeyValuePair<string, ReplayValue>> Statics = new();
+    public readonly List<ReplayFrame> Frames = new();
+    public ReplayOutcome Outcome;
+    /// <summary>The survival wave at the end (0 in map levels).</summary>
+    public int Wave;
+    public ulong FinalHash;
+
+    /// <summary>Seconds of real time the frames cover.</summary>
+    public double Seconds
+    {
+        get { double s = 0; foreach (var f in Frames) s += f.DeltaTime; return s; }
+    }
+
+    public void Save(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
+        var tmp = path + ".part";
+        File.WriteAllBytes(tmp, ToBytes());
+        File.Move(tmp, path, overwrite: true);
+    }
+
+    public byte[] ToBytes()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new BinaryWriter(ms, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write(Magic);
+            w.Write(FormatVersion);
+            w.Write(GameVersion);
+            w.Write(BuildHash);
+            w.Write(RecordedUtc.ToBinary());
+            w.Write(Scene);
+            w.Write(Mode);
+            w.Write(Seed);
+            w.Write(Clock.Time); w.Write(Clock.UnscaledTime); w.Write(Clock.DeltaTime); w.Write(Clock.UnscaledDeltaTime);
+            w.Write(Clock.FrameCount); w.Write(Clock.TimeScale); w.Write(Clock.FixedAccumulator);
+            w.Write(BuiltAtFrameStart);
+            w.Write(ScreenWidth); w.Write(ScreenHeight);
+            WriteValues(w, SavedValues);
+            WriteValues(w, DesktopValues);
+            WriteValues(w, Statics);
+            var packed = ReplayFramePacker.Pack(Frames);
+            w.Write(Frames.Count);
+            w.Write(packed.Length);
+            w.Write(packed);
+            w.Write((byte)Outcome);
+            w.Write(Wave);
+            w.Write(FinalHash);
+        }
+        var body = ms.ToArray();
+        var sum = SHA256.HashData(body);
+        var all = new byte[body.Length + ChecksumLength];
+        body.CopyTo(all, 0);
+        Array.Copy(sum, 0, all, body.Length, ChecksumLength);
+        return all;
+    }
+
+    static void WriteValues(BinaryWriter w, List<KeyValuePair<string, ReplayValue>> values)
+    {
+        w.Write(values.Count);
+        foreach (var (k, v) in values) { w.Write(k); v.Write(w); }
+    }
+
+    /// <summary>Reads a replay file; anything but a whole, unchanged replay of this layout throws <see cref="ReplayFileException"/>.</summary>
+    public static Replay Load(string path)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ReplayFileException(ReplayProblem.Unreadable, $"cannot read '{path}': {ex.Message}");
+        }
+        return FromBytes(bytes);
+    }
+
+    public static Replay FromBytes(byte[] bytes)
+    {
+        if (bytes.Length < Magic.Length || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+            throw new ReplayFileException(ReplayProblem.NotAReplay, "not a Commando replay");
+        if (bytes.Length < Magic.Length + 2) throw Truncated(bytes.Length);
+        ushort format = BitConverter.ToUInt16(bytes, Magic.Length);
+        if (format != FormatVersion)
+            throw new ReplayFileException(ReplayProblem.OtherVersion,
+                $"a replay of format {format.ToString(CultureInfo.InvariantCulture)}; this game plays format {FormatVersion.ToString(CultureInfo.InvariantCulture)}");
+        var r = new Replay();
+        int bodyLength;
+        try
+        {
+            using var ms = new MemoryStream(bytes, writable: false);
+            using var br = new BinaryReader(ms, System.Text.Encoding.UTF8);
+            br.ReadBytes(Magic.Length + 2);
+            r.GameVersion = br.ReadString();
+            r.BuildHash = br.ReadString();
+            r.RecordedUtc = DateTime.FromBinary(br.ReadInt64());
+            r.Scene = br.ReadString();
+            r.Mode = br.ReadInt32();
+            r.Seed = br.ReadInt32();
+            r.Clock = new ClockState(br.ReadDouble(), br.ReadDouble(), br.ReadSingle(), br.ReadSingle(), br.ReadInt32(), br.ReadSingle(), br.ReadSingle());
+            r.BuiltAtFrameStart = br.ReadBoolean();
+            r.ScreenWidth = br.ReadInt32(); r.ScreenHeight = br.ReadInt32();
+            ReadValues(br, r.SavedValues);
+            ReadValues(br, r.DesktopValues);
+            ReadValues(br, r.Statics);
+            int count = br.ReadInt32();
+            int packedLength = br.ReadInt32();
+            if (count < 0 || packedLength < 0 || packedLength > bytes.Length) throw Truncated(bytes.Length);
+            var packed = br.ReadBytes(packedLength);
+            if (packed.Length != packedLength) throw Truncated(bytes.Length);
+            r.Outcome = (ReplayOutcome)br.ReadByte();
+            r.Wave = br.ReadInt32();
+            r.FinalHash = br.ReadUInt64();
+            bodyLength = (int)ms.Position;
+            if (bytes.Length < bodyLength + ChecksumLength) throw Truncated(bytes.Length);
+            var sum = SHA256.HashData(bytes.AsSpan(0, bodyLength));
+            if (!sum.AsSpan(0, ChecksumLength).SequenceEqual(bytes.AsSpan(bodyLength, ChecksumLength)))
+                throw new ReplayFileException(ReplayProblem.Edited, "the replay was changed after it was recorded (its checksum does not match)");
+            if (bytes.Length > bodyLength + ChecksumLength)
+                throw new ReplayFileException(ReplayProblem.Edited, "the replay has bytes after its end");
+            ReplayFramePacker.Unpack(packed, count, r.Frames);
+        }
+        catch (EndOfStreamException) { throw Truncated(bytes.Length); }
+        catch (Exception ex) when (ex is InvalidDataException or FormatException or ArgumentException or OverflowException or IOException)
+        {
+            throw new ReplayFileException(ReplayProblem.Damaged, $"the replay is damaged ({ex.Message})");
+        }
+        if (!Enum.IsDefined(r.Outcome)) throw new ReplayFileException(ReplayProblem.Damaged, "the replay is damaged (unknown outcome)");
+        return r;
+    }
+
+    static ReplayFileException Truncated(int length) =>
+        new(ReplayProblem.Truncated, $"the replay is cut short ({length.ToString(CultureInfo.InvariantCulture)} bytes; its end is missing)");
+
+    static void ReadValues(BinaryReader r, List<KeyValuePair<string, ReplayValue>> into)
+    {
+        int n = r.ReadInt32();
+        if (n < 0 || n > 100_000) throw new InvalidDataException("a list of " + n.ToString(CultureInfo.InvariantCulture) + " values");
+        for (int i = 0; i < n; i++) into.Add(new(r.ReadString(), ReplayValue.Read(r)));
+    }
+}

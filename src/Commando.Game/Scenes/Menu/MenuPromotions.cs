@@ -1,0 +1,39 @@
+using Commando.Engine;
+using Commando.Engine.UI;
+using Commando.Game.Ads;
+using Commando.Game.Menus;
+using static Commando.Game.Scenes.Menu.MenuUi;
+
+namespace Commando.Game.Scenes.Menu;
+
+/// <summary>
+/// The menu's lasting ad spots: the level-selection screen carries a native ad (the native banner in the banner's
+/// place, or the cross-promotion card when no native ad may show), and a promotion picture changing every 3 seconds
+/// sits on the main menu above its link row, clear of the buttons.
+/// </summary>
+internal static class MenuPromotions
+{
+    /// <summary>Width over height of the promoted apps' wide pictures.</summary>
+    const float PictureAspect = 960f / 270f;
+    /// <summary>The main menu's row of link buttons (more games, rate, feedback).</summary>
+    public const string LinkRowName = "LinkRow";
+    const float StripWidth = 600f, Gap = 20f, CaptionHeight = 44f;
+
+    public static void Build(MainMenuController ctl)
+    {
+        ctl.Levelelection?.AddComponent<NativeAD>();
+        var linkRow = ctl.MainMenuPannel?.transform.Find(LinkRowName);
+        if (linkRow != null) BuildPictureStrip(linkRow.gameObject);
+    }
+
+    /// <summary>The changing promotion picture with its caption, right above the link row and in its slide, clear of the yard's soldier.</summary>
+    static void BuildPictureStrip(GameObject linkRow)
+    {
+        float pictureHeight = StripWidth / PictureAspect;
+        var strip = Rect(linkRow, "PromotionStrip");
+        strip.GetComponent<RectTransform>()!.Place(new(1f, 1f), new(StripWidth, pictureHeight + CaptionHeight), new(0, Gap), pivotAt: new(1f, 0f));
+        Label(strip, "PromotionCaption", "MORE FROM OUR STUDIO", 26, Accent, At(0f, 1f, StripWidth, CaptionHeight), TextAnchor.MiddleLeft);
+        var picture = PromotionViews.ChangingPicture(strip.transform);
+        picture.GetComponent<RectTransform>()!.Place(new(0.5f, 0f), new(StripWidth, pictureHeight), default);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Commando.Engine;
+using Commando.Engine.Rendering;
+using Commando.Game.Replays;
+using Raylib_cs;
+
+namespace Commando;
+
+/// <summary>Replays in the window: watched at the pace they were played, or timed as fast as the machine draws.</summary>
+public static partial class WindowLoop
+{
+    /// <summary>Seconds a warning about another build stays in the corner before the replay's clock replaces it.</summary>
+    const float WarningSeconds = 6f;
+
+    /// <summary>Plays a replay in the window; Esc (or closing the window) stops it. Timed: prints the frame rate line and exits 0.</summary>
+    public static int RunReplay(Replay replay, Options options, bool timed, string? warning)
+    {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("Commando: no display found; play the replay with --headless");
+            return 1;
+        }
+        _scripted = true; _viewOnly = true; _uncapped = timed;
+        Open();
+        try
+        {
+            if (replay.ScreenWidth > 0 && replay.ScreenHeight > 0) Raylib.SetWindowSize(replay.ScreenWidth, replay.ScreenHeight);
+            GameHost.StartDetached(headless: false, options.Quality);
+            var player = ReplayPlayer.Start(replay);
+            _quality = options.Quality;
+            KeepQuality();
+            ApplyWindowState();
+            if (timed) return TimeDemo(player);
+            Watch(player, options, warning);
+            return 0;
+        }
+        finally
+        {
+            Close();
+            _scripted = false; _viewOnly = false; _uncapped = false; _quality = null;
+        }
+    }
+
+    static int? _quality;
+
+    /// <summary>A preset asked for on the command line holds over the one the replay's level applies from its settings.</summary>
+    static void KeepQuality()
+    {
+        if (_quality is int q && QualitySettings.GetQualityLevel() != q) QualitySettings.SetQualityLevel(q);
+    }
+
+    static void Watch(ReplayPlayer player, Options options, string? warning)
+    {
+        bool reported = false;
+        var overlay = ReplayOverlay.Attach(player);
+        overlay.message = warning;
+        double start = Raylib.GetTime(), due = 0;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            double now = Raylib.GetTime() - start;
+            if (options.QuitAfter is float q && now >= q) break;
+            if (overlay.message != null && now >= WarningSeconds) overlay.message = null;
+            ApplyWindowState();
+            // Recorded frames are played when their time has come, so the replay runs at the pace it was played.
+            due += ClampFrameTime(Raylib.GetFrameTime());
+            for (int n = 0; n < Runtime.MaxFixedStepsPerFrame && !player.Ended && due >= player.NextDelta; n++)
+            {
+                due -= player.NextDelta;
+                player.Step();
+                KeepQuality();
+            }
+            if (player.Ended && !reported)
+            {
+                reported = true;
+                Console.WriteLine(ReplayHost.Report(options.Play ?? "replay", player));
+            }
+            _audio?.Pump();
+            Renderer.DrawFrame();
+        }
+    }
+
+    /// <summary>Every recorded frame drawn once, as fast as the machine goes; prints "N frames T seconds F fps min/avg/max/stddev ms".</summary>
+    static int TimeDemo(ReplayPlayer player)
+    {
+        var ms = new List<double>(player.Replay.Frames.Count + 16);
+        long started = Stopwatch.GetTimestamp(), last = started;
+        while (!player.Ended && !Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            ApplyWindowState();
+            player.Step();
+            KeepQuality();
+            _audio?.Pump();
+            Renderer.DrawFrame();
+            long now = Stopwatch.GetTimestamp();
+            ms.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+        }
+        double seconds = Stopwatch.GetElapsedTime(started, last).TotalSeconds;
+        Console.WriteLine(TimeDemoLine(ms, seconds));
+        return 0;
+    }
+
+    /// <summary>The timed demo's line, in the form the classic shooters print.</summary>
+    public static string TimeDemoLine(IReadOnlyList<double> frameMs, double seconds)
+    {
+        int n = frameMs.Count;
+        double min = n > 0 ? double.MaxValue : 0, max = 0, sum = 0;
+        foreach (var f in frameMs) { min = Math.Min(min, f); max = Math.Max(max, f); sum += f; }
+        double avg = n > 0 ? sum / n : 0, var = 0;
+        foreach (var f in frameMs) var += (f - avg) * (f - avg);
+        double sd = n > 1 ? Math.Sqrt(var / n) : 0;
+        double fps = seconds > 0 ? n / seconds : 0;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{n} frames {seconds:0.000} seconds {fps:0.0} fps {min:0.00}/{avg:0.00}/{max:0.00}/{sd:0.00} ms");
+    }
+
+    /// <summary>A window with one message (a replay that cannot be played) until Esc, Enter or the window is closed.</summary>
+    public static void ShowMessage(string title, string detail)
+    {
+        if (!HasDisplay()) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(30);
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape) && !Raylib.IsKeyPressed(KeyboardKey.Enter))
+            {
+                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 24, 255));
+                int big = Math.Max(20, h / 18), small = Math.Max(14, h / 32);
+                DrawCentred(title, h / 2 - big * 2, big, new Raylib_cs.Color(240, 200, 80, 255), w);
+                DrawCentred(detail, h / 2 - big / 2, small, Raylib_cs.Color.RayWhite, w);
+                DrawCentred("Esc closes", h / 2 + big, small, Raylib_cs.Color.Gray, w);
+                Raylib.EndDrawing();
+            }
+        }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    static void DrawCentred(string text, int y, int size, Raylib_cs.Color color, int width)
+    {
+        int tw = Raylib.MeasureText(text, size);
+        // A long line is shrunk to fit rather than cut.
+        while (tw > width - 40 && size > 10) { size--; tw = Raylib.MeasureText(text, size); }
+        Raylib.DrawText(text, Math.Max(20, (width - tw) / 2), y, size, color);
+    }
+}

@@ -1,0 +1,21 @@
+using Commando.Engine.Storage;
+using Commando.Game.Gameplay;
+using Commando.Game.State;
+
+namespace Commando.Game.Tests.Gameplay;
+
+[Collection("Engine")]
+public class ShooterGameBridgeTests
+{
+    [Theory]
+    [InlineData(null, true)]    // never chosen: blood, as the settings page shows it
+    [InlineData("On", true)]
+    [InlineData("Off", false)]
+    [InlineData("off", true)]   // only the exact text the settings store turns it off
+    public void The_settings_blood_choice_reaches_the_kit_when_the_level_is_built(string? stored, bool blood)
+    {
+        Prefs.Store = new MemoryStore();
+        if (stored != null) Prefs.SetString(Keys.Blood, stored);
+        Assert.Equal(blood, new ShooterGameBridge().BloodEffects);
+    }
+}
