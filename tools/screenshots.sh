@@ -17,4 +17,4 @@ else
   cmd=(dotnet "$root/src/Commando/bin/Release/net10.0/Commando.dll")
 fi
 cd "$outdir"
-exec xvfb-run -a -s "-screen 0 1280x720x24" "${cmd[@]}" --script "$scenario"
+exec xvfb-run -a -s "-screen 0 ${COMMANDO_SCREEN:-1280x720x24}" "${cmd[@]}" --script "$scenario"

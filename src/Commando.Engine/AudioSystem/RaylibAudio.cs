@@ -40,7 +40,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public RaylibAudio()
     {
-        Raylib.InitAudioDevice();
+        QuietStderr.Run(Raylib.InitAudioDevice);
         _device = Raylib.IsAudioDeviceReady();
         if (!_device) Debug.Log("Audio: no sound device found; the game runs silent");
     }

@@ -28,6 +28,7 @@ public sealed class RunContext
     internal int TargetFrameRate = 60;
     internal bool QuitRequested;
     internal IUrlOpener UrlOpener = new RecordingUrlOpener();
+    internal string? UnopenedUrl;
     internal int ScreenWidth = Screen.DefaultWidth, ScreenHeight = Screen.DefaultHeight;
     internal bool FullScreen;
     internal string DeviceModel = Device.DefaultModel;
@@ -54,6 +55,7 @@ public sealed class RunContext
     internal long CanvasSerial;
     internal GameObject? SelectedObject;
     internal bool PointerOverObject;
+    internal bool FocusVisible;
     internal readonly List<GuiLabel> OverlayLabels = new();
     internal Action<GuiLabel>? OverlayDrawer;
     internal bool InOverlayPass;

@@ -50,6 +50,16 @@ public static class Application
     /// <summary>Hands addresses to the system. A boot starts with a recording twin; a windowed game installs the desktop opener.</summary>
     public static IUrlOpener UrlOpener { get => RunContext.Current.UrlOpener; set => RunContext.Current.UrlOpener = value; }
 
+    /// <summary>
+    /// The last address the system's opener could not open (no browser or opener on this machine), taken once by
+    /// <see cref="TakeUnopenedUrl"/> so the game can show it to the player to copy. Safe to report from any thread.
+    /// </summary>
+    public static void ReportUnopened(string url) => ReportUnopened(RunContext.Current, url);
+
+    internal static void ReportUnopened(RunContext run, string url) => Volatile.Write(ref run.UnopenedUrl, url);
+
+    public static string? TakeUnopenedUrl() => Interlocked.Exchange(ref RunContext.Current.UnopenedUrl, null);
+
     /// <summary>Opens an http, https or mailto address with the system (browser, store page, mail client); anything else is refused with a log line.</summary>
     public static void OpenURL(string url)
     {

@@ -60,6 +60,23 @@ public static class Input
     static float Clamp(float v) => v < -1 ? -1 : v > 1 ? 1 : v;
 
     /// <summary>The primary pointer: left mouse button or the first touch.</summary>
+    static readonly Key[] Keys = Enum.GetValues<Key>();
+    static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
+
+    /// <summary>True in a frame the player pressed anything: a key, a mouse button, the wheel or a pad button.</summary>
+    public static bool anyPressThisFrame
+    {
+        get
+        {
+            var be = Backend;
+            for (int i = 1; i < Keys.Length; i++) if (be.KeyPressed(Keys[i])) return true;
+            for (int m = 0; m < 3; m++) if (be.MousePressed(m)) return true;
+            if (be.Wheel != 0) return true;
+            if (be.PadAvailable) for (int i = 0; i < PadButtons.Length; i++) if (be.PadPressed(PadButtons[i])) return true;
+            return false;
+        }
+    }
+
     public static bool PrimaryHeld => Backend.MouseHeld(0);
     public static bool PrimaryPressed => Backend.MousePressed(0);
     public static bool PrimaryReleased => Backend.MouseReleased(0);

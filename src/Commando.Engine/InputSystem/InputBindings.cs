@@ -266,6 +266,8 @@ public static class InputBindings
             }
             else { HeldNow[a] = held; PressedNow[a] = pressed; ReleasedNow[a] = released; }
         }
+        // Alt+Enter belongs to the window (full screen): it confirms nothing.
+        if (Input.Backend.KeyHeld(Key.LeftAlt) && Input.Backend.KeyPressed(Key.Enter)) PressedNow[(int)InputAction.Confirm] = false;
     }
 
     /// <summary>A replay's frame in place of what the devices gave.</summary>

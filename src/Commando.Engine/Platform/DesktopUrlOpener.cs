@@ -24,14 +24,20 @@ public sealed class DesktopUrlOpener : IUrlOpener
     {
         // Checked here too, so no caller can hand the system anything else.
         if (!UrlPolicy.IsAllowed(url, out var why)) { Debug.LogError($"Refused to open address \"{LogText.Quote(url)}\": {why}"); return; }
+        var run = RunContext.Current;
         try
         {
-            using var p = Process.Start(StartInfo(url));
+            var p = Process.Start(StartInfo(url));
+            if (p == null) { Application.ReportUnopened(run, url); return; }
+            // The opener may start and then find nothing to open with: its exit code says so, a moment later.
+            p.EnableRaisingEvents = true;
+            p.Exited += (_, _) => { try { if (p.ExitCode != 0) Application.ReportUnopened(run, url); } finally { p.Dispose(); } };
             Debug.Log($"Opened address {LogText.Quote(url)}");
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Debug.LogError($"Could not open address {LogText.Quote(url)}: {Program} failed ({ex.Message})");
+            Application.ReportUnopened(run, url);
         }
     }
 }

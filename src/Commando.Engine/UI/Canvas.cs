@@ -23,20 +23,28 @@ public sealed class Canvas : Component
     /// <summary>Creation order, so canvases of equal sorting order keep the order they were made in.</summary>
     internal long Serial;
 
-    /// <summary>The canvas size in canvas units for the current window (height 1080, width follows the aspect).</summary>
+    /// <summary>The narrowest screen canvas, in canvas units: a 4:3 window. A narrower window (square, portrait) keeps this
+    /// width and gains height instead, so layouts made for 4:3 and wider never run off its sides.</summary>
+    public const float MinWidth = 1440f;
+
+    /// <summary>The canvas size in canvas units for the current window (height 1080 and the width following the aspect,
+    /// or, in a window narrower than 4:3, <see cref="MinWidth"/> wide and taller).</summary>
     public Vector2 ReferenceSize => renderMode == RenderMode.WorldSpace
         ? (GetComponent<RectTransform>()?.sizeDelta ?? Reference)
-        : new Vector2(Reference.Y * Screen.width / Math.Max(1, Screen.height), Reference.Y);
+        : ScreenSize;
+
+    /// <summary>A screen canvas's size in canvas units for the current window.</summary>
+    public static Vector2 ScreenSize => new(Screen.width / ScaleFactor, Screen.height / ScaleFactor);
 
     /// <summary>Pixels per canvas unit in the current window.</summary>
-    public static float ScaleFactor => Screen.height / Reference.Y;
+    public static float ScaleFactor => MathF.Max(1e-3f, MathF.Min(Screen.height / Reference.Y, Screen.width / MinWidth));
 
     /// <summary>Window pixels to canvas units (y down from the top-left).</summary>
     public static Vector2 ScreenToCanvas(Vector2 pixels) => pixels / ScaleFactor;
     public static Vector2 CanvasToScreen(Vector2 units) => units * ScaleFactor;
 
     /// <summary>The width of a screen canvas in canvas units for the current window.</summary>
-    public static float ScreenCanvasWidth => Reference.Y * Screen.width / Math.Max(1, Screen.height);
+    public static float ScreenCanvasWidth => ScreenSize.X;
 
     protected internal override void Awake()
     {

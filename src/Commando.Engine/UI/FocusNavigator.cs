@@ -9,19 +9,30 @@ namespace Commando.Engine.UI;
 /// </summary>
 internal sealed class FocusNavigator
 {
+    const float StickPush = 0.5f, OffLine = 100000f;
     readonly List<Selectable> _candidates = new();
+    Vector2 _stickBefore;
 
     public void Update()
     {
         var be = InputSystem.Input.Backend;
+        // The left stick pushed past half way steps like the d-pad.
+        var stick = new Vector2(InputSystem.Input.Pad(PadAxis.LeftX), InputSystem.Input.Pad(PadAxis.LeftY));
         Vector2 dir = Vector2.Zero;
-        if (be.KeyPressed(Key.Up) || PadPressed(PadButton.DpadUp)) dir = new(0, -1);
-        else if (be.KeyPressed(Key.Down) || PadPressed(PadButton.DpadDown)) dir = new(0, 1);
-        else if (be.KeyPressed(Key.Left) || PadPressed(PadButton.DpadLeft)) dir = new(-1, 0);
-        else if (be.KeyPressed(Key.Right) || PadPressed(PadButton.DpadRight)) dir = new(1, 0);
-        if (dir != Vector2.Zero) Move(dir);
-        if (InputBindings.Pressed(InputAction.Confirm)) Submit();
+        if (be.KeyPressed(Key.Up) || PadPressed(PadButton.DpadUp) || Pushed(-stick.Y, -_stickBefore.Y)) dir = new(0, -1);
+        else if (be.KeyPressed(Key.Down) || PadPressed(PadButton.DpadDown) || Pushed(stick.Y, _stickBefore.Y)) dir = new(0, 1);
+        else if (be.KeyPressed(Key.Left) || PadPressed(PadButton.DpadLeft) || Pushed(-stick.X, -_stickBefore.X)) dir = new(-1, 0);
+        else if (be.KeyPressed(Key.Right) || PadPressed(PadButton.DpadRight) || Pushed(stick.X, _stickBefore.X)) dir = new(1, 0);
+        _stickBefore = stick;
+        if (dir != Vector2.Zero) { Move(dir); EventSystem.focusVisible = EventSystem.currentSelectedGameObject != null; }
+        if (InputBindings.Pressed(InputAction.Confirm))
+        {
+            if (Current() != null) EventSystem.focusVisible = true;
+            Submit();
+        }
     }
+
+    static bool Pushed(float now, float before) => now > StickPush && before <= StickPush;
 
     static bool PadPressed(PadButton b) => InputSystem.Input.Backend.PadAvailable && InputSystem.Input.Backend.PadPressed(b);
 
@@ -64,7 +75,8 @@ internal sealed class FocusNavigator
                 float across = dir.Y != 0
                     ? Gap(fromRect.xMin, fromRect.xMax, rect.xMin, rect.xMax)
                     : Gap(fromRect.yMin, fromRect.yMax, rect.yMin, rect.yMax);
-                float score = along + across * 2f;
+                // A widget in line with the current one (same row or column) comes before any widget off the line.
+                float score = along + across * 2f + (across > 0f ? OffLine : 0f);
                 if (score < bestScore) { bestScore = score; best = s; }
             }
         }

@@ -126,6 +126,7 @@ public sealed class PointerRouter : IEngineSystem
 
         // Pressing anything but a widget clears the focus; a widget takes it in its own pointer-down.
         if (hit == null || hit.GetComponentInParent<Selectable>() == null) EventSystem.SetSelectedGameObject(null);
+        EventSystem.focusVisible = false;
         if (_downTarget != null) Send<IPointerDownHandler>(_downTarget, static (h, e) => h.OnPointerDown(e), "OnPointerDown");
     }
 

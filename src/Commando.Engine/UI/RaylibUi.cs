@@ -30,7 +30,7 @@ public sealed class RaylibUi : IUiBackend
 
         DrawWorldCanvases();
         var canvases = CanvasRegistry.Sorted;
-        var screen = new UiSpace(Vector2.Zero, Canvas.ScaleFactor, Canvas.Reference.Y);
+        var screen = new UiSpace(Vector2.Zero, Canvas.ScaleFactor, Canvas.ScreenSize.Y);
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
@@ -127,10 +127,15 @@ public sealed class RaylibUi : IUiBackend
             else if (g is Text txt) UiDraw.Text(txt, px, size, alpha, space.Scale);
         }
         var children = go.transform.Children;
-        if (children.Count == 0) return;
+        if (children.Count == 0)
+        {
+            if (EventSystem.focusVisible && go == EventSystem.currentSelectedGameObject) UiDraw.FocusRing(px, space.Scale, alpha);
+            return;
+        }
         if (clip && !PushClip(px)) return;
         for (int i = 0; i < children.Count; i++) DrawNode(children[i].gameObject, min, size, alpha, space, false);
         if (clip) PopClip();
+        if (EventSystem.focusVisible && go == EventSystem.currentSelectedGameObject) UiDraw.FocusRing(px, space.Scale, alpha);
     }
 
     /// <summary>Clips to a rectangle inside the current clip; false when nothing is left to draw.</summary>

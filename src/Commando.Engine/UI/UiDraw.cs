@@ -169,6 +169,20 @@ internal static unsafe class UiDraw
     static Texture2D Tex(Sprite s) => new() { Id = s.TextureId, Width = s.width, Height = s.height, Mipmaps = s.UploadedMipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     /// <summary>A new window has none of the old textures: every sprite uploads again.</summary>
+    /// <summary>
+    /// The keyboard and gamepad focus: a white ring a little outside the widget with a dark edge, so it reads on a
+    /// light button, a dark card and the bright accent alike.
+    /// </summary>
+    public static void FocusRing(Rectangle r, float scale, float alpha)
+    {
+        float gap = MathF.Max(3f, 6f * scale), thick = MathF.Max(3f, 5f * scale);
+        var inner = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        var outer = new Rectangle(inner.X - 2, inner.Y - 2, inner.Width + 4, inner.Height + 4);
+        float round = MathF.Min(1f, 24f * scale / MathF.Max(1f, MathF.Min(inner.Width, inner.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(outer, round, 0, thick + 4, ToColor(new Color(0f, 0f, 0f, 0.55f), alpha));
+        Raylib.DrawRectangleRoundedLinesEx(inner, round, 0, thick, ToColor(Color.white, alpha));
+    }
+
     public static void ForgetTextures()
     {
         foreach (var s in Uploaded) { s.TextureId = 0; s.UploadedVersion = -1; }

@@ -36,6 +36,14 @@ public static class UiStyle
         _ => (Secondary, TextColor),
     };
 
+    /// <summary>Gives a built button other colours: its fill, and its labels' ink.</summary>
+    public static void Paint(Button b, Color fill, Color ink)
+    {
+        if (b.GetComponent<Image>() is { } image) image.color = fill;
+        foreach (var child in b.transform.Children)
+            if (child.gameObject.GetComponent<Text>() is { } label) label.color = ink;
+    }
+
     /// <summary>State colours that multiply a button's own colour: brighter under the pointer, darker pressed, grey when disabled.</summary>
     public static ColorBlock ButtonColors => new()
     {

@@ -48,7 +48,7 @@ public sealed class DeathRipple : Component
         Vector3 p = _cam != null ? _cam.WorldToScreenPoint(world) : new Vector3(0, 0, -1);
         bool visible = p.Z > 0.1f;
         var canvas = Canvas.ScreenToCanvas(new Vector2(p.X, p.Y));
-        float height = _canvasRect?.Size.Y ?? Canvas.Reference.Y;
+        float height = _canvasRect?.Size.Y ?? Canvas.ScreenSize.Y;
         float near = Mathf.Clamp(10f / MathF.Max(p.Z, 0.5f), 0.25f, 2.5f);
         for (int i = 0; i < rings.Count; i++)
         {

@@ -21,6 +21,12 @@ public partial class GameController
     /// <summary>Whether the win sequence has started in this level.</summary>
     public bool WinStarted => _winStarted;
 
+    /// <summary>True while a cover hides the level (an ad cover or the loading screen).</summary>
+    public bool Covered => LevelCover.IsUp(LoadingScreen);
+
+    // Set once the player chose to leave (main menu, restart, next level): time still runs behind the cover.
+    bool _leaving;
+
     /// <summary>The win sequence: progress, notice, stopped time behind an ad, reward, complete panel (8.5 s in all).</summary>
     public IEnumerator CompleteLevel()
     {
@@ -87,6 +93,8 @@ public partial class GameController
     /// <summary>The loss sequence, in real time: stopped time behind an ad, then the failed panel.</summary>
     public IEnumerator FailedLevel()
     {
+        // A death behind the cover of a level being left must not turn the way out into the failed panel.
+        if (_leaving) { Debug.Log("Player died while leaving the level; no loss flow"); yield break; }
         Time.timeScale = 0f;
         AnalyticsEvents.Send(AnalyticsEvents.LevelFailed, Constants.selectedLevel);
         SetAdCover(true);
@@ -119,6 +127,7 @@ public partial class GameController
 
     public void OnMainMenu()
     {
+        _leaving = true;
         AllPannelOff();
         StartCoroutine(ShowAdsHome(MainMenuScene));
         Time.timeScale = 1f;
@@ -127,6 +136,7 @@ public partial class GameController
 
     public void OnRestart()
     {
+        _leaving = true;
         AllPannelOff();
         LoadingScreen?.SetActive(true);
         Time.timeScale = 1f;
@@ -135,6 +145,7 @@ public partial class GameController
 
     public void OnNext()
     {
+        _leaving = true;
         AllPannelOff();
         Time.timeScale = 1f;
         int unlocked = Prefs.GetInt(Keys.UnlockedLevels, 0);

@@ -1,7 +1,6 @@
 using Commando.Engine;
 using Commando.Engine.InputSystem;
 using Commando.Engine.UI;
-using Commando.Game.Ads;
 
 namespace Commando.Game.Gameplay;
 
@@ -14,7 +13,7 @@ public sealed class LevelKeys : Component
     public GameObject? LoadingScreen;
 
     /// <summary>True while a cover hides the level, so a key never resumes play the player cannot see.</summary>
-    bool Covered => AdsController.CoverShown || (LoadingScreen != null && LoadingScreen.activeInHierarchy);
+    bool Covered => LevelCover.IsUp(LoadingScreen);
 
     protected override void Update()
     {

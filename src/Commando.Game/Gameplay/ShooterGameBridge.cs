@@ -15,7 +15,8 @@ public sealed class ShooterGameBridge : IShooterGame
     /// <summary>The settings' blood choice: on unless "Blood" says "Off".</summary>
     public static bool StoredBlood => Prefs.GetString(Keys.Blood, Keys.Values.On) != Keys.Values.Off;
 
-    public bool AutoFire => GameController.autofireflag;
+    /// <summary>The auto-fire switch, held off while a cover hides the level: no gun fires at what the player cannot see.</summary>
+    public bool AutoFire => GameController.autofireflag && !(GameController._Instance.Exists() && GameController._Instance!.Covered);
     public int DeadBodyCounter => GameController.TotalEniemies;
     public IEnumerator? PlayerDied() => GameController._Instance.Exists() ? GameController._Instance!.FailedLevel() : null;
 

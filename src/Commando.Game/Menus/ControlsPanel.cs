@@ -21,6 +21,7 @@ public sealed class ControlsPanel : Component
     public readonly Text?[] modeLabels = new Text?[Enum.GetValues<InputAction>().Length];
 
     (InputAction Action, int Slot)? _waiting;
+    Color? _ink;
 
     protected override void OnEnable() { Refresh(); Say(IdleMessage); }
 
@@ -52,7 +53,10 @@ public sealed class ControlsPanel : Component
         if (_waiting is { } before) ShowSlot(before.Action, before.Slot);
         InputBindings.BeginCapture(a, slot);
         _waiting = (a, slot);
-        SetLabel(slotLabels[(int)a * InputBindings.SlotCount + slot], "PRESS...");
+        var label = slotLabels[(int)a * InputBindings.SlotCount + slot];
+        SetLabel(label, "PRESS...");
+        // The slot waiting for its key stands out from the others.
+        if (label != null) { _ink ??= label.color; label.color = UiStyle.Accent; }
         Say(slot == InputBindings.PadSlot
             ? "Press a pad button, trigger or stick for " + InputBindings.DisplayName(a) + ". Esc cancels, pad Back clears."
             : "Press a key, mouse button or wheel for " + InputBindings.DisplayName(a) + ". Esc cancels, Backspace clears.");
@@ -126,7 +130,12 @@ public sealed class ControlsPanel : Component
         }
     }
 
-    void ShowSlot(InputAction a, int slot) => SetLabel(slotLabels[(int)a * InputBindings.SlotCount + slot], InputBindings.Get(a, slot).DisplayName);
+    void ShowSlot(InputAction a, int slot)
+    {
+        var label = slotLabels[(int)a * InputBindings.SlotCount + slot];
+        SetLabel(label, InputBindings.Get(a, slot).DisplayName);
+        if (label != null && _ink is Color ink) label.color = ink;
+    }
     void ShowMode(InputAction a) => SetLabel(modeLabels[(int)a], ModeText(a));
     void Say(string line) => SetLabel(ControlsMessage, line);
 

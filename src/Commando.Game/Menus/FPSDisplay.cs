@@ -10,7 +10,9 @@ public sealed class FPSDisplay : Component, IOnGui
 {
     float deltaTime;
 
-    static readonly Color TextColor = new(0f, 0f, 0.5f, 1f);
+    // Light text over a dark shadow reads on a bright sky, a dark night and the menus alike.
+    static readonly Color TextColor = new(1f, 0.93f, 0.55f, 1f);
+    static readonly Color ShadowColor = new(0f, 0f, 0f, 0.85f);
     const float RefreshSeconds = 0.25f;
     string _text = "";
     float _nextRefresh;
@@ -38,6 +40,8 @@ public sealed class FPSDisplay : Component, IOnGui
     {
         if (!DesktopSettings.ShowFps) return;
         int w = Screen.width, h = Screen.height;
-        GUI.Label(new Rect(0, 0, w, h * 2 / 100), _text, h * 2 / 100, TextColor, TextAnchor.UpperLeft);
+        int size = h * 2 / 100, shadow = Math.Max(1, size / 10);
+        GUI.Label(new Rect(shadow, shadow, w, size), _text, size, ShadowColor, TextAnchor.UpperLeft);
+        GUI.Label(new Rect(0, 0, w, size), _text, size, TextColor, TextAnchor.UpperLeft);
     }
 }

@@ -20,15 +20,35 @@ public sealed class GunShopDisplay : Component
     public GameObject? GunStateIcon;
     public Text? GunStateText;
     public List<Thumb> thumbs = new();
+    /// <summary>The price against the coins under the badge ("You have 120 of 500 coins").</summary>
+    public Text? CoinsAgainstPriceText;
+    /// <summary>The buy button: it looks disabled while the coins fall short (a press still says why).</summary>
+    public Button? BuyButton;
+    /// <summary>"Not enough coins", shown for a moment after a press that could not buy.</summary>
+    public Text? NotEnoughText;
     public Color ownedColor = Color.green, lockedColor = Color.red, thumbColor = Color.gray, selectedColor = Color.yellow;
+
+    public const string NotEnoughMessage = "Not enough coins";
+    const float MessageSeconds = 2.5f;
 
     int _shownGun = -1;
     string? _coinsSeen;
+    float _messageUntil = -1f;
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        NotEnoughText?.gameObject.SetActive(false);
+        CoinsAgainstPriceText?.gameObject.SetActive(true);
+        Refresh();
+    }
 
     protected override void Update()
     {
+        if (NotEnoughText != null && NotEnoughText.gameObject.activeSelf && Time.unscaledTime >= _messageUntil)
+        {
+            NotEnoughText.gameObject.SetActive(false);
+            CoinsAgainstPriceText?.gameObject.SetActive(true);
+        }
         if (menu == null) return;
         // A purchase rewrites the coin text, so its identity tells when ownership may have changed.
         var coins = menu.TotalCoinsText?.text;
@@ -52,5 +72,29 @@ public sealed class GunShopDisplay : Component
             thumbs[i].lockMark.SetActive(!MainMenuController.IsOwned(i));
             thumbs[i].background.color = i == _shownGun ? selectedColor : thumbColor;
         }
+        int coins = Engine.Storage.Prefs.GetInt(State.Keys.TotalCoins, 0);
+        int? price = owned ? null : menu.PriceOf(_shownGun);
+        bool short_ = price is int p && coins < p;
+        if (CoinsAgainstPriceText != null)
+            CoinsAgainstPriceText.text = price is int need
+                ? "You have " + coins.ToString(CultureInfo.InvariantCulture) + " of " + need.ToString(CultureInfo.InvariantCulture) + " coins"
+                : "";
+        if (BuyButton != null)
+        {
+            var (fill, ink) = UiStyle.Of(ButtonStyle.Success);
+            // Greyed while the coins fall short; still pressable, so a press can say why.
+            if (short_) UiStyle.Paint(BuyButton, UiStyle.Track, UiStyle.TextMuted); else UiStyle.Paint(BuyButton, fill, ink);
+        }
+    }
+
+    /// <summary>After a press of BUY: when the gun is still for sale the coins fell short, and the player is told.</summary>
+    public void AfterBuy()
+    {
+        if (menu == null || MainMenuController.IsOwned(menu.ShownGun) || NotEnoughText == null) return;
+        NotEnoughText.text = NotEnoughMessage;
+        // In the place of the coins line, which comes back when the message goes.
+        CoinsAgainstPriceText?.gameObject.SetActive(false);
+        NotEnoughText.gameObject.SetActive(true);
+        _messageUntil = Time.unscaledTime + MessageSeconds;
     }
 }

@@ -71,7 +71,7 @@ public sealed class GunShowroom : Component
     {
         if (_camera == null || GunStage == null) return;
         var r = GunStage.CanvasRect;
-        float canvasW = Canvas.ScreenCanvasWidth, canvasH = Canvas.Reference.Y;
+        float canvasW = Canvas.ScreenCanvasWidth, canvasH = Canvas.ScreenSize.Y;
         if (r.width <= 0 || canvasW <= 0) return;
         float tanHalf = MathF.Tan(_camera.fieldOfView * 0.5f * Quat.Deg2Rad);
         // The stage's width in canvas units is stageMetres at the focus: the distance that gives that scale.

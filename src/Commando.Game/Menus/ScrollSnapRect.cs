@@ -1,6 +1,7 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.UI;
+using Commando.Engine.InputSystem;
 
 namespace Commando.Game.Menus;
 
@@ -9,7 +10,7 @@ namespace Commando.Game.Menus;
 /// drag ends, turns a page on a quick swipe, eases to the page aimed at, marks it with page icons, wires optional
 /// next and previous buttons, and turns to the next page by itself (wrapping) after an idle while.
 /// </summary>
-public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public const string DirectionWarning = "Confusing setting of horizontal/vertical direction. Default set to horizontal.";
     public const string IconCountWarning = "Different count of pages and selection icons - will not show page selection";
@@ -27,6 +28,9 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler,
     public Sprite? unselectedPage;
     public Sprite? selectedPage;
     public Transform? pageSelectionIcons;
+    /// <summary>While this is shown (the description of the card chosen), the view does not turn by itself, so the card
+    /// on show and the description always agree.</summary>
+    public GameObject? holdWhileShown;
 
     int _fastSwipeThresholdMaxLimit;
     ScrollRect? _scrollRectComponent;
@@ -185,7 +189,8 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler,
             if (_showPageSelection) SetPageSelection(GetNearestPage());
         }
 
-        if (_dragging || _lerp) Floattime = FloattimeStartValue;
+        // The view waits while the player looks at it or has just pressed something, and while a choice is described.
+        if (_dragging || _lerp || _pointerOver || Input.anyPressThisFrame || holdWhileShown is { activeInHierarchy: true }) Floattime = FloattimeStartValue;
         else
         {
             Floattime -= Time.deltaTime;
@@ -196,6 +201,13 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler,
             }
         }
     }
+
+    bool _pointerOver;
+
+    public void OnPointerEnter(PointerEventData e) => _pointerOver = true;
+    public void OnPointerExit(PointerEventData e) => _pointerOver = false;
+
+    protected override void OnDisable() => _pointerOver = false;
 
     int GetNearestPage()
     {

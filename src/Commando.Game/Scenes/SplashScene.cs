@@ -68,5 +68,7 @@ internal static class SplashScene
             s.button_sound_clip = SoundBank.Get(SoundBank.Click);
         });
         go.AddComponent<FPSDisplay>();
+        go.AddComponent<WindowKeys>();
+        go.AddComponent<UnopenedLinkNotice>();
     }
 }

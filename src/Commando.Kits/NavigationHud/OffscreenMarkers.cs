@@ -53,7 +53,7 @@ public class OffscreenMarkers : Component
         var cam = system?.ViewCamera;
         if (system != null && cam != null && _layer != null)
         {
-            var canvasSize = new Vector2(Canvas.Reference.Y * Screen.width / Math.Max(1, Screen.height), Canvas.Reference.Y);
+            var canvasSize = Canvas.ScreenSize;
             var centre = canvasSize / 2;
             var half = centre - new Vector2(edgeInset);
             var camPos = cam.transform.position;

@@ -26,20 +26,32 @@ public static class InputCommands
         });
         R("pad", (c, l) =>
         {
-            c.RequireGame();
+            l.CountAtLeast(1); c.RequireGame();
             var s = Scripted();
-            switch (l.Word(0))
+            string what = l.Word(0).ToLowerInvariant();
+            switch (what)
             {
                 case "connect": l.Count(1); s.PadConnected = true; break;
                 case "disconnect": l.Count(1); s.PadConnected = false; break;
                 case "press":
                     l.Count(2);
-                    var b = ParsePadButton(l.Word(1));
+                    var pressed = ParsePadButton(l.Word(1));
                     s.PadConnected = true;
-                    s.PadDown(b); c.Frames(1);
-                    s.PadUp(b); c.Frames(1);
+                    s.PadDown(pressed); c.Frames(1);
+                    s.PadUp(pressed); c.Frames(1);
                     break;
-                default: throw new ScenarioSyntaxError("pad takes connect, disconnect, or press and a button name");
+                case "down" or "up":
+                    l.Count(2);
+                    s.PadConnected = true;
+                    var b = ParsePadButton(l.Word(1));
+                    if (what == "down") s.PadDown(b); else s.PadUp(b);
+                    break;
+                case "axis":
+                    l.Count(3);
+                    s.PadConnected = true;
+                    s.SetPadAxis(ParseName<PadAxis>(l.Word(1), "pad axis", "LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger"), Math.Clamp(l.Float(2), -1f, 1f));
+                    break;
+                default: throw new ScenarioSyntaxError("pad takes CONNECT, DISCONNECT, PRESS BUTTON, DOWN BUTTON, UP BUTTON or AXIS NAME VALUE");
             }
         });
         R("mouse-move", (c, l) => { l.Count(2); c.RequireGame(); Scripted().MoveMouse(new Vector2(l.Float(0), l.Float(1))); });
@@ -94,6 +106,11 @@ public static class InputCommands
     /// <summary>The scripted input; a windowed run hands input over to the script at its first input line.</summary>
     static ScriptedInput Scripted() => Input.Scripted ?? (ScriptedInput)(Input.Backend = new ScriptedInput());
 
+    static T ParseName<T>(string name, string what, string examples) where T : struct, Enum
+    {
+        if (name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse<T>(name, ignoreCase: false, out var v) && Enum.IsDefined(v)) return v;
+        throw new ScenarioSyntaxError($"unknown {what} '{name}' (names such as {examples})");
+    }
     /// <summary>A pad button by its engine name (South, East, Start...) or by the letters players know (A, B, X, Y).</summary>
     static PadButton ParsePadButton(string name) => name switch
     {

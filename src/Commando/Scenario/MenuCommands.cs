@@ -17,6 +17,12 @@ public static class MenuCommands
             int now = QualitySettings.GetQualityLevel();
             if (now != l.Int(0)) throw new ScenarioFailure($"quality level is {now}");
         });
+        ScenarioCommands.Register("expect full-screen", (c, l) =>
+        {
+            l.Count(1); c.RequireGame();
+            bool want = l.Word(0) switch { "on" => true, "off" => false, _ => throw new ScenarioSyntaxError("expect full-screen takes ON or OFF") };
+            if (Commando.Engine.Screen.fullScreen != want) throw new ScenarioFailure($"the window is {(Commando.Engine.Screen.fullScreen ? "full screen" : "windowed")}");
+        });
         ScenarioCommands.Register("expect fill", (c, l) =>
         {
             l.Count(2);

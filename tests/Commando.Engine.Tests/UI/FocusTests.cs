@@ -41,6 +41,39 @@ public class FocusTests
     }
 
     [Fact]
+    public void Keys_and_the_stick_show_the_focus_ring_a_pointer_press_hides_it_and_a_button_in_line_comes_first()
+    {
+        var ui = new UiFixture();
+        ui.Pointer.PadConnected = true;
+        Button Make(string name, float x, float y) => UiBuilder.Button(ui.Root, name, name, new Vector2(212, 80), new Vector2(x, y));
+        var next = UiBuilder.Button(ui.Root, "Next", "Next", new Vector2(440, 92), new Vector2(0, 60));
+        var replay = Make("Replay", -114, -44);
+        var menu = Make("Menu", 114, -44);
+        ui.Pointer.SetMousePosition(new Vector2(5, 5));
+
+        Press(ui, Key.Down);
+        Assert.Same(next.gameObject, EventSystem.currentSelectedGameObject);
+        Assert.True(EventSystem.focusVisible);
+        Press(ui, Key.Down);
+        Assert.Same(replay.gameObject, EventSystem.currentSelectedGameObject);
+        // Right goes along the row to its neighbour, not back up to the nearer wide button.
+        Press(ui, Key.Right);
+        Assert.Same(menu.gameObject, EventSystem.currentSelectedGameObject);
+
+        ui.Pointer.SetMousePosition(new Vector2(2, 2));
+        ui.Pointer.MouseDown(0); ui.Frames(); ui.Pointer.MouseUp(0); ui.Frames();
+        Assert.False(EventSystem.focusVisible);
+
+        // The left stick pushed down steps once per push (the click on empty space cleared the focus).
+        ui.Pointer.SetPadAxis(PadAxis.LeftY, 0.9f); ui.Frames(); ui.Frames();
+        Assert.True(EventSystem.focusVisible);
+        Assert.Same(next.gameObject, EventSystem.currentSelectedGameObject);
+        ui.Pointer.SetPadAxis(PadAxis.LeftY, 0f); ui.Frames();
+        ui.Pointer.SetPadAxis(PadAxis.LeftY, 0.9f); ui.Frames();
+        Assert.Same(replay.gameObject, EventSystem.currentSelectedGameObject);
+    }
+
+    [Fact]
     public void The_gamepad_moves_and_presses_and_a_selected_slider_takes_left_and_right_as_steps()
     {
         var ui = new UiFixture();

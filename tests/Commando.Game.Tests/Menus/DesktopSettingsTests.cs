@@ -70,8 +70,9 @@ public class DesktopSettingsTests
     static GuiLabel? FpsLabel()
     {
         UiRenderer.Draw();
-        foreach (var l in GUI.Labels) if (l.text.EndsWith(" fps)", StringComparison.Ordinal)) return l;
-        return null;
+        GuiLabel? last = null;
+        foreach (var l in GUI.Labels) if (l.text.EndsWith(" fps)", StringComparison.Ordinal)) last = l;
+        return last;
     }
 
     [Fact]
@@ -87,9 +88,12 @@ public class DesktopSettingsTests
         rt.Frames(300);
         var label = FpsLabel()!.Value;
         Assert.Equal("16.7 ms (60 fps)", label.text);
+        // Light text drawn last over a dark shadow label: readable on every sky.
         Assert.Equal(Screen.height * 2 / 100, label.fontSize);
         Assert.Equal(new Rect(0, 0, Screen.width, Screen.height * 2 / 100), label.screenRect);
-        Assert.Equal(new Color(0f, 0f, 0.5f, 1f), label.color);
+        Assert.True(label.color.r > 0.9f && label.color.g > 0.8f && label.color.a == 1f);
+        var shadow = GUI.Labels.First(l => l.text == label.text);
+        Assert.True(shadow.color.r + shadow.color.g + shadow.color.b < 0.1f && shadow.screenRect.x > label.screenRect.x);
         Assert.Equal(TextAnchor.UpperLeft, label.alignment);
 
         Input.Scripted!.KeyDown(Key.F3);

@@ -25,6 +25,41 @@ public class GunShopTests
     }
 
     [Fact]
+    public void Buy_shows_the_price_against_the_coins_looks_disabled_when_short_and_a_press_says_not_enough_coins()
+    {
+        var rt = BootMenu(store => store.SetInt(Keys.TotalCoins, 100));
+        Menu.OnPlay();
+        rt.Run(8);
+        Menu.GunSelect(1);
+        rt.Frame(Dt);
+        int price = Menu.GunModelPrice[1];
+        var buy = Obj("BuyGunSelectionButton");
+        Assert.Equal($"You have 100 of {price} coins", TextOf("CoinsAgainstPriceText"));
+        Assert.Equal(Engine.UI.UiStyle.Track, buy.GetComponent<Engine.UI.Image>()!.color);
+        Assert.False(Shown("NotEnoughText"));
+
+        Debug.ClearHistory();
+        Click("BuyGunSelectionButton");
+        Assert.True(Shown("NotEnoughText"));
+        Assert.Equal("Not enough coins", TextOf("NotEnoughText"));
+        Assert.False(Shown("CoinsAgainstPriceText"));
+        Assert.Contains("NotEnough", Debug.History);
+        Assert.Equal(100, Prefs.GetInt(Keys.TotalCoins));
+        rt.Run(3);
+        Assert.False(Shown("NotEnoughText"));
+        Assert.True(Shown("CoinsAgainstPriceText"));
+
+        // Enough coins: the button takes its colour back and buys.
+        Menu.WatchVideo(price);
+        rt.Frame(Dt);
+        Assert.Equal(Engine.UI.UiStyle.Success, buy.GetComponent<Engine.UI.Image>()!.color);
+        Assert.Equal($"You have {price + 100} of {price} coins", TextOf("CoinsAgainstPriceText"));
+        Click("BuyGunSelectionButton");
+        Assert.False(Shown("NotEnoughText"));
+        Assert.True(Shown("PlayGunSelectionButton"));
+    }
+
+    [Fact]
     public void The_prices_match_the_guns_gun_0_free_then_rising_to_thousands()
     {
         BootMenu();

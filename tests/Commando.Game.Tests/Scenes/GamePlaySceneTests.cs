@@ -224,6 +224,31 @@ public class GamePlaySceneTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("restart")]
+    public void Behind_the_cover_of_a_level_being_left_nothing_is_played(string leave)
+    {
+        var (rt, gc) = Load();
+        GameController.autofireflag = true;
+        Assert.True(ShooterKit.Game!.AutoFire);
+        if (leave == "menu") gc.OnMainMenu(); else gc.OnRestart();
+        // Time runs behind the cover, but the gun does not fire by itself and a death does not bring up the failed panel.
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(ShooterKit.Game!.AutoFire);
+        rt.Frame(Frame);
+        PlayerController.Instance!.ApplyDamage(1000f);
+        for (int i = 0; i < 6 * 60 + 30 && gc.Exists(); i++)
+        {
+            rt.Frame(Frame);
+            Assert.False(gc.Exists() && gc.FailedPannel!.activeSelf);
+        }
+        Assert.Equal(1f, Time.timeScale);
+        for (int i = 0; i < 4 * 60 && gc.Exists(); i++) rt.Frame(Frame);
+        Assert.False(gc.Exists());
+        Assert.Equal(leave == "menu" ? "MainMenu" : "GamePlay", SceneManager.GetActiveSceneName());
+    }
+
     [Fact]
     public void The_keys_do_nothing_behind_the_levels_loading_screen()
     {

@@ -140,7 +140,7 @@ public sealed class MonkeyRun
         return _shown;
     }
 
-    Vector2 CanvasSize => new(Screen.width / Canvas.ScaleFactor, Canvas.Reference.Y);
+    Vector2 CanvasSize => Canvas.ScreenSize;
 
     Vector2 RandomPoint() { var size = CanvasSize; return new Vector2((float)_rng.NextDouble() * size.X, (float)_rng.NextDouble() * size.Y); }
 

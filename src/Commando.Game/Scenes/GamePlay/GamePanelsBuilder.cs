@@ -79,8 +79,10 @@ internal static class GamePanelsBuilder
         root.gameObject.AddComponent<ShowsCursor>();
         var card = UiBuilder.Panel(root.transform, name + "Card", new Vector2(640, height), Vector2.Zero, Anchor.Center);
         UiBuilder.Image(card.transform, name + "Band", null, new Vector2(640, 10), new Vector2(0, -5), Anchor.Top, band).rectTransform.pivot = new Vector2(0.5f, 1);
-        UiBuilder.Label(card.transform, name + "Title", title, 60, new Vector2(600, 80), new Vector2(0, -62), Anchor.Top, bold: true, color: band, shadow: true);
-        UiBuilder.Label(card.transform, name + "Line", line, 28, new Vector2(600, 40), new Vector2(0, -122), Anchor.Top, color: UiStyle.TextMuted);
+        var heading = UiBuilder.Label(card.transform, name + "Title", title, 60, new Vector2(600, 80), new Vector2(0, -62), Anchor.Top, bold: true, color: band, shadow: true);
+        // One line: a long title ("MISSION COMPLETE") gets smaller letters rather than a second line over the text below.
+        heading.wrap = false; heading.resizeTextForBestFit = true; heading.resizeTextMinSize = 36;
+        UiBuilder.Label(card.transform, name + "Line", line, 28, new Vector2(600, 40), new Vector2(0, -138), Anchor.Top, color: UiStyle.TextMuted);
         root.gameObject.SetActive(false);
         return card.transform;
     }

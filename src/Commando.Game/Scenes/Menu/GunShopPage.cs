@@ -44,7 +44,10 @@ internal static class GunShopPage
         var badge = Box(card, "GunPriceBadge", CardLight, At(0.5f, 0f, 420, 84, 0, 170), 0.45f);
         Box(badge, "CoinIcon", Color.white, At(0f, 0.5f, 56, 56, 20, 0), sprite: MenuArt.Coin);
         ctl.Wire(c => c.GunPriceText, n => Label(badge, n, "", 48, Gold, Inset(90, 30, 0, 0)));
-        ctl.WireObject(c => c.BuyGunSelectionButton, n => Button(card, n, "BUY", ButtonStyle.Success, At(0.5f, 0f, 568, 110, 0, 40), ctl.OnBuy, 54));
+        var coinsLine = Label(card, "CoinsAgainstPriceText", "", 24, TextDim, At(0.5f, 0f, 520, 34, 0, 256), shadow: false);
+        var notEnough = Label(card, "NotEnoughText", GunShopDisplay.NotEnoughMessage, 26, Locked, At(0.5f, 0f, 520, 34, 0, 256), shadow: false);
+        GunShopDisplay? display = null;
+        var buy = ctl.WireObject(c => c.BuyGunSelectionButton, n => Button(card, n, "BUY", ButtonStyle.Success, At(0.5f, 0f, 568, 110, 0, 40), () => { ctl.OnBuy(); display?.AfterBuy(); }, 54));
         ctl.WireObject(c => c.PlayGunSelectionButton, n => Button(card, n, "CONTINUE", ButtonStyle.Primary, At(0.5f, 0f, 568, 110, 0, 40), ctl.OnPlayLevelSelection, 54));
 
         var video = Button(panel, "WatchVideoButton", "FREE +" + VideoReward.ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary, At(1f, 1f, 330, 84, -400, -36), null, 34);
@@ -59,12 +62,15 @@ internal static class GunShopPage
             int gun = g;
             var b = Button(strip, "GunThumb" + g.ToString(CultureInfo.InvariantCulture), (g + 1).ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary,
                 Column(g, GunCatalog.Count, 8), () => ctl.GunSelect(gun), 32);
+            // Narrow windows make narrow thumbs: the number takes the whole width rather than shrinking.
+            if (b.GetComponentInChildren<Text>(includeInactive: true) is { } number) { number.rectTransform.Stretch(left: 2, right: 2); number.resizeTextMinSize = 20; }
             var lockMark = Box(b.gameObject, "Lock", Color.white, At(1f, 1f, 28, 28, -4, -4), sprite: MenuArt.Padlock);
             thumbs.Add(new GunShopDisplay.Thumb(b.GetComponent<Image>()!, lockMark));
         }
 
-        panel.AddComponent<GunShopDisplay>(d =>
+        display = panel.AddComponent<GunShopDisplay>(d =>
         {
+            d.CoinsAgainstPriceText = coinsLine; d.NotEnoughText = notEnough; d.BuyButton = buy;
             d.menu = ctl; d.GunNameText = name; d.GunIndexText = index; d.GunStateBadge = state.GetComponent<Image>(); d.GunStateIcon = stateIcon;
             d.GunStateText = stateText; d.thumbs = thumbs; d.ownedColor = Owned; d.lockedColor = Locked; d.thumbColor = CardLight; d.selectedColor = Accent;
         });

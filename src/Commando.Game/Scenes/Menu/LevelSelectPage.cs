@@ -33,9 +33,11 @@ internal static class LevelSelectPage
     {
         Button(mode, "ModeBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackGUn, 36);
         Label(mode, "ModeTitle", "CHOOSE YOUR WAR", 72, TextMain, At(0.5f, 1f, 1200, 100, 0, -30));
+        // Two cards side by side with a gap, as wide as the window allows (a 4:3 window is 1440 units wide).
         var cards = Rect(mode, "ModeCards", At(0.5f, 0.5f, 1500, 680, 0, MidY)).Slides(SlideType.FromBottom, 0.05f);
+        cards.AddComponent<FitWidth>(f => { f.width = 1500; f.margin = 40; });
 
-        var maps = PictureButton(cards, "MapModeButton", MenuArt.Map(0), At(0f, 0.5f, 720, 680, 0, 0), () =>
+        var maps = PictureButton(cards, "MapModeButton", MenuArt.Campaign(0), Column(0, 2, 40), () =>
         {
             SoundManager.Instance?.ButtonSound();
             levels.SetActive(true);
@@ -44,7 +46,7 @@ internal static class LevelSelectPage
         });
         ModeCaption(maps.gameObject, "CAMPAIGN MAPS", "5 maps  ·  50 missions  ·  all open");
 
-        var story = PictureButton(cards, "StoryModeCardButton", MenuArt.Map(4), At(1f, 0.5f, 720, 680, 0, 0), () => StoryMenuContent.Open(mode.transform.root));
+        var story = PictureButton(cards, "StoryModeCardButton", MenuArt.Map(4), Column(1, 2, 40), () => StoryMenuContent.Open(mode.transform.root));
         ModeCaption(story.gameObject, "STORY MISSIONS", "Modes, chapters and missions");
     }
 
@@ -64,7 +66,7 @@ internal static class LevelSelectPage
         for (int m = 0; m < MapCount; m++)
         {
             int map = m;
-            var b = PictureButton(row, "MapSButton" + m.ToString(CultureInfo.InvariantCulture), MenuArt.Map(m),
+            var b = PictureButton(row, "MapSButton" + m.ToString(CultureInfo.InvariantCulture), MenuArt.Campaign(m),
                 Column(m, MapCount, 24), () => ctl.MapSelection(map));
             // Twice the shade under the words, so they read over snow as well as night.
             Box(b.gameObject, "Shade", Color.white, Inset(0, 0, 0, 300), sprite: MenuArt.Shade);

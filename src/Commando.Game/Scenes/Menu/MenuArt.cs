@@ -55,15 +55,33 @@ internal static class MenuArt
         return (x > -0.1f && x < -0.015f) || (x > 0.015f && x < 0.1f);
     }
 
-    public static readonly string[] MapNames = { "DESERT OUTPOST", "FROZEN PASS", "JUNGLE RUINS", "HARBOR DOCKS", "NIGHT CITY" };
+    // A level is fought on one of the five battlefields drawn at random, whatever the map: the maps are named and drawn
+    // as campaigns, not as places.
+    public static readonly string[] MapNames = { "FIRST STRIKE", "IRON LINE", "DEEP COVER", "HARD TARGET", "LAST STAND" };
     public static readonly string[] MapBlurbs =
     {
-        "Sun-baked compound held by insurgents",
-        "Mountain checkpoint in a blizzard",
-        "Overgrown temple deep behind the lines",
-        "Container yard under the cranes",
-        "Rooftops and alleys after curfew",
+        "Ten missions to learn the trade",
+        "Ten missions, the enemy digs in",
+        "Ten missions behind the lines",
+        "Ten missions against their best",
+        "Ten missions, no way back",
     };
+
+    /// <summary>
+    /// A campaign's card: the five battlefields side by side, starting at a different one for each map, since any of
+    /// them may be the one a mission is fought on.
+    /// </summary>
+    public static Sprite Campaign(int map) => Cached("Campaign" + map.ToString(System.Globalization.CultureInfo.InvariantCulture), 384, 216, (u, v) =>
+    {
+        int strip = Math.Min(4, (int)(u * 5));
+        var field = Map((strip + map) % 5);
+        int x = Math.Clamp((int)(u * field.width), 0, field.width - 1), y = Math.Clamp((int)(v * field.height), 0, field.height - 1);
+        int i = (y * field.width + x) * 4;
+        var c = new Color(field.Pixels[i] / 255f, field.Pixels[i + 1] / 255f, field.Pixels[i + 2] / 255f);
+        // A dark seam between the battlefields.
+        float edge = u * 5 - MathF.Floor(u * 5);
+        return strip > 0 && edge < 0.012f ? Color.Hex(0x10141A) : c;
+    });
 
     public static Sprite Map(int index) => index switch
     {
@@ -143,7 +161,8 @@ internal static class MenuArt
         float dx = u - 0.5f, dy = v - 0.5f, d = MathF.Sqrt(dx * dx + dy * dy);
         if (d > 0.48f) return Color.clear;
         if (d > 0.4f) return Color.Hex(0xC8901E);
-        if (MathF.Abs(dx) < 0.06f && MathF.Abs(dy) < 0.22f || MathF.Abs(dy) < 0.06f && MathF.Abs(dx) < 0.22f) return Color.Hex(0xFFF3B0);
+        // A four-pointed star with curved sides: a plus would read as a button that adds coins, and the counter is none.
+        if (MathF.Sqrt(MathF.Abs(dx)) + MathF.Sqrt(MathF.Abs(dy)) < 0.5f) return Color.Hex(0xFFF3B0);
         return Color.Lerp(Color.Hex(0xFFE066), Color.Hex(0xE8A82A), v);
     });
 

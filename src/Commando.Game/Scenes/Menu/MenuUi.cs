@@ -114,9 +114,7 @@ internal static class MenuUi
     public static void Restyle(Button b, ButtonStyle style)
     {
         var (fill, ink) = UiStyle.Of(style);
-        if (b.GetComponent<Image>() is { } image) image.color = fill;
-        foreach (var child in b.transform.Children)
-            if (child.gameObject.GetComponent<Text>() is { } label) label.color = ink;
+        UiStyle.Paint(b, fill, ink);
     }
 
     /// <summary>A button showing a picture (a map card).</summary>

@@ -126,11 +126,11 @@ public static class StoryMenuContent
         for (int i = 0; i < pages; i++)
             page(Rect(content, name + "Page" + (i + 1).ToString(CultureInfo.InvariantCulture), At(0.5f, 0.5f, size.X, size.Y)), i);
 
-        // Laid out from the view's left edge (the view is anchored at the left middle of its parent).
-        float left = place.Pos.X, mid = place.Pos.Y;
-        var prev = Button(parent, name + "PrevButton", "<", ButtonStyle.Secondary, At(0f, 0.5f, 84, 150, left - 104, mid), Click, 64);
-        var next = Button(parent, name + "NextButton", ">", ButtonStyle.Secondary, At(0f, 0.5f, 84, 150, left + size.X + 20, mid), Click, 64);
-        var icons = Rect(parent, name + "Icons", At(0f, 0.5f, size.X, 30, left, mid - size.Y / 2 - 36));
+        // Laid out about the view's centre (the view is anchored at a point of its parent, its pivot there too).
+        float cx = place.Pos.X + (0.5f - place.Anchor.X) * size.X, mid = place.Pos.Y, side = size.X / 2 + 16 + 42;
+        var prev = Button(parent, name + "PrevButton", "<", ButtonStyle.Secondary, At(place.Anchor.X, 0.5f, 84, 150, cx - side + (place.Anchor.X - 0.5f) * 84, mid), Click, 64);
+        var next = Button(parent, name + "NextButton", ">", ButtonStyle.Secondary, At(place.Anchor.X, 0.5f, 84, 150, cx + side + (place.Anchor.X - 0.5f) * 84, mid), Click, 64);
+        var icons = Rect(parent, name + "Icons", At(place.Anchor.X, 0.5f, size.X, 30, place.Pos.X, mid - size.Y / 2 - 36));
         for (int i = 0; i < pages; i++)
         {
             float x = (i - (pages - 1) / 2f) * 56f;
@@ -156,8 +156,11 @@ public static class StoryMenuContent
         var chip = Box(b.gameObject, "Tag", Color.Hex(0x000000, 0.55f), At(0f, 1f, 230, 54, 24, -24), 0.45f);
         chip.GetComponent<Image>()!.raycastTarget = false;
         Label(chip, "TagText", tag, 26, Accent, Inset(0, 0, 0, 0), shadow: false);
-        Label(b.gameObject, "Name", title, 60, TextMain, At(0f, 0f, 860, 80, 32, 92), TextAnchor.MiddleLeft);
-        Label(b.gameObject, "Line", line, 30, TextDim, At(0f, 0f, 860, 50, 32, 40), TextAnchor.MiddleLeft, bold: false);
+        float textW = page.GetComponent<RectTransform>()!.sizeDelta.X - 88;
+        var nameText = Label(b.gameObject, "Name", title, 52, TextMain, At(0f, 0f, textW, 70, 32, 84), TextAnchor.MiddleLeft);
+        nameText.resizeTextForBestFit = true; nameText.resizeTextMinSize = 30;
+        var lineText = Label(b.gameObject, "Line", line, 28, TextDim, At(0f, 0f, textW, 46, 32, 36), TextAnchor.MiddleLeft, bold: false);
+        lineText.resizeTextForBestFit = true; lineText.resizeTextMinSize = 20;
         return b;
     }
 

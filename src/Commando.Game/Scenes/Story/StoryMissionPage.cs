@@ -11,7 +11,8 @@ namespace Commando.Game.Scenes.Story;
 internal static class StoryMissionPage
 {
     public const string PanelName = "StoryMenu";
-    const float ButtonWidth = 270, ButtonHeight = 250, ButtonGap = 40;
+    // Five mission buttons and the two arrows fit a 4:3 window (1440 units).
+    const float ButtonWidth = 200, ButtonHeight = 250, ButtonGap = 24;
 
     public static GameObject? Panel(LevelSelectionListener l) => l.transform.Find(PanelName)?.gameObject;
 
@@ -26,7 +27,8 @@ internal static class StoryMissionPage
 
         BuildRow(panel, l);
 
-        Label(panel, "MissionsHint", "Choose an open mission to read its briefing.", 34, TextDim, At(0.5f, 0f, 1400, 60, 0, 400), bold: false);
+        // Between the row and the briefing card, so the card never sits on it.
+        Label(panel, "MissionsHint", "Choose an open mission to read its briefing.", 30, TextDim, At(0.5f, 1f, 1200, 44, 0, -444), bold: false);
         BuildBriefing(panel, l);
     }
 
@@ -59,37 +61,38 @@ internal static class StoryMissionPage
             l.highlighter.Add(highlight.gameObject);
             l.lockArray.Add(lockMark);
         }
-        l.previousButton = Button(panel, "previousButton", "<", ButtonStyle.Secondary, At(0.5f, 1f, 90, 160, -rowWidth / 2 - 80, -225), l.Previous, 64);
-        Button(panel, "nextButton", ">", ButtonStyle.Secondary, At(0.5f, 1f, 90, 160, rowWidth / 2 + 80, -225), l.Next, 64);
+        l.previousButton = Button(panel, "previousButton", "<", ButtonStyle.Secondary, At(0.5f, 1f, 90, 160, -rowWidth / 2 - 65, -225), l.Previous, 64);
+        Button(panel, "nextButton", ">", ButtonStyle.Secondary, At(0.5f, 1f, 90, 160, rowWidth / 2 + 65, -225), l.Next, 64);
     }
 
     static void BuildBriefing(GameObject panel, LevelSelectionListener l)
     {
-        const float w = 1720, h = 440, x = 650;
-        // Opaque, so the hint under it never shows through.
+        // 1380 wide: it fits a 4:3 window (1440 units); 400 high, so it stays clear of the hint above it.
+        const float w = 1380, h = 400, x = 480;
+        // Opaque, so what is under it never shows through.
         var card = Box(panel, "MissionsPanel", Card.WithAlpha(1f), At(0.5f, 0f, w, h, 0, 180), 0.04f).Hidden().Slides(SlideType.FromBottom, 0f, 0.2f);
         l.MissionsPanel = card;
         Box(card, "AccentBar", Accent, At(0.5f, 1f, w, 8), 0f);
         var m = card.AddComponent<MissionsPanelScript>();
         m.levelImagesArray.AddRange(MissionArt.All);
 
-        Box(card, "PictureFrame", Color.Hex(0x000000, 0.5f), At(0f, 0.5f, 592, 340, 28, 0), 0.03f);
-        m.imagePanel = Box(card, "imagePanel", Color.white, At(0f, 0.5f, 576, 324, 36, 0), sprite: MissionArt.Mission(1)).GetComponent<Image>();
+        Box(card, "PictureFrame", Color.Hex(0x000000, 0.5f), At(0f, 0.5f, 432, 252, 24, 0), 0.03f);
+        m.imagePanel = Box(card, "imagePanel", Color.white, At(0f, 0.5f, 416, 236, 32, 0), sprite: MissionArt.Mission(1)).GetComponent<Image>();
 
-        Label(card, "Heading", "MISSION BRIEFING", 40, Accent, At(0f, 1f, 600, 56, x, -28), TextAnchor.MiddleLeft, shadow: false);
-        Button(card, "CloseMissionsButton", "CLOSE", ButtonStyle.Ghost, At(1f, 1f, 180, 64, -28, -24), l.CloseMissionsPanel, 30);
-        var text = Label(card, "descriptionText", "", 34, TextMain, At(0f, 1f, 1030, 150, x, -94), TextAnchor.UpperLeft, bold: false, shadow: false);
+        Label(card, "Heading", "MISSION BRIEFING", 36, Accent, At(0f, 1f, 560, 52, x, -24), TextAnchor.MiddleLeft, shadow: false);
+        Button(card, "CloseMissionsButton", "CLOSE", ButtonStyle.Ghost, At(1f, 1f, 160, 56, -24, -22), l.CloseMissionsPanel, 28);
+        var text = Label(card, "descriptionText", "", 30, TextMain, At(0f, 1f, w - x - 24, 140, x, -84), TextAnchor.UpperLeft, bold: false, shadow: false);
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 22;
         m.descriptionText = text;
 
-        var bonus = Box(card, "BonusBadge", CardLight, At(0f, 0f, 330, 110, x, 28), 0.3f);
+        var bonus = Box(card, "BonusBadge", CardLight, At(0f, 0f, 270, 100, x, 24), 0.3f);
         bonus.GetComponent<Image>()!.raycastTarget = false;
-        Box(bonus, "CoinIcon", Color.white, At(0f, 0.5f, 64, 64, 20, 0), sprite: MenuArt.Coin);
-        Label(bonus, "BonusCaption", "BONUS CASH", 24, TextDim, At(0f, 1f, 220, 36, 100, -12), TextAnchor.MiddleLeft, shadow: false);
-        m.bonusCashText = Label(bonus, "bonusCashText", "", 48, Gold, At(0f, 0f, 220, 60, 100, 12), TextAnchor.MiddleLeft);
+        Box(bonus, "CoinIcon", Color.white, At(0f, 0.5f, 56, 56, 16, 0), sprite: MenuArt.Coin);
+        Label(bonus, "BonusCaption", "BONUS CASH", 22, TextDim, At(0f, 1f, 176, 34, 84, -10), TextAnchor.MiddleLeft, shadow: false);
+        m.bonusCashText = Label(bonus, "bonusCashText", "", 42, Gold, At(0f, 0f, 176, 54, 84, 10), TextAnchor.MiddleLeft);
 
-        (m.primaryImage, m.secondaryImage) = StoryMenuContent.Loadout(card, At(0f, 0f, 340, 146, x + 350, 28));
-        Button(card, "StartMissionButton", "START MISSION", ButtonStyle.Primary, At(1f, 0f, 330, 100, -28, 32), l.InitializeMission, 40);
+        (m.primaryImage, m.secondaryImage) = StoryMenuContent.Loadout(card, At(0f, 0f, 300, 130, x + 286, 24));
+        Button(card, "StartMissionButton", "START MISSION", ButtonStyle.Primary, At(1f, 0f, 280, 96, -24, 28), l.InitializeMission, 30);
     }
 }

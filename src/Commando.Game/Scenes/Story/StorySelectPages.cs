@@ -10,16 +10,18 @@ namespace Commando.Game.Scenes.Story;
 /// <summary>The mode pages with the mode description, and the chapter pages of chapter mode with the chapter description.</summary>
 internal static class StorySelectPages
 {
-    // The paged view on the left, the description card on the right.
-    static readonly Place Pages = At(0f, 0.5f, 900, 560, 140, 70);
-    static readonly Place InfoCard = At(1f, 0.5f, 700, 710, -40, -5);
+    // The paged view with its arrows on the left, the description card on the right: one group 1384 units wide about
+    // the middle, so it fits a 4:3 window (1440 units) and stays together in a wide one.
+    static readonly Place Pages = At(0.5f, 0.5f, 580, 360, -302, 70);
+    static readonly Place InfoCard = At(0.5f, 0.5f, 580, 710, 402, -5);
+    const float CardContent = 540;
 
     public static void BuildModes(GameObject root, LevelSelectionListener l)
     {
         var panel = Rect(root, "modeSelectionPanel");
         l.modeSelectionPanel = panel;
         StoryMenuContent.Header(panel, "Story", "STORY MODE", "CHOOSE YOUR OPERATION", l.BacktoMainMenu);
-        StoryMenuContent.SnapView(panel, "ModePages", Pages, StoryArt.ModeNames.Length, (page, i) =>
+        var modePages = StoryMenuContent.SnapView(panel, "ModePages", Pages, StoryArt.ModeNames.Length, (page, i) =>
         {
             int mode = i + 1;
             StoryMenuContent.PageCard(page, "ModeButton" + mode.ToString(CultureInfo.InvariantCulture), MissionArt.Mission(StoryArt.ModePictures[i]),
@@ -30,10 +32,11 @@ internal static class StorySelectPages
         l.modeDemoText = Hint(card, "modeDemoText", "PICK AN OPERATION", "Choose one of the three modes on the left to read its briefing. Drag the cards or use the arrows to see them all.");
         var desc = Rect(card, "ModeDescriptionPanel").Hidden();
         l.ModeDescriptionPanel = desc;
+        modePages.holdWhileShown = desc;
         var d = desc.AddComponent<ModeDescription>();
         d.descriptionText = Description(desc);
-        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, At(0.5f, 0f, 640, 150, 0, 150));
-        Button(desc, "ModePlayButton", "ENTER MODE", ButtonStyle.Primary, At(0.5f, 0f, 640, 100, 0, 30), l.InitializeMode, 46);
+        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, At(0.5f, 0f, CardContent, 150, 0, 150));
+        Button(desc, "ModePlayButton", "ENTER MODE", ButtonStyle.Primary, At(0.5f, 0f, CardContent, 100, 0, 30), l.InitializeMode, 46);
     }
 
     public static void BuildChapters(GameObject root, LevelSelectionListener l)
@@ -43,7 +46,7 @@ internal static class StorySelectPages
         l.ChaptersPanel = panel;
         l.chapterSelectionSub = panel;
         StoryMenuContent.Header(panel, "Chapters", "CHAPTER MODE", "CHOOSE A CHAPTER", l.BacktoModeSelectionfromChapter);
-        StoryMenuContent.SnapView(panel, "ChapterPages", Pages, StoryArt.ChapterNames.Length, (page, i) =>
+        var chapterPages = StoryMenuContent.SnapView(panel, "ChapterPages", Pages, StoryArt.ChapterNames.Length, (page, i) =>
         {
             int chapter = i + 1;
             StoryMenuContent.PageCard(page, "ChapterButton" + chapter.ToString(CultureInfo.InvariantCulture), MissionArt.Mission(StoryArt.ChapterPictures[i]),
@@ -54,10 +57,11 @@ internal static class StorySelectPages
         l.chaptersDemoText = Hint(card, "chaptersDemoText", "PICK A CHAPTER", "Choose a chapter on the left to read its orders, then go on to its missions.");
         var desc = Rect(card, "ChaptersDescriptionPanel").Hidden();
         l.ChaptersDescriptionPanel = desc;
+        chapterPages.holdWhileShown = desc;
         var d = desc.AddComponent<ChaptersDescriptionScript>();
         d.descriptionText = Description(desc);
-        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, At(0.5f, 0f, 640, 150, 0, 150));
-        Button(desc, "ChapterMissionsButton", "MISSIONS", ButtonStyle.Primary, At(0.5f, 0f, 640, 100, 0, 30), () => OpenMissions(l), 46);
+        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, At(0.5f, 0f, CardContent, 150, 0, 150));
+        Button(desc, "ChapterMissionsButton", "MISSIONS", ButtonStyle.Primary, At(0.5f, 0f, CardContent, 100, 0, 30), () => OpenMissions(l), 46);
     }
 
     /// <summary>From a chapter to its mission pages; going back to the chapters closes them again.</summary>
@@ -80,15 +84,15 @@ internal static class StorySelectPages
     static GameObject Hint(GameObject card, string name, string title, string body)
     {
         var hint = Rect(card, name);
-        Label(hint, "Title", title, 44, TextMain, At(0.5f, 0.5f, 640, 70, 0, 60));
-        Label(hint, "Body", body, 30, TextDim, At(0.5f, 0.5f, 600, 160, 0, -60), TextAnchor.UpperCenter, bold: false, shadow: false);
+        Label(hint, "Title", title, 44, TextMain, At(0.5f, 0.5f, CardContent, 70, 0, 60));
+        Label(hint, "Body", body, 30, TextDim, At(0.5f, 0.5f, CardContent - 20, 180, 0, -70), TextAnchor.UpperCenter, bold: false, shadow: false);
         return hint;
     }
 
     static Text Description(GameObject desc)
     {
         Label(desc, "Heading", "BRIEFING", 38, Accent, At(0f, 1f, 500, 56, 30, -30), TextAnchor.MiddleLeft, shadow: false);
-        var text = Label(desc, "descriptionText", "", 27, TextMain, At(0.5f, 1f, 640, 300, 0, -94), TextAnchor.UpperLeft, bold: false, shadow: false);
+        var text = Label(desc, "descriptionText", "", 27, TextMain, At(0.5f, 1f, CardContent, 300, 0, -94), TextAnchor.UpperLeft, bold: false, shadow: false);
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 20;
         text.lineSpacing = 1.08f;

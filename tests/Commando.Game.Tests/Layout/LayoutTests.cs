@@ -1,0 +1,87 @@
+using Commando.Engine;
+using Commando.Engine.UI;
+using Commando.Game.Gameplay;
+using static Commando.Game.Tests.Menus.MenuFixture;
+
+namespace Commando.Game.Tests.Layout;
+
+/// <summary>Every main screen at every window shape the desktop offers, judged by <see cref="LayoutCheck"/>.</summary>
+[Collection("Engine")]
+public class LayoutTests
+{
+    /// <summary>
+    /// 4:3, 16:10, 16:9, 21:9 and 1:1, from 1024 x 768 and 1280 x 720 up to 2560 x 1440, and a 720 x 720 window, below
+    /// the desktop's sizes, where everything must still fit but the letters may go under 12 px.
+    /// </summary>
+    static readonly (int W, int H)[] Sizes =
+    {
+        (1024, 768), (1440, 1080), (1280, 800), (1920, 1200), (1280, 720), (1920, 1080), (2560, 1440),
+        (1720, 720), (2560, 1080), (720, 720), (1440, 1440),
+    };
+
+    public static TheoryData<string> Screens => new()
+    {
+        "privacy", "main", "exit", "settings-game", "settings-desktop", "settings-controls-move", "settings-controls-combat",
+        "settings-controls-weapons", "armory", "armory-locked", "mode", "maps", "levels", "story-modes", "story-chapters",
+        "story-missions", "mission-briefing", "hud", "pause", "complete", "failed",
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Nothing_overlaps_nothing_is_cut_off_and_no_text_is_under_12_px_at_any_window_shape(string screen)
+    {
+        var rt = Open(screen);
+        var problems = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            Screen.SetSize(w, h);
+            rt.Frames(2);
+            problems.AddRange(LayoutCheck.Problems(screen, textSizes: w >= 1024));
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(2000)) + (problems.Count > 40 ? $"\n... {problems.Count - 40} more" : ""));
+    }
+
+    static Runtime Open(string screen)
+    {
+        var rt = BootMenu(store => { store.SetInt("UnlockedLevels", 7); store.SetInt("CurrentLevel", 1); });
+        if (screen == "privacy") { rt.Run(1); return rt; }
+        Menu.PrivacyaAccepted();
+        switch (screen)
+        {
+            case "main": break;
+            case "exit": Menu.OnExit("Open"); rt.Run(8); break;
+            case "settings-game": Menu.OnSetting("Open"); break;
+            case "settings-desktop": Menu.OnSetting("Open"); Click("DesktopTabButton"); break;
+            case "settings-controls-move": Menu.OnSetting("Open"); Click("ControlsTabButton"); break;
+            case "settings-controls-combat": Menu.OnSetting("Open"); Click("ControlsTabButton"); Click("ControlsCombatTab"); break;
+            case "settings-controls-weapons": Menu.OnSetting("Open"); Click("ControlsTabButton"); Click("ControlsWeaponsTab"); break;
+            case "armory": Menu.OnPlay(); rt.Run(8); break;
+            case "armory-locked": Menu.OnPlay(); rt.Run(8); Menu.Next(); break;
+            case "mode": Menu.OnPlay(); rt.Run(8); Menu.OnPlayLevelSelection(); break;
+            case "maps": Menu.OnPlay(); rt.Run(8); Menu.OnPlayLevelSelection(); Click("MapModeButton"); break;
+            case "levels": Menu.OnPlay(); rt.Run(8); Menu.OnPlayLevelSelection(); Click("MapModeButton"); Menu.MapSelection(0); break;
+            case "story-modes": Click("StoryModeButton"); break;
+            case "story-chapters": Click("StoryModeButton"); rt.Run(1); Click("ModeButton1"); Click("ModePlayButton"); break;
+            case "story-missions": Click("StoryModeButton"); rt.Run(1); Click("ModeButton1"); Click("ModePlayButton"); rt.Run(1); Click("ChapterButton1"); Click("ChapterMissionsButton"); break;
+            case "mission-briefing": Click("StoryModeButton"); rt.Run(1); Click("ModeButton1"); Click("ModePlayButton"); rt.Run(1); Click("ChapterButton1"); Click("ChapterMissionsButton"); rt.Run(1); Click("3"); break;
+            default: return Level(rt, screen);
+        }
+        rt.Run(1.5f);
+        return rt;
+    }
+
+    static Runtime Level(Runtime rt, string screen)
+    {
+        SceneManager.LoadScene("GamePlay");
+        rt.Run(3);
+        var gc = GameController._Instance!;
+        switch (screen)
+        {
+            case "hud": break;
+            case "pause": gc.OnPause(); rt.Run(8); break;
+            case "complete": gc.StartCoroutine(gc.CompleteLevel()); rt.Run(12); break;
+            case "failed": gc.StartCoroutine(gc.FailedLevel()); rt.Run(10); break;
+        }
+        return rt;
+    }
+}
