@@ -14,8 +14,9 @@ namespace Commando.Bench;
 /// The bot plays map 1 level 1 to its end, then N minutes (default 5) of survival with its health topped up, so waves,
 /// spawns, ragdolls, pickups and the wave-break ad all come. Every frame from the first level frame on is timed (update
 /// and drawing); frames of a scene load (a restart) are left out. Prints the 50th, 99th and 99.9th percentiles and the
-/// worst frame of each part, and for every frame over 25 ms what happened in it: a collection, meshes uploaded for the
-/// first time, objects made (a spawn), a full-screen ad.
+/// worst frame of each part, and for every frame over 25 ms what happened in it: a collection (and its pause), meshes,
+/// pictures or font atlases uploaded for the first time, methods compiled on the game's thread, objects made (a spawn), a full-screen ad. A slow frame with none of these was most likely the machine itself
+/// (other processes taking the cores), which the report says with the load average.
 /// </summary>
 public static class FrameTailRun
 {
@@ -33,6 +34,8 @@ public static class FrameTailRun
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(LevelFrameRun.Arg(args, "--width", 1280), LevelFrameRun.Arg(args, "--height", 720), "Commando frame tail");
         Raylib.SetTargetFPS(0);
+        // As the game's window does: every sound made on workers before play needs it.
+        Engine.AudioSystem.SoundBank.Prepare(Engine.AudioSystem.SoundBank.Names);
         var dir = TempFolder.New("commando-bench-");
         var s = new GameSession(dir, seed: 1, beforeFirstScene: () => AdSdk.Behaviour.CloseAtOnce = true, headless: false);
         s.Ctx.AfterFrame = Renderer.DrawFrame;
@@ -70,6 +73,13 @@ public static class FrameTailRun
         return code;
     }
 
+    /// <summary>The machine's load averages over 1, 5 and 15 minutes: other processes' claim on the cores.</summary>
+    static string Load()
+    {
+        try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "unknown"; }
+    }
+
     /// <summary>Frame times of one part of the run and what happened in the slow ones.</summary>
     sealed class Tail(string what)
     {
@@ -94,6 +104,10 @@ public static class FrameTailRun
             string scene = s.Scene;
             int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
             int uploads = Renderer.MeshUploads, objects = s.Rt.Objects.Count;
+            int textures = Renderer.TextureUploads, atlases = Renderer.FontAtlasLoads;
+            long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var paused = GC.GetTotalPauseDuration();
             bool ad = AdSdk.FullScreenShowing != null;
             _sw.Restart();
             s.Frames(1);
@@ -107,7 +121,14 @@ public static class FrameTailRun
             if (GC.CollectionCount(2) > gc2) why.Add("a full collection");
             else if (GC.CollectionCount(1) > gc1) why.Add("a gen-1 collection");
             else if (GC.CollectionCount(0) > gc0) why.Add("a gen-0 collection");
+            double gcMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+            if (gcMs >= 1) why.Add($"{gcMs:F0} ms paused for it");
             if (Renderer.MeshUploads > uploads) why.Add($"{Renderer.MeshUploads - uploads} meshes uploaded");
+            if (Renderer.TextureUploads > textures) why.Add($"{Renderer.TextureUploads - textures} pictures uploaded");
+            if (Renderer.FontAtlasLoads > atlases) why.Add($"{Renderer.FontAtlasLoads - atlases} font atlases made");
+            long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted;
+            double jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds;
+            if (methods > 0) why.Add($"{methods} methods compiled ({jitMs:F0} ms)");
             if (s.Rt.Objects.Count > objects + 5) why.Add($"{s.Rt.Objects.Count - objects} objects made (a spawn)");
             if (ad || AdSdk.FullScreenShowing != null) why.Add("a full-screen ad");
             _slow.Add($"{ms:F1} ms ({ms - _drawMs:F1} update, {_drawMs:F1} drawing) at {s.GameTime:F1} s (wave {GameSession.Wave}){(why.Count > 0 ? ": " + string.Join(", ", why) : "")}");
@@ -118,7 +139,7 @@ public static class FrameTailRun
             if (_ms.Count == 0) { Console.WriteLine($"  {what}: no frames"); return; }
             var sorted = _ms.OrderBy(x => x).ToArray();
             double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
-            Console.WriteLine($"  {what}: {sorted.Length} frames; p50 {P(0.5):F2} ms, p99 {P(0.99):F2} ms, p99.9 {P(0.999):F2} ms, worst {sorted[^1]:F2} ms; " +
+            Console.WriteLine($"  {what} (load average {Load()}): {sorted.Length} frames; p50 {P(0.5):F2} ms, p99 {P(0.99):F2} ms, p99.9 {P(0.999):F2} ms, worst {sorted[^1]:F2} ms; " +
                               $"{sorted.Count(x => x > Slow)} over {Slow} ms, {sorted.Count(x => x > 50)} over 50 ms");
             foreach (var line in _slow.Take(40)) Console.WriteLine("    " + line);
             if (_slow.Count > 40) Console.WriteLine($"    ... and {_slow.Count - 40} more");

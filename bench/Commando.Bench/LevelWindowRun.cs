@@ -13,7 +13,7 @@ namespace Commando.Bench;
 
 /// <summary>
 /// Measured windowed runs of the real game (they need a window, so they are not BenchmarkDotNet jobs); run under Xvfb:
-///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- level-window [--frames N]
+///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- level-window [--frames N] [--quality Q] [--width W --height H] [--shot FILE.png]
 ///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- survival-window [--minutes N]
 /// level-window: from the main menu into map 1 level 1 as a player goes (frames paced at 60 per second as the game
 /// asks), timing the "GamePlay" load from its start behind the loading screen to the first level frame on the screen;
@@ -26,7 +26,7 @@ public static class LevelWindowRun
 {
     const float Frame = GameSession.Frame;
 
-    static bool Open(string title)
+    static bool Open(string title, string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -34,13 +34,15 @@ public static class LevelWindowRun
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, title);
+        Raylib.InitWindow(LevelFrameRun.Arg(args, "--width", 1280), LevelFrameRun.Arg(args, "--height", 720), title);
         Raylib.SetTargetFPS(60);
         return true;
     }
 
     static GameSession Session(string dir)
     {
+        // As the game's window does: every sound made on workers before play needs it.
+        Engine.AudioSystem.SoundBank.Prepare(Engine.AudioSystem.SoundBank.Names);
         // A bench has no player to close the full-screen ads.
         var s = new GameSession(dir, seed: 1, beforeFirstScene: () =>
         {
@@ -62,7 +64,7 @@ public static class LevelWindowRun
     public static int Level(string[] args)
     {
         int frames = LevelFrameRun.Arg(args, "--frames", 1000);
-        if (!Open("Commando level benchmark")) return 1;
+        if (!Open("Commando level benchmark", args)) return 1;
         var dir = Path.Combine(Path.GetTempPath(), "commando-bench-" + Guid.NewGuid().ToString("N"));
         var s = Session(dir);
         try
@@ -122,12 +124,13 @@ public static class LevelWindowRun
                 }
                 for (int i = 0; i < block; i++) { sw.Restart(); bare.Frame(); raw.Add(sw.Elapsed.TotalMilliseconds); }
             }
-            Console.WriteLine($"Level frame in a window: map 1 level 1, {Living(s)} soldiers fighting, 1280 x 720, quality {QualitySettings.GetQualityLevel()} \"{QualitySettings.Current.Name}\", {frames} frames each");
+            Console.WriteLine($"Level frame in a window: map 1 level 1, {Living(s)} soldiers fighting, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, quality {QualitySettings.GetQualityLevel()} \"{QualitySettings.Current.Name}\", {frames} frames each");
             Console.WriteLine($"  engine draw calls per frame {calls} (culled {Renderer.Culled}); bare loop: {shown.Count} meshes in view, {bare.DrawCalls} draw calls");
             Console.WriteLine($"  whole frame (update + drawing): median {Median(ours):F2} ms, mean {ours.Average():F2} ms");
             Console.WriteLine($"  drawing only                  : median {Median(drawing):F2} ms, mean {drawing.Average():F2} ms");
             Console.WriteLine($"  bare loop                     : median {Median(raw):F2} ms, mean {raw.Average():F2} ms");
             Console.WriteLine($"  ratio: whole frame {Median(ours) / Median(raw):F2}x, drawing only {Median(drawing) / Median(raw):F2}x (medians)");
+            if (Shot(args) is { } shot) SaveShot(shot);
             return 0;
         }
         finally { Close(s, dir); }
@@ -138,7 +141,7 @@ public static class LevelWindowRun
         int minutes = LevelFrameRun.Arg(args, "--minutes", 5);
         static string Resident() { using var me = Process.GetCurrentProcess(); return (me.WorkingSet64 / 1048576.0).ToString("F0") + " MB"; }
         var before = Resident();
-        if (!Open("Commando survival memory run")) return 1;
+        if (!Open("Commando survival memory run", args)) return 1;
         Raylib.SetTargetFPS(0);
         var window = Resident();
         var dir = Path.Combine(Path.GetTempPath(), "commando-bench-" + Guid.NewGuid().ToString("N"));
@@ -166,6 +169,24 @@ public static class LevelWindowRun
             return 0;
         }
         finally { Close(s, dir); }
+    }
+
+    static string? Shot(string[] args)
+    {
+        int i = Array.IndexOf(args, "--shot");
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    /// <summary>One more frame, its picture read back before it is shown and written as a PNG (for before and after comparisons).</summary>
+    static void SaveShot(string path)
+    {
+        Raylib.BeginDrawing();
+        Renderer.DrawContents();
+        var img = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        Raylib.ExportImage(img, Path.GetFullPath(path));
+        Raylib.UnloadImage(img);
+        Console.WriteLine($"  picture: {Path.GetFullPath(path)}");
     }
 
     static int Living(GameSession s)

@@ -43,8 +43,9 @@ public static partial class WindowLoop
             ShowRefusal(refusal);
             return DataFolderInUseException.ExitCode;
         }
-        // The menu's music is the slowest thing the splash needs: it is made while the window opens.
-        Engine.AudioSystem.SoundBank.Prepare(Engine.AudioSystem.SoundBank.MusicMenu, Engine.AudioSystem.SoundBank.MusicBattle);
+        // The menu's music is the slowest thing the splash needs: it is made while the window opens, and every
+        // other sound with it, so none is synthesised in the middle of a fight.
+        Engine.AudioSystem.SoundBank.Prepare(Engine.AudioSystem.SoundBank.Names);
         _scripted = false;
         Open();
         try

@@ -2,19 +2,25 @@ using System.Numerics;
 
 namespace Commando.Engine;
 
-/// <summary>What a solid contact reports to OnCollisionEnter.</summary>
+/// <summary>
+/// What a solid contact reports to OnCollisionEnter. The physics world hands the same object to every call and
+/// fills it afresh each time, so a contact costs no allocation: copy what must outlive the call.
+/// </summary>
 public sealed class Collision
 {
-    public Collider collider { get; }
+    public Collider collider { get; private set; } = null!;
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
     public Rigidbody? rigidbody => collider.attachedRigidbody;
-    public Vector3 point { get; }
-    public Vector3 normal { get; }
-    public Vector3 relativeVelocity { get; }
+    public Vector3 point { get; private set; }
+    public Vector3 normal { get; private set; }
+    public Vector3 relativeVelocity { get; private set; }
 
-    public Collision(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    public Collision(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity) => Set(other, point, normal, relativeVelocity);
+
+    internal Collision Set(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         collider = other; this.point = point; this.normal = normal; this.relativeVelocity = relativeVelocity;
+        return this;
     }
 }

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     Dictionary<long, Pair> _touching = new(1024), _touchingBefore = new(1024);
     readonly List<Pair> _events = new(256);
     readonly List<Component> _listeners = new(16);
+    Collision? _collision;
 
     static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
@@ -128,7 +129,7 @@ public sealed partial class PhysicsWorld
         if (!p.Trigger)
         {
             var rel = VelocityOf(self) - VelocityOf(other);
-            collision = new Collision(other.Collider, p.Point, normal, rel);
+            collision = _collision is null ? _collision = new Collision(other.Collider, p.Point, normal, rel) : _collision.Set(other.Collider, p.Point, normal, rel);
         }
         for (int i = 0; i < _listeners.Count; i++)
         {

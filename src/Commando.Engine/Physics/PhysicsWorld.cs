@@ -266,17 +266,38 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         e.Com = e.Rb != null && volume > 0 ? weighted / volume : Vector3.Zero;
         foreach (var s in e.Shapes)
         {
-            RigidBodyShape shape = s.Collider.BuildShape(s.Scale);
-            var offset = s.LocalPos - e.Com;
-            bool rotated = !PhysicsMath.Near(s.LocalRot, Quaternion.Identity);
-            if (rotated || offset.LengthSquared() > 1e-12f)
-                shape = new TransformedShape(shape, PhysicsMath.ToJ(offset), PhysicsMath.Rotation(s.LocalRot));
+            var shape = ShapeFor(s, s.LocalPos - e.Com);
             s.Shape = shape;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
         if (e.Rb != null) body.SetMassInertia(e.Rb.mass);
         PlaceBody(e);
     }
+
+    /// <summary>
+    /// The physics shape of a collider at this offset in its body: one built before for the same size and placement
+    /// when there is one (a player crouching and standing switches between two), so a change back costs nothing.
+    /// </summary>
+    static RigidBodyShape ShapeFor(ShapeEntry s, Vector3 offset)
+    {
+        var built = s.Built;
+        for (int i = 0; i < built.Length; i++)
+        {
+            var b = built[i];
+            if (b.Shape != null && b.Key == s.Key && PhysicsMath.Near(b.Scale, s.Scale) && PhysicsMath.Near(b.Offset, offset) && PhysicsMath.Near(b.Rot, s.LocalRot))
+                return b.Shape;
+        }
+        RigidBodyShape shape = s.Collider.BuildShape(s.Scale);
+        bool rotated = !PhysicsMath.Near(s.LocalRot, Quaternion.Identity);
+        if (rotated || offset.LengthSquared() > 1e-12f)
+            shape = new TransformedShape(shape, PhysicsMath.ToJ(offset), PhysicsMath.Rotation(s.LocalRot));
+        built[s.NextBuilt] = new BuiltShape(s.Key, s.Scale, offset, s.LocalRot, shape);
+        s.NextBuilt = (s.NextBuilt + 1) % built.Length;
+        return shape;
+    }
+
+    /// <summary>A physics shape made for one size and placement of a collider.</summary>
+    internal readonly record struct BuiltShape(System.Numerics.Vector4 Key, Vector3 Scale, Vector3 Offset, Quaternion Rot, RigidBodyShape? Shape);
 
     /// <summary>Puts the body where its object is.</summary>
     static void PlaceBody(BodyEntry e)
@@ -337,6 +358,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         public Quaternion LocalRot = Quaternion.Identity;
         public System.Numerics.Vector4 Key;
         public bool Removed;
+        /// <summary>The last shapes built for this collider, reused when it returns to one of them.</summary>
+        public readonly BuiltShape[] Built = new BuiltShape[2];
+        public int NextBuilt;
 
         public ShapeEntry(Collider c, BodyEntry owner) { Collider = c; Owner = owner; }
     }

@@ -53,6 +53,16 @@ public sealed class MeshCache
         return entry.Uploaded;
     }
 
+    /// <summary>
+    /// Uploads the mesh of every renderer given, in view or not, the first frame it is there: turning round to a
+    /// soldier or a building behind the player then uploads nothing. Meshes held already cost a look-up each.
+    /// </summary>
+    public void UploadAll(IReadOnlyList<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].mesh is { } mesh && mesh.triangles.Length > 0) Get(mesh);
+    }
+
     /// <summary>Ends a drawn frame; every <see cref="SweepEvery"/> frames, frees the meshes not drawn for <see cref="UnusedFrames"/> frames.</summary>
     public void EndFrame()
     {

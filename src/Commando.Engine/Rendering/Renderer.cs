@@ -29,6 +29,10 @@ public static unsafe class Renderer
     public static int Culled { get; private set; }
     /// <summary>Meshes uploaded since the window opened.</summary>
     public static int MeshUploads => _ready ? _meshes.Uploads : 0;
+    /// <summary>UI pictures uploaded since the process started.</summary>
+    public static int TextureUploads => UiDraw.TextureUploads;
+    /// <summary>Font atlases made since the process started.</summary>
+    public static int FontAtlasLoads => RaylibFonts.AtlasLoads;
 
     /// <summary>One whole frame: the world, then the screen UI, shown in the window.</summary>
     public static void DrawFrame()
@@ -63,6 +67,8 @@ public static unsafe class Renderer
         }
         Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(RenderSettings.clearColor.WithAlpha(1f)));
         var world = RenderWorld.CurrentOrNull;
+        // A new scene's meshes all go up in its first frame (the loading screen's last), not as each comes into view.
+        if (world != null) _meshes.UploadAll(world.Renderers);
         int n = world?.SortedCameras(ref Cams) ?? 0;
         var lit = q.PixelLighting ? _pixelLit : _vertexLit;
         _material.Shader = lit.Shader;

@@ -22,6 +22,8 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer
     Font _default;
 
     public bool UsesBuiltinFont => _builtin;
+    /// <summary>Font atlases made since the process started (each size and style once per window).</summary>
+    public static int AtlasLoads;
 
     public RaylibFonts()
     {
@@ -100,6 +102,7 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer
     {
         if (_loaded[style, index]) return _atlas[style, index];
         _loaded[style, index] = true;
+        AtlasLoads++;
         var f = Raylib.LoadFontEx(_files[style]!, Sizes[index], Codepoints, Codepoints.Length);
         if (f.GlyphCount > 0 && f.Texture.Id != 0) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         _atlas[style, index] = f;

@@ -2,14 +2,19 @@ namespace Commando.Engine.UI;
 
 /// <summary>
 /// A picture made in code: RGBA pixels, top row first. The renderer uploads it once as a texture.
+/// A painted picture is worked out on a worker thread from the moment it is asked for, so a screen that makes
+/// many (the ad controller's creatives, the menus' art) does not hold up the frame; the first look at its
+/// <see cref="Pixels"/> waits for it.
 /// </summary>
 public sealed class Sprite
 {
     public string name { get; }
     public int width { get; }
     public int height { get; }
-    /// <summary>RGBA bytes, width x height x 4, top row first.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, width x height x 4, top row first (waits for a painting still under way).</summary>
+    public byte[] Pixels => _pixels ??= _painting!.GetAwaiter().GetResult();
+    byte[]? _pixels;
+    readonly Task<byte[]>? _painting;
     /// <summary>Set by the renderer after upload; 0 until then.</summary>
     public uint TextureId { get; set; }
     /// <summary>Changes each time <see cref="Apply"/> is called after the pixels were edited, so the renderer uploads them again.</summary>
@@ -26,11 +31,25 @@ public sealed class Sprite
     public Sprite(string name, int width, int height, byte[] pixels)
     {
         if (pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
-        this.name = name; this.width = width; this.height = height; Pixels = pixels;
+        this.name = name; this.width = width; this.height = height; _pixels = pixels;
     }
 
-    /// <summary>Makes a sprite by colouring each pixel (x, y from the top-left).</summary>
+    Sprite(string name, int width, int height, Task<byte[]> painting)
+    {
+        this.name = name; this.width = width; this.height = height; _painting = painting;
+    }
+
+    /// <summary>
+    /// Makes a sprite by colouring each pixel (x, y from the top-left), on a worker thread: <paramref name="paint"/>
+    /// must only read its arguments and fixed data. A fault in it comes out where the pixels are first read.
+    /// </summary>
     public static Sprite Paint(string name, int width, int height, Func<int, int, Color> paint)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException("a painted picture needs a size");
+        return new Sprite(name, width, height, Task.Run(() => PaintPixels(width, height, paint)));
+    }
+
+    static byte[] PaintPixels(int width, int height, Func<int, int, Color> paint)
     {
         var px = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
@@ -41,7 +60,7 @@ public sealed class Sprite
                 px[i] = (byte)(Mathf.Clamp01(c.r) * 255); px[i + 1] = (byte)(Mathf.Clamp01(c.g) * 255);
                 px[i + 2] = (byte)(Mathf.Clamp01(c.b) * 255); px[i + 3] = (byte)(Mathf.Clamp01(c.a) * 255);
             }
-        return new Sprite(name, width, height, px);
+        return px;
     }
 
     public override string ToString() => name;

@@ -9,6 +9,8 @@ internal static unsafe class UiDraw
 {
     public static RaylibFonts? Fonts;
     static readonly List<Sprite> Uploaded = new();
+    /// <summary>Sprite textures uploaded since the process started (a steady frame adds none).</summary>
+    public static int TextureUploads;
     static readonly Vector2[] FanPoints = new Vector2[8];
 
     public static RColor ToColor(Color c, float alpha) => new(
@@ -145,10 +147,11 @@ internal static unsafe class UiDraw
 
     // ---- sprite textures ----
     /// <summary>The sprite's texture, uploaded once (and again after its pixels change), with mipmaps for small drawing.</summary>
-    static Texture2D Texture(Sprite s)
+    internal static Texture2D Texture(Sprite s)
     {
         if (s.TextureId == 0 || s.UploadedVersion != s.Version)
         {
+            TextureUploads++;
             if (s.TextureId != 0) Raylib.UnloadTexture(Tex(s));
             fixed (byte* p = s.Pixels)
             {

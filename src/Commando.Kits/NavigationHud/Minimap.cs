@@ -32,7 +32,7 @@ public class Minimap : Component
         var corner = system.minimapCorner;
         var margin = new Vector2(corner.X > 0.5f ? -system.minimapMargin.X : system.minimapMargin.X, corner.Y > 0.5f ? -system.minimapMargin.Y : system.minimapMargin.Y);
         rt.Place(corner, new Vector2(s, s), margin);
-        go.AddComponent<Image>(i => { i.sprite = HudSprites.Disc; i.color = new Color(0.05f, 0.08f, 0.07f, 0.62f); i.raycastTarget = false; });
+        go.AddComponent<Image>(i => { i.sprite = HudSprites.Disc; i.color = new Color(0.05f, 0.08f, 0.07f, 1f); i.raycastTarget = false; });
 
         Child(go.transform, "Rim", new Vector2(s, s), Vector2.Zero, HudSprites.Ring, new Color(0.75f, 0.85f, 0.8f, 0.85f));
         Child(go.transform, "RangeRing", new Vector2(s / 2, s / 2), Vector2.Zero, HudSprites.Ring, new Color(0.75f, 0.85f, 0.8f, 0.28f));

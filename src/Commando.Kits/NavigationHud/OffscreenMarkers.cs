@@ -8,8 +8,10 @@ namespace Commando.Kits.NavigationHud;
 public class OffscreenMarkers : Component
 {
     public NavigationHudSystem? system;
-    /// <summary>Inset of the arrows from the screen edge, canvas units.</summary>
-    public float edgeInset = 70f;
+    /// <summary>Inset of the arrows from the screen's sides, canvas units: clear of buttons along the sides.</summary>
+    public float edgeInset = 200f;
+    /// <summary>Insets from the top and the bottom: clear of the minimap and counter above, the health, ammo and banner below.</summary>
+    public float edgeInsetTop = 300f, edgeInsetBottom = 320f;
     public float arrowSize = 44f;
 
     readonly List<Image> _arrows = new();
@@ -55,7 +57,7 @@ public class OffscreenMarkers : Component
         {
             var canvasSize = Canvas.ScreenSize;
             var centre = canvasSize / 2;
-            var half = centre - new Vector2(edgeInset);
+            float side = MathF.Max(0f, centre.X - edgeInset), up = MathF.Max(0f, centre.Y - edgeInsetTop), down = MathF.Max(0f, centre.Y - edgeInsetBottom);
             var camPos = cam.transform.position;
             var markers = system.Markers;
             for (int i = 0; i < markers.Count; i++)
@@ -71,7 +73,7 @@ public class OffscreenMarkers : Component
                 var d = new Vector2(c.X - centre.X, centre.Y - c.Y);
                 if (!ahead) d = -d;
                 if (d.LengthSquared() < 1e-4f) d = new Vector2(0, -1);
-                float k = MathF.Min(half.X / MathF.Max(1e-4f, MathF.Abs(d.X)), half.Y / MathF.Max(1e-4f, MathF.Abs(d.Y)));
+                float k = MathF.Min(side / MathF.Max(1e-4f, MathF.Abs(d.X)), (d.Y >= 0 ? up : down) / MathF.Max(1e-4f, MathF.Abs(d.Y)));
                 var at = centre + d * k;
                 var arrow = Arrow(used);
                 _rects[used].anchoredPosition = at;

@@ -45,16 +45,7 @@ public sealed class BloodSpray : Component
         _markBorn = new float[markCount];
     }
 
-    MeshRenderer[] Pool(string name, int count, Mesh mesh)
-    {
-        var list = new MeshRenderer[count];
-        for (int i = 0; i < count; i++)
-        {
-            var go = new GameObject(name, transform);
-            list[i] = go.AddComponent<MeshRenderer>(r => { r.Set(mesh, WeaponEffects.Solid); r.castShadows = false; r.enabled = false; });
-        }
-        return list;
-    }
+    MeshRenderer[] Pool(string name, int count, Mesh mesh) => ImpactSparks.Pool(transform, name, count, mesh, WeaponEffects.Solid);
 
     /// <summary>Throws droplets out of a hit at <paramref name="point"/>, back along the surface's <paramref name="normal"/> and on along the shot.</summary>
     public void Burst(Vector3 point, Vector3 normal, Vector3 shot)

@@ -114,10 +114,13 @@ public sealed class DamageIndicator : Component
     static readonly Sprite?[] Arcs = new Sprite?[Sectors];
 
     /// <summary>Arc <paramref name="sector"/> of the ring: brightest at its middle and its outer edge, soft at its ends.</summary>
-    static Sprite ArcSprite(int sector) => Arcs[sector] ??= Sprite.Paint("damage-arc-" + sector, 256, 256, (x, y) =>
+    static Sprite ArcSprite(int sector) => Arcs[sector] ?? (Arcs[sector] = PaintArc(sector));
+
+    // Apart from ArcSprite, so that looking an arc up captures nothing and costs no garbage.
+    static Sprite PaintArc(int sector) => Sprite.Paint("damage-arc-" + sector, 192, 192, (x, y) =>
     {
-        float dx = x - 127.5f, dy = 127.5f - y;
-        float r = MathF.Sqrt(dx * dx + dy * dy) / 128f;
+        float dx = x - 95.5f, dy = 95.5f - y;
+        float r = MathF.Sqrt(dx * dx + dy * dy) / 96f;
         if (r < 0.74f || r > 0.98f) return new Color(0, 0, 0, 0);
         // Painted with y down: the bearing of the pixel, clockwise from the top.
         float bearing = MathF.Atan2(dx, dy) * Quat.Rad2Deg;
@@ -133,6 +136,8 @@ public sealed class DamageIndicator : Component
     /// <summary>Builds the ring of arcs round the middle of the view under <paramref name="parent"/>, and the component that drives it.</summary>
     public static DamageIndicator Build(Transform parent, PlayerHud hud)
     {
+        // Every arc is painted now, so the first shot from a new side costs nothing in the fight.
+        for (int k = 0; k < Sectors; k++) ArcSprite(k);
         var group = UiBuilder.Group(parent, "DamageIndicator", new Vector2(460, 460));
         var arcs = new Image[4];
         for (int i = 0; i < arcs.Length; i++)

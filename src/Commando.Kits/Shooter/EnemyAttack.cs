@@ -55,6 +55,8 @@ public class EnemyAttack : Component
         skill ??= SoldierSkill.Current;
         _burstLeft = burstCount;
         _cooldown = Engine.Random.Range(0.2f, 0.6f);
+        // Made (or fetched) as the soldier arrives, so the first shot of a fight does not synthesise it.
+        _clip = SoundBank.Get(shotSound);
     }
 
     protected override void OnDisable()

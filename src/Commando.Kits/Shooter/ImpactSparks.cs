@@ -37,12 +37,15 @@ public sealed class ImpactSparks : Component
         Blood = gameObject.GetComponent<BloodSpray>() ?? gameObject.AddComponent<BloodSpray>();
     }
 
-    MeshRenderer[] Pool(string name, int count, Mesh mesh, Material material)
+    MeshRenderer[] Pool(string name, int count, Mesh mesh, Material material) => Pool(transform, name, count, mesh, material);
+
+    /// <summary><paramref name="count"/> hidden, shadowless renderers of one mesh under <paramref name="parent"/>, for effects shown in turn.</summary>
+    internal static MeshRenderer[] Pool(Transform parent, string name, int count, Mesh mesh, Material material)
     {
         var list = new MeshRenderer[count];
         for (int i = 0; i < count; i++)
         {
-            var go = new GameObject(name, transform);
+            var go = new GameObject(name, parent);
             list[i] = go.AddComponent<MeshRenderer>(r => { r.Set(mesh, material); r.castShadows = false; r.enabled = false; });
         }
         return list;

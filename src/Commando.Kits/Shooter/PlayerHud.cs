@@ -66,7 +66,7 @@ public sealed class PlayerHud : Component
             if (w.ammo != _shownAmmo || mag != _shownMagazine)
             {
                 _shownAmmo = w.ammo; _shownMagazine = mag;
-                if (ammoText != null) ammoText.text = mag < 0 ? "" : w.ammo + " / " + mag;
+                if (ammoText != null) ammoText.text = mag < 0 ? "" : AmmoText(w.ammo, mag);
             }
             float gap = 12f + w.CurrentSpread * 9f;
             Place(crosshairUp, 0, gap); Place(crosshairDown, 0, -gap); Place(crosshairLeft, -gap, 0); Place(crosshairRight, gap, 0);
@@ -94,6 +94,16 @@ public sealed class PlayerHud : Component
             if (p.IsDead) a = 0.3f;
             if (MathF.Abs(damageFlash.color.a - a) > 0.003f) damageFlash.color = damageFlash.color.WithAlpha(a);
         }
+    }
+
+    // Each count is written once: firing makes no new text after the first magazine.
+    readonly Dictionary<long, string> _ammoTexts = new();
+
+    string AmmoText(int ammo, int magazine)
+    {
+        long key = ((long)ammo << 32) | (uint)magazine;
+        if (!_ammoTexts.TryGetValue(key, out var text)) _ammoTexts[key] = text = ammo + " / " + magazine;
+        return text;
     }
 
     static void Place(RectTransform? r, float x, float y) { if (r != null) r.anchoredPosition = new Vector2(x, y); }

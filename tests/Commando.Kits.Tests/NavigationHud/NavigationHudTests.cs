@@ -110,9 +110,10 @@ public class NavigationHudTests
         l.Rt.Frame(Frame);
         var edge = l.Hud.offscreen!;
         Assert.Equal(1, edge.VisibleArrows);
-        // The arrow for the soldier behind sits at the bottom edge, pointing down.
+        // The arrow for the soldier behind sits at the bottom of the arrows' space, pointing down: above the health,
+        // ammo and banner strip rather than over it.
         var arrow = edge.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!;
-        Assert.True(arrow.anchoredPosition.Y < 200, $"arrow at {arrow.anchoredPosition}");
+        Assert.Equal(edge.edgeInsetBottom, arrow.anchoredPosition.Y, 1);
         // Out of play (dead), it leaves the map and the edge.
         NpcRegistry.Instance.Unregister(behind.GetComponent<EnemyAI>()!);
         l.Rt.Frame(Frame);

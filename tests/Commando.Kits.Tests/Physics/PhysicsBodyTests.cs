@@ -132,4 +132,31 @@ public class PhysicsBodyTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_capsule_that_shrinks_and_grows_back_is_its_new_size_every_time()
+    {
+        // A player crouching and standing: the shape built for each height is reused when it comes back, so once
+        // both are made (and the world's tables have grown) a switch allocates nothing.
+        var rt = Fresh();
+        var go = new GameObject("player");
+        go.transform.position = new Vector3(0, 0, -5);
+        var capsule = go.AddComponent<CapsuleCollider>(c => { c.radius = 0.35f; c.height = 1.8f; c.center = new Vector3(0, 0.9f, 0); });
+        go.AddComponent<Rigidbody>(r => r.isKinematic = true);
+        long allocated = 0;
+        for (int round = 0; round < 8; round++)
+        {
+            float height = round % 2 == 0 ? 1.15f : 1.8f;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            capsule.height = height;
+            capsule.center = new Vector3(0, height / 2, 0);
+            rt.Frame(Frame);
+            if (round >= 4) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(Engine.Physics.Raycast(new Vector3(0, 5, -5), -Vector3.UnitY, out var hit), "nothing under the ray");
+            Assert.Equal(height, hit.point.Y, 2);
+            Assert.False(Engine.Physics.Raycast(new Vector3(0, height + 0.05f, 0), -Vector3.UnitZ, 10f), "hit above the capsule");
+            Assert.True(Engine.Physics.Raycast(new Vector3(0, height - 0.3f, 0), -Vector3.UnitZ, 10f), "missed the capsule");
+        }
+        Assert.Equal(0, allocated);
+    }
 }

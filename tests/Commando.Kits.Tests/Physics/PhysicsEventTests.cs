@@ -27,7 +27,9 @@ public class PhysicsEventTests
         Run(rt, 3f);
         Assert.Equal(new[] { "floor" }, boxLog.Collisions);
         Assert.Equal(new[] { "crate" }, floorLog.Collisions);
+        // Each side hears the contact from its own side (one report object is filled afresh for every call).
         Assert.True(boxLog.LastNormal.Y > 0.9f, $"normal {boxLog.LastNormal}");
+        Assert.True(floorLog.LastNormal.Y < -0.9f, $"normal {floorLog.LastNormal}");
         Assert.Empty(boxLog.Triggers);
     }
 

@@ -9,16 +9,21 @@ namespace Commando.Kits.Tests.Shooter;
 [Collection("Engine")]
 public class BloodTests
 {
+    static (Runtime rt, PlayerController player) Range(bool blood)
+    {
+        var (rt, game) = Fresh();
+        game.BloodEffects = blood;
+        Floor();
+        return (rt, Player(rt));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_hit_on_a_soldier_bleeds_only_while_blood_is_on(bool blood)
     {
-        var (rt, game) = Fresh();
-        game.BloodEffects = blood;
-        Floor();
+        var (rt, p) = Range(blood);
         var enemy = Enemy(new Vector3(0, 0, -8));
-        var p = Player(rt);
         var sparks = p.weapons!.sparks!;
         LookAt(p, enemy.transform.Find("Chest")!.position);
         Keys.MouseDown(1);
@@ -47,10 +52,7 @@ public class BloodTests
     [InlineData(false)]
     public void A_fallen_soldier_leaves_a_stain_on_the_ground_under_him_only_while_blood_is_on(bool blood)
     {
-        var (rt, game) = Fresh();
-        game.BloodEffects = blood;
-        Floor();
-        var p = Player(rt);
+        var (rt, p) = Range(blood);
         var soldier = SoldierBuilder.Build(SoldierLook.DesertCamo, new SoldierOptions { Name = "Fallen", WithAI = false });
         soldier.transform.position = new Vector3(2, 0, -6);
         Run(rt, 0.5f);

@@ -14,6 +14,8 @@ internal static class GameHudBuilder
     public sealed class Parts
     {
         public required Button PauseButton, AutoFireButton, ZoomButton;
+        public required GameObject KeyHints;
+        public required Text PauseHintText, AimHintText, AutoHintText;
     }
 
     static readonly Color Chip = Color.Hex(0x0E131A, 0.72f);
@@ -65,6 +67,25 @@ internal static class GameHudBuilder
         UiBuilder.Label(dialog.transform, "dialogText", "", 56, null, Vector2.Zero, null, bold: true, color: UiStyle.Accent, shadow: true);
         dialog.gameObject.SetActive(false);
 
-        return new Parts { PauseButton = pause, AutoFireButton = auto, ZoomButton = zoom };
+        // Key hints in the pause button's corner, for a player whose mouse is captured (see DesktopHudHints).
+        var hints = UiBuilder.Group(canvas, "KeyHints");
+        hints.Place(new Vector2(0, 1), new Vector2(360, 150), new Vector2(36, -36), new Vector2(0, 1));
+        Text Hint(string name, int row)
+        {
+            var chip = UiBuilder.Panel(hints.transform, name + "Chip", new Vector2(340, 42), new Vector2(0, -row * 50), Anchor.TopLeft, Chip, 0.4f);
+            chip.rectTransform.pivot = new Vector2(0, 1);
+            chip.raycastTarget = false;
+            return UiBuilder.Label(chip.transform, name, "", 24, new Vector2(316, 40), new Vector2(14, 0), Anchor.Left, TextAnchor.MiddleLeft, UiStyle.TextColor, bold: true, shadow: true);
+        }
+        var pauseHint = Hint("PauseHintText", 0);
+        var aimHint = Hint("AimHintText", 1);
+        var autoHint = Hint("AutoHintText", 2);
+        hints.gameObject.SetActive(false);
+
+        return new Parts
+        {
+            PauseButton = pause, AutoFireButton = auto, ZoomButton = zoom,
+            KeyHints = hints.gameObject, PauseHintText = pauseHint, AimHintText = aimHint, AutoHintText = autoHint,
+        };
     }
 }

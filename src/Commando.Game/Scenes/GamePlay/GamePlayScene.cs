@@ -55,6 +55,17 @@ public sealed class GamePlayScene : IGameContent
         parts.PauseButton.onClick.AddListener(gc.OnPause);
         parts.AutoFireButton.onClick.AddListener(gc.AutoFireSetting);
         AddZoom(player, parts.ZoomButton);
+        hud.gameObject.AddComponent<DesktopHudHints>(h =>
+        {
+            h.Wire(x => x.PauseButton, parts.PauseButton);
+            h.Wire(x => x.AutoFireButton, parts.AutoFireButton);
+            h.Wire(x => x.ZoomButton, parts.ZoomButton);
+            h.Wire(x => x.AutofireSprite, gc.AutofireSprite!);
+            h.Wire(x => x.KeyHints, parts.KeyHints);
+            h.Wire(x => x.PauseHintText, parts.PauseHintText);
+            h.Wire(x => x.AimHintText, parts.AimHintText);
+            h.Wire(x => x.AutoHintText, parts.AutoHintText);
+        });
         hud.gameObject.AddComponent<LevelKeys>(k =>
         {
             k.Wire(x => x.PauseButton, parts.PauseButton);

@@ -1,0 +1,48 @@
+using Commando.Engine.UI;
+
+namespace Commando.Engine.Tests.UI;
+
+public class SpritePaintTests
+{
+    static Color Gradient(int x, int y) => new(x / 63f, y / 31f, 0.5f, (x + y) % 2 == 0 ? 1f : 0.25f);
+
+    [Fact]
+    public void A_painted_picture_holds_exactly_what_its_function_gives()
+    {
+        var s = Sprite.Paint("gradient", 64, 32, Gradient);
+        Assert.Equal((64, 32), (s.width, s.height));
+        var px = s.Pixels;
+        Assert.Equal(64 * 32 * 4, px.Length);
+        for (int y = 0; y < 32; y++)
+            for (int x = 0; x < 64; x++)
+            {
+                var c = Gradient(x, y);
+                int i = (y * 64 + x) * 4;
+                Assert.Equal(((byte)(c.r * 255), (byte)(c.g * 255), (byte)(c.b * 255), (byte)(c.a * 255)), (px[i], px[i + 1], px[i + 2], px[i + 3]));
+            }
+        Assert.Same(px, s.Pixels);
+    }
+
+    [Fact]
+    public void Many_pictures_painted_at_once_each_get_their_own_pixels()
+    {
+        // The ad controller's creatives are painted side by side on workers.
+        var sprites = new Sprite[24];
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            int shade = i;
+            sprites[i] = Sprite.Paint("flat" + i, 48, 48, (_, _) => new Color(shade / 23f, 0, 0, 1));
+        }
+        for (int i = 0; i < sprites.Length; i++)
+            Assert.All(Enumerable.Range(0, 48 * 48), p => Assert.Equal((byte)(i / 23f * 255), sprites[i].Pixels[p * 4]));
+    }
+
+    [Fact]
+    public void A_fault_in_the_painting_comes_out_where_the_pixels_are_read()
+    {
+        var s = Sprite.Paint("broken", 8, 8, (x, _) => x < 7 ? Color.white : throw new InvalidOperationException("no paint"));
+        Assert.Equal(8, s.width);
+        Assert.Equal("no paint", Assert.Throws<InvalidOperationException>(() => s.Pixels).Message);
+        Assert.Throws<ArgumentException>(() => Sprite.Paint("empty", 0, 4, (_, _) => Color.white));
+    }
+}
