@@ -10,7 +10,9 @@ namespace Commando.Engine.InputSystem;
 public sealed class RaylibInput : IInputBackend
 {
     static readonly KeyboardKey[] KeyMap = BuildKeyMap();
-    readonly bool[] _held = new bool[KeyMap.Length], _down = new bool[KeyMap.Length], _up = new bool[KeyMap.Length];
+    /// <summary>The game's key for each of the window's key codes (Key.None for keys the game does not know).</summary>
+    static readonly Key[] FromWindow = BuildFromWindow();
+    readonly KeyboardEdges _keys = new(KeyMap.Length);
     readonly bool[] _mouseHeld = new bool[3], _mouseDown = new bool[3], _mouseUp = new bool[3];
     Vector2 _position, _delta;
     float _wheel;
@@ -39,19 +41,30 @@ public sealed class RaylibInput : IInputBackend
         return map;
     }
 
+    static Key[] BuildFromWindow()
+    {
+        int size = 0;
+        foreach (var k in KeyMap) size = Math.Max(size, (int)k + 1);
+        size = Math.Max(size, (int)KeyboardKey.KpEnter + 1);
+        var from = new Key[size];
+        for (int i = 1; i < KeyMap.Length; i++) if (KeyMap[i] != KeyboardKey.Null) from[(int)KeyMap[i]] = (Key)i;
+        from[(int)KeyboardKey.KpEnter] = Key.Enter;
+        return from;
+    }
+
     public void Poll()
     {
         for (int i = 1; i < KeyMap.Length; i++)
         {
             var k = KeyMap[i];
             if (k == KeyboardKey.Null) continue;
-            _held[i] = Raylib.IsKeyDown(k); _down[i] = Raylib.IsKeyPressed(k); _up[i] = Raylib.IsKeyReleased(k);
+            _keys.Read(i, Raylib.IsKeyDown(k), Raylib.IsKeyPressed(k), Raylib.IsKeyReleased(k));
         }
         // The keypad's Enter confirms as well.
-        int enter = (int)Key.Enter;
-        _held[enter] |= Raylib.IsKeyDown(KeyboardKey.KpEnter);
-        _down[enter] |= Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        _up[enter] |= Raylib.IsKeyReleased(KeyboardKey.KpEnter);
+        _keys.Merge((int)Key.Enter, Raylib.IsKeyDown(KeyboardKey.KpEnter), Raylib.IsKeyPressed(KeyboardKey.KpEnter), Raylib.IsKeyReleased(KeyboardKey.KpEnter));
+        // Taps that began and ended since the last frame are only in the window's queue of presses.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (code > 0 && code < FromWindow.Length) _keys.Queued((int)FromWindow[code]);
 
         for (int b = 0; b < 3; b++)
         {
@@ -89,9 +102,9 @@ public sealed class RaylibInput : IInputBackend
         }
     }
 
-    public bool KeyHeld(Key key) => _held[(int)key];
-    public bool KeyPressed(Key key) => _down[(int)key];
-    public bool KeyReleased(Key key) => _up[(int)key];
+    public bool KeyHeld(Key key) => _keys.Held((int)key);
+    public bool KeyPressed(Key key) => _keys.Pressed((int)key);
+    public bool KeyReleased(Key key) => _keys.Released((int)key);
     public bool MouseHeld(int b) => b is >= 0 and < 3 && _mouseHeld[b];
     public bool MousePressed(int b) => b is >= 0 and < 3 && _mouseDown[b];
     public bool MouseReleased(int b) => b is >= 0 and < 3 && _mouseUp[b];
