@@ -101,6 +101,23 @@ public class ReplayTests : IDisposable
         Assert.Null(Engine.Analytics.AnalyticsService.Sink);
     }
 
+    [Fact]
+    public void A_replay_whose_end_differs_from_its_recording_says_it_diverged_and_exits_1()
+    {
+        var good = FileIn("good" + Replay.Extension);
+        var replay = RecordWon(good);
+        var played = WorldHash.Hex(replay.FinalHash);
+        replay.FinalHash ^= 1;
+        var bad = FileIn("other-end" + Replay.Extension);
+        replay.Save(bad);
+
+        var (code, output, errors) = PlayHere(bad);
+
+        Assert.True(code == ReplayHost.Diverged, output + errors);
+        Assert.Contains($"final hash {played}; the recording ended won with hash {WorldHash.Hex(replay.FinalHash)}: the replay diverged", output);
+        Assert.Equal("", errors);
+    }
+
     static string Fingerprint(string folder)
     {
         var lines = new List<string>();
