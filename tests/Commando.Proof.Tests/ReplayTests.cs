@@ -63,12 +63,13 @@ public class ReplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(BotRecording.Player.Bot, ReplayOutcome.Won)]
-    [InlineData(BotRecording.Player.Idle, ReplayOutcome.Lost)]
-    public void A_replay_ends_as_its_level_ended(BotRecording.Player who, ReplayOutcome expected)
+    [InlineData(BotRecording.Player.Bot, 0, ReplayOutcome.Won)]
+    [InlineData(BotRecording.Player.Idle, 0, ReplayOutcome.Lost)]
+    [InlineData(BotRecording.Player.Idle, -1, ReplayOutcome.Lost)]
+    public void A_replay_ends_as_its_level_ended(BotRecording.Player who, int map, ReplayOutcome expected)
     {
         var file = FileIn(who + Replay.Extension);
-        var recorded = BotRecording.Record(Path.Combine(_dir, "data"), file, seed: 1, map: 0, level: 1, maxSeconds: 180, player: who);
+        var recorded = BotRecording.Record(Path.Combine(_dir, "data"), file, seed: 1, map: map, level: 1, maxSeconds: 180, player: who);
         Assert.Equal(expected, recorded.Outcome);
 
         using var session = new ReplaySession(recorded);
