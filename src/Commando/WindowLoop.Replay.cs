@@ -71,6 +71,7 @@ public static partial class WindowLoop
                 player.Step();
                 KeepQuality();
             }
+            overlay.Tick();
             if (player.Ended && !reported)
             {
                 reported = true;
