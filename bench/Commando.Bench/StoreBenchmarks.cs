@@ -40,6 +40,9 @@ public class StoreBenchmarks
     [Benchmark(Description = "write text (committed)")]
     public void WriteText() => _store.SetString(Keys.Music, Keys.Values.Of((_n++ & 1) == 0));
 
+    [Benchmark(Description = "add to coins (committed)")]
+    public int AddCoins() => _store.AddInt(Keys.TotalCoins, 1);
+
     [Benchmark(Description = "read int")]
     public int ReadInt() => _store.GetInt(Keys.TotalCoins, 0);
 

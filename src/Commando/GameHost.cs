@@ -30,7 +30,7 @@ public static class GameHost
         var folder = DataFolder.Use(options.DataDir);
         Stderr.ErrorsOnly = scripted;
         InstallSinks(folder);
-        return GameBoot.Boot(headless, () =>
+        var rt = GameBoot.Boot(headless, () =>
         {
             // After the engine's reset, so these lines and facts belong to the fresh run.
             Prefs.Store = StoreFactory.Open(folder);
@@ -42,12 +42,14 @@ public static class GameHost
             if (!headless && !scripted) Application.UrlOpener = new DesktopUrlOpener();
             AnalyticsService.Sink = _analyticsFile == null ? null : _analyticsFile.Append;
             if (options.Seed is int seed) Engine.Random.InitState(seed);
-            if (options.Quality is int quality) QualitySettings.SetQualityLevel(quality);
             if (!scripted) ReplayRecorder.Install(options.Record, Game.Menus.DesktopSettings.KeepReplays ? ReplayShelf.Kept : 0);
             // A scene load is a quiet moment: the save's log is folded back into the file.
             Runtime.Current.Scenes.SceneLoaded += _ => StoreFactory.CheckpointAll();
             BeforeFirstScene?.Invoke();
         });
+        // After the game has put the stored graphics choice in force: the option wins for this run.
+        if (options.Quality is int quality) QualitySettings.SetQualityLevel(quality);
+        return rt;
     }
 
     /// <summary>
@@ -79,13 +81,14 @@ public static class GameHost
         Stderr.ErrorsOnly = true;
         Debug.RemoveSink(Stderr);
         Debug.AddSink(Stderr);
-        return GameBoot.Boot(headless, () =>
+        var rt = GameBoot.Boot(headless, () =>
         {
             Prefs.Store = new MemoryStore();
             AnalyticsService.Sink = null;
-            if (quality is int q) QualitySettings.SetQualityLevel(q);
             BeforeFirstScene?.Invoke();
         }, loadFirstScene: false);
+        if (quality is int q) QualitySettings.SetQualityLevel(q);
+        return rt;
     }
 
     static void InstallSinks(string folder)

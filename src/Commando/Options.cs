@@ -42,25 +42,28 @@ public sealed class Options
                 if (i + 1 >= args.Length) return null;
                 return args[++i];
             }
+            // The file an option names; when it names none, what was wanted is noted for the error.
+            string? missing = null;
+            string? FileArg(string what)
+            {
+                var v = Next();
+                if (v == null) missing = what;
+                return v;
+            }
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
                 case "--help": case "-h": o.Help = true; break;
                 case "--script":
-                    o.Script = Next(); if (o.Script == null) { error = "--script needs a file"; return null; }
-                    break;
+                    o.Script = FileArg("a file"); break;
                 case "--write-icon":
-                    o.WriteIcon = Next(); if (o.WriteIcon == null) { error = "--write-icon needs a file"; return null; }
-                    break;
+                    o.WriteIcon = FileArg("a file"); break;
                 case "--record":
-                    o.Record = Next(); if (o.Record == null) { error = "--record needs a file"; return null; }
-                    break;
+                    o.Record = FileArg("a file"); break;
                 case "--play":
-                    o.Play = Next(); if (o.Play == null) { error = "--play needs a replay file"; return null; }
-                    break;
+                    o.Play = FileArg("a replay file"); break;
                 case "--timedemo":
-                    o.Timedemo = Next(); if (o.Timedemo == null) { error = "--timedemo needs a replay file"; return null; }
-                    break;
+                    o.Timedemo = FileArg("a replay file"); break;
                 case "--quality":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var quality) || quality < 0 || quality > 5) { error = "--quality needs a preset number from 0 to 5"; return null; }
                     o.Quality = quality; break;
@@ -78,6 +81,7 @@ public sealed class Options
                 default:
                     error = $"unknown option '{a}'"; return null;
             }
+            if (missing != null) { error = $"{a} needs {missing}"; return null; }
         }
         if (o.Play != null && o.Timedemo != null) { error = "--play and --timedemo cannot be given together"; return null; }
         if (o.Timedemo != null && o.Headless) { error = "--timedemo measures drawing: it needs the window (no --headless)"; return null; }

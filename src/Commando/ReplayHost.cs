@@ -29,7 +29,7 @@ public static class ReplayHost
         catch (ReplayFileException ex)
         {
             errors.WriteLine($"Commando: {file}: {ex.Message}");
-            if (!options.Headless) WindowLoop.ShowMessage("This replay cannot be played.", ex.Message);
+            if (!options.Headless) WindowLoop.ShowMessage("This replay cannot be played.", char.ToUpperInvariant(ex.Message[0]) + ex.Message[1..] + ".");
             return BadReplay;
         }
         var warning = BuildWarning(replay);

@@ -32,7 +32,7 @@ public static partial class WindowLoop
             _quality = options.Quality;
             KeepQuality();
             ApplyWindowState();
-            if (timed) return TimeDemo(player);
+            if (timed) return TimeDemo(player, options);
             Watch(player, options, warning);
             return 0;
         }
@@ -71,6 +71,7 @@ public static partial class WindowLoop
                 player.Step();
                 KeepQuality();
             }
+            overlay.Tick();
             if (player.Ended && !reported)
             {
                 reported = true;
@@ -82,7 +83,7 @@ public static partial class WindowLoop
     }
 
     /// <summary>Every recorded frame drawn once, as fast as the machine goes; prints "N frames T seconds F fps min/avg/max/stddev ms".</summary>
-    static int TimeDemo(ReplayPlayer player)
+    static int TimeDemo(ReplayPlayer player, Options options)
     {
         var ms = new List<double>(player.Replay.Frames.Count + 16);
         long started = Stopwatch.GetTimestamp(), last = started;
@@ -99,6 +100,8 @@ public static partial class WindowLoop
         }
         double seconds = Stopwatch.GetElapsedTime(started, last).TotalSeconds;
         Console.WriteLine(TimeDemoLine(ms, seconds));
+        // The figure stands, but a maintainer should know the demo no longer plays as it was recorded.
+        if (player.Ended && !player.Matches) Console.Error.WriteLine("Commando: " + ReplayHost.Report(options.Timedemo ?? "demo", player));
         return 0;
     }
 
@@ -123,8 +126,11 @@ public static partial class WindowLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, Title);
+        AppIcon.SetOnWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(30);
+        var bold = LoadFont(Engine.UI.FontFinder.Find(bold: true), 44);
+        var plain = LoadFont(Engine.UI.FontFinder.Find(bold: false), 28);
         try
         {
             while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape) && !Raylib.IsKeyPressed(KeyboardKey.Enter))
@@ -132,21 +138,27 @@ public static partial class WindowLoop
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 24, 255));
-                int big = Math.Max(20, h / 18), small = Math.Max(14, h / 32);
-                DrawCentred(title, h / 2 - big * 2, big, new Raylib_cs.Color(240, 200, 80, 255), w);
-                DrawCentred(detail, h / 2 - big / 2, small, Raylib_cs.Color.RayWhite, w);
-                DrawCentred("Esc closes", h / 2 + big, small, Raylib_cs.Color.Gray, w);
+                DrawCentred(bold, title, h / 2 - 70, 44, new Raylib_cs.Color(240, 200, 80, 255), w);
+                DrawCentred(plain, detail, h / 2, 28, Raylib_cs.Color.RayWhite, w);
+                DrawCentred(plain, "Esc closes", h / 2 + 60, 24, Raylib_cs.Color.Gray, w);
                 Raylib.EndDrawing();
             }
         }
-        finally { Raylib.CloseWindow(); }
+        finally
+        {
+            Raylib.UnloadFont(bold); Raylib.UnloadFont(plain);
+            Raylib.CloseWindow();
+        }
     }
 
-    static void DrawCentred(string text, int y, int size, Raylib_cs.Color color, int width)
+    static Font LoadFont(string? path, int size) =>
+        path != null ? Raylib.LoadFontEx(path, size, null, 0) : Raylib.GetFontDefault();
+
+    static void DrawCentred(Font font, string text, int y, float size, Raylib_cs.Color color, int width)
     {
-        int tw = Raylib.MeasureText(text, size);
         // A long line is shrunk to fit rather than cut.
-        while (tw > width - 40 && size > 10) { size--; tw = Raylib.MeasureText(text, size); }
-        Raylib.DrawText(text, Math.Max(20, (width - tw) / 2), y, size, color);
+        var measured = Raylib.MeasureTextEx(font, text, size, 1f);
+        if (measured.X > width - 40) { size *= (width - 40) / measured.X; measured = Raylib.MeasureTextEx(font, text, size, 1f); }
+        Raylib.DrawTextEx(font, text, new Vector2(Math.Max(20, (width - measured.X) / 2), y), size, 1f, color);
     }
 }

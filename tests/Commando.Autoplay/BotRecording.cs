@@ -10,7 +10,7 @@ public static class BotRecording
 
     /// <summary>
     /// Boots on <paramref name="dataDir"/>, goes through the menus to map <paramref name="map"/> level
-    /// <paramref name="level"/> and plays it until it is won or lost (or <paramref name="maxSeconds"/> pass: the replay
+    /// <paramref name="level"/> (survival when <paramref name="map"/> is negative) and plays it until it is won or lost (or <paramref name="maxSeconds"/> pass: the replay
     /// then ends unfinished at that moment); the replay is written to <paramref name="file"/> and returned.
     /// </summary>
     /// <param name="progress">The level progression's "CurrentLevel" (which sets the number of soldiers), written before the game starts.</param>
@@ -24,7 +24,8 @@ public static class BotRecording
         }
         using (var s = new GameSession(dataDir, seed, beforeFirstScene: Before))
         {
-            if (!(s.ToMainMenu() && s.ToGunShop() && s.ToMapLevel(map, level)))
+            bool started = map < 0 ? s.ToMainMenu() && s.ToSurvival() : s.ToMainMenu() && s.ToGunShop() && s.ToMapLevel(map, level);
+            if (!started)
                 throw new InvalidOperationException("the level did not start; scene " + s.Scene);
             var bot = new BotPlayer(seed);
             var r = recorder!;

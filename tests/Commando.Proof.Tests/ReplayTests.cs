@@ -63,12 +63,13 @@ public class ReplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(BotRecording.Player.Bot, ReplayOutcome.Won)]
-    [InlineData(BotRecording.Player.Idle, ReplayOutcome.Lost)]
-    public void A_replay_ends_as_its_level_ended(BotRecording.Player who, ReplayOutcome expected)
+    [InlineData(BotRecording.Player.Bot, 0, ReplayOutcome.Won)]
+    [InlineData(BotRecording.Player.Idle, 0, ReplayOutcome.Lost)]
+    [InlineData(BotRecording.Player.Idle, -1, ReplayOutcome.Lost)]
+    public void A_replay_ends_as_its_level_ended(BotRecording.Player who, int map, ReplayOutcome expected)
     {
         var file = FileIn(who + Replay.Extension);
-        var recorded = BotRecording.Record(Path.Combine(_dir, "data"), file, seed: 1, map: 0, level: 1, maxSeconds: 180, player: who);
+        var recorded = BotRecording.Record(Path.Combine(_dir, "data"), file, seed: 1, map: map, level: 1, maxSeconds: 180, player: who);
         Assert.Equal(expected, recorded.Outcome);
 
         using var session = new ReplaySession(recorded);
@@ -98,6 +99,23 @@ public class ReplayTests : IDisposable
         Assert.True(Engine.Storage.Prefs.HasKey(Game.State.Keys.UnlockedLevels));
         Assert.Contains(Engine.Analytics.AnalyticsService.Events, e => e.StartsWith(Game.State.AnalyticsEvents.CompleteLevel, StringComparison.Ordinal));
         Assert.Null(Engine.Analytics.AnalyticsService.Sink);
+    }
+
+    [Fact]
+    public void A_replay_whose_end_differs_from_its_recording_says_it_diverged_and_exits_1()
+    {
+        var good = FileIn("good" + Replay.Extension);
+        var replay = RecordWon(good);
+        var played = WorldHash.Hex(replay.FinalHash);
+        replay.FinalHash ^= 1;
+        var bad = FileIn("other-end" + Replay.Extension);
+        replay.Save(bad);
+
+        var (code, output, errors) = PlayHere(bad);
+
+        Assert.True(code == ReplayHost.Diverged, output + errors);
+        Assert.Contains($"final hash {played}; the recording ended won with hash {WorldHash.Hex(replay.FinalHash)}: the replay diverged", output);
+        Assert.Equal("", errors);
     }
 
     static string Fingerprint(string folder)

@@ -7,7 +7,10 @@ namespace Commando.Proof;
 /// <summary>
 /// The long proofs, from the command line (dotnet run -c Release --project tests/Commando.Proof -- MODE ...):
 ///   crash [RUNS] [SEED]        kill the game RUNS times (200) at random moments of play and check its save
-///   crash-child DIR SEED       the game process the crash run kills (prints its writes)
+///   crash-child DIR SEED [STALL]  the game process the crash run kills (prints its writes; STALL holds it inside a commit)
+///   two-copies [ROUNDS] [WRITES]  a second game on a held folder is refused; two earners on one file keep every coin
+///   earner DIR SEED COUNT [racy]  one of those earners
+///   full-disk [SECONDS]        play on a small disk that fills up and frees again: every coin reaches the file
 ///   fuzz [SEEDS]               every spoiled save of the store fuzz, each with SEEDS seeds (5)
 ///   monkey [MINUTES] [SEEDS]   random input for MINUTES of game time (30) shared among SEEDS seeds (5)
 ///   soak [MINUTES] [LEVELS]    the bot plays survival for MINUTES of game time (120), then LEVELS map levels (10)
@@ -18,7 +21,10 @@ public static class Program
 {
     public const string Usage =
         "usage: Commando.Proof crash [RUNS] [SEED]\n" +
-        "       Commando.Proof crash-child DIR SEED\n" +
+        "       Commando.Proof crash-child DIR SEED [commit:N|wal:N]\n" +
+        "       Commando.Proof two-copies [ROUNDS] [WRITES]\n" +
+        "       Commando.Proof earner DIR SEED COUNT [racy]\n" +
+        "       Commando.Proof full-disk [SECONDS]\n" +
         "       Commando.Proof fuzz [SEEDS]\n" +
         "       Commando.Proof monkey [MINUTES] [SEEDS]\n" +
         "       Commando.Proof soak [MINUTES] [LEVELS]\n" +
@@ -31,8 +37,28 @@ public static class Program
         switch (args[0])
         {
             case "crash-child":
-                if (args.Length != 3) break;
-                return CrashChild.Run(args[1], Arg(2, 0));
+                if (args.Length is not (3 or 4)) break;
+                return CrashChild.Run(args[1], Arg(2, 0), args.Length == 4 ? args[3] : null);
+            case "earner":
+                if (args.Length is not (4 or 5)) break;
+                return Save.Earner.Run(args[1], Arg(2, 0), Arg(3, 1000), args.Length == 5 && args[4] == "racy");
+            case "two-copies":
+            {
+                var dir = Path.Combine(Path.GetTempPath(), "commando-two-" + Guid.NewGuid().ToString("N"));
+                var report = new Save.TwoCopiesProof(dir, 1).Run(Arg(1, 5), Arg(2, 2000));
+                Console.WriteLine(report);
+                Console.WriteLine("  refusal: " + report.RefusalLine);
+                foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
+                TempFolder.TryDelete(dir);
+                return report.Failures.Count == 0 ? 0 : 1;
+            }
+            case "full-disk":
+            {
+                var report = Save.FullDiskProof.Run(Arg(1, 600), 1);
+                Console.WriteLine(report);
+                foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
+                return report.Failures.Count == 0 ? 0 : 1;
+            }
             case "crash":
             {
                 var dir = Path.Combine(Path.GetTempPath(), "commando-crash-" + Guid.NewGuid().ToString("N"));

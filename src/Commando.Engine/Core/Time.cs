@@ -63,7 +63,7 @@ public static class Application
     /// <summary>Opens an http, https or mailto address with the system (browser, store page, mail client); anything else is refused with a log line.</summary>
     public static void OpenURL(string url)
     {
-        if (!UrlPolicy.IsAllowed(url, out var why)) { Debug.LogError($"Refused to open address \"{LogText.Quote(url)}\": {why}"); return; }
+        if (!UrlPolicy.IsAllowed(url, out var why)) { Debug.LogFault($"Refused to open address \"{LogText.Quote(url)}\": {why}"); return; }
         UrlOpener.Open(url);
     }
 }

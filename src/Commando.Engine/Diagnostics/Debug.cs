@@ -10,8 +10,9 @@ public static class Debug
     static readonly List<ILogSink> Sinks = new();
 
     /// <summary>
-    /// The logging switch (turned off for the run by the game's): when false no line is shown or kept, and only error
-    /// lines are written, to the run's record (the log file), so a fault is never lost.
+    /// The logging switch (turned off for the run by the game's): when false the game's lines are neither shown, kept
+    /// nor written; only faults the engine caught (<see cref="LogFault"/>) still reach the run's record (the log file),
+    /// so a crash in a component is never lost.
     /// </summary>
     public static bool Enabled { get => RunContext.Current.LogEnabled; set => RunContext.Current.LogEnabled = value; }
 
@@ -23,13 +24,16 @@ public static class Debug
     public static void ClearSinks() { lock (Gate) Sinks.Clear(); }
     public static void ClearHistory() { lock (Gate) History.Clear(); }
 
-    public static void Log(string message) => Write(LogLevel.Info, message);
-    public static void LogError(string message) => Write(LogLevel.Error, message);
+    public static void Log(string message) => Write(LogLevel.Info, message, false);
+    public static void LogError(string message) => Write(LogLevel.Error, message, false);
 
-    static void Write(LogLevel level, string message)
+    /// <summary>An error line for a fault the engine caught or refused (an exception, an unsafe address): written to the log file even with the switch off.</summary>
+    public static void LogFault(string message) => Write(LogLevel.Error, message, true);
+
+    static void Write(LogLevel level, string message, bool fault)
     {
         bool shown = Enabled;
-        if (!shown && level != LogLevel.Error) return;
+        if (!shown && !fault) return;
         lock (Gate)
         {
             if (shown)

@@ -53,7 +53,7 @@ public static class ErrorReport
         if (tally.Seen.TryGetValue(key, out var seen)) { seen.Repeat(); tally.Pending = true; return; }
         var head = title ?? $"Exception in {what}" + (c == null ? "" : $" on \"{PathOf(c.gameObject)}\"");
         tally.Seen[key] = new Seen(head);
-        Debug.LogError($"{head}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        Debug.LogFault($"{head}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
     }
 
     /// <summary>The object's place in its scene: "Canvas/Menu/PlayButton".</summary>
@@ -113,7 +113,7 @@ public static class ErrorReport
             foreach (var s in Seen.Values)
             {
                 if (s.Unsaid == 0) continue;
-                Debug.LogError($"{s.Head}: again {s.Unsaid} {(s.Unsaid == 1 ? "time" : "times")} ({s.Total} in all)");
+                Debug.LogFault($"{s.Head}: again {s.Unsaid} {(s.Unsaid == 1 ? "time" : "times")} ({s.Total} in all)");
                 s.Unsaid = 0;
             }
         }

@@ -12,11 +12,13 @@ public static class DataFolder
         return System.IO.Path.Combine(baseDir, "commando");
     }
 
-    /// <summary>Uses the given folder (or the default) and makes sure it exists. A folder that cannot be made is
+    /// <summary>Uses the given folder (or, when none is given, the default) and makes sure it exists. A folder that cannot be made is
     /// reported by the store (one line, and the run keeps its saves in memory).</summary>
     public static string Use(string? folder)
     {
-        Path = string.IsNullOrEmpty(folder) ? DefaultPath() : System.IO.Path.GetFullPath(folder);
+        // Only "no folder given" means the player's own: a blank one is a mistake, never the real save.
+        if (folder != null && string.IsNullOrWhiteSpace(folder)) throw new ArgumentException("the data folder is blank", nameof(folder));
+        Path = folder == null ? DefaultPath() : System.IO.Path.GetFullPath(folder);
         try { Directory.CreateDirectory(Path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException) { }
         return Path;

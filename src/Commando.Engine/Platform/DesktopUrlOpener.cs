@@ -23,7 +23,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
     public void Open(string url)
     {
         // Checked here too, so no caller can hand the system anything else.
-        if (!UrlPolicy.IsAllowed(url, out var why)) { Debug.LogError($"Refused to open address \"{LogText.Quote(url)}\": {why}"); return; }
+        if (!UrlPolicy.IsAllowed(url, out var why)) { Debug.LogFault($"Refused to open address \"{LogText.Quote(url)}\": {why}"); return; }
         var run = RunContext.Current;
         try
         {
@@ -36,7 +36,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Debug.LogError($"Could not open address {LogText.Quote(url)}: {Program} failed ({ex.Message})");
+            Debug.LogFault($"Could not open address {LogText.Quote(url)}: {Program} failed ({ex.Message})");
             Application.ReportUnopened(run, url);
         }
     }

@@ -54,6 +54,20 @@ public sealed partial class SqliteStore
         }
     }
 
+    /// <summary>
+    /// A store whose file cannot be opened right now (a full disk, a lock held at start): it starts from what
+    /// can be read of the save, keeps every change waiting, and opens the file as soon as it can.
+    /// </summary>
+    public static SqliteStore OpenLater(string path, string table, Exception why)
+    {
+        MemoryStore cache;
+        try { cache = ReadCopy(path, table); }
+        catch (Exception ex) when (StoreProblem.IsStoreFailure(ex)) { cache = new MemoryStore(); }
+        var store = new SqliteStore(path, table, null, cache);
+        lock (store._gate) store.Report(StoreProblem.Reason(why, path), why);
+        return store;
+    }
+
     /// <summary>The store's settings on a fresh connection, and its tables.</summary>
     static void Configure(SqliteConnection connection)
     {

@@ -44,7 +44,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>Fails the next attempts to reach the file, for tests that need a write to fail.</summary>
     internal Func<Exception?>? Fault { get; set; }
 
-    SqliteStore(string path, string table, Db db, MemoryStore cache)
+    SqliteStore(string path, string table, Db? db, MemoryStore cache)
     {
         FilePath = path;
         Table = table;
@@ -107,6 +107,8 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     void ReadFailed(Exception ex)
     {
         CloseConnection();
+        // Opened again by the next change or the timer.
+        _retry ??= new Timer(_ => TryFlush(), null, RetryIntervalMs, RetryIntervalMs);
         if (_readProblemLogged) return;
         _readProblemLogged = true;
         Debug.LogError($"Save store {FilePath} could not be read ({Describe(ex)}); this run goes on with the values it knows");
@@ -189,7 +191,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             catch (Exception e) when (StoreProblem.IsStoreFailure(e)) { }
         }
         CloseConnection();
-        Report(StoreProblem.Reason(ex), ex);
+        Report(StoreProblem.Reason(ex, FilePath), ex);
     }
 
     void Remember(PendingWrite write, int counter)
@@ -232,7 +234,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     bool FlushLocked()
     {
         if (_closed) return _pending.Count == 0;
-        if (_pending.Count == 0) return true;
+        if (_pending.Count == 0 && _db != null) return true;
         try
         {
             ThrowFault();
@@ -240,7 +242,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             _db ??= Db.Open(FilePath, Table);
             // A file that came back empty (deleted or replaced under the game) gets all this run knows.
             if (fresh && _db.IsEmpty() && _cache.Count > 0) _db.WriteAll(_cache);
-            else _db.ApplyAll(_pending);
+            else if (_pending.Count > 0) _db.ApplyAll(_pending);
             int written = _pending.Count;
             _pending.Clear();
             try { _db.CopyRows(_cache); } catch (Exception e) when (StoreProblem.IsStoreFailure(e)) { }
@@ -258,7 +260,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         catch (Exception ex) when (StoreProblem.IsStoreFailure(ex))
         {
             CloseConnection();
-            Report(StoreProblem.Reason(ex), ex);
+            Report(StoreProblem.Reason(ex, FilePath), ex);
             return false;
         }
     }

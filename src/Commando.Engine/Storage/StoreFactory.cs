@@ -6,7 +6,8 @@ namespace Commando.Engine.Storage;
 /// <summary>
 /// Opens the stores of a data folder: the game's saved keys and the desktop-only settings, two tables of
 /// <c>save.db</c>. Never throws: an unreadable file is moved aside and the game starts from defaults; a
-/// folder that cannot be written gives a store kept in memory. Either way one line says so in the log.
+/// folder that cannot be written gives a store kept in memory; a file that cannot be opened right now gives a
+/// store whose changes wait until it can. Each says so in the log and on screen.
 /// </summary>
 public static class StoreFactory
 {
@@ -118,12 +119,8 @@ public static class StoreFactory
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
-            if (Reported.Add(folder))
-            {
-                Debug.LogError($"Save store {path} cannot be opened ({SqliteStore.Describe(ex)}); this run's saves are kept in memory only");
-                SaveStatus.Report(folder, StoreProblem.NotKept(StoreProblem.Reason(ex)));
-            }
-            return new MemoryStore();
+            // Not a bad file, a bad moment (a full disk, a lock held): changes wait and the file is tried again.
+            return SqliteStore.OpenLater(path, table, ex);
         }
     }
 

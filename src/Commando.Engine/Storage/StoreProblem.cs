@@ -8,6 +8,24 @@ public static class StoreProblem
     /// <summary>SQLite result codes (primary, the low byte of an extended code).</summary>
     const int Busy = 5, Locked = 6, ReadOnly = 8, IoError = 10, Corrupt = 11, Full = 13, CantOpen = 14, NotADatabase = 26;
 
+    /// <summary>Free space below which a failing disk is taken to be full.</summary>
+    public const long NearlyFullBytes = 256 * 1024;
+
+    /// <summary>The reason as the notice and the log say it; an I/O error on a disk with no room left is said as the full disk it is.</summary>
+    public static string Reason(Exception ex, string? file)
+    {
+        var reason = Reason(ex);
+        if (reason is "the disk reported an error" or "the save file cannot be opened" && file != null && FreeBytes(file) is long free && free < NearlyFullBytes)
+            return "the disk is full";
+        return reason;
+    }
+
+    static long? FreeBytes(string file)
+    {
+        try { return new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(file)) ?? file).AvailableFreeSpace; }
+        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException) { return null; }
+    }
+
     /// <summary>The reason as the notice and the log say it.</summary>
     public static string Reason(Exception ex) => ex switch
     {

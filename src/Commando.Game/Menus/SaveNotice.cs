@@ -15,16 +15,19 @@ public sealed class SaveNotice : Component
     /// <summary>Above the game's canvases, below the ads' own.</summary>
     public const int SortingOrder = 900;
 
+    /// <summary>Where the pill sits from the top: in the menus at the edge, in a level below the kill counter.</summary>
+    public const float MenuTop = -10f, LevelTop = -125f;
+
     GameObject _pill = null!;
     Text _label = null!;
-    string? _shown;
+    string? _shown, _scene;
 
     /// <summary>Makes the run's notice, kept across scene loads.</summary>
     public static SaveNotice Create()
     {
         var canvas = UiBuilder.Canvas(ObjectName, SortingOrder);
         GameObject.DontDestroyOnLoad(canvas.gameObject);
-        var pill = UiBuilder.Panel(canvas.transform, "SaveNoticePill", new Vector2(860, 44), new Vector2(0, -10), Anchor.Top,
+        var pill = UiBuilder.Panel(canvas.transform, "SaveNoticePill", new Vector2(860, 44), new Vector2(0, MenuTop), Anchor.Top,
             Color.Hex(0x2A1412, 0.86f), outline: false);
         // A notice only: the pointer goes through to whatever is under it.
         pill.raycastTarget = false;
@@ -37,6 +40,13 @@ public sealed class SaveNotice : Component
 
     protected override void Update()
     {
+        var scene = SceneManager.GetActiveSceneName();
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            var rt = _pill.GetComponent<RectTransform>()!;
+            rt.anchoredPosition = new Vector2(0, scene == Scenes.GamePlay.GamePlayScene.SceneName ? LevelTop : MenuTop);
+        }
         var notice = SaveStatus.Notice;
         if (ReferenceEquals(notice, _shown)) return;
         _shown = notice;

@@ -31,6 +31,8 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler,
     /// <summary>While this is shown (the description of the card chosen), the view does not turn by itself, so the card
     /// on show and the description always agree.</summary>
     public GameObject? holdWhileShown;
+    /// <summary>Told the page aimed at whenever it changes (0-based).</summary>
+    public Action<int>? pageChanged;
 
     int _fastSwipeThresholdMaxLimit;
     ScrollRect? _scrollRectComponent;
@@ -124,7 +126,7 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler,
         if (_container == null || _pageCount == 0) return;
         aPageIndex = Math.Clamp(aPageIndex, 0, _pageCount - 1);
         _container.anchoredPosition = _pagePositions[aPageIndex];
-        _currentPage = aPageIndex;
+        TurnedTo(aPageIndex);
     }
 
     void LerpToPage(int aPageIndex)
@@ -133,7 +135,14 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler,
         aPageIndex = Math.Clamp(aPageIndex, 0, _pageCount - 1);
         _lerpTo = _pagePositions[aPageIndex];
         _lerp = true;
-        _currentPage = aPageIndex;
+        TurnedTo(aPageIndex);
+    }
+
+    void TurnedTo(int page)
+    {
+        bool changed = page != _currentPage;
+        _currentPage = page;
+        if (changed) pageChanged?.Invoke(page);
     }
 
     void InitPageSelection()

@@ -1,48 +1,78 @@
 using System.Globalization;
+using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.UI;
 
 namespace Commando.Game.Replays;
 
-/// <summary>The corner label of a replay being watched: its time against its length, and that Esc stops it; at the end, how it ended.</summary>
-public sealed class ReplayOverlay : Component, IOnGui
+/// <summary>
+/// The corner pill of a replay being watched: its time against its length and that Esc stops it; a message
+/// instead while one is set (a replay of another build); at the end, how the level ended.
+/// </summary>
+public sealed class ReplayOverlay : Component
 {
+    public const string ObjectName = "ReplayOverlay";
+    /// <summary>Over the level's HUD and panels.</summary>
+    public const int SortingOrder = 950;
+    const int FontSize = 26;
+    const float Height = 46, Margin = 16, Padding = 36;
+
     public ReplayPlayer? player;
-    /// <summary>Set by the window when the replay cannot go on (shown instead of the time).</summary>
+    /// <summary>Shown instead of the time while set.</summary>
     public string? message;
 
-    static readonly Color TextColor = new(1f, 1f, 1f, 0.9f);
-    string _text = "";
+    Image _pill = null!;
+    Text _label = null!;
     int _shownSecond = -1;
     bool _shownEnd;
+    string? _shownMessage;
 
-    public string Text => _text;
+    public string Text => _label.text;
 
-    /// <summary>Adds the label to the level being played back.</summary>
+    /// <summary>Adds the pill to the level being played back.</summary>
     public static ReplayOverlay Attach(ReplayPlayer p)
     {
-        var go = new GameObject("ReplayOverlay");
-        var o = go.AddComponent<ReplayOverlay>();
-        o.player = p;
-        o.Refresh();
+        var canvas = UiBuilder.Canvas(ObjectName, SortingOrder);
+        var pill = UiBuilder.Panel(canvas.transform, "ReplayOverlayPill", new Vector2(400, Height), new Vector2(Margin, Margin), Anchor.BottomLeft,
+            Color.Hex(0x101410, 0.78f), outline: false);
+        // A label only: the pointer goes through to whatever is under it.
+        pill.raycastTarget = false;
+        var label = UiBuilder.Label(pill.transform, "ReplayOverlayText", "", FontSize, null, default, null, TextAnchor.MiddleCenter, Color.Hex(0xF2F2EA));
+        label.raycastTarget = false;
+        var o = canvas.gameObject.AddComponent<ReplayOverlay>(x => { x.player = p; x._pill = pill; x._label = label; });
+        o.Tick();
         return o;
     }
 
-    void Refresh()
+    /// <summary>Brings the text up to date; the window calls it every drawn frame, played or not (the game stands still once the replay ended).</summary>
+    public void Tick()
     {
         if (player == null) return;
+        if (message != null)
+        {
+            if (!ReferenceEquals(message, _shownMessage)) Show(_shownMessage = message);
+            return;
+        }
+        if (_shownMessage != null) { _shownMessage = null; _shownSecond = -1; }
         if (player.Ended)
         {
             if (_shownEnd) return;
             _shownEnd = true;
-            _text = "Replay ended: " + OutcomeText(player.Outcome, player.Wave) + "   Esc closes";
+            Show("Replay ended: " + OutcomeText(player.Outcome, player.Wave) + "   Esc closes");
             return;
         }
         int second = (int)player.SecondsPlayed;
         if (second == _shownSecond) return;
         _shownSecond = second;
         int total = (int)Math.Ceiling(player.Replay.Seconds);
-        _text = "REPLAY " + Clock(second) + " / " + Clock(total) + "   Esc stops";
+        Show("REPLAY  " + Clock(second) + " / " + Clock(total) + "   Esc stops");
+    }
+
+    void Show(string text)
+    {
+        _label.text = text;
+        var rt = _pill.GetComponent<RectTransform>()!;
+        rt.sizeDelta = new Vector2(_label.preferredWidth + Padding, Height);
     }
 
     public static string OutcomeText(ReplayOutcome o, int wave) => o switch
@@ -54,14 +84,4 @@ public sealed class ReplayOverlay : Component, IOnGui
 
     static string Clock(int seconds) =>
         (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
-
-    public void OnGUI()
-    {
-        Refresh();
-        int w = Screen.width, h = Screen.height;
-        int size = Math.Max(14, h * 3 / 100);
-        var text = message ?? _text;
-        GUI.Label(new Rect(w * 0.01f + 1, h - size * 1.6f + 1, w, size * 1.4f), text, size, new Color(0f, 0f, 0f, 0.8f), TextAnchor.UpperLeft);
-        GUI.Label(new Rect(w * 0.01f, h - size * 1.6f, w, size * 1.4f), text, size, TextColor, TextAnchor.UpperLeft);
-    }
 }

@@ -35,6 +35,7 @@ public sealed class ReplayRecorder : IEngineSystem, IInputTape
         if (file == null && keep <= 0) return null;
         var rt = Runtime.Current;
         var r = new ReplayRecorder(rt, file, keep);
+        BuildId.Prepare();
         rt.AddSystem(r);
         rt.Scenes.SceneBuilding += r.OnSceneBuilding;
         return r;

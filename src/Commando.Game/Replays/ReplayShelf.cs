@@ -20,14 +20,22 @@ public static class ReplayShelf
     /// <summary>The file for a finished replay; older ones past <paramref name="keep"/> (counting the new one) are deleted.</summary>
     public static string Keep(Replay r, int keep)
     {
-        var path = Path.Combine(Folder, FileName(r));
+        var name = FileName(r);
+        var path = Path.Combine(Folder, name);
+        // Two levels ended within one second get their own files.
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(Folder, Path.GetFileNameWithoutExtension(name) + "-" + n.ToString(CultureInfo.InvariantCulture) + Replay.Extension);
         try
         {
             if (Directory.Exists(Folder))
             {
-                var old = Directory.GetFiles(Folder, "*" + Replay.Extension);
-                Array.Sort(old, StringComparer.Ordinal);
-                for (int i = 0; i <= old.Length - keep; i++) File.Delete(old[i]);
+                var old = new DirectoryInfo(Folder).GetFiles("*" + Replay.Extension);
+                // Oldest first by when they were written; the names only break ties.
+                Array.Sort(old, static (a, b) =>
+                {
+                    int byTime = a.LastWriteTimeUtc.CompareTo(b.LastWriteTimeUtc);
+                    return byTime != 0 ? byTime : string.CompareOrdinal(a.Name, b.Name);
+                });
+                for (int i = 0; i <= old.Length - keep; i++) old[i].Delete();
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -37,7 +45,7 @@ public static class ReplayShelf
         return path;
     }
 
-    /// <summary>The name a replay is kept under; sorting the names sorts the replays by date.</summary>
+    /// <summary>The name a replay is kept under: when, where and how it ended.</summary>
     public static string FileName(Replay r)
     {
         var when = r.RecordedUtc.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);

@@ -101,7 +101,7 @@ public static class CoreCommands
     }
 
     /// <summary>The store of the data folder: the running game's, or before boot the one the fresh process will find.</summary>
-    static IKeyValueStore StoreOf(ScenarioContext c) => c.Game != null ? Prefs.Store : StoreFactory.Open(DataFolder.Use(c.DataDir));
+    static IKeyValueStore StoreOf(ScenarioContext c) => c.Game != null ? Prefs.Store : StoreFactory.Open(c.HeldFolder());
 
     static void StoreSet(ScenarioContext c, ScenarioLine l)
     {

@@ -34,6 +34,16 @@ public sealed class ScenarioContext
         finally { GameHost.BeforeFirstScene = before; }
     }
 
+    /// <summary>
+    /// The scenario's data folder, held for this process first (as a boot would), for lines that write its
+    /// save before or between boots; a folder another running game holds stops the run as a boot would.
+    /// </summary>
+    public string HeldFolder()
+    {
+        if (GameHost.Hold(new Options { DataDir = DataDir }) is { } refusal) throw new DataFolderInUseException(refusal);
+        return DataFolder.Use(DataDir);
+    }
+
     /// <summary>Sets a device fact now and after every later boot.</summary>
     public void SetDevice(Action apply) { DeviceSettings.Add(apply); apply(); }
 

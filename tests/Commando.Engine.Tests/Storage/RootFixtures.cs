@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Commando.StoreWriter;
 
 namespace Commando.Engine.Tests.Storage;
 
@@ -8,24 +8,9 @@ namespace Commando.Engine.Tests.Storage;
 /// </summary>
 static class RootFixtures
 {
-    static bool Run(string program, params string[] args)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in args) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            p.StandardOutput.ReadToEnd();
-            p.StandardError.ReadToEnd();
-            p.WaitForExit();
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception) { return false; }
-    }
-
-    public static bool Immutable(string path, bool on) => Run("chattr", on ? "+i" : "-i", path);
-    public static bool Mount(string dir, int kilobytes) => Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", dir);
-    public static void Unmount(string dir) => Run("umount", dir);
+    public static bool Immutable(string path, bool on) => FaultyDisk.Immutable(path, on);
+    public static bool Mount(string dir, int kilobytes) => FaultyDisk.Mount(dir, kilobytes);
+    public static void Unmount(string dir) => FaultyDisk.Unmount(dir);
 
     static readonly Lazy<string?> ImmutableMissing = new(() => Probe(dir =>
         Immutable(dir, true) && !CanCreate(dir) && Immutable(dir, false) ? null : "chattr +i is not available here (needs root on a file system that keeps attributes)"));

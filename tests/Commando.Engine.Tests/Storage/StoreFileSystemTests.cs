@@ -120,4 +120,44 @@ public class StoreFileSystemTests
             Unmount(dir.Path);
         }
     }
+
+    [TmpfsFact]
+    public void A_disk_already_full_at_start_shows_the_save_and_writes_once_it_has_room()
+    {
+        using var dir = new TempFolder();
+        Assert.True(Mount(dir.Path, 256));
+        try
+        {
+            var first = StoreFactory.Open(dir.Path);
+            first.SetInt("TotalCoins", 700);
+            first.SetString("Lock1", "Unlock");
+            StoreFactory.Close(dir.Path);
+            var filler = Path.Combine(dir.Path, "filler");
+            using (var f = new FileStream(filler, FileMode.Create, FileAccess.Write, FileShare.None, 0))
+            {
+                try { while (true) f.Write(new byte[512]); }
+                catch (IOException) { }
+            }
+
+            var store = Assert.IsType<SqliteStore>(StoreFactory.Open(dir.Path));
+            Assert.NotNull(store.Problem);
+            Assert.StartsWith("Progress is not being saved: ", SaveStatus.Notice);
+            Assert.Equal(700, store.GetInt("TotalCoins", 0));
+            Assert.Equal("Unlock", store.GetString("Lock1", ""));
+            Assert.Equal(750, store.AddInt("TotalCoins", 50));
+
+            File.Delete(filler);
+            Assert.True(store.TryFlush(), store.Problem);
+            Assert.Null(SaveStatus.Notice);
+            var again = dir.Reopen();
+            Assert.Equal(750, again.GetInt("TotalCoins", 0));
+            Assert.Equal("Unlock", again.GetString("Lock1", ""));
+        }
+        finally
+        {
+            StoreFactory.Close(dir.Path);
+            SqliteConnection.ClearAllPools();
+            Unmount(dir.Path);
+        }
+    }
 }

@@ -18,6 +18,18 @@ public class GameHostTests : IDisposable
 
     string FileIn(string name) => Path.Combine(_dir, name);
 
+    [Theory]
+    [InlineData(null, null, 0)]      // a first run: the stored choice's default, "Low"
+    [InlineData("High", null, 3)]
+    [InlineData("High", 5, 5)]       // --quality wins for the run
+    [InlineData(null, 1, 1)]
+    public void The_stored_graphics_choice_is_in_force_at_start_and_the_quality_option_overrides_it(string? stored, int? option, int want)
+    {
+        if (stored != null) { StoreFactory.Open(_dir).SetString(Keys.Graphics, stored); StoreFactory.CloseAll(); }
+        GameHost.Start(new Options { DataDir = _dir, Quality = option }, headless: true);
+        Assert.Equal(want, Engine.Rendering.QualitySettings.GetQualityLevel());
+    }
+
     [Fact]
     public void A_run_keeps_saves_log_and_analytics_in_its_data_folder()
     {

@@ -12,6 +12,13 @@ public class OptionsTests
     [InlineData("--quit-after needs a number of seconds", "--quit-after", "-1")]
     [InlineData("--seed needs a whole number", "--seed", "1.5")]
     [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("--record needs a file", "--record")]
+    [InlineData("--play needs a replay file", "--play")]
+    [InlineData("--timedemo needs a replay file", "--headless", "--timedemo")]
+    [InlineData("--timedemo measures drawing: it needs the window (no --headless)", "--headless", "--timedemo", "demo.cmdreplay")]
+    [InlineData("--play and --timedemo cannot be given together", "--play", "a.cmdreplay", "--timedemo", "b.cmdreplay")]
+    [InlineData("--quality needs a preset number from 0 to 5", "--quality", "6")]
+    [InlineData("--quality needs a preset number from 0 to 5", "--quality", "high")]
     public void Bad_arguments_are_refused_with_their_reason(string error, params string[] args)
     {
         Assert.Null(Options.Parse(args, out var why));
@@ -40,5 +47,8 @@ public class OptionsTests
         Assert.Equal("/tmp/x", o!.DataDir);
         Assert.Equal(2.5f, o.QuitAfter);
         Assert.Equal(7, o.Seed);
+        var replay = Options.Parse(new[] { "--play", "level.cmdreplay", "--headless", "--quality", "0", "--record", "next.cmdreplay" }, out why);
+        Assert.Null(why);
+        Assert.Equal(("level.cmdreplay", 0, "next.cmdreplay"), (replay!.Play, replay.Quality, replay.Record));
     }
 }

@@ -56,6 +56,17 @@ public class MenuAnswersTests
         Assert.Equal(start, content.anchoredPosition);
         Assert.True(Shown("ModeDescriptionPanel"));
 
+        // Turning the pages by hand takes the description along: card and briefing show the same mode.
+        string first = ModeDescription.Instance!.descriptionText!.text;
+        Click("ModePagesNextButton");
+        rt.Run(1);
+        Assert.Equal(2, Commando.Game.State.Constants.selectedMode);
+        Assert.NotEqual(first, ModeDescription.Instance!.descriptionText!.text);
+        Click("ModePagesPrevButton");
+        rt.Run(1);
+        Assert.Equal(1, Commando.Game.State.Constants.selectedMode);
+        Assert.Equal(first, ModeDescription.Instance!.descriptionText!.text);
+
         // Nothing described and the pointer away: it turns by itself again.
         Obj("ModeDescriptionPanel").SetActive(false);
         rt.Run(view.FloattimeStartValue + 2);

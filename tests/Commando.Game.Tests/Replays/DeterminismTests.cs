@@ -2,10 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Commando.Engine;
 using Commando.Engine.InputSystem;
-using Commando.Engine.Storage;
 using Commando.Game.Replays;
-using Commando.Game.Scenes;
-using Commando.Game.State;
 
 namespace Commando.Game.Tests.Replays;
 
@@ -29,12 +26,7 @@ public class DeterminismTests
     /// </summary>
     public static ulong PlayPinnedLevel()
     {
-        Prefs.Store = new MemoryStore();
-        Prefs.SetInt(Keys.CurrentLevel, 3);
-        Prefs.SetInt(Keys.UnlockedLevels, 3);
-        var rt = GameBoot.Boot(headless: true, loadFirstScene: false);
-        var input = new ScriptedInput();
-        Input.Backend = input;
+        var (rt, input) = LevelStage.Boot(level: 3);
         Engine.Random.InitState(Seed);
         SceneManager.LoadScene("GamePlay");
         int frames = (int)(Seconds * 60);

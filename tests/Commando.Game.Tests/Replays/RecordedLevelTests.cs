@@ -4,7 +4,6 @@ using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Game.Replays;
 using Commando.Game.Scenes;
-using Commando.Game.State;
 
 namespace Commando.Game.Tests.Replays;
 
@@ -32,11 +31,7 @@ public class RecordedLevelTests : IDisposable
     [InlineData(false)]
     public void A_level_recorded_with_uneven_frames_and_an_ad_hold_replays_to_the_same_world(bool behindLoadingScreen)
     {
-        Prefs.Store = new MemoryStore();
-        Prefs.SetInt(Keys.CurrentLevel, 2);
-        var rt = GameBoot.Boot(headless: true, loadFirstScene: false);
-        var input = new ScriptedInput();
-        Input.Backend = input;
+        var (rt, input) = LevelStage.Boot(level: 2);
         var recorder = ReplayRecorder.Install(_file, 0)!;
         // Some time passes before the level, as the menus take theirs.
         var rng = new System.Random(3);

@@ -21,7 +21,7 @@ public class LogManagersTests
     static void Frames(Runtime rt, int n) { for (int i = 0; i < n; i++) rt.Frame(1f / 60f); }
 
     [Fact]
-    public void LogView_false_hides_every_later_line_of_the_run_but_its_errors_still_reach_the_log_file()
+    public void LogView_false_hides_every_later_line_of_the_run_but_caught_faults_still_reach_the_log_file()
     {
         var dir = Path.Combine(Path.GetTempPath(), "commando-test-" + Guid.NewGuid().ToString("N"));
         var catcher = new Catcher();
@@ -51,11 +51,11 @@ public class LogManagersTests
             Assert.Empty(Debug.History);
             Assert.Empty(catcher.Lines);
             var written = File.ReadAllLines(logFile).Skip(fileLines).ToList();
-            Assert.Equal(3, written.Count);
+            // The game's own error lines follow the switch; the faults the engine caught do not.
+            Assert.Equal(2, written.Count);
             Assert.All(written, l => Assert.Contains(" ERROR ", l));
-            Assert.EndsWith(" ERROR error", written[0]);
-            Assert.Contains("Exception in Faulty.Update on \"Faulty\": InvalidOperationException: boom", written[1]);
-            Assert.Contains("Refused to open address", written[2]);
+            Assert.Contains("Exception in Faulty.Update on \"Faulty\": InvalidOperationException: boom", written[0]);
+            Assert.Contains("Refused to open address", written[1]);
 
             GameHost.Start(new Options { DataDir = dir }, headless: true, scripted: true);
             Debug.Log("a new run");

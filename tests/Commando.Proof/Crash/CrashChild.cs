@@ -22,10 +22,24 @@ public static class CrashChild
         for (int g = 0; g < GunCatalog.Count; g++) yield return Keys.Lock(g);
     }
 
-    public static int Run(string dataDir, int seed)
+    /// <param name="stall">"commit:N" or "wal:N": hold inside the Nth commit of play (see <see cref="CommitStall"/>).</param>
+    public static int Run(string dataDir, int seed, string? stall = null)
     {
         var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
-        var session = new GameSession(dataDir, seed, () =>
+        if (stall?.Split(':') is [var kind, var n]) CommitStall.Install(kind, int.Parse(n, CultureInfo.InvariantCulture), output);
+        GameSession session;
+        try { session = new GameSession(dataDir, seed, () => Report(output)); }
+        catch (DataFolderInUseException held)
+        {
+            Console.Error.WriteLine("Commando: " + held.Message);
+            return DataFolderInUseException.ExitCode;
+        }
+        var player = new RandomPlayer(session, seed);
+        while (true) player.Step();
+    }
+
+    static void Report(TextWriter output)
+    {
         {
             var store = Prefs.Store;
             output.WriteLine(CrashProtocol.Open + "\t" + store.GetType().Name);
@@ -35,8 +49,7 @@ public static class CrashChild
                 if (type != StoreValueType.Missing) output.WriteLine(CrashProtocol.Found(key, type, CrashProtocol.ValueOf(store, key, type)));
             }
             Prefs.Store = new ReportingStore(store, output);
-        });
-        var player = new RandomPlayer(session, seed);
-        while (true) player.Step();
+            CommitStall.Arm();
+        }
     }
 }

@@ -18,13 +18,14 @@ public sealed class CrashHarness
 {
     public sealed class Report
     {
-        public int Runs, KilledDuringStart, KilledMidWrite, KilledAfterWrites;
+        public int Runs, KilledDuringStart, KilledMidWrite, KilledAfterWrites, KilledAtCommit, KilledInLog;
         public long Committed;
         public readonly List<string> Failures = new();
         public TimeSpan Elapsed;
 
         public override string ToString() =>
-            $"{Runs} runs killed ({KilledDuringStart} while starting, {KilledAfterWrites} after committing writes, {KilledMidWrite} with a write in flight), " +
+            $"{Runs} runs killed ({KilledDuringStart} while starting, {KilledAfterWrites} after committing writes, {KilledMidWrite} with a write in flight, " +
+            $"of them {KilledAtCommit} inside a commit and {KilledInLog} committed but not yet reported), " +
             $"{Committed} committed writes checked, {Failures.Count} failures, {Elapsed.TotalSeconds:F0} s";
     }
 
@@ -35,6 +36,8 @@ public sealed class CrashHarness
 
     /// <summary>Longest wait from the first write of a run to its kill, seconds.</summary>
     public double maxKillDelay = 4.0;
+    /// <summary>Share of runs killed while held inside a commit rather than at a random moment.</summary>
+    public double insideCommitShare = 0.3;
 
     public CrashHarness(string dataDir, int seed, TextWriter? progress = null)
     {
@@ -81,7 +84,13 @@ public sealed class CrashHarness
         bool early = _rng.NextDouble() < 0.15;
         double delay = early ? _rng.NextDouble() * 1.5 : _rng.NextDouble() * maxKillDelay;
 
-        using var child = StartChild("crash-child", _dir, seed.ToString(CultureInfo.InvariantCulture));
+        // Some runs are killed while held inside a commit: at SQLite's commit hook, or once the commit is in the log.
+        string? stall = null;
+        if (!early && _rng.NextDouble() < insideCommitShare)
+            stall = (_rng.Next(2) == 0 ? CommitStall.AtCommit : CommitStall.InLog) + ":" + _rng.Next(1, 30).ToString(CultureInfo.InvariantCulture);
+        using var child = stall == null
+            ? StartChild("crash-child", _dir, seed.ToString(CultureInfo.InvariantCulture))
+            : StartChild("crash-child", _dir, seed.ToString(CultureInfo.InvariantCulture), stall);
         var lines = new BlockingCollection<string>();
         var errors = new ConcurrentQueue<string>();
         child.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); else lines.CompleteAdding(); };
@@ -95,11 +104,16 @@ public sealed class CrashHarness
         var budget = TimeSpan.FromSeconds(60);
         while (true)
         {
-            if (waitFrom is TimeSpan from && start.Elapsed - from >= TimeSpan.FromSeconds(delay)) break;
+            if (stall == null && waitFrom is TimeSpan from && start.Elapsed - from >= TimeSpan.FromSeconds(delay)) break;
             if (start.Elapsed > budget) { report.Failures.Add($"run {run}: no write within {budget.TotalSeconds} s; stderr: {string.Join(" | ", errors.TakeLast(5))}"); break; }
             if (lines.TryTake(out var line, 5))
             {
                 seen.Add(line);
+                if (stall != null && line.StartsWith(CommitStall.Inside + "\t", StringComparison.Ordinal))
+                {
+                    if (line.EndsWith(CommitStall.AtCommit, StringComparison.Ordinal)) report.KilledAtCommit++; else report.KilledInLog++;
+                    break;
+                }
                 if (waitFrom == null && line.StartsWith(CrashProtocol.Begin + "\t", StringComparison.Ordinal)) waitFrom = start.Elapsed;
             }
             else if (lines.IsCompleted) { report.Failures.Add($"run {run}: the game stopped by itself; stderr: {string.Join(" | ", errors.TakeLast(5))}"); break; }

@@ -32,6 +32,7 @@ public sealed class ReportingStore : IKeyValueStore
         // Reported as the value it leaves, which is what the file then holds.
         _out.WriteLine(CrashProtocol.Write(key, StoreValueType.Int, (_inner.GetInt(key, 0) + amount).ToString(CultureInfo.InvariantCulture)));
         now = _inner.AddInt(key, amount);
+        CommitStall.Returned();
         _out.WriteLine(CrashProtocol.Committed);
         return now;
     }
@@ -42,6 +43,7 @@ public sealed class ReportingStore : IKeyValueStore
         if (left < 0) return _inner.TrySpend(counterKey, amount, textKey, text);
         _out.WriteLine(CrashProtocol.Purchase(counterKey, left, textKey, text));
         bool paid = _inner.TrySpend(counterKey, amount, textKey, text);
+        CommitStall.Returned();
         _out.WriteLine(CrashProtocol.Committed);
         return paid;
     }
@@ -50,6 +52,7 @@ public sealed class ReportingStore : IKeyValueStore
     {
         _out.WriteLine(CrashProtocol.Write(key, type, value));
         write();
+        CommitStall.Returned();
         _out.WriteLine(CrashProtocol.Committed);
     }
 }

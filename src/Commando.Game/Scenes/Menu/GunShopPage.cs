@@ -29,7 +29,7 @@ internal static class GunShopPage
         ShowroomBuilder.BuildModels(ctl, stage.GetComponent<RectTransform>()!);
         var name = Label(panel, "GunNameText", "", 60, TextMain, Band(StageLeft, StageRight, 150, 80));
         var stateRow = Rect(panel, "GunStateRow", Band(StageLeft, StageRight, 236, 52));
-        var index = Label(stateRow, "GunIndexText", "", 32, TextDim, At(0.5f, 0.5f, 150, 52, -130, 0), TextAnchor.MiddleRight);
+        var index = Label(stateRow, "GunIndexText", "", 32, TextDim, At(0.5f, 0.5f, 150, 52, -150, 0), TextAnchor.MiddleRight);
         var state = Box(stateRow, "GunStateBadge", Owned, At(0.5f, 0.5f, 240, 52, 75, 0), 0.45f);
         var stateIcon = Box(state, "GunStateIcon", Color.white, At(0f, 0.5f, 36, 36, 18, 0), sprite: MenuArt.Padlock);
         var stateText = Label(state, "GunStateText", "OWNED", 30, TextMain, Inset(46, 10, 0, 0));
@@ -63,8 +63,9 @@ internal static class GunShopPage
             var b = Button(strip, "GunThumb" + g.ToString(CultureInfo.InvariantCulture), (g + 1).ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary,
                 Column(g, GunCatalog.Count, 8), () => ctl.GunSelect(gun), 32);
             // Narrow windows make narrow thumbs: the number takes the whole width rather than shrinking.
-            if (b.GetComponentInChildren<Text>(includeInactive: true) is { } number) { number.rectTransform.Stretch(left: 2, right: 2); number.resizeTextMinSize = 20; }
-            var lockMark = Box(b.gameObject, "Lock", Color.white, At(1f, 1f, 28, 28, -4, -4), sprite: MenuArt.Padlock);
+            // The padlock keeps to a strip along the top, the number below it.
+            if (b.GetComponentInChildren<Text>(includeInactive: true) is { } number) { number.rectTransform.Stretch(left: 2, right: 2, bottom: 0, top: 24); number.resizeTextMinSize = 20; }
+            var lockMark = Box(b.gameObject, "Lock", Color.white, At(1f, 1f, 22, 22, -3, -3), sprite: MenuArt.Padlock);
             thumbs.Add(new GunShopDisplay.Thumb(b.GetComponent<Image>()!, lockMark));
         }
 

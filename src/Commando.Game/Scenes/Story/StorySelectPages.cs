@@ -2,6 +2,7 @@ using System.Globalization;
 using Commando.Engine;
 using Commando.Engine.UI;
 using Commando.Game.Menus;
+using Commando.Game.State;
 using Commando.Game.Scenes.Menu;
 using static Commando.Game.Scenes.Menu.MenuUi;
 
@@ -33,6 +34,13 @@ internal static class StorySelectPages
         var desc = Rect(card, "ModeDescriptionPanel").Hidden();
         l.ModeDescriptionPanel = desc;
         modePages.holdWhileShown = desc;
+        // The description follows the card on show when the player turns the pages: the two never disagree.
+        modePages.pageChanged = page =>
+        {
+            if (!desc.activeInHierarchy || Constants.selectedMode == page + 1) return;
+            Constants.selectedMode = page + 1;
+            ModeDescription.Instance?.Refresh();
+        };
         var d = desc.AddComponent<ModeDescription>();
         d.descriptionText = Description(desc);
         (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, At(0.5f, 0f, CardContent, 150, 0, 150));
@@ -58,6 +66,12 @@ internal static class StorySelectPages
         var desc = Rect(card, "ChaptersDescriptionPanel").Hidden();
         l.ChaptersDescriptionPanel = desc;
         chapterPages.holdWhileShown = desc;
+        chapterPages.pageChanged = page =>
+        {
+            if (!desc.activeInHierarchy || Constants.selectedChapter == page + 1) return;
+            Constants.selectedChapter = page + 1;
+            ChaptersDescriptionScript.Instance?.Refresh();
+        };
         var d = desc.AddComponent<ChaptersDescriptionScript>();
         d.descriptionText = Description(desc);
         (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, At(0.5f, 0f, CardContent, 150, 0, 150));
