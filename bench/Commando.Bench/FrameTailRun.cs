@@ -83,8 +83,8 @@ public static class FrameTailRun
     /// <summary>Frame times of one part of the run and what happened in the slow ones.</summary>
     sealed class Tail(string what)
     {
-        readonly List<double> _ms = new(40000);
-        readonly List<string> _slow = new();
+        readonly List<double> _ms = new(40000), _update = new(40000);
+        readonly List<string> _slow = new(), _plain = new();
         readonly Stopwatch _sw = new(), _draw = new();
         double _drawMs;
         public double Worst { get; private set; }
@@ -115,6 +115,7 @@ public static class FrameTailRun
             // A restart after a death reloads the level: its frames are a load, not play.
             if (s.Scene != scene || !GameSession.Level.Exists()) return;
             _ms.Add(ms);
+            _update.Add(ms - _drawMs);
             Worst = Math.Max(Worst, ms);
             if (ms <= Slow) return;
             var why = new List<string>();
@@ -131,7 +132,9 @@ public static class FrameTailRun
             if (methods > 0) why.Add($"{methods} methods compiled ({jitMs:F0} ms)");
             if (s.Rt.Objects.Count > objects + 5) why.Add($"{s.Rt.Objects.Count - objects} objects made (a spawn)");
             if (ad || AdSdk.FullScreenShowing != null) why.Add("a full-screen ad");
-            _slow.Add($"{ms:F1} ms ({ms - _drawMs:F1} update, {_drawMs:F1} drawing) at {s.GameTime:F1} s (wave {GameSession.Wave}){(why.Count > 0 ? ": " + string.Join(", ", why) : "")}");
+            var line = $"{ms:F1} ms ({ms - _drawMs:F1} update, {_drawMs:F1} drawing) at {s.GameTime:F1} s (wave {GameSession.Wave})";
+            if (why.Count > 0) _slow.Add(line + ": " + string.Join(", ", why));
+            else _plain.Add(line);
         }
 
         public void Report()
@@ -141,8 +144,14 @@ public static class FrameTailRun
             double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
             Console.WriteLine($"  {what} (load average {Load()}): {sorted.Length} frames; p50 {P(0.5):F2} ms, p99 {P(0.99):F2} ms, p99.9 {P(0.999):F2} ms, worst {sorted[^1]:F2} ms; " +
                               $"{sorted.Count(x => x > Slow)} over {Slow} ms, {sorted.Count(x => x > 50)} over 50 ms");
+            var update = _update.OrderBy(x => x).ToArray();
+            Console.WriteLine($"    the game's update alone (drawing left out): p99 {update[Math.Min(update.Length - 1, (int)(0.99 * update.Length))]:F2} ms, " +
+                              $"p99.9 {update[Math.Min(update.Length - 1, (int)(0.999 * update.Length))]:F2} ms, worst {update[^1]:F2} ms");
+            Console.WriteLine($"    slow frames with a cause of ours: {_slow.Count}; with none ({_plain.Count}): the drawing waited, most likely for cores other processes held");
             foreach (var line in _slow.Take(40)) Console.WriteLine("    " + line);
-            if (_slow.Count > 40) Console.WriteLine($"    ... and {_slow.Count - 40} more");
+            if (_slow.Count > 40) Console.WriteLine($"    ... and {_slow.Count - 40} more with a cause");
+            foreach (var line in _plain.Take(8)) Console.WriteLine("    " + line);
+            if (_plain.Count > 8) Console.WriteLine($"    ... and {_plain.Count - 8} more with none");
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Commando.Engine.UI;
 /// A picture made in code: RGBA pixels, top row first. The renderer uploads it once as a texture.
 /// A painted picture is worked out on a worker thread from the moment it is asked for, so a screen that makes
 /// many (the ad controller's creatives, the menus' art) does not hold up the frame; the first look at its
-/// <see cref="Pixels"/> waits for it.
+/// <see cref="Pixels"/> waits for it, or paints it there and then if no worker has begun it.
 /// </summary>
 public sealed class Sprite
 {
@@ -12,9 +12,9 @@ public sealed class Sprite
     public int width { get; }
     public int height { get; }
     /// <summary>RGBA bytes, width x height x 4, top row first (waits for a painting still under way).</summary>
-    public byte[] Pixels => _pixels ??= _painting!.GetAwaiter().GetResult();
+    public byte[] Pixels => _pixels ??= _painting!.Result;
     byte[]? _pixels;
-    readonly Task<byte[]>? _painting;
+    readonly Painting? _painting;
     /// <summary>Set by the renderer after upload; 0 until then.</summary>
     public uint TextureId { get; set; }
     /// <summary>Changes each time <see cref="Apply"/> is called after the pixels were edited, so the renderer uploads them again.</summary>
@@ -34,7 +34,7 @@ public sealed class Sprite
         this.name = name; this.width = width; this.height = height; _pixels = pixels;
     }
 
-    Sprite(string name, int width, int height, Task<byte[]> painting)
+    Sprite(string name, int width, int height, Painting painting)
     {
         this.name = name; this.width = width; this.height = height; _painting = painting;
     }
@@ -46,7 +46,35 @@ public sealed class Sprite
     public static Sprite Paint(string name, int width, int height, Func<int, int, Color> paint)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException("a painted picture needs a size");
-        return new Sprite(name, width, height, Task.Run(() => PaintPixels(width, height, paint)));
+        var painting = new Painting(width, height, paint);
+        ThreadPool.UnsafeQueueUserWorkItem(static p => p.Run(), painting, preferLocal: false);
+        return new Sprite(name, width, height, painting);
+    }
+
+    /// <summary>
+    /// One picture's painting: done by a worker, or by the first reader of its pixels when no worker has begun it yet
+    /// (the splash's own picture never waits behind a queue of ad creatives).
+    /// </summary>
+    sealed class Painting(int width, int height, Func<int, int, Color> paint)
+    {
+        readonly TaskCompletionSource<byte[]> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        int _claimed;
+
+        public void Run()
+        {
+            if (Interlocked.Exchange(ref _claimed, 1) != 0) return;
+            try { _done.SetResult(PaintPixels(width, height, paint)); }
+            catch (Exception ex) { _done.SetException(ex); }
+        }
+
+        public byte[] Result
+        {
+            get
+            {
+                Run();
+                return _done.Task.GetAwaiter().GetResult();
+            }
+        }
     }
 
     static byte[] PaintPixels(int width, int height, Func<int, int, Color> paint)
