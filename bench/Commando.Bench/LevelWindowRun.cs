@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.Rendering;
+using Commando.Engine.UI;
 using Commando.Game.Gameplay;
 using Commando.Kits.AdNetwork;
 using Commando.Kits.Shooter;
@@ -150,6 +151,8 @@ public static class LevelWindowRun
         {
             if (!s.ToMainMenu()) { Console.WriteLine("the main menu was not reached"); return 1; }
             var menu = Resident();
+            Sprites("at the main menu");
+            if (args.Contains("--menu-only")) return 0;
             if (!s.ToSurvival()) { Console.WriteLine("survival was not reached"); return 1; }
             Console.WriteLine($"Resident memory: {before} before the window, {window} with the window open, {menu} at the main menu, {Resident()} in survival's first frame");
             var bot = new BotPlayer(1);
@@ -166,9 +169,22 @@ public static class LevelWindowRun
             using var me = Process.GetCurrentProcess();
             Console.WriteLine($"Survival in a window: {minutes} min of game time in {clock.Elapsed.TotalMinutes:F1} min, {lives} lives, highest wave {highest}; " +
                               $"resident now {me.WorkingSet64 / 1048576.0:F1} MB, peak {ProcessMemory.PeakResident() / 1048576.0:F1} MB");
+            Sprites("at the end");
             return 0;
         }
         finally { Close(s, dir); }
+    }
+
+    /// <summary>The UI's textures and the managed pixels still held for them, the largest named.</summary>
+    static void Sprites(string when)
+    {
+        var all = RaylibUi.UploadedSprites;
+        long tex = 0, held = 0;
+        foreach (var sp in all) { long b = (long)sp.width * sp.height * 4; tex += b; if (sp.HoldsPixels) held += b; }
+        Console.WriteLine($"Resident {when}: {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F1} MB (peak {ProcessMemory.PeakResident() / 1048576.0:F1} MB), GC committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MB; meshes uploaded {Renderer.MeshUploads}, font atlases {Renderer.FontAtlasLoads}");
+        Console.WriteLine($"UI sprites {when}: {all.Count} uploaded, {tex / 1048576.0:F1} MB of texture pixels, {held / 1048576.0:F1} MB of them still held as managed pixels; managed heap at the last collection {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MB, {GC.GetTotalAllocatedBytes() / 1048576.0:F0} MB allocated since start");
+        foreach (var sp in all.OrderByDescending(p => p.width * p.height).Take(12))
+            Console.WriteLine($"  {sp.name} {sp.width}x{sp.height}{(sp.HoldsPixels ? " held" : "")}");
     }
 
     static string? Shot(string[] args)

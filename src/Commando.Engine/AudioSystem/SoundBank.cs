@@ -24,11 +24,11 @@ public static class SoundBank
     public const string MusicMenu = "music_menu";
     public const string MusicBattle = "music_battle";
 
-    /// <summary>Every sound the bank can make.</summary>
+    /// <summary>Every sound the bank can make (the music first: the splash wants it soonest).</summary>
     public static readonly string[] Names =
     {
-        Click, GunshotPistol, GunshotRifle, GunshotShotgun, GunshotSniper, EnemyShot, DryFire, Reload,
-        KnifeSwing, Footstep, Hit, DeathCry, SoldierShout, PickupChime, Applause, MusicMenu, MusicBattle,
+        MusicMenu, MusicBattle, Click, GunshotPistol, GunshotRifle, GunshotShotgun, GunshotSniper, EnemyShot, DryFire, Reload,
+        KnifeSwing, Footstep, Hit, DeathCry, SoldierShout, PickupChime, Applause,
     };
 
     /// <summary>The clip with this name, made on first use (or taken from <see cref="Prepare"/> once it is done).</summary>
@@ -46,10 +46,21 @@ public static class SoundBank
 
     /// <summary>Starts making these clips on worker threads (the music takes a few hundred milliseconds), so that the
     /// game's start-up does not wait for them; the clips are pure data, the same whichever thread makes them.</summary>
+    /// Made one after another on one worker: all at once on every core, their working buffers lived together and the
+    /// process kept that memory.</summary>
     public static void Prepare(params string[] names)
     {
         lock (Clips)
+        {
+            Task chain = Task.CompletedTask;
             foreach (var n in names)
-                if (!Clips.ContainsKey(n) && !Making.ContainsKey(n)) Making[n] = Task.Run(() => Synthesizer.Make(n));
+                if (!Clips.ContainsKey(n) && !Making.ContainsKey(n))
+                {
+                    var made = chain.ContinueWith(_ => Synthesizer.Make(n), TaskScheduler.Default);
+                    Making[n] = made;
+                    chain = made;
+                }
+            if (chain != Task.CompletedTask) chain.ContinueWith(_ => HeapReturn.Now(), TaskScheduler.Default);
+        }
     }
 }

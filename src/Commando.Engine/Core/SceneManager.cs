@@ -25,6 +25,8 @@ public sealed class SceneManager
     internal SceneManager(Runtime rt) { _rt = rt; }
 
     public string ActiveSceneName { get; private set; } = "";
+    /// <summary>Scenes built so far in this run.</summary>
+    public int Loads { get; private set; }
     public event Action<string>? SceneLoaded;
     /// <summary>Raised when the old scene is gone and the new one is about to be built (a replay's recorder starts here).</summary>
     public event Action<string>? SceneBuilding;
@@ -100,6 +102,7 @@ public sealed class SceneManager
         try { _builders[name](); }
         catch (Exception ex) { ErrorReport.CaughtInSceneBuild(name, ex); }
         finally { _rt.EndBuild(); }
+        Loads++;
         Debug.Log($"Scene loaded: {name}");
         SceneLoaded?.Invoke(name);
     }

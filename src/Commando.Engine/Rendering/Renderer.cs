@@ -41,6 +41,20 @@ public static unsafe class Renderer
         DrawContents();
         Raylib.EndDrawing();
         if (_ready) _meshes.EndFrame();
+        ReturnLoadGarbage();
+    }
+
+    readonly record struct ShownScene(SceneManager Scenes, int Loads);
+    static ShownScene _shown;
+
+    /// <summary>Once a newly built scene has been shown (its meshes and pictures uploaded), its build's garbage goes back.</summary>
+    static void ReturnLoadGarbage()
+    {
+        var scenes = Runtime.Current.Scenes;
+        var now = new ShownScene(scenes, scenes.Loads);
+        if (now == _shown) return;
+        _shown = now;
+        HeapReturn.Now();
     }
 
     /// <summary>The world and the UI, between BeginDrawing and EndDrawing.</summary>

@@ -47,6 +47,9 @@ public sealed class RaylibUi : IUiBackend
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>The sprites whose textures this window holds (for memory accounting).</summary>
+    public static IReadOnlyList<Sprite> UploadedSprites => UiDraw.UploadedSprites;
+
     /// <summary>Fonts and textures belong to one window: a new window loads them afresh.</summary>
     unsafe void EnsureContext()
     {

@@ -4,7 +4,9 @@ namespace Commando.Engine.UI;
 /// A picture made in code: RGBA pixels, top row first. The renderer uploads it once as a texture.
 /// A painted picture is worked out on a worker thread from the moment it is asked for, so a screen that makes
 /// many (the ad controller's creatives, the menus' art) does not hold up the frame; the first look at its
-/// <see cref="Pixels"/> waits for it, or paints it there and then if no worker has begun it.
+/// <see cref="Pixels"/> waits for it, or paints it there and then if no worker has begun it. Once uploaded, a painted
+/// picture that was never edited (<see cref="Apply"/>) lets its pixels go, since the texture holds them: a later look at
+/// <see cref="Pixels"/> (a new window, a picture made from another) paints them again from the same recipe.
 /// </summary>
 public sealed class Sprite
 {
@@ -14,7 +16,9 @@ public sealed class Sprite
     /// <summary>RGBA bytes, width x height x 4, top row first (waits for a painting still under way).</summary>
     public byte[] Pixels => _pixels ??= _painting!.Result;
     byte[]? _pixels;
-    readonly Painting? _painting;
+    Painting? _painting;
+    /// <summary>Whether the managed pixels are held now (false after a painted picture was uploaded and let them go).</summary>
+    public bool HoldsPixels => _pixels != null || _painting is { Done: true };
     /// <summary>Set by the renderer after upload; 0 until then.</summary>
     public uint TextureId { get; set; }
     /// <summary>Changes each time <see cref="Apply"/> is called after the pixels were edited, so the renderer uploads them again.</summary>
@@ -27,6 +31,17 @@ public sealed class Sprite
 
     /// <summary>Call after changing <see cref="Pixels"/>: the picture is uploaded again before it is next drawn.</summary>
     public void Apply() => Version++;
+
+    /// <summary>
+    /// After upload: a painted picture never edited keeps only its recipe (the next reader paints it again, there and
+    /// then). A picture given its pixels, or edited, keeps them: nothing else could make them again.
+    /// </summary>
+    internal void ReleasePixelsAfterUpload()
+    {
+        if (_painting == null || Version != 0) return;
+        _painting = _painting.Fresh();
+        _pixels = null;
+    }
 
     public Sprite(string name, int width, int height, byte[] pixels)
     {
@@ -47,8 +62,25 @@ public sealed class Sprite
     {
         if (width <= 0 || height <= 0) throw new ArgumentException("a painted picture needs a size");
         var painting = new Painting(width, height, paint);
-        ThreadPool.UnsafeQueueUserWorkItem(static p => p.Run(), painting, preferLocal: false);
+        Ahead.Enqueue(painting);
+        if (Interlocked.Exchange(ref _aheadRunning, 1) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => PaintAhead(), null);
         return new Sprite(name, width, height, painting);
+    }
+
+    // Pictures painted ahead go one at a time on one worker: side by side on every core, their short-lived buffers
+    // all lived at once and the process kept the memory they had taken long after.
+    static readonly System.Collections.Concurrent.ConcurrentQueue<Painting> Ahead = new();
+    static int _aheadRunning;
+
+    static void PaintAhead()
+    {
+        while (true)
+        {
+            while (Ahead.TryDequeue(out var p)) p.Run();
+            Volatile.Write(ref _aheadRunning, 0);
+            if (Ahead.IsEmpty || Interlocked.Exchange(ref _aheadRunning, 1) != 0) return;
+        }
     }
 
     /// <summary>
@@ -59,6 +91,11 @@ public sealed class Sprite
     {
         readonly TaskCompletionSource<byte[]> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         int _claimed;
+
+        public bool Done => _done.Task.IsCompletedSuccessfully;
+
+        /// <summary>The same recipe, not begun: painted by whoever reads it next.</summary>
+        public Painting Fresh() => new(width, height, paint);
 
         public void Run()
         {

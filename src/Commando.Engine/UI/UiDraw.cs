@@ -9,6 +9,7 @@ internal static unsafe class UiDraw
 {
     public static RaylibFonts? Fonts;
     static readonly List<Sprite> Uploaded = new();
+    public static IReadOnlyList<Sprite> UploadedSprites => Uploaded;
     /// <summary>Sprite textures uploaded since the process started (a steady frame adds none).</summary>
     public static int TextureUploads;
     static readonly Vector2[] FanPoints = new Vector2[8];
@@ -164,6 +165,7 @@ internal static unsafe class UiDraw
                 s.UploadedMipmaps = tex.Mipmaps;
             }
             s.UploadedVersion = s.Version;
+            s.ReleasePixelsAfterUpload();
             if (!Uploaded.Contains(s)) Uploaded.Add(s);
         }
         return Tex(s);

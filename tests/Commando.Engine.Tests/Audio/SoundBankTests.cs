@@ -14,4 +14,13 @@ public class SoundBankTests
         Assert.Equal(Synthesizer.Make(name).Samples, clip.Samples);
         Assert.Same(clip, SoundBank.Get(name));
     }
+
+    [Fact]
+    public void Clips_made_ahead_one_after_another_each_come_out_whole_whichever_is_asked_for_first()
+    {
+        string[] names = { SoundBank.Hit, SoundBank.DeathCry, SoundBank.Reload };
+        SoundBank.Prepare(names);
+        for (int i = names.Length - 1; i >= 0; i--)
+            Assert.Equal(Synthesizer.Make(names[i]).Samples, SoundBank.Get(names[i]).Samples);
+    }
 }

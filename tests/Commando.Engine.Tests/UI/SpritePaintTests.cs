@@ -46,3 +46,55 @@ public class SpritePaintTests
         Assert.Throws<ArgumentException>(() => Sprite.Paint("empty", 0, 4, (_, _) => Color.white));
     }
 }
+
+public class SpriteReleaseTests
+{
+    static Color Stripes(int x, int y) => new((x % 3) / 2f, (y % 5) / 4f, 0.25f, 1f);
+
+    [Fact]
+    public void A_painted_picture_lets_its_pixels_go_once_uploaded_and_paints_the_same_again_when_read()
+    {
+        var s = Sprite.Paint("stripes", 30, 20, Stripes);
+        var first = (byte[])s.Pixels.Clone();
+        Assert.True(s.HoldsPixels);
+
+        s.ReleasePixelsAfterUpload();
+        Assert.False(s.HoldsPixels);
+        // A new window uploads it again from the same recipe.
+        Assert.Equal(first, s.Pixels);
+        Assert.True(s.HoldsPixels);
+        Assert.Equal(0, s.Version);
+    }
+
+    public static TheoryData<string> Kept => new() { "given its pixels", "painted then edited" };
+
+    [Theory]
+    [MemberData(nameof(Kept))]
+    public void A_picture_nothing_could_make_again_keeps_its_pixels_after_upload(string kind)
+    {
+        Sprite s;
+        if (kind == "given its pixels") s = new Sprite("given", 2, 1, new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 });
+        else
+        {
+            s = Sprite.Paint("edited", 2, 1, Stripes);
+            s.Pixels[0] = 77;
+            s.Apply();
+        }
+        var px = s.Pixels;
+        s.ReleasePixelsAfterUpload();
+        Assert.True(s.HoldsPixels);
+        Assert.Same(px, s.Pixels);
+        if (kind == "painted then edited") Assert.Equal(77, s.Pixels[0]);
+    }
+
+    [Fact]
+    public void A_picture_released_before_its_painting_ahead_is_read_is_still_whole()
+    {
+        // Released while the worker may still be on it: the next reader gets the full picture either way.
+        var sprites = new Sprite[16];
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = Sprite.Paint("race" + i, 40, 40, Stripes);
+        foreach (var s in sprites) s.ReleasePixelsAfterUpload();
+        var expected = Sprite.Paint("expected", 40, 40, Stripes).Pixels;
+        Assert.All(sprites, s => Assert.Equal(expected, s.Pixels));
+    }
+}

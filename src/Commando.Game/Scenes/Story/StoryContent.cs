@@ -14,7 +14,7 @@ public sealed class StoryContent : IGameContent
     {
         // The story pictures take a moment to paint: start them now, off the main loop, so they are ready
         // long before the splash gives way to the menu. They touch no game state; the first menu waits for them if need be.
-        Task.Run(() => { _ = MissionArt.All; _ = GunPortraits.All; });
+        Task.Run(() => { _ = MissionArt.All; _ = GunPortraits.All; HeapReturn.Now(); });
         Templates.Register(LevelSelectionListener.MainMenuTemplate, () =>
         {
             var go = new GameObject("MainMenu");
