@@ -182,7 +182,8 @@ public static class LevelWindowRun
         long tex = 0, held = 0;
         foreach (var sp in all) { long b = (long)sp.width * sp.height * 4; tex += b; if (sp.HoldsPixels) held += b; }
         Console.WriteLine($"Resident {when}: {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F1} MB (peak {ProcessMemory.PeakResident() / 1048576.0:F1} MB), GC committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MB; meshes uploaded {Renderer.MeshUploads}, font atlases {Renderer.FontAtlasLoads}");
-        Console.WriteLine($"UI sprites {when}: {all.Count} uploaded, {tex / 1048576.0:F1} MB of texture pixels, {held / 1048576.0:F1} MB of them still held as managed pixels; managed heap at the last collection {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MB, {GC.GetTotalAllocatedBytes() / 1048576.0:F0} MB allocated since start");
+        Console.WriteLine($"UI sprites {when}: {all.Count} uploaded, {tex / 1048576.0:F1} MB of texture pixels, {held / 1048576.0:F1} MB of them still held as managed pixels; managed heap at the last collection {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MB, {GC.GetTotalAllocatedBytes() / 1048576.0:F0} MB allocated since start; " +
+                          $"{HeapReturn.Collections} garbage hand-backs, the collector's pauses {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in all");
         foreach (var sp in all.OrderByDescending(p => p.width * p.height).Take(12))
             Console.WriteLine($"  {sp.name} {sp.width}x{sp.height}{(sp.HoldsPixels ? " held" : "")}");
     }

@@ -22,6 +22,8 @@ public class FreshBootTests : IDisposable
         ("Commando.Engine.Debug.", "the log: its history and the outlets the host installs for the process"),
         ("Commando.Engine.HookMask.Cache", "facts about component types: which hooks each overrides"),
         ("Commando.Engine.PhysicsWorld.ListenerCache", "facts about component types: which physics callbacks each has"),
+        ("Commando.Engine.UI.Sprite.", "the one worker painting pictures ahead and its queue, shared by every run"),
+        ("Commando.Engine.HeapReturn.", "how often the process handed its garbage back"),
     };
 
     /// <summary>Art made in code the first time it is needed and the same in every run: meshes, materials, sprites, sounds, number texts.</summary>
