@@ -23,6 +23,9 @@ public sealed partial class PhysicsWorld
     readonly List<Component> _listeners = new(16);
     Collision? _collision;
 
+    /// <summary>How far apart (metres) two shapes may be and still touch: the gap a walking body keeps from a wall.</summary>
+    public const float TouchGap = 0.03f;
+
     static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     internal void IgnoreCollision(Collider a, Collider b, bool ignore)
@@ -72,8 +75,9 @@ public sealed partial class PhysicsWorld
             if (sa == null || sb == null) return true;
             if (!_w.MayCollide(sa, sb)) return false;
             bool trigger = sa.Collider.isTrigger || sb.Collider.isTrigger;
-            // Speculative contacts of shapes still apart are not touches yet.
-            if (penetration >= -1e-3f)
+            // Speculative contacts of shapes still apart are not touches yet; but a body pushed against a static
+            // one rests a centimetre or two off it (the solver's speculative gap), and that is a touch.
+            if (penetration >= -TouchGap)
                 _w._touching.TryAdd(Key(sa.Collider._id, sb.Collider._id), new Pair
                 {
                     A = sa, B = sb, Trigger = trigger,

@@ -20,7 +20,7 @@ public sealed class GunShopDisplay : Component
     public GameObject? GunStateIcon;
     public Text? GunStateText;
     public List<Thumb> thumbs = new();
-    /// <summary>The price against the coins under the badge ("You have 120 of 500 coins").</summary>
+    /// <summary>The price against the coins under the badge ("Price 500 coins, you have 120").</summary>
     public Text? CoinsAgainstPriceText;
     /// <summary>The buy button: it looks disabled while the coins fall short (a press still says why).</summary>
     public Button? BuyButton;
@@ -77,7 +77,7 @@ public sealed class GunShopDisplay : Component
         bool short_ = price is int p && coins < p;
         if (CoinsAgainstPriceText != null)
             CoinsAgainstPriceText.text = price is int need
-                ? "You have " + coins.ToString(CultureInfo.InvariantCulture) + " of " + need.ToString(CultureInfo.InvariantCulture) + " coins"
+                ? "Price " + need.ToString(CultureInfo.InvariantCulture) + " coins, you have " + coins.ToString(CultureInfo.InvariantCulture)
                 : "";
         if (BuyButton != null)
         {

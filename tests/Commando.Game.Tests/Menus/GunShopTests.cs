@@ -34,7 +34,7 @@ public class GunShopTests
         rt.Frame(Dt);
         int price = Menu.GunModelPrice[1];
         var buy = Obj("BuyGunSelectionButton");
-        Assert.Equal($"You have 100 of {price} coins", TextOf("CoinsAgainstPriceText"));
+        Assert.Equal($"Price {price} coins, you have 100", TextOf("CoinsAgainstPriceText"));
         Assert.Equal(Engine.UI.UiStyle.Track, buy.GetComponent<Engine.UI.Image>()!.color);
         Assert.False(Shown("NotEnoughText"));
 
@@ -53,7 +53,7 @@ public class GunShopTests
         Menu.WatchVideo(price);
         rt.Frame(Dt);
         Assert.Equal(Engine.UI.UiStyle.Success, buy.GetComponent<Engine.UI.Image>()!.color);
-        Assert.Equal($"You have {price + 100} of {price} coins", TextOf("CoinsAgainstPriceText"));
+        Assert.Equal($"Price {price} coins, you have {price + 100}", TextOf("CoinsAgainstPriceText"));
         Click("BuyGunSelectionButton");
         Assert.False(Shown("NotEnoughText"));
         Assert.True(Shown("PlayGunSelectionButton"));
