@@ -25,6 +25,8 @@ public sealed class DesktopSettingsPanel : Component
 
     protected override void Update()
     {
+        // F11 and Alt+Enter switch the window while the page is open: the box follows.
+        if (FullScreenToggle != null && FullScreenToggle.isOn != Screen.fullScreen) FullScreenToggle.SetIsOnWithoutNotify(Screen.fullScreen);
         int level = QualitySettings.GetQualityLevel();
         if (level == _qualityShown || QualityValue == null) return;
         _qualityShown = level;

@@ -159,6 +159,23 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_full_screen_box_follows_F11_while_the_desktop_page_is_open()
+    {
+        var rt = BootMenu();
+        Menu.OnSetting("Open");
+        Click("DesktopTabButton");
+        var box = Obj("FullScreenToggle").GetComponent<Toggle>()!;
+        Assert.False(box.isOn);
+        var keys = (Engine.InputSystem.ScriptedInput)Engine.InputSystem.Input.Backend;
+        keys.KeyDown(Engine.InputSystem.Key.F11);
+        rt.Frames(1);
+        keys.KeyUp(Engine.InputSystem.Key.F11);
+        rt.Frames(1);
+        Assert.True(Screen.fullScreen);
+        Assert.True(box.isOn);
+    }
+
+    [Fact]
     public void Esc_goes_back_one_panel_and_opens_the_exit_panel_from_the_main_menu()
     {
         var rt = BootMenu();

@@ -87,7 +87,7 @@ internal static class LevelSelectPage
             string mapNo = (m + 1).ToString(CultureInfo.InvariantCulture);
             var group = Rect(panel, "MapSLevel" + m.ToString(CultureInfo.InvariantCulture)).Hidden();
             Label(group, "MapTitle", MenuArt.MapNames[m], 72, TextMain, At(0.5f, 1f, 1200, 100, 0, -30));
-            var banner = Box(group, "MapPicture", Color.white, At(0f, 0.5f, 560, 700, 80, MidY), 0.04f, MenuArt.Map(m)).Slides(SlideType.FromLeft, 0.05f);
+            var banner = Box(group, "MapPicture", Color.white, At(0f, 0.5f, 560, 700, 80, MidY), 0.04f, MenuArt.Campaign(m)).Slides(SlideType.FromLeft, 0.05f);
             Box(banner, "Shade", Color.white, Inset(0, 0, 0, 300), sprite: MenuArt.Shade);
             Label(banner, "Blurb", MenuArt.MapBlurbs[m], 30, TextMain, At(0f, 0f, 520, 120, 20, 20), TextAnchor.LowerLeft, bold: false);
 
