@@ -182,6 +182,14 @@ public static class InputBindings
     /// <summary>Whether a press starts and a second press stops the action (aim, crouch), rather than holding it.</summary>
     public static bool IsToggle(InputAction a) => Toggled[(int)a];
 
+    /// <summary>The keyboard-and-mouse binding a hint names for an action: its first slot, else its second, else "-".</summary>
+    public static string KeyName(InputAction a)
+    {
+        var b = Get(a, 0);
+        if (b.IsNone) b = Get(a, 1);
+        return b.IsNone ? "-" : b.DisplayName;
+    }
+
     public static void SetToggle(InputAction a, bool toggle)
     {
         if (toggle && !CanToggle(a)) throw new ArgumentException($"{a} is always held", nameof(a));

@@ -40,19 +40,12 @@ public sealed class DesktopHudHints : Component
             if (desktop)
             {
                 // Made when the hints appear, not every frame: the bindings do not change during a level.
-                if (PauseHintText != null) PauseHintText.text = Key(InputAction.Pause) + "  Pause";
-                if (AimHintText != null) AimHintText.text = Key(InputAction.Zoom) + "  Aim";
+                if (PauseHintText != null) PauseHintText.text = InputBindings.KeyName(InputAction.Pause) + "  Pause";
+                if (AimHintText != null) AimHintText.text = InputBindings.KeyName(InputAction.Zoom) + "  Aim";
             }
         }
         bool on = AutofireSprite is { activeSelf: true };
         if (on != _autoOn && AutoHintText != null) { _autoOn = on; AutoHintText.text = on ? AutoOn : AutoOff; }
-    }
-
-    static string Key(InputAction a)
-    {
-        var b = InputBindings.Get(a, 0);
-        if (b.IsNone) b = InputBindings.Get(a, 1);
-        return b.IsNone ? "-" : b.DisplayName;
     }
 
     /// <summary>Shows or hides a touch button without switching it off: the level's own switching stays as it was, and

@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Engine.AudioSystem;
+using Commando.Engine.InputSystem;
 using Commando.Engine.Rendering;
 using Commando.Engine.UI;
 using Commando.Game.Menus;
@@ -49,7 +50,9 @@ internal static class SplashScene
         bar.gameObject.AddComponent<SliderRunTo1>(s => s.speed = 1f / SplashSeconds);
         var pass = percent.gameObject.AddComponent<SliderValuePass>(p => p.progress = percent);
         bar.onValueChanged.AddListener(pass.UpdateProgress);
-        Label(canvas, "Hint", "Tip: hold right mouse button to aim down the sights", 30, TextDim, At(0.5f, 0f, 1400, 50, 0, BannerRoom + 190));
+        // Names the player's own binding: the stored ones are in force before the splash is built.
+        string aim = (InputBindings.IsToggle(InputAction.Zoom) ? "press " : "hold ") + InputBindings.KeyName(InputAction.Zoom);
+        Label(canvas, "Hint", "Tip: " + aim + " to aim down the sights", 30, TextDim, At(0.5f, 0f, 1400, 50, 0, BannerRoom + 190));
 
         new GameObject("SplashScreen").AddComponent<SplashScreen>(s => { s._Loading = loading; s._LoadingText = line; });
     }

@@ -11,6 +11,15 @@ namespace Commando.Game.Tests.Menus;
 [Collection("Engine")]
 public class SplashTests
 {
+    [Fact]
+    public void The_tip_names_the_players_aim_binding()
+    {
+        BootSplash();
+        Assert.Equal("Tip: hold Right Mouse to aim down the sights", TextOf("Hint"));
+        BootSplash(beforeFirstScene: () => Engine.InputSystem.InputBindings.Rebind(Engine.InputSystem.InputAction.Zoom, 0, Engine.InputSystem.InputBinding.Of(Engine.InputSystem.Key.Q)));
+        Assert.Equal("Tip: hold Q to aim down the sights", TextOf("Hint"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
