@@ -72,7 +72,7 @@ public static class AdsControllerTemplate
         AdUi.Line(card, "RewardedTitle", "Loading video...", 56, Color.white, new Vector2(760, 70), new Vector2(0, -50), Anchor.Center, TextAnchor.MiddleCenter);
         AdUi.Line(card, "RewardedHint", "Watch it to the end to earn your reward", 30, UiStyle.TextMuted, new Vector2(760, 44), new Vector2(0, -120), Anchor.Center, TextAnchor.MiddleCenter, bold: false);
         // It goes by real time as the video comes up, also over a paused level.
-        shade.gameObject.AddComponent<RealTimeOff>(h => h.Seconds = 3f);
+        shade.gameObject.AddComponent<Gameplay.TimedOff>(h => { h.Time = 3f; h.realTime = true; });
         shade.gameObject.AddComponent<ShowsCursor>();
         shade.gameObject.SetActive(false);
         return shade.gameObject;
