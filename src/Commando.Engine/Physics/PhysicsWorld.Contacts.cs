@@ -16,9 +16,9 @@ public sealed partial class PhysicsWorld
         public bool Trigger;
     }
 
-    readonly HashSet<long> _ignoredPairs = new();
-    readonly HashSet<long> _jointedPairs = new();
-    Dictionary<long, Pair> _touching = new(1024), _touchingBefore = new(1024);
+    readonly HashSet<long> _ignoredPairs = new(PairKeyComparer.Instance);
+    readonly HashSet<long> _jointedPairs = new(PairKeyComparer.Instance);
+    Dictionary<long, Pair> _touching = new(1024, PairKeyComparer.Instance), _touchingBefore = new(1024, PairKeyComparer.Instance);
     readonly List<Pair> _events = new(256);
     readonly List<Component> _listeners = new(16);
     Collision? _collision;
