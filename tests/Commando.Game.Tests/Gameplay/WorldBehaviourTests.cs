@@ -37,6 +37,25 @@ public class WorldBehaviourTests
     }
 
     [Fact]
+    public void A_real_time_TimedOff_hides_its_object_on_a_paused_game_and_again_after_each_activation()
+    {
+        var rt = Runtime.Boot();
+        var shade = new GameObject("shade");
+        shade.AddComponent<TimedOff>(t => { t.Time = 0.5f; t.realTime = true; });
+        Time.timeScale = 0;
+        Run(rt, 29);
+        Assert.True(shade.activeSelf);
+        Run(rt, 2);
+        Assert.False(shade.activeSelf);
+        shade.SetActive(true);
+        Run(rt, 29);
+        Assert.True(shade.activeSelf);
+        Run(rt, 2);
+        Assert.False(shade.activeSelf);
+        Time.timeScale = 1;
+    }
+
+    [Fact]
     public void GunCamera_eases_towards_its_placement_and_turns_back_from_where_it_is()
     {
         var rt = Runtime.Boot();
