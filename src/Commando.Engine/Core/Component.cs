@@ -93,11 +93,19 @@ public abstract class Component
     public override string ToString() => Label;
 }
 
-/// <summary>Which per-frame hooks a component type overrides, so the loop skips the others.</summary>
+/// <summary>Which per-frame hooks and physics callbacks a component type overrides, so the loop and the physics skip the others.</summary>
 internal readonly struct HookMask
 {
-    public readonly bool Update, FixedUpdate, LateUpdate;
-    HookMask(bool u, bool f, bool l) { Update = u; FixedUpdate = f; LateUpdate = l; }
+    public readonly bool Update, FixedUpdate, LateUpdate, OnCollisionEnter, OnTriggerEnter;
+
+    HookMask(Type t)
+    {
+        Update = Overrides(t, nameof(Component.Update));
+        FixedUpdate = Overrides(t, nameof(Component.FixedUpdate));
+        LateUpdate = Overrides(t, nameof(Component.LateUpdate));
+        OnCollisionEnter = Overrides(t, nameof(Component.OnCollisionEnter));
+        OnTriggerEnter = Overrides(t, nameof(Component.OnTriggerEnter));
+    }
 
     static readonly Dictionary<Type, HookMask> Cache = new();
 
@@ -106,7 +114,7 @@ internal readonly struct HookMask
         lock (Cache)
         {
             if (Cache.TryGetValue(t, out var m)) return m;
-            m = new HookMask(Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.FixedUpdate)), Overrides(t, nameof(Component.LateUpdate)));
+            m = new HookMask(t);
             Cache[t] = m;
             return m;
         }

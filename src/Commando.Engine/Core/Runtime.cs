@@ -32,8 +32,8 @@ public sealed class Runtime
     readonly List<Component> _updatables = new();
     readonly List<Component> _startQueue = new();
     readonly List<Component> _frameBuffer = new();
-    readonly List<GameObject> _destroyQueue = new();
-    readonly List<(GameObject obj, double at)> _timedDestroys = new();
+    readonly List<GameObject> _destroyQueue = new(64);
+    readonly List<(GameObject obj, double at)> _timedDestroys = new(64);
     readonly List<IEngineSystem> _systems = new();
     readonly List<Component> _pendingAwake = new();
     int _buildDepth;
@@ -207,7 +207,9 @@ public sealed class Runtime
 
     void DestroyTree(GameObject go)
     {
-        foreach (var child in go.transform._children.ToArray()) DestroyTree(child.gameObject);
+        var children = RentChildren(go.transform._children);
+        foreach (var child in children) DestroyTree(child.gameObject);
+        Return(children);
         foreach (var c in go._components)
         {
             if (c._awoken && !c._destroyed) Call(c, Hook.OnDestroy);

@@ -15,7 +15,10 @@ public sealed class Transform
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _world = Matrix4x4.Identity;
-    bool _dirty = true;
+    Quaternion _rotation = Quaternion.Identity;
+    // The world matrix and the world rotation are each worked out again only after a placement above or here moved.
+    // A transform marked dirty has every transform beneath it dirty too (clearing one clears its parents first).
+    bool _dirty = true, _rotationDirty = true;
 
     internal Transform(GameObject owner) { gameObject = owner; }
 
@@ -91,7 +94,15 @@ public sealed class Transform
 
     public Quaternion rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.rotation * _localRotation);
+        get
+        {
+            if (_rotationDirty)
+            {
+                _rotation = _parent == null ? _localRotation : Quaternion.Normalize(_parent.rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _rotation;
+        }
         set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
@@ -145,8 +156,8 @@ public sealed class Transform
 
     void MarkDirty()
     {
-        if (_dirty) { foreach (var c in _children) c.MarkDirty(); return; }
-        _dirty = true;
+        if (_dirty && _rotationDirty) return;
+        _dirty = _rotationDirty = true;
         foreach (var c in _children) c.MarkDirty();
     }
 }

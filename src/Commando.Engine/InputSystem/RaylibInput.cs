@@ -12,8 +12,10 @@ public sealed class RaylibInput : IInputBackend
     static readonly KeyboardKey[] KeyMap = BuildKeyMap();
     /// <summary>The game's key for each of the window's key codes (Key.None for keys the game does not know).</summary>
     static readonly Key[] FromWindow = BuildFromWindow();
-    readonly KeyboardEdges _keys = new(KeyMap.Length);
-    readonly bool[] _mouseHeld = new bool[3], _mouseDown = new bool[3], _mouseUp = new bool[3];
+    readonly ButtonEdges _keys = new(KeyMap.Length, firstButton: 1);
+    readonly ButtonEdges _mouse = new(3, firstButton: 0);
+    /// <summary>Whether the window's button events are heard as they come (clicks within one frame count).</summary>
+    readonly bool _mouseEvents = WindowMouseButtons.Listen();
     Vector2 _position, _delta;
     float _wheel;
     bool _captured, _shown = true, _skipDelta, _touchHeld;
@@ -69,14 +71,17 @@ public sealed class RaylibInput : IInputBackend
         for (int b = 0; b < 3; b++)
         {
             var mb = (MouseButton)b;
-            _mouseHeld[b] = Raylib.IsMouseButtonDown(mb); _mouseDown[b] = Raylib.IsMouseButtonPressed(mb); _mouseUp[b] = Raylib.IsMouseButtonReleased(mb);
+            _mouse.Read(b, Raylib.IsMouseButtonDown(mb), Raylib.IsMouseButtonPressed(mb), Raylib.IsMouseButtonReleased(mb));
+            if (!_mouseEvents) continue;
+            // A click pressed and let go since the last frame is only in the events heard.
+            WindowMouseButtons.Take(b, out bool pressed, out bool released);
+            if (pressed) _mouse.Queued(b);
+            if (released) _mouse.QueuedRelease(b);
         }
         bool touch = Raylib.GetTouchPointCount() > 0;
         if (touch) _position = Raylib.GetTouchPosition(0);
         else _position = Raylib.GetMousePosition();
-        _mouseDown[0] |= touch && !_touchHeld;
-        _mouseUp[0] |= !touch && _touchHeld;
-        _mouseHeld[0] |= touch;
+        _mouse.Merge(0, touch, touch && !_touchHeld, !touch && _touchHeld);
         _touchHeld = touch;
 
         _wheel = Raylib.GetMouseWheelMove();
@@ -105,9 +110,9 @@ public sealed class RaylibInput : IInputBackend
     public bool KeyHeld(Key key) => _keys.Held((int)key);
     public bool KeyPressed(Key key) => _keys.Pressed((int)key);
     public bool KeyReleased(Key key) => _keys.Released((int)key);
-    public bool MouseHeld(int b) => b is >= 0 and < 3 && _mouseHeld[b];
-    public bool MousePressed(int b) => b is >= 0 and < 3 && _mouseDown[b];
-    public bool MouseReleased(int b) => b is >= 0 and < 3 && _mouseUp[b];
+    public bool MouseHeld(int b) => b is >= 0 and < 3 && _mouse.Held(b);
+    public bool MousePressed(int b) => b is >= 0 and < 3 && _mouse.Pressed(b);
+    public bool MouseReleased(int b) => b is >= 0 and < 3 && _mouse.Released(b);
     public Vector2 MousePosition => _position;
     public Vector2 MouseDelta => _delta;
     public float Wheel => _wheel;

@@ -5,11 +5,13 @@ namespace Commando.Engine.InputSystem;
 /// <summary>The headless twin: tests and scenarios press keys and move the pointer; each frame sees the edges once.</summary>
 public sealed class ScriptedInput : IInputBackend
 {
-    readonly HashSet<Key> _held = new(), _down = new(), _up = new();
-    readonly HashSet<Key> _queuedDown = new(), _queuedUp = new();
+    // Room for many keys at once from the start, so a script pressing a new key makes nothing (the bot's frames are measured).
+    const int Keys = 16;
+    readonly HashSet<Key> _held = new(Keys), _down = new(Keys), _up = new(Keys);
+    readonly HashSet<Key> _queuedDown = new(Keys), _queuedUp = new(Keys);
     readonly bool[] _mouseHeld = new bool[3], _mouseDown = new bool[3], _mouseUp = new bool[3];
     readonly bool[] _queuedMouseDown = new bool[3], _queuedMouseUp = new bool[3];
-    readonly HashSet<PadButton> _padHeld = new(), _padDown = new(), _padQueued = new();
+    readonly HashSet<PadButton> _padHeld = new(Keys), _padDown = new(Keys), _padQueued = new(Keys);
     readonly float[] _axes = new float[6];
     Vector2 _pendingDelta, _delta, _position = new(640, 360);
     float _pendingWheel, _wheel;

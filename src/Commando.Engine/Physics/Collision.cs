@@ -18,6 +18,9 @@ public sealed class Collision
 
     public Collision(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity) => Set(other, point, normal, relativeVelocity);
 
+    /// <summary>The physics world's one report, filled before each call.</summary>
+    internal Collision() { }
+
     internal Collision Set(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         collider = other; this.point = point; this.normal = normal; this.relativeVelocity = relativeVelocity;

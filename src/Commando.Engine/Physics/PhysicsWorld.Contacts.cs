@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -16,12 +15,12 @@ public sealed partial class PhysicsWorld
         public bool Trigger;
     }
 
-    readonly HashSet<long> _ignoredPairs = new();
-    readonly HashSet<long> _jointedPairs = new();
-    Dictionary<long, Pair> _touching = new(1024), _touchingBefore = new(1024);
+    readonly HashSet<long> _ignoredPairs = new(PairKeyComparer.Instance);
+    readonly HashSet<long> _jointedPairs = new(PairKeyComparer.Instance);
+    Dictionary<long, Pair> _touching = new(1024, PairKeyComparer.Instance), _touchingBefore = new(1024, PairKeyComparer.Instance);
     readonly List<Pair> _events = new(256);
     readonly List<Component> _listeners = new(16);
-    Collision? _collision;
+    readonly Collision _collision = new();
 
     /// <summary>How far apart (metres) two shapes may be and still touch: the gap a walking body keeps from a wall.</summary>
     public const float TouchGap = 0.03f;
@@ -133,7 +132,7 @@ public sealed partial class PhysicsWorld
         if (!p.Trigger)
         {
             var rel = VelocityOf(self) - VelocityOf(other);
-            collision = _collision is null ? _collision = new Collision(other.Collider, p.Point, normal, rel) : _collision.Set(other.Collider, p.Point, normal, rel);
+            collision = _collision.Set(other.Collider, p.Point, normal, rel);
         }
         for (int i = 0; i < _listeners.Count; i++)
         {
@@ -151,23 +150,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            var (col, trig) = Listens(c.GetType());
-            if (trigger ? trig : col) _listeners.Add(c);
-        }
-    }
-
-    static readonly Dictionary<Type, (bool collision, bool trigger)> ListenerCache = new();
-
-    static (bool, bool) Listens(Type t)
-    {
-        lock (ListenerCache)
-        {
-            if (ListenerCache.TryGetValue(t, out var v)) return v;
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-            bool Overrides(string name) => t.GetMethod(name, flags)?.DeclaringType is { } d && d != typeof(Component);
-            v = (Overrides(nameof(Component.OnCollisionEnter)), Overrides(nameof(Component.OnTriggerEnter)));
-            ListenerCache[t] = v;
-            return v;
+            if (trigger ? c._hooks.OnTriggerEnter : c._hooks.OnCollisionEnter) _listeners.Add(c);
         }
     }
 

@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     readonly List<Collider> _scratchColliders = new();
     readonly List<BodyEntry> _dirtyBodies = new();
     bool _dirty;
-    bool _disposed;
+    bool _disposed, _sweepsSized;
     int _querySyncFrame = -1;
 
     /// <summary>The world of the running engine, made on first use; it goes with its run.</summary>
@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         _rayPost = RayPost;
         _sweepPre = SweepPre;
         _sweepPost = SweepPost;
+        PhysicsCapacity.Prepare(_world);
     }
 
     /// <summary>The Jitter2 world (for joints and advanced use).</summary>
@@ -80,6 +81,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         SyncOut();
         EndContacts();
         _querySyncFrame = -1;
+        if (!_sweepsSized) _sweepsSized = PhysicsCapacity.PrepareSweeps(_world);
         DispatchEvents();
     }
 
@@ -153,6 +155,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         _pendingColliders.Clear();
         FlushDirtyBodies();
         if (_pendingJoints.Count > 0) CreatePendingJoints();
+        PhysicsCapacity.TopUpIslands(_world);
         _querySyncFrame = -1;
     }
 
@@ -171,6 +174,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     BodyEntry CreateBody(Rigidbody rb)
     {
         var body = _world.CreateRigidBody();
+        PhysicsCapacity.Prepare(body);
         var e = new BodyEntry(this, body, rb, rb.transform);
         body.Tag = e;
         body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -197,6 +201,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         else
         {
             var body = _world.CreateRigidBody();
+            PhysicsCapacity.Prepare(body);
             body.MotionType = MotionType.Static;
             e = new BodyEntry(this, body, null, c.transform);
             body.Tag = e;

@@ -253,7 +253,8 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             {
                 _reason = null;
                 SaveStatus.Report(this, null);
-                Debug.Log($"Save store {FilePath} saves again: {written} waiting change(s) written");
+                if (FileOutage.Ended(this, written, out int all))
+                    Debug.Log($"Save store {FilePath} saves again: {all} waiting change(s) written");
             }
             return true;
         }
@@ -271,7 +272,9 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         if (reason == _reason) return;
         _reason = reason;
         SaveStatus.Report(this, StoreProblem.NotSaving(reason));
-        Debug.LogError($"Save store {FilePath} cannot save now ({Describe(ex)}); changes wait in memory and are tried again");
+        // The file's two tables fail together: one line for the file.
+        if (FileOutage.Began(this, reason))
+            Debug.LogError($"Save store {FilePath} cannot save now ({Describe(ex)}); changes wait in memory and are tried again");
     }
 
     /// <summary>Folds the write-ahead log back into the file and cuts it short (at a scene load and at exit).</summary>
@@ -307,6 +310,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             _closed = true;
             CloseConnection();
             SaveStatus.Report(this, null);
+            FileOutage.Forget(this);
         }
     }
 }

@@ -22,8 +22,13 @@ public partial class MyWaveManager : Component
 
     /// <summary>True from a wave's start until its last soldier dies.</summary>
     bool waveRunning;
+    float nextWaveAt;
 
     public int WaveNumber => waveNumber;
+    /// <summary>True while a wave is fought; false before the first and between two.</summary>
+    public bool WaveRunning => waveRunning;
+    /// <summary>The game time the next wave starts at (meaningful while no wave runs).</summary>
+    public float NextWaveAt => nextWaveAt;
     /// <summary>Soldiers killed in the run, over all its waves.</summary>
     public int TotalKills { get; private set; }
     public int EnemiesAlive => enemies;
@@ -33,6 +38,7 @@ public partial class MyWaveManager : Component
         Instance = this;
         SpawnerNodes = GameObject.FindGameObjectsWithTag("enemyspawner");
         Invoke(StartWave, 5f);
+        nextWaveAt = Time.time + 5f;
         totalEnemies = enemies;
         SetText(KillCountEnemyText, "0");
         SetText(TotalEnemyText, "/ " + 0);
@@ -79,6 +85,7 @@ public partial class MyWaveManager : Component
         Prefs.AddInt(Keys.TotalCoins, waveNumber * 10 + 100);
         StartCoroutine(WaveLoading());
         Invoke(StartWave, 12f);
+        nextWaveAt = Time.time + 12f;
     }
 
     IEnumerator WaveLoading()

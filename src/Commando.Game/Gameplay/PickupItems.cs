@@ -87,8 +87,8 @@ public class PickupItems : Component
             _ => -1,
         };
         var guns = GameController._Instance.Exists() ? GameController._Instance!._PlayerGuns : null;
-        // The switch must outlive this pickup, which goes in half a second.
-        if (slot >= 0 && guns != null) guns.StartCoroutineDetached(guns.SelectWeapon(slot));
+        // The switch runs on the inventory, which outlives this pickup (it goes in half a second).
+        if (slot >= 0 && guns != null) guns.BeginSwitch(slot);
         PlaySound();
         if (PickItemObject != null) PickItemObject.gameObject.SetActive(false);
         GameObject.Destroy(gameObject, 0.5f);

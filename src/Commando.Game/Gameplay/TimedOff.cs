@@ -1,4 +1,3 @@
-using System.Collections;
 using Commando.Engine;
 
 namespace Commando.Game.Gameplay;
@@ -10,11 +9,22 @@ public sealed class TimedOff : Component
     /// <summary>Counts real time instead, so the object also goes on a paused game (the ad covers).</summary>
     public bool realTime;
 
-    protected override void OnEnable() => StartCoroutine(HideLater());
+    // A deadline checked each frame rather than a timed sequence: a notice shown at every pickup starts nothing new.
+    double _hideAt;
+    bool _armed;
 
-    IEnumerator HideLater()
+    double Now => realTime ? Engine.Time.unscaledTimeAsDouble : Engine.Time.timeAsDouble;
+
+    protected override void OnEnable()
     {
-        yield return realTime ? Wait.RealSeconds(Time) : Wait.Seconds(Time);
+        _hideAt = Now + Time;
+        _armed = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_armed || Now < _hideAt) return;
+        _armed = false;
         gameObject.SetActive(false);
     }
 }

@@ -40,8 +40,11 @@ public sealed class FPSDisplay : Component, IOnGui
     {
         if (!DesktopSettings.ShowFps) return;
         int w = Screen.width, h = Screen.height;
-        int size = h * 2 / 100, shadow = Math.Max(1, size / 10);
-        GUI.Label(new Rect(shadow, shadow, w, size), _text, size, ShadowColor, TextAnchor.UpperLeft);
-        GUI.Label(new Rect(0, 0, w, size), _text, size, TextColor, TextAnchor.UpperLeft);
+        int size = TextSize(h), shadow = Math.Max(1, size / 10), margin = size / 3;
+        GUI.Label(new Rect(margin + shadow, margin + shadow, w, size), _text, size, ShadowColor, TextAnchor.UpperLeft);
+        GUI.Label(new Rect(margin, margin, w, size), _text, size, TextColor, TextAnchor.UpperLeft);
     }
+
+    /// <summary>The readout's letters in pixels: a fixed share of the window's height, never too small to read.</summary>
+    public static int TextSize(int screenHeight) => Math.Max(18, screenHeight * 26 / 1000);
 }

@@ -40,7 +40,21 @@ public class NavigationHudSystem : Component
     GameObject? _player;
     float _lookupTimer;
 
-    public void Add(HudMarker m) { if (!_markers.Contains(m)) _markers.Add(m); }
+    public void Add(HudMarker m)
+    {
+        if (_markers.Contains(m)) return;
+        _markers.Add(m);
+        ReserveArrows();
+    }
+
+    /// <summary>An arrow ready for every enemy marker there has been at once.</summary>
+    void ReserveArrows()
+    {
+        if (offscreen == null) return;
+        int enemies = 0;
+        for (int i = 0; i < _markers.Count; i++) if (_markers[i].kind == HudMarkerKind.Enemy && _markers[i].showOffscreen) enemies++;
+        offscreen.Reserve(enemies);
+    }
     public void Remove(HudMarker m) => _markers.Remove(m);
     public void ToggleHeading() => headingUp = !headingUp;
 
@@ -61,6 +75,7 @@ public class NavigationHudSystem : Component
         {
             if (showMinimap) minimap = Minimap.Build(this, canvas!.transform);
             if (showOffscreenMarkers) offscreen = OffscreenMarkers.Build(this, canvas!.transform);
+            ReserveArrows();
         }
         finally { rt.EndBuild(); }
     }

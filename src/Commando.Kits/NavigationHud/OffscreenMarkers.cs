@@ -32,16 +32,28 @@ public class OffscreenMarkers : Component
         return go.AddComponent<OffscreenMarkers>(m => { m.system = system; m._layer = rt; });
     }
 
+    /// <summary>
+    /// Makes arrows ahead for this many enemies, switched off: the system asks when a marker joins (a soldier's
+    /// spawn), so a fight with more soldiers out of view than before makes nothing new.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        if (count > 0 && _layer != null) Arrow(count - 1);
+    }
+
+    /// <summary>Arrows made so far, shown or not.</summary>
+    public int PoolSize => _arrows.Count;
+
     Image Arrow(int i)
     {
         while (_arrows.Count <= i)
         {
             var go = new GameObject("EdgeArrow", _layer!.transform);
             _rects.Add(go.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(arrowSize, arrowSize), Vector2.Zero, new Vector2(0.5f, 0.5f)));
-            _arrows.Add(go.AddComponent<Image>(im => { im.sprite = HudSprites.Chevron(0); im.raycastTarget = false; }));
+            _arrows.Add(go.AddComponent<Image>(im => { im.sprite = HudSprites.Chevron(0); im.raycastTarget = false; im.enabled = false; }));
             var label = new GameObject("Distance", go.transform);
             label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(90, 30), new Vector2(0, -38));
-            _labels.Add(label.AddComponent<Text>(t => { t.fontSize = 22; t.color = new Color(1, 1, 1, 0.9f); t.shadow = true; t.alignment = TextAnchor.MiddleCenter; }));
+            _labels.Add(label.AddComponent<Text>(t => { t.fontSize = 22; t.color = new Color(1, 1, 1, 0.9f); t.shadow = true; t.alignment = TextAnchor.MiddleCenter; t.enabled = false; }));
             _shown.Add(-1);
         }
         return _arrows[i];

@@ -38,6 +38,11 @@ public sealed class PlayerHud : Component
         // The controller keeps the health widgets up to date.
         if (player.healthText == null) player.healthText = healthText;
         if (player.healthBar == null) player.healthBar = healthBar;
+        // Every count of every gun carried is written now, so a first shot at a count never makes its text.
+        if (player.weapons != null)
+            foreach (var w in player.weapons.weapons)
+                if (w?.gun is { } gun)
+                    for (int a = 0; a <= gun.Magazine; a++) AmmoText(a, gun.Magazine);
     }
 
     protected override void Update()

@@ -79,7 +79,8 @@ public partial class Weapon : Component
         }
         if (PlayerInput.Reload && ammo < gun.Magazine) { StartReload(); return; }
         if (meleeActive) return;
-        bool fire = !overUi && (gun.Automatic ? PlayerInput.FireHeld : PlayerInput.FirePressed);
+        // An automatic fires while held, and a tap shorter than a frame still fires once.
+        bool fire = !overUi && (PlayerInput.FirePressed || (gun.Automatic && PlayerInput.FireHeld));
         if (!fire && AutoFireOn && AimOnEnemy(gun.MaxDistance)) fire = true;
         if (fire) TryFire();
     }

@@ -34,7 +34,7 @@ public class WeaponPickup : Component
         if (weapons == null) return;
         Collected = true;
         // The switch runs on the inventory, which outlives this pickup.
-        weapons.StartCoroutine(weapons.SelectWeapon(weaponSlot));
+        weapons.BeginSwitch(weaponSlot);
         GameObject.Destroy(gameObject);
     }
 

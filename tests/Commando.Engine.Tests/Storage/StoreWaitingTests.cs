@@ -69,6 +69,36 @@ public class StoreWaitingTests
     }
 
     [Fact]
+    public void The_saved_keys_and_the_desktop_settings_of_one_file_tell_one_outage_once()
+    {
+        using var dir = new TempFolder();
+        var prefs = (SqliteStore)StoreFactory.Open(dir.Path);
+        var desktop = (SqliteStore)StoreFactory.OpenDesktopSettings(dir.Path);
+        prefs.SetInt("coins", 10);
+        desktop.SetInt("api_level", 33);
+        Debug.ClearHistory();
+        FailNext(prefs, 2, () => new SqliteException("database or disk is full", 13));
+        FailNext(desktop, 1, () => new SqliteException("database or disk is full", 13));
+
+        prefs.AddInt("coins", 5);
+        desktop.SetString("Fullscreen", "True");
+        prefs.AddInt("coins", 5);
+        Assert.Single(Debug.History, l => l.Contains("cannot save now", StringComparison.Ordinal));
+
+        // Both tables write what waited; the file saving again is said once too.
+        Assert.True(prefs.TryFlush());
+        Assert.True(desktop.TryFlush());
+        Assert.Null(SaveStatus.Notice);
+        Assert.Single(Debug.History, l => l.Contains("saves again", StringComparison.Ordinal));
+        Assert.Contains(Debug.History, l => l.Contains("saves again: 3 waiting change(s) written", StringComparison.Ordinal));
+
+        // A later outage is told again.
+        FailNext(prefs, 1, DiskError);
+        prefs.AddInt("coins", 1);
+        Assert.Equal(2, Debug.History.Count(l => l.Contains("cannot save now", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_purchase_made_while_waiting_reaches_the_file_whole()
     {
         using var dir = new TempFolder();

@@ -10,12 +10,14 @@ public class WorldBehaviourTests
     const float Frame = 1 / 60f;
     static void Run(Runtime rt, int frames) { for (int i = 0; i < frames; i++) rt.Frame(Frame); }
 
-    [Fact]
-    public void TimedOff_hides_its_object_a_second_after_each_activation_in_game_time()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TimedOff_hides_its_object_a_second_after_each_activation_in_game_or_real_time(bool realTime)
     {
         var rt = Runtime.Boot();
         var go = new GameObject("notice");
-        go.AddComponent<TimedOff>();
+        go.AddComponent<TimedOff>(t => t.realTime = realTime);
         Run(rt, 59);
         Assert.True(go.activeSelf);
         Run(rt, 2);
@@ -28,9 +30,10 @@ public class WorldBehaviourTests
         go.SetActive(true);
         Run(rt, 45);
         Assert.True(go.activeSelf);
+        // A paused game holds a game-time wait; a real-time one (the ad covers) goes on.
         Time.timeScale = 0;
         Run(rt, 120);
-        Assert.True(go.activeSelf);
+        Assert.Equal(!realTime, go.activeSelf);
         Time.timeScale = 1;
         Run(rt, 20);
         Assert.False(go.activeSelf);

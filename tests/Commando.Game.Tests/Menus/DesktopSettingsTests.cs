@@ -89,8 +89,7 @@ public class DesktopSettingsTests
         var label = FpsLabel()!.Value;
         Assert.Equal("16.7 ms (60 fps)", label.text);
         // Light text drawn last over a dark shadow label: readable on every sky.
-        Assert.Equal(Screen.height * 2 / 100, label.fontSize);
-        Assert.Equal(new Rect(0, 0, Screen.width, Screen.height * 2 / 100), label.screenRect);
+        Assert.Equal(FPSDisplay.TextSize(Screen.height), label.fontSize);
         Assert.True(label.color.r > 0.9f && label.color.g > 0.8f && label.color.a == 1f);
         var shadow = GUI.Labels.First(l => l.text == label.text);
         Assert.True(shadow.color.r + shadow.color.g + shadow.color.b < 0.1f && shadow.screenRect.x > label.screenRect.x);
@@ -102,6 +101,25 @@ public class DesktopSettingsTests
         rt.Frame(Dt);
         Assert.False(DesktopSettings.ShowFps);
         Assert.Null(FpsLabel());
+    }
+
+    // The readout's size follows the window (a 1440-line screen must not shrink it to a speck) and it stands off the
+    // window's corner rather than touching its edges.
+    [Theory]
+    [InlineData(480)]
+    [InlineData(720)]
+    [InlineData(1080)]
+    [InlineData(1440)]
+    [InlineData(2160)]
+    public void The_frame_readout_is_readable_at_every_window_height(int height)
+    {
+        var rt = BootMenu();
+        Screen.SetSize(height * 16 / 9, height);
+        DesktopSettings.ShowFps = true;
+        rt.Frames(30);
+        var label = FpsLabel()!.Value;
+        Assert.True(label.fontSize >= 18 && label.fontSize >= height / 40, $"{height} lines: {label.fontSize} px letters");
+        Assert.True(label.screenRect.x >= 4 && label.screenRect.y >= 4, $"{height} lines: the readout touches the corner at {label.screenRect}");
     }
 
     [Fact]

@@ -20,8 +20,7 @@ public class FreshBootTests : IDisposable
         ("Commando.Engine.Collider._nextId", "id counter"),
         ("Commando.Engine.Rigidbody._nextId", "id counter"),
         ("Commando.Engine.Debug.", "the log: its history and the outlets the host installs for the process"),
-        ("Commando.Engine.HookMask.Cache", "facts about component types: which hooks each overrides"),
-        ("Commando.Engine.PhysicsWorld.ListenerCache", "facts about component types: which physics callbacks each has"),
+        ("Commando.Engine.HookMask.Cache", "facts about component types: which hooks and physics callbacks each overrides"),
         ("Commando.Engine.UI.Sprite.", "the one worker painting pictures ahead and its queue, shared by every run"),
         ("Commando.Engine.HeapReturn.", "how often the process handed its garbage back"),
     };

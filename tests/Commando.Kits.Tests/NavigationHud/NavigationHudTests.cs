@@ -123,6 +123,31 @@ public class NavigationHudTests
     }
 
     [Fact]
+    public void Edge_arrows_are_made_as_enemies_join_so_a_fight_never_makes_one_and_spares_stay_hidden()
+    {
+        var l = Make();
+        for (int i = 0; i < 6; i++) Marker(new Vector3(i - 3, 0, 15));    // behind the player
+        for (int i = 0; i < 2; i++) Marker(new Vector3(i, 0, -15));        // in view
+        l.Rt.Frame(Frame);
+        var edge = l.Hud.offscreen!;
+        Assert.Equal(8, edge.PoolSize);
+        l.Rt.Frame(Frame);
+        Assert.Equal(6, edge.VisibleArrows);
+        // The spare arrows stay switched off.
+        int shown = 0;
+        for (int i = 0; i < edge.transform.childCount; i++) if (edge.transform.GetChild(i).gameObject.GetComponent<Image>()!.enabled) shown++;
+        Assert.Equal(6, shown);
+
+        // Two more join mid-fight: their arrows are made as they join, before any frame needs them.
+        Marker(new Vector3(5, 0, 20));
+        Marker(new Vector3(-5, 0, 20));
+        Assert.Equal(10, edge.PoolSize);
+        l.Rt.Frame(Frame);
+        Assert.Equal(8, edge.VisibleArrows);
+        Assert.Equal(10, edge.PoolSize);
+    }
+
+    [Fact]
     public void The_toggle_key_switches_heading_up_and_north_up()
     {
         var l = Make();

@@ -48,8 +48,8 @@ internal static class GameHudBuilder
         UiBuilder.Image(zoom.transform, "ZoomIcon", GameplaySprites.Scope, new Vector2(72, 72), Vector2.Zero, Anchor.Center, UiStyle.TextColor);
         zoom.GetComponent<RectTransform>()!.pivot = new Vector2(1, 0.5f);
 
-        // Pickup notices, under the counter; they hide themselves after a while.
-        var notice = gc.Wire(c => c.NotifcationText, name => UiBuilder.Label(canvas, name, "", 44, new Vector2(900, 70), new Vector2(0, -140), Anchor.Top, bold: true, shadow: true));
+        // Pickup notices, under the counter (and survival's wave chip); they hide themselves after a while.
+        var notice = gc.Wire(c => c.NotifcationText, name => UiBuilder.Label(canvas, name, "", 44, new Vector2(900, 70), new Vector2(0, -200), Anchor.Top, bold: true, shadow: true));
         notice.gameObject.AddComponent<TimedOff>(t => t.Time = 2.5f);
         notice.gameObject.SetActive(false);
 

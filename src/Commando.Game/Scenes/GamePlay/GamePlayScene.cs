@@ -79,7 +79,7 @@ public sealed class GamePlayScene : IGameContent
         fallback.AddComponent<FallbackCamera>(f => { f.watch = player; f.follow = eye?.transform; });
 
         var survival = gc.WireNew(c => c.SurvivL, active: false);
-        SurvivalSetup.Attach(survival, EnemyTemplates.Soldiers(), gc.TotalEnemyText!, gc.KillCountEnemyText!);
+        SurvivalSetup.Attach(survival, hud.transform, EnemyTemplates.Soldiers(), gc.TotalEnemyText!, gc.KillCountEnemyText!);
         foreach (var env in envs) PickupPlacement.Place(env);
         eye?.gameObject.AddComponent<AimAssist>(a => a.layerMask = LayerMask.Of(ShooterLayers.AimAssist));
 

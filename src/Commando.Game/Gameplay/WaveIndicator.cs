@@ -1,0 +1,33 @@
+using Commando.Engine;
+using Commando.Engine.UI;
+
+namespace Commando.Game.Gameplay;
+
+/// <summary>
+/// Survival's wave under the kill counter: "WAVE 2" while it is fought, "WAVE 3 IN 9" before it comes, so the
+/// player always knows which wave is next and when.
+/// </summary>
+public class WaveIndicator : Component
+{
+    public GameObject? WaveChip;
+    public Text? WaveText;
+    int _shownWave = -1, _shownSeconds = -1;
+
+    protected override void OnEnable() { if (WaveChip != null) WaveChip.SetActive(true); }
+    protected override void OnDisable() { if (WaveChip != null) WaveChip.SetActive(false); }
+
+    protected override void Update()
+    {
+        var waves = MyWaveManager.Instance;
+        if (WaveText == null || waves == null) return;
+        int wave = waves.WaveRunning ? waves.WaveNumber : waves.WaveNumber + 1;
+        int seconds = waves.WaveRunning ? 0 : Math.Max(1, (int)MathF.Ceiling(waves.NextWaveAt - Time.time));
+        // Written only when the wave or the whole second changes.
+        if (wave == _shownWave && seconds == _shownSeconds) return;
+        _shownWave = wave; _shownSeconds = seconds;
+        WaveText.text = Words(wave, seconds);
+    }
+
+    /// <summary>The indicator's words for a wave being fought (seconds 0) or coming in so many seconds.</summary>
+    public static string Words(int wave, int seconds) => seconds <= 0 ? $"WAVE {wave}" : $"WAVE {wave} IN {seconds}";
+}
