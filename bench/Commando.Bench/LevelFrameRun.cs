@@ -44,7 +44,7 @@ public static class LevelFrameRun
     }
 
     /// <summary>Tops the player's health up between frames (outside the measured frame), so the fight never ends.</summary>
-    static void Immortal()
+    internal static void Immortal()
     {
         var p = PlayerController.Instance;
         if (p != null && p.hitPoints < 60f) p.hitPoints = 100f;
@@ -65,6 +65,7 @@ public static class LevelFrameRun
             var bot = new BotPlayer(1);
             var rt = s.Rt;
             for (int i = 0; i < 600; i++) { bot.Think(); Immortal(); rt.Frame(Frame); }
+            SettleWorkers();
 
             var ms = new double[frames];
             var bytes = new long[frames];
@@ -98,6 +99,21 @@ public static class LevelFrameRun
             return true;
         }
         finally { TempFolder.TryDelete(dir); }
+    }
+
+    /// <summary>
+    /// Waits (a few seconds at most) for the work done ahead on workers to end: each end hands its garbage back
+    /// with a full collection, and a collection during a measured frame shows in its count as the unused rest of
+    /// the frame's allocation buffer. In the game the menus take longer than this run does to reach a level.
+    /// </summary>
+    internal static void SettleWorkers()
+    {
+        int seen = HeapReturn.Collections;
+        for (int quiet = 0, waited = 0; quiet < 4 && waited < 40; waited++)
+        {
+            Thread.Sleep(250);
+            if (HeapReturn.Collections == seen) quiet++; else { seen = HeapReturn.Collections; quiet = 0; }
+        }
     }
 
     /// <summary>Switches each kind of component off in turn for a while and reports how much less the frames allocate.</summary>
