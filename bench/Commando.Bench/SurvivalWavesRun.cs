@@ -8,7 +8,7 @@ namespace Commando.Bench;
 
 /// <summary>
 /// Survival played over several waves, headless, the bot fighting and a soldier falling every second and a half
-/// (a shortcut hit between frames), so the run has deaths as ragdolls, wave ends, the wave break and new spawns.
+/// (a shortcut hit between frames; the bot shoots some too), so the run has deaths as ragdolls, wave ends, the wave break and new spawns.
 /// Each frame's managed allocation is counted around the engine's frame; frames within a second of a death, a
 /// spawn or a wave's start or end are told apart from the steady frames between them:
 ///   dotnet run -c Release --project bench/Commando.Bench -- survival-cpu [--waves N]
@@ -53,7 +53,7 @@ public static class SurvivalWavesRun
                 long t1 = Stopwatch.GetTimestamp();
                 long b = GC.GetAllocatedBytesForCurrentThread() - a0;
                 int nowLiving = s.LivingEnemies().Count;
-                if (nowLiving > living || GameSession.Wave != wave) lastEvent = f;
+                if (nowLiving != living || GameSession.Wave != wave) lastEvent = f;
                 living = nowLiving; wave = GameSession.Wave;
                 ms.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
                 bytes.Add(b);
@@ -61,6 +61,7 @@ public static class SurvivalWavesRun
                 at.Add($"frame {f} (wave {wave}, {living} fighting)");
             }
             int n = ms.Count;
+
             var sorted = ms.OrderBy(x => x).ToArray();
             Console.WriteLine($"Survival waves {startWave} to {GameSession.Wave}: {n} frames, {deaths} soldiers shot down, headless, {Environment.ProcessorCount} cores");
             Console.WriteLine($"  CPU per frame: median {sorted[n / 2]:F3} ms, p99 {sorted[(int)(n * 0.99)]:F3} ms, worst {sorted[^1]:F3} ms");
