@@ -11,7 +11,7 @@ namespace Commando.Bench;
 /// soldiers, and survival wave 22 with its 24. The bot plays (turning, walking, aiming, firing), the soldiers hunt
 /// and shoot back; nobody dies, so the fight stays the same for the whole measurement. Each frame is timed and its
 /// managed allocation counted around the engine's frame alone (the bot thinks outside it):
-///   dotnet run -c Release --project bench/Commando.Bench -- level-cpu [--frames N]
+///   dotnet run -c Release --project bench/Commando.Bench -- level-cpu [--frames N] [--only map|survival]
 /// With LEVEL_TRACE=1 in the environment it also prints each frame that allocated.
 /// </summary>
 public static class LevelFrameRun
@@ -22,8 +22,12 @@ public static class LevelFrameRun
     {
         int frames = Arg(args, "--frames", 3600);
         Console.WriteLine($"Level frames: {frames} measured frames each after a warm-up, headless, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
-        bool ok = Measure("map level 1 of map 1 (2 soldiers)", frames, s => s.ToGunShop() && s.ToMapLevel(0, 1) && WaitForSoldiers(s, 2), 2);
-        ok &= Measure("survival wave 22 (24 soldiers)", frames, s => s.ToSurvival() && ReachWave(s, 22), 24);
+        // --only map or --only survival measures one of the two (for a profile of one).
+        int only = Array.IndexOf(args, "--only");
+        string which = only >= 0 && only + 1 < args.Length ? args[only + 1] : "";
+        bool ok = true;
+        if (which != "survival") ok &= Measure("map level 1 of map 1 (2 soldiers)", frames, s => s.ToGunShop() && s.ToMapLevel(0, 1) && WaitForSoldiers(s, 2), 2);
+        if (which != "map") ok &= Measure("survival wave 22 (24 soldiers)", frames, s => s.ToSurvival() && ReachWave(s, 22), 24);
         return ok ? 0 : 1;
     }
 

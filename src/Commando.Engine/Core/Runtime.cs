@@ -224,8 +224,12 @@ public sealed class Runtime
             c._destroyed = true;
         }
         go._destroyed = true;
+        _someDestroyed = true;
         Sequences.StopAttachedOf(go);
     }
+
+    /// <summary>An object was destroyed since the registries were last compacted (so a quiet frame scans none of them).</summary>
+    bool _someDestroyed;
 
     // Made once: a lambda's delegate would be made at the first destruction of a run's frames.
     static readonly Predicate<GameObject> IsDestroyedObject = o => o._destroyed;
@@ -244,10 +248,9 @@ public sealed class Runtime
             _destroyQueue.Clear();
         }
         // Compact the registries only when something died.
-        bool any = false;
-        foreach (var o in _objects) if (o._destroyed) { any = true; break; }
-        if (any)
+        if (_someDestroyed)
         {
+            _someDestroyed = false;
             _objects.RemoveAll(IsDestroyedObject);
             _updatables.RemoveAll(IsDestroyed);
             _startQueue.RemoveAll(IsDestroyed);
