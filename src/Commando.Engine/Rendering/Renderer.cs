@@ -124,9 +124,7 @@ public static unsafe class Renderer
         for (int i = 0; i < opaque.Length; i++) DrawItem(opaque[i], lit);
         if (!cam.clearDepthOnly)
         {
-            DrawCalls += _sky.Draw(_meshes, eye, drawDistance * 0.9f, q.SkyDetail);
-            _sky.DrawSun(eye, drawDistance * 0.85f, t.right, t.up);
-            DrawCalls++;
+            DrawCalls += _sky.Draw(_meshes, t.forward, t.up, Math.Clamp(cam.fieldOfView, 1f, 179f), aspect, q.SkyDetail);
             if (q.ShadowDistance > 0) DrawCalls += _blobs.Draw(opaque, eye, q);
         }
 

@@ -97,66 +97,66 @@ void main()
 ";
 
     /// <summary>
-    /// The sky's gradient, haze band and sun glow change slowly across the dome, so they are worked out per
-    /// vertex; only the clouds and the sun's disc are per pixel.
+    /// The sky: one screen-filling quad on the far plane, drawn after the opaque world with the depth test so only
+    /// uncovered pixels run it. Each corner carries its view ray; a screen's rays vary linearly, so each pixel gets its own.
     /// </summary>
     public const string SkyVertex = @"#version 330
 in vec3 vertexPosition;
-uniform mat4 mvp;
-uniform vec3 zenith;
-uniform vec3 horizon;
-uniform vec3 fogColor;
-uniform vec3 sunDir;
-uniform vec3 sunColor;
-uniform vec3 skyParams;
-uniform float fogOn;
-out vec3 vSky;
-out vec3 vCloud;
-out vec2 vUV;
-out float vCover;
+uniform vec3 rayForward;
+uniform vec3 rayRight;
+uniform vec3 rayUp;
+out vec3 vDir;
 void main()
 {
-    vec3 d = normalize(vertexPosition);
-    float h = d.y;
-    vec3 sky = mix(horizon, zenith, sqrt(clamp(h, 0.0, 1.0)));
-    float sd = max(dot(d, -sunDir), 0.0);
-    float s2 = sd * sd; float s4 = s2 * s2; float s8 = s4 * s4; float s32 = s8 * s8; s32 *= s32;
-    sky += sunColor * (s32 * 0.3 + s4 * s2 * 0.12);
-    vec3 below = fogOn > 0.5 ? fogColor : horizon * 0.8;
-    if (h < 0.0) sky = mix(horizon, below, clamp(-h * 6.0, 0.0, 1.0));
-    float band = fogOn > 0.5 ? 1.0 - smoothstep(0.0, 0.22, abs(h)) : 0.0;
-    vSky = mix(sky, fogColor, band);
-    // skyParams: cosine and sine of the sky's turn, cloud layers.
-    vec2 r = vec2(skyParams.x * d.x - skyParams.y * d.z, skyParams.y * d.x + skyParams.x * d.z);
-    vUV = r / (max(h, 0.0) + 0.15) * 0.32;
-    vCover = skyParams.z > 0.5 ? smoothstep(0.0, 0.18, h) * (1.0 - band) * 0.9 : 0.0;
-    vCloud = vec3(0.97, 0.97, 1.0) + sunColor * (sd * sd * sd * 0.25);
-    vec4 p = mvp * vec4(vertexPosition, 1.0);
-    // Pinned to the far plane: drawn after the opaque world, it only shades pixels nothing covers.
-    gl_Position = vec4(p.xy, p.w * 0.99999, p.w);
+    vDir = rayForward + vertexPosition.x * rayRight + vertexPosition.y * rayUp;
+    gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
 }
 ";
 
-    /// <summary>Clouds from the noise texture (one or two layers) over the gradient; the sun's disc is a sprite drawn after.</summary>
-    public const string SkyFragment = @"#version 330
-in vec3 vSky;
-in vec3 vCloud;
-in vec2 vUV;
-in float vCover;
+    /// <summary>
+    /// The gradient from the horizon to the zenith, the glow round the sun, the haze band, <paramref name="cloudLayers"/>
+    /// layers of clouds from the noise texture (0 to 2: each layer is a texture read per pixel) and the sun's disc.
+    /// </summary>
+    public static string SkyFragment(int cloudLayers) => "#version 330\n#define CLOUDS " + Math.Clamp(cloudLayers, 0, 2) + @"
+in vec3 vDir;
+uniform vec3 zenith;
 uniform vec3 horizon;
+uniform vec3 below;
+uniform vec3 fogColor;
+uniform vec3 sunDir;
+uniform vec3 sunColor;
+uniform vec3 sunTint;
 uniform vec3 skyParams;
 uniform sampler2D texture0;
 out vec4 finalColor;
 void main()
 {
-    vec3 sky = vSky;
-    if (vCover > 0.001)
-    {
-        float n = texture(texture0, vUV).r;
-        if (skyParams.z > 1.5) n = n * 0.7 + texture(texture0, vUV * 2.7 + vec2(0.31, 0.57)).r * 0.3;
-        float cover = smoothstep(0.46, 0.78, n) * vCover;
-        sky = mix(sky, mix(vCloud, horizon * 0.85, smoothstep(0.62, 0.95, n) * 0.5), cover);
-    }
+    vec3 d = normalize(vDir);
+    float h = d.y;
+    vec3 sky = mix(horizon, zenith, sqrt(max(h, 0.0)));
+    float sd = max(dot(d, -sunDir), 0.0);
+    float s2 = sd * sd; float s4 = s2 * s2; float s8 = s4 * s4; float s16 = s8 * s8;
+    sky += sunColor * (s16 * s16 * 0.3 + s4 * s2 * 0.12);
+    if (h < 0.0) sky = mix(horizon, below, min(-h * 6.0, 1.0));
+    // skyParams: cosine and sine of the sky's turn, whether there is fog.
+    float band = skyParams.z * (1.0 - smoothstep(0.0, 0.22, abs(h)));
+    sky = mix(sky, fogColor, band);
+#if CLOUDS > 0
+    vec2 r = vec2(skyParams.x * d.x - skyParams.y * d.z, skyParams.y * d.x + skyParams.x * d.z);
+    vec2 uv = r / (max(h, 0.0) + 0.15) * 0.32;
+    float n = texture(texture0, uv).r;
+#if CLOUDS > 1
+    n = n * 0.7 + texture(texture0, uv * 2.7 + vec2(0.31, 0.57)).r * 0.3;
+#endif
+    float cover = smoothstep(0.46, 0.78, n) * smoothstep(0.0, 0.18, h) * (1.0 - band) * 0.9;
+    vec3 cloud = vec3(0.97, 0.97, 1.0) + sunColor * (sd * s2 * 0.25);
+    sky = mix(sky, mix(cloud, horizon * 0.85, smoothstep(0.62, 0.95, n) * 0.5), cover);
+#endif
+    // The sun's disc: a bright core and a soft glow, by the angle from the sun (the chord stands in for it).
+    float a = sqrt(max(2.0 - 2.0 * sd, 0.0)) * 16.667;
+    float core = clamp((0.22 - a) / 0.04, 0.0, 1.0);
+    float glow = max(1.0 - a, 0.0);
+    sky = mix(sky, sunTint, min(1.0, core + glow * glow * glow * 0.55));
     finalColor = vec4(sky, 1.0);
 }
 ";

@@ -4,80 +4,70 @@ using Raylib_cs;
 namespace Commando.Engine.Rendering;
 
 /// <summary>
-/// The sky: a sphere around the camera drawn on the far plane after the opaque world (so only uncovered pixels pay for it), with a gradient from the horizon
-/// to the zenith, the sun and clouds turned by the sky material's "_Rotation" (degrees).
+/// The sky: a quad over the whole screen on the far plane, drawn after the opaque world with the depth test (so only
+/// uncovered pixels pay for it), with a gradient from the horizon to the zenith, the sun's glow and disc, the haze
+/// band and clouds turned by the sky material's "_Rotation" (degrees). Two triangles, worked out per pixel: on a
+/// software rasteriser a tessellated dome costs more in its many small triangles' edges than the sums do.
 /// </summary>
 internal sealed unsafe class SkyDome
 {
     public const string RotationProperty = "_Rotation";
 
-    readonly Shader _shader;
+    readonly SkyProgram[] _programs = new SkyProgram[3];
     Raylib_cs.Material _material;
-    readonly int _zenith, _horizon, _fogColor, _sunDir, _sunColor, _params, _fogOn;
-    readonly Mesh _mesh = Meshes.Sphere(1f, 48);
+    readonly Mesh _quad = new("SkyQuad",
+        new[] { new Vector3(-1, -1, 0), new Vector3(1, -1, 0), new Vector3(1, 1, 0), new Vector3(-1, 1, 0) },
+        new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ },
+        new[] { 0, 1, 2, 0, 2, 3 });
 
     public SkyDome()
     {
-        _shader = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        for (int i = 0; i < _programs.Length; i++) _programs[i] = new SkyProgram(Shaders.SkyFragment(i));
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _zenith = Raylib.GetShaderLocation(_shader, "zenith");
-        _horizon = Raylib.GetShaderLocation(_shader, "horizon");
-        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _sunDir = Raylib.GetShaderLocation(_shader, "sunDir");
-        _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
-        _params = Raylib.GetShaderLocation(_shader, "skyParams");
-        _fogOn = Raylib.GetShaderLocation(_shader, "fogOn");
         _clouds = CloudTexture(256);
         _material.Maps[0].Texture = _clouds;
-        _sun = SunTexture(64);
     }
 
-    readonly Texture2D _sun;
-
-    /// <summary>The sun: a bright core with a soft glow around it.</summary>
-    static Texture2D SunTexture(int size)
+    /// <summary>One compiled sky (a number of cloud layers) and its uniform slots.</summary>
+    sealed class SkyProgram
     {
-        var img = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                float core = Mathf.Clamp01((0.22f - r) / 0.04f);
-                float glow = Mathf.Clamp01(1f - r); glow *= glow * glow * 0.55f;
-                float a = MathF.Min(1f, core + glow);
-                Raylib.ImageDrawPixel(ref img, x, y, new Raylib_cs.Color((byte)255, (byte)250, (byte)235, (byte)(a * 255)));
-            }
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        return tex;
+        public readonly Shader Shader;
+        public readonly int Zenith, Horizon, Below, FogColor, SunDir, SunColor, SunTint, Params, Forward, Right, Up;
+
+        public SkyProgram(string fragment)
+        {
+            Shader = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, fragment);
+            Zenith = Raylib.GetShaderLocation(Shader, "zenith");
+            Horizon = Raylib.GetShaderLocation(Shader, "horizon");
+            Below = Raylib.GetShaderLocation(Shader, "below");
+            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            SunDir = Raylib.GetShaderLocation(Shader, "sunDir");
+            SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+            SunTint = Raylib.GetShaderLocation(Shader, "sunTint");
+            Params = Raylib.GetShaderLocation(Shader, "skyParams");
+            Forward = Raylib.GetShaderLocation(Shader, "rayForward");
+            Right = Raylib.GetShaderLocation(Shader, "rayRight");
+            Up = Raylib.GetShaderLocation(Shader, "rayUp");
+        }
     }
 
-    /// <summary>Draws the sun's sprite where the light comes from, behind the world but over the sky.</summary>
-    public void DrawSun(Vector3 eye, float radius, Vector3 right, Vector3 up)
+    /// <summary>
+    /// The view rays of a camera looking along <paramref name="forward"/>: the ray through the screen point (x, y),
+    /// each from -1 to 1, is forward + x * right + y * up (right and up scaled to the edges of the view).
+    /// </summary>
+    public static (Vector3 Forward, Vector3 Right, Vector3 Up) ViewRays(Vector3 forward, Vector3 up, float fovYDegrees, float aspect)
     {
-        var sun = RenderSettings.sunDirection;
-        if (sun.LengthSquared() < 1e-8f) return;
-        var c = eye - Vector3.Normalize(sun) * radius;
-        float half = radius * 0.06f;
-        var r = right * half; var u = up * half;
-        var col = RaylibMeshUploader.ToRaylib(RenderSettings.sunColor);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(_sun.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, (byte)Math.Min(255, col.G + 30), (byte)Math.Min(255, col.B + 50), 255);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(c.X - r.X - u.X, c.Y - r.Y - u.Y, c.Z - r.Z - u.Z);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(c.X + r.X - u.X, c.Y + r.Y - u.Y, c.Z + r.Z - u.Z);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X + r.X + u.X, c.Y + r.Y + u.Y, c.Z + r.Z + u.Z);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(c.X - r.X + u.X, c.Y - r.Y + u.Y, c.Z - r.Z + u.Z);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        var f = Vector3.Normalize(forward);
+        // As raylib's look-at builds its view: right from forward and up, then up made square to both.
+        var r = Vector3.Normalize(Vector3.Cross(f, up));
+        var u = Vector3.Cross(r, f);
+        float ty = MathF.Tan(fovYDegrees * 0.5f * Quat.Deg2Rad);
+        return (f, r * (ty * aspect), u * ty);
     }
+
+    /// <summary>The sun disc's colour: the sun's light warmed towards white, as the eye sees a bright core.</summary>
+    public static Vector3 SunTint(Color sun) =>
+        new(1f, MathF.Min(1f, sun.g + 30f / 255f) * (250f / 255f), MathF.Min(1f, sun.b + 50f / 255f) * (235f / 255f));
 
     readonly Texture2D _clouds;
 
@@ -136,31 +126,42 @@ internal sealed unsafe class SkyDome
     /// <summary>The colour straight up: the sky material's colour, else the clear colour.</summary>
     public static Color Zenith(Material? sky) => sky?.color ?? RenderSettings.clearColor;
 
-    public int Draw(MeshCache cache, Vector3 eye, float radius, int detail)
+    /// <summary>Draws the sky for a camera; returns the draw calls spent.</summary>
+    public int Draw(MeshCache cache, Vector3 forward, Vector3 up, float fovYDegrees, float aspect, int detail)
     {
+        var p = _programs[Math.Clamp(detail, 0, _programs.Length - 1)];
         var sky = RenderSettings.skybox;
         var sun = RenderSettings.sunDirection;
         sun = sun.LengthSquared() > 1e-8f ? Vector3.Normalize(sun) : -Vector3.UnitY;
-        Raylib.SetShaderValue(_shader, _zenith, LitShader.Rgb(Zenith(sky)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _horizon, LitShader.Rgb(RenderSettings.skyHorizon), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogColor, LitShader.Rgb(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _sunDir, sun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _sunColor, LitShader.Rgb(RenderSettings.sunColor), ShaderUniformDataType.Vec3);
+        var horizon = LitShader.Rgb(RenderSettings.skyHorizon);
+        Raylib.SetShaderValue(p.Shader, p.Zenith, LitShader.Rgb(Zenith(sky)), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.Horizon, horizon, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.Below, RenderSettings.fog ? LitShader.Rgb(RenderSettings.fogColor) : horizon * 0.8f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.FogColor, LitShader.Rgb(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.SunDir, sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.SunColor, LitShader.Rgb(RenderSettings.sunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.SunTint, SunTint(RenderSettings.sunColor), ShaderUniformDataType.Vec3);
         float turn = RotationRadians(sky);
-        Raylib.SetShaderValue(_shader, _params, new Vector3(MathF.Cos(turn), MathF.Sin(turn), detail), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogOn, RenderSettings.fog ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(p.Shader, p.Params, new Vector3(MathF.Cos(turn), MathF.Sin(turn), RenderSettings.fog ? 1f : 0f), ShaderUniformDataType.Vec3);
+        var rays = ViewRays(forward, up, fovYDegrees, aspect);
+        Raylib.SetShaderValue(p.Shader, p.Forward, rays.Forward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.Right, rays.Right, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.Up, rays.Up, ShaderUniformDataType.Vec3);
 
-        var gpu = (GpuMesh)cache.Get(_mesh);
-        var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
+        _material.Shader = p.Shader;
+        var gpu = (GpuMesh)cache.Get(_quad);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        var m = Matrix4x4.Transpose(world);
-        foreach (var part in gpu.Parts) Raylib.DrawMesh(part, _material, m);
+        foreach (var part in gpu.Parts) Raylib.DrawMesh(part, _material, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         return gpu.Parts.Length;
     }
 
-    public void Unload() { Raylib.UnloadShader(_shader); Raylib.UnloadTexture(_clouds); Raylib.UnloadTexture(_sun); }
+    public void Unload()
+    {
+        foreach (var p in _programs) Raylib.UnloadShader(p.Shader);
+        Raylib.UnloadTexture(_clouds);
+    }
 }

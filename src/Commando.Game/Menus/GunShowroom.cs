@@ -22,6 +22,8 @@ public sealed class GunShowroom : Component
     public Vector3 focus;
     /// <summary>Metres of world that the stage's width shows at the focus.</summary>
     public float stageMetres = 1.2f;
+    /// <summary>The widest the stage is taken to be against its height: a wider window leaves room beside the gun instead of enlarging it.</summary>
+    public const float StageAspect = 2f;
     public float pitch = 10f;
 
     public Vector3 lightDirection = Vector3.Normalize(new Vector3(0.45f, -0.6f, -0.65f));
@@ -74,8 +76,9 @@ public sealed class GunShowroom : Component
         float canvasW = Canvas.ScreenCanvasWidth, canvasH = Canvas.ScreenSize.Y;
         if (r.width <= 0 || canvasW <= 0) return;
         float tanHalf = MathF.Tan(_camera.fieldOfView * 0.5f * Quat.Deg2Rad);
-        // The stage's width in canvas units is stageMetres at the focus: the distance that gives that scale.
-        float metresPerUnit = stageMetres / r.width;
+        // The stage's width in canvas units is stageMetres at the focus (no wider than its height allows): the
+        // distance that gives that scale.
+        float metresPerUnit = stageMetres / MathF.Min(r.width, r.height * StageAspect);
         float distance = metresPerUnit * canvasH / (2f * tanHalf);
         var c = r.center;
         float nx = c.X / canvasW * 2f - 1f, ny = 1f - c.Y / canvasH * 2f;

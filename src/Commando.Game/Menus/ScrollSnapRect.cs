@@ -236,6 +236,15 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler,
 
     void PreviousScreen() => LerpToPage(_currentPage - 1);
 
+    /// <summary>Eases to a page unless it is on show already (a card chosen by the keys' focus off the page on show).</summary>
+    public void ShowPage(int page)
+    {
+        // Not laid out yet (chosen in the frame the pages were shown): they start on it.
+        if (_pageCount == 0) { startingPage = page; return; }
+        if (page != _currentPage || !_lerp && _container != null && page < _pagePositions.Count && _container.anchoredPosition != _pagePositions[page])
+            LerpToPage(page);
+    }
+
     /// <summary>Eases to the next page, or back to the first from the last.</summary>
     public void NextButtonSlideAm() => LerpToPage(_currentPage >= _pageCount - 1 ? 0 : _currentPage + 1);
 

@@ -32,7 +32,8 @@ public static class AdUi
         TextAnchor align = TextAnchor.MiddleLeft, bool bold = true)
     {
         var t = UiBuilder.Label(parent, name, text, size, box, position, anchor, align, color, bold);
-        t.wrap = false;
+        // One line: a long app name gets smaller letters rather than running into the button beside it.
+        t.wrap = false; t.resizeTextForBestFit = true; t.resizeTextMinSize = Math.Max(12, size * 2 / 3);
         return t;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Commando.Engine.Rendering;
 
 namespace Commando.Engine.Tests.Rendering;
@@ -20,5 +21,27 @@ public class SkyTests
     {
         Assert.Equal(0f, SkyDome.RotationRadians(null));
         Assert.Equal(Color.blue, SkyDome.Zenith(new Material("Sky", Color.blue)));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -1f, 70f, 16f / 9f)]
+    [InlineData(0.3f, -0.2f, 0.9f, 54f, 4f / 3f)]
+    [InlineData(-0.7f, 0.6f, 0.1f, 90f, 1f)]
+    [InlineData(0.05f, -0.99f, 0.1f, 30f, 21f / 9f)]
+    public void The_skys_view_rays_pass_through_the_screen_points_the_camera_projects_them_to(float fx, float fy, float fz, float fov, float aspect)
+    {
+        var eye = new Vector3(3f, 1.7f, -8f);
+        var forward = Vector3.Normalize(new Vector3(fx, fy, fz));
+        var view = Matrix4x4.CreateLookAt(eye, eye + forward, Vector3.UnitY);
+        var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, aspect, 0.05f, 500f);
+        var rays = SkyDome.ViewRays(forward, Vector3.UnitY, fov, aspect);
+        foreach (var (x, y) in new[] { (0f, 0f), (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f), (0.3f, -0.6f) })
+        {
+            var dir = rays.Forward + x * rays.Right + y * rays.Up;
+            var clip = Vector4.Transform(new Vector4(eye + dir * 10f, 1f), view * proj);
+            Assert.True(clip.W > 0, "the ray points into the view");
+            Assert.Equal(x, clip.X / clip.W, 3);
+            Assert.Equal(y, clip.Y / clip.W, 3);
+        }
     }
 }

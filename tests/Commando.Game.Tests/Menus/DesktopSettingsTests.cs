@@ -89,8 +89,7 @@ public class DesktopSettingsTests
         var label = FpsLabel()!.Value;
         Assert.Equal("16.7 ms (60 fps)", label.text);
         // Light text drawn last over a dark shadow label: readable on every sky.
-        Assert.Equal(Screen.height * 2 / 100, label.fontSize);
-        Assert.Equal(new Rect(0, 0, Screen.width, Screen.height * 2 / 100), label.screenRect);
+        Assert.Equal(FPSDisplay.TextSize(Screen.height), label.fontSize);
         Assert.True(label.color.r > 0.9f && label.color.g > 0.8f && label.color.a == 1f);
         var shadow = GUI.Labels.First(l => l.text == label.text);
         Assert.True(shadow.color.r + shadow.color.g + shadow.color.b < 0.1f && shadow.screenRect.x > label.screenRect.x);
@@ -102,6 +101,26 @@ public class DesktopSettingsTests
         rt.Frame(Dt);
         Assert.False(DesktopSettings.ShowFps);
         Assert.Null(FpsLabel());
+    }
+
+    // The readout's size follows the window (a 1440-line screen must not shrink it to a speck); it stands off the
+    // window's left edge and ends above the HUD's top row (the back button, the key hints, 36 of 1080 units down).
+    [Theory]
+    [InlineData(480)]
+    [InlineData(720)]
+    [InlineData(1080)]
+    [InlineData(1440)]
+    [InlineData(2160)]
+    public void The_frame_readout_is_readable_at_every_window_height(int height)
+    {
+        var rt = BootMenu();
+        Screen.SetSize(height * 16 / 9, height);
+        DesktopSettings.ShowFps = true;
+        rt.Frames(30);
+        var label = FpsLabel()!.Value;
+        Assert.True(label.fontSize >= 14 && label.fontSize >= height / 45, $"{height} lines: {label.fontSize} px letters");
+        Assert.True(label.screenRect.x >= 4, $"{height} lines: the readout touches the window's edge at {label.screenRect}");
+        Assert.True(label.screenRect.y + label.fontSize <= height / 30f, $"{height} lines: the readout reaches down to {label.screenRect.y + label.fontSize} px, into the HUD's top row");
     }
 
     [Fact]

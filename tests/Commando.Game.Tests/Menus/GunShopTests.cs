@@ -216,6 +216,33 @@ public class GunShopTests
         Assert.Equal(sunBefore, Engine.Rendering.RenderSettings.sunColor);
     }
 
+    // The stage's width stands for the showroom's reach at the gun; on a window wider than 16:9 the stage grows
+    // wider but not taller, so the gun must not grow with it into the name and the badge above.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2520, 1080)]
+    [InlineData(3440, 1440)]
+    public void The_armory_frames_the_gun_inside_its_stage_at_every_window_shape(int w, int h)
+    {
+        var rt = BootMenu();
+        Screen.SetSize(w, h);
+        Menu.OnPlay();
+        rt.Frame(Dt);
+        var view = Obj("ShowroomCamera").GetComponent<Engine.Rendering.Camera>()!;
+        var room = view.GetComponent<GunShowroom>()!;
+        var stage = Obj("GunStage").GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
+        float sf = Engine.UI.Canvas.ScaleFactor;
+        var half = view.transform.right * (room.stageMetres * 0.5f);
+        var a = view.WorldToScreenPoint(room.focus - half);
+        var b = view.WorldToScreenPoint(room.focus + half);
+        float shown = MathF.Abs(b.X - a.X);
+        Assert.True(shown <= stage.width * sf + 1, $"{w}x{h}: {shown:0} px of reach on a stage {stage.width * sf:0} px wide");
+        Assert.True(shown <= GunShowroom.StageAspect * stage.height * sf + 1,
+            $"{w}x{h}: {shown:0} px of reach on a stage {stage.height * sf:0} px tall");
+    }
+
     [Fact]
     public void The_shops_arrows_and_wheel_browse_with_the_figures_wrapping_round()
     {

@@ -30,6 +30,17 @@ public class MainMenuTests
         Assert.False(Shown("PrivacyPannel"));
     }
 
+    [Fact]
+    public void The_privacy_notices_text_runs_down_to_its_buttons_without_an_empty_band()
+    {
+        BootMenu();
+        var body = Obj("PrivacyAcceptButton").transform.parent!.Find("Body")!.gameObject.GetComponent<Engine.UI.Text>()!;
+        var bodyTop = body.GetComponent<Engine.UI.RectTransform>()!.CanvasRect.y;
+        var buttons = Obj("PrivacyAcceptButton").GetComponent<Engine.UI.RectTransform>()!.CanvasRect.y;
+        float gap = buttons - (bodyTop + body.preferredHeight);
+        Assert.True(gap >= 0 && gap <= 100, $"{gap:0} units between the notice's last line and its buttons");
+    }
+
     [Theory]
     [InlineData("False", 0f)]
     [InlineData("false", 0f)]

@@ -30,6 +30,38 @@ public class GamePlaySceneTests
         return (rt, GameController._Instance!);
     }
 
+    // The failed panel's card, as a survival run and a map level show it: from its top edge through its shown parts
+    // to its bottom edge, no empty band taller than a button (the card once kept a third of itself empty).
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_failed_panels_card_holds_its_parts_without_an_empty_band(bool survival)
+    {
+        var (rt, gc) = Load(() => MainMenuController.ModeNo = survival ? MainMenuController.SurvivalMode : 0);
+        gc.FailedPannel!.SetActive(true);
+        rt.Frame(Frame);
+        var card = gc.FailedPannel.transform.Find("FailedPannelCard")!.gameObject.GetComponent<RectTransform>()!;
+        var spans = new List<(float top, float bottom, string name)>();
+        for (int i = 0; i < card.transform.childCount; i++)
+        {
+            var child = card.transform.GetChild(i);
+            if (!child.gameObject.activeSelf) continue;
+            var r = child.gameObject.GetComponent<RectTransform>()!.CanvasRect;
+            spans.Add((r.y, r.y + r.height, child.gameObject.name));
+        }
+        spans.Sort((a, b) => a.top.CompareTo(b.top));
+        var box = card.CanvasRect;
+        float edge = box.y;
+        string above = "the card's top";
+        foreach (var (top, bottom, name) in spans)
+        {
+            Assert.True(top - edge <= 90, $"{top - edge:0} units empty between {above} and {name}");
+            if (bottom > edge) { edge = bottom; above = name; }
+        }
+        Assert.True(box.y + box.height - edge <= 90, $"{box.y + box.height - edge:0} units empty under {above}");
+        Assert.Equal(survival, gc.FailedPannel.transform.Find("FailedPannelCard")!.Find("SurvivalRecord")!.gameObject.activeSelf);
+    }
+
     [Fact]
     public void The_level_controller_is_wired_to_the_scene_with_its_tables()
     {

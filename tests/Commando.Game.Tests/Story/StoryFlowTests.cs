@@ -334,6 +334,43 @@ public class StoryFlowTests
         Assert.True(Shown("ModeDescriptionPanel"));
     }
 
+    // A card chosen while another is on show (the keys' or the pad's focus can reach every card of the strip) turns the
+    // strip to it, so the card on show and the briefing beside it name the same mode or chapter.
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 2)]
+    [InlineData(true, 4)]
+    public void A_card_chosen_off_the_page_on_show_turns_the_pages_to_it(bool chapters, int card)
+    {
+        var rt = OpenStory();
+        if (chapters) { Click("ModeButton1"); Click("ModePlayButton"); }
+        var snap = Runtime.Current.FindAllByName(chapters ? "ChapterPages" : "ModePages").Single().GetComponent<ScrollSnapRect>()!;
+        Assert.Equal(0, snap.CurrentPage);
+
+        Click((chapters ? "ChapterButton" : "ModeButton") + card);
+        rt.Run(1f);
+        Assert.Equal(card - 1, snap.CurrentPage);
+        Assert.Equal(snap.PagePositions[card - 1], snap.GetComponent<ScrollRect>()!.content!.anchoredPosition);
+        var briefing = chapters ? ChaptersDescriptionScript.Instance!.descriptionText!.text : ModeDescription.Instance!.descriptionText!.text;
+        var expected = chapters ? ChaptersDescriptionScript.Instance!.description[card - 1] : ModeDescription.Instance!.description[card - 1];
+        Assert.Equal(expected, briefing);
+    }
+
+    [Fact]
+    public void A_card_pressed_while_the_pages_turn_by_themselves_is_the_card_left_on_show()
+    {
+        var rt = OpenStory();
+        var snap = Runtime.Current.FindAllByName("ModePages").Single().GetComponent<ScrollSnapRect>()!;
+        // The automatic turn begins; the first card is still mostly in view when the player presses it.
+        while (!snap.IsEasing) rt.Frame(Dt);
+        rt.Frames(3);
+        Click("ModeButton1");
+        rt.Run(1f);
+        Assert.Equal(0, snap.CurrentPage);
+        Assert.Equal(snap.PagePositions[0], snap.GetComponent<ScrollRect>()!.content!.anchoredPosition);
+        Assert.Equal(ModeDescription.Instance!.description[0], ModeDescription.Instance.descriptionText!.text);
+    }
+
     [Fact]
     public void The_escape_key_leaves_the_story_menu_without_opening_the_exit_panel()
     {

@@ -258,6 +258,32 @@ public class AdNetworkTests
         Assert.True(ad.IsLoaded());
     }
 
+    // Every advertiser's name and tagline stay inside their boxes on every ad (the full-screen ad's name once ran
+    // into its INSTALL button): a long one gets smaller letters.
+    [Theory]
+    [InlineData("AdFullName", true)]
+    [InlineData("AdFullTagline", false)]
+    [InlineData("AdBannerName", true)]
+    [InlineData("AdBannerTagline", false)]
+    [InlineData("AdNativeTitle", true)]
+    [InlineData("AdNativeTagline", false)]
+    [InlineData("AdVideoName", true)]
+    public void Every_advertisers_words_fit_their_box_on_every_ad(string line, bool name)
+    {
+        var rt = Boot();
+        Unit<BannerAdController>().Show();
+        Run(rt, 1f);
+        var text = rt.FindAllByName(line)[0].GetComponent<Text>()!;
+        var box = text.GetComponent<RectTransform>()!.Size;
+        foreach (var ad in AdInventory.All)
+        {
+            text.text = name ? ad.Name : ad.Tagline;
+            var lines = text.LayoutFor(box.X, box.Y, out float used);
+            Assert.True(lines.Count == 1 && lines[0].Width <= box.X + 0.5f,
+                $"{line}: \"{text.text}\" is {lines[0].Width:0} units wide at {used:0} points in a box {box.X:0} wide");
+        }
+    }
+
     [Fact]
     public void Banners_show_once_loaded_hide_and_move_on_a_canvas_above_everything_that_outlives_scenes()
     {

@@ -39,15 +39,16 @@ internal static class GamePanelsBuilder
         UiBuilder.Button(cb, "CompleteRestartButton", "REPLAY", new Vector2(212, 80), new Vector2(-114, -170), onClick: gc.OnRestart, style: ButtonStyle.Secondary);
         UiBuilder.Button(cb, "CompleteMenuButton", "MENU", new Vector2(212, 80), new Vector2(114, -170), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
 
-        var failed = Modal(canvas, gc, c => c.FailedPannel, "MISSION FAILED", "You were taken down. Try again?", UiStyle.Danger, 600);
+        // A card no taller than its contents: the title and line, a survival run's record, the two buttons.
+        var failed = Modal(canvas, gc, c => c.FailedPannel, "MISSION FAILED", "You were taken down. Try again?", UiStyle.Danger, 500);
         var fb = failed;
-        UiBuilder.Button(fb, "FailedRestartButton", "RESTART", new Vector2(440, 92), new Vector2(0, -40), onClick: gc.OnRestart);
-        UiBuilder.Button(fb, "FailedMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -144), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
+        UiBuilder.Button(fb, "FailedRestartButton", "RESTART", new Vector2(440, 92), new Vector2(0, -36), onClick: gc.OnRestart);
+        UiBuilder.Button(fb, "FailedMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -140), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
         // A survival run's record: the wave reached and the kills, between the title and the buttons.
-        var record = UiBuilder.Group(fb, "SurvivalRecord", new Vector2(560, 48), new Vector2(0, 80)).gameObject;
-        var wave = UiBuilder.Label(record.transform, "SurvivalWaveText", "", 34, new Vector2(300, 48), new Vector2(-130, 0), Anchor.Center,
+        var record = UiBuilder.Group(fb, "SurvivalRecord", new Vector2(560, 44), new Vector2(0, 44)).gameObject;
+        var wave = UiBuilder.Label(record.transform, "SurvivalWaveText", "", 30, new Vector2(300, 44), new Vector2(-130, 0), Anchor.Center,
             TextAnchor.MiddleCenter, UiStyle.Accent, bold: true);
-        var kills = UiBuilder.Label(record.transform, "SurvivalKillsText", "", 34, new Vector2(240, 48), new Vector2(150, 0), Anchor.Center,
+        var kills = UiBuilder.Label(record.transform, "SurvivalKillsText", "", 30, new Vector2(240, 44), new Vector2(150, 0), Anchor.Center,
             TextAnchor.MiddleCenter, UiStyle.TextColor, bold: true);
         fb.parent!.gameObject.AddComponent<SurvivalSummary>(r => { r.SurvivalRecord = record; r.SurvivalWaveText = wave; r.SurvivalKillsText = kills; });
 

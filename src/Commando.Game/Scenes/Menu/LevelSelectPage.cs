@@ -32,7 +32,7 @@ internal static class LevelSelectPage
     static void BuildModes(GameObject mode, GameObject levels, MainMenuController ctl)
     {
         Button(mode, "ModeBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackGUn, 36);
-        Label(mode, "ModeTitle", "CHOOSE YOUR WAR", 72, TextMain, At(0.5f, 1f, 1200, 100, 0, -30));
+        ScreenTitle(mode, "ModeTitle", "CHOOSE YOUR WAR");
         // Two cards side by side with a gap, as wide as the window allows (a 4:3 window is 1440 units wide).
         var cards = Rect(mode, "ModeCards", At(0.5f, 0.5f, 1500, 680, 0, MidY)).Slides(SlideType.FromBottom, 0.05f);
         cards.AddComponent<FitWidth>(f => { f.width = 1500; f.margin = 40; });
@@ -60,7 +60,7 @@ internal static class LevelSelectPage
     static void BuildMaps(GameObject maps, MainMenuController ctl)
     {
         Button(maps, "MapBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackMode, 36);
-        Label(maps, "MapTitle", "SELECT MAP", 72, TextMain, At(0.5f, 1f, 1200, 100, 0, -30));
+        ScreenTitle(maps, "MapTitle", "SELECT MAP");
         // Five cards sharing the window's width.
         var row = Rect(maps, "MapRow", Band(50, 50, TopBar + 30, MapCardH)).Slides(SlideType.FromRight, 0.05f);
         for (int m = 0; m < MapCount; m++)
@@ -86,7 +86,7 @@ internal static class LevelSelectPage
         {
             string mapNo = (m + 1).ToString(CultureInfo.InvariantCulture);
             var group = Rect(panel, "MapSLevel" + m.ToString(CultureInfo.InvariantCulture)).Hidden();
-            Label(group, "MapTitle", MenuArt.MapNames[m], 72, TextMain, At(0.5f, 1f, 1200, 100, 0, -30));
+            ScreenTitle(group, "MapTitle", MenuArt.MapNames[m]);
             var banner = Box(group, "MapPicture", Color.white, At(0f, 0.5f, 560, 700, 80, MidY), 0.04f, MenuArt.Campaign(m)).Slides(SlideType.FromLeft, 0.05f);
             Box(banner, "Shade", Color.white, Inset(0, 0, 0, 300), sprite: MenuArt.Shade);
             Label(banner, "Blurb", MenuArt.MapBlurbs[m], 30, TextMain, At(0f, 0f, 520, 120, 20, 20), TextAnchor.LowerLeft, bold: false);

@@ -63,6 +63,20 @@ internal static class MenuUi
         return t;
     }
 
+    /// <summary>Room kept on each side of a screen's title: the back button on the left, the coin total on the right.</summary>
+    public const float TitleSideRoom = 430;
+
+    /// <summary>
+    /// A screen's title at the top centre, on one line between the back button and the coin total: on a narrow window
+    /// (4:3) a long title gets smaller letters rather than running into them.
+    /// </summary>
+    public static Text ScreenTitle(GameObject parent, string name, string text, float top = 30)
+    {
+        var t = Label(parent, name, text, 72, TextMain, Band(TitleSideRoom, TitleSideRoom, top, 100));
+        t.wrap = false; t.resizeTextForBestFit = true; t.resizeTextMinSize = 40;
+        return t;
+    }
+
     /// <summary>A button in one of the shared styles; its label and icons take its state colours.</summary>
     public static Button Button(GameObject parent, string name, string label, ButtonStyle style, Place p, Action? onClick = null, int fontSize = 40)
     {

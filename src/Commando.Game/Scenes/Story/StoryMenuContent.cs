@@ -107,7 +107,7 @@ public static class StoryMenuContent
     internal static void Header(GameObject panel, string prefix, string title, string subtitle, Action back)
     {
         Button(panel, prefix + "BackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), back, 36);
-        Label(panel, prefix + "Title", title, 72, TextMain, At(0.5f, 1f, 1200, 100, 0, -26));
+        ScreenTitle(panel, prefix + "Title", title, top: 26);
         Label(panel, prefix + "Subtitle", subtitle, 30, Accent, At(0.5f, 1f, 1200, 46, 0, -118), bold: true, shadow: false);
     }
 

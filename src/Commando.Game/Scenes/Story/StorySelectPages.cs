@@ -22,11 +22,13 @@ internal static class StorySelectPages
         var panel = Rect(root, "modeSelectionPanel");
         l.modeSelectionPanel = panel;
         StoryMenuContent.Header(panel, "Story", "STORY MODE", "CHOOSE YOUR OPERATION", l.BacktoMainMenu);
-        var modePages = StoryMenuContent.SnapView(panel, "ModePages", Pages, StoryArt.ModeNames.Length, (page, i) =>
+        ScrollSnapRect? modePages = null;
+        modePages = StoryMenuContent.SnapView(panel, "ModePages", Pages, StoryArt.ModeNames.Length, (page, i) =>
         {
             int mode = i + 1;
+            // A card chosen off the page on show (by the keys' focus) turns the pages to it first.
             StoryMenuContent.PageCard(page, "ModeButton" + mode.ToString(CultureInfo.InvariantCulture), MissionArt.Mission(StoryArt.ModePictures[i]),
-                "MODE " + mode.ToString(CultureInfo.InvariantCulture), StoryArt.ModeNames[i], StoryArt.ModeLines[i], () => l.SelectMode(mode));
+                "MODE " + mode.ToString(CultureInfo.InvariantCulture), StoryArt.ModeNames[i], StoryArt.ModeLines[i], () => { l.SelectMode(mode); modePages?.ShowPage(i); });
         });
 
         var card = InfoBox(panel, "ModeInfoCard");
@@ -54,11 +56,12 @@ internal static class StorySelectPages
         l.ChaptersPanel = panel;
         l.chapterSelectionSub = panel;
         StoryMenuContent.Header(panel, "Chapters", "CHAPTER MODE", "CHOOSE A CHAPTER", l.BacktoModeSelectionfromChapter);
-        var chapterPages = StoryMenuContent.SnapView(panel, "ChapterPages", Pages, StoryArt.ChapterNames.Length, (page, i) =>
+        ScrollSnapRect? chapterPages = null;
+        chapterPages = StoryMenuContent.SnapView(panel, "ChapterPages", Pages, StoryArt.ChapterNames.Length, (page, i) =>
         {
             int chapter = i + 1;
             StoryMenuContent.PageCard(page, "ChapterButton" + chapter.ToString(CultureInfo.InvariantCulture), MissionArt.Mission(StoryArt.ChapterPictures[i]),
-                "CHAPTER " + chapter.ToString(CultureInfo.InvariantCulture), StoryArt.ChapterNames[i], StoryArt.ChapterLines[i], () => l.SelectChapter(chapter));
+                "CHAPTER " + chapter.ToString(CultureInfo.InvariantCulture), StoryArt.ChapterNames[i], StoryArt.ChapterLines[i], () => { l.SelectChapter(chapter); chapterPages?.ShowPage(i); });
         });
 
         var card = InfoBox(panel, "ChapterInfoCard");
