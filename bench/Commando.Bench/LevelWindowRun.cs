@@ -106,7 +106,7 @@ public static class LevelWindowRun
             using var bare = new BareLoop(shown, 12);
             for (int i = 0; i < 60; i++) bare.Frame();
 
-            var ours = new List<double>(frames); var drawing = new List<double>(frames); var raw = new List<double>(frames);
+            var ours = new List<double>(frames); var drawing = new List<double>(frames); var raw = new List<double>(frames); var updates = new List<double>(frames);
             var sw = new Stopwatch();
             const int block = 10;
             int calls = 0;
@@ -126,7 +126,7 @@ public static class LevelWindowRun
                     double update = sw.Elapsed.TotalMilliseconds;
                     Renderer.DrawFrame();
                     double all = sw.Elapsed.TotalMilliseconds;
-                    ours.Add(all); drawing.Add(all - update);
+                    ours.Add(all); drawing.Add(all - update); updates.Add(update);
                     calls = Renderer.DrawCalls;
                 }
                 double cpu2 = ProcessCpu.Micros(); cpuOurs += cpu2 - cpu;
@@ -143,6 +143,7 @@ public static class LevelWindowRun
             Console.WriteLine($"  whole frame (update + drawing): median {Median(ours):F2} ms, mean {ours.Average():F2} ms");
             Console.WriteLine($"  drawing only                  : median {Median(drawing):F2} ms, mean {drawing.Average():F2} ms");
             Console.WriteLine($"  bare loop                     : median {Median(raw):F2} ms, mean {raw.Average():F2} ms");
+            Console.WriteLine($"  update only (the game's frame): median {Median(updates):F3} ms, mean {updates.Average():F3} ms");
             Console.WriteLine($"  ratio: whole frame {Median(ours) / Median(raw):F2}x, drawing only {Median(drawing) / Median(raw):F2}x (medians)");
             if (hudCost)
                 Console.WriteLine($"  without the screen UI         : median {Median(noUi):F2} ms, {Median(noUi) / Median(raw):F2}x; the UI's share {(Median(ours) - Median(noUi)) / Median(raw):F2}x ({Median(ours) - Median(noUi):F2} ms)");
