@@ -18,6 +18,20 @@ internal static unsafe class UiDraw
         (byte)(Mathf.Clamp01(c.r) * 255f + 0.5f), (byte)(Mathf.Clamp01(c.g) * 255f + 0.5f),
         (byte)(Mathf.Clamp01(c.b) * 255f + 0.5f), (byte)(Mathf.Clamp01(c.a * alpha) * 255f + 0.5f));
 
+    /// <summary>Whether the image leaves no mark at this alpha (clear, or filled to nothing): it is not drawn at all.</summary>
+    public static bool DrawsNothing(Image img, float alpha)
+    {
+        bool outline = img.outlineWidth > 0 && img.outlineColor.a > 0 && img.sprite == null;
+        if (ToColor(img.color * img.tint, alpha).A == 0 && !outline) return true;
+        return img.type == ImageType.Filled && img.fillAmount <= 0f;
+    }
+
+    /// <summary>Whether the text leaves no mark at this alpha.</summary>
+    public static bool DrawsNothing(Text t, float alpha) => string.IsNullOrEmpty(t.text) || ToColor(t.color * t.tint, alpha).A == 0;
+
+    /// <summary>Whether the image is drawn from the shapes' texture alone: a plain or rounded box, or a round picture as geometry.</summary>
+    public static bool IsFlat(Image img) => img.sprite == null || (img.sprite.shape != null && img.type == ImageType.Simple);
+
     // ---- images ----
     public static void Image(Image img, Rectangle r, float alpha, float scale)
     {
@@ -208,12 +222,22 @@ internal static unsafe class UiDraw
     /// </summary>
     public static void FocusRing(Rectangle r, float scale, float alpha)
     {
-        float gap = MathF.Max(3f, 6f * scale), thick = MathF.Max(3f, 5f * scale);
+        FocusRingSize(scale, out float gap, out float thick);
         var inner = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
         var outer = new Rectangle(inner.X - 2, inner.Y - 2, inner.Width + 4, inner.Height + 4);
         float round = MathF.Min(1f, 24f * scale / MathF.Max(1f, MathF.Min(inner.Width, inner.Height)));
         Raylib.DrawRectangleRoundedLinesEx(outer, round, 0, thick + 4, ToColor(new Color(0f, 0f, 0f, 0.55f), alpha));
         Raylib.DrawRectangleRoundedLinesEx(inner, round, 0, thick, ToColor(Color.white, alpha));
+    }
+
+    static void FocusRingSize(float scale, out float gap, out float thick) { gap = MathF.Max(3f, 6f * scale); thick = MathF.Max(3f, 5f * scale); }
+
+    /// <summary>All a focus ring round <paramref name="r"/> may touch.</summary>
+    public static Rectangle FocusRingBounds(Rectangle r, float scale)
+    {
+        FocusRingSize(scale, out float gap, out float thick);
+        float reach = gap + 2 + thick + 4;
+        return new Rectangle(r.X - reach, r.Y - reach, r.Width + 2 * reach, r.Height + 2 * reach);
     }
 
     public static void ForgetTextures()
