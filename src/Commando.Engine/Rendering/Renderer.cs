@@ -82,11 +82,11 @@ public static unsafe class Renderer
             _target.Ensure(tw, th);
             _target.Begin();
         }
-        Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(RenderSettings.clearColor.WithAlpha(1f)));
         var world = RenderWorld.CurrentOrNull;
         // A new scene's meshes all go up in its first frame (the loading screen's last), not as each comes into view.
         if (world != null) _meshes.UploadAll(world.Renderers);
         int n = world?.SortedCameras(ref Cams) ?? 0;
+        Clear(n > 0 ? Cams[0] : null, q);
         var lit = q.PixelLighting ? _pixelLit : _vertexLit;
         _material.Shader = lit.Shader;
         if (Flags.Length < n) { Flags = new bool[Math.Max(n, Flags.Length * 2)]; Array.Resize(ref Lists, Flags.Length); }
@@ -106,11 +106,7 @@ public static unsafe class Renderer
     static void DrawPass(RenderWorld world, in CameraPass pass, LitShader lit, QualityLevel q, float aspect)
     {
         var cam = Cams[pass.Camera];
-        if (pass.Kind == PassKind.Clear)
-        {
-            Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(RenderSettings.clearColor.WithAlpha(1f)));
-            return;
-        }
+        if (pass.Kind == PassKind.Clear) { Clear(cam, q); return; }
         float near = Math.Max(0.001f, cam.nearClipPlane);
         float drawDistance = Math.Max(near + 0.1f, Math.Min(cam.farClipPlane, q.DrawDistance));
         float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
@@ -131,7 +127,7 @@ public static unsafe class Renderer
                 for (int i = 0; i < opaque.Length; i++) DrawItem(opaque[i], lit);
                 break;
             case PassKind.Sky:
-                DrawCalls += _sky.Draw(_meshes, t.forward, t.up, fov, aspect, q.SkyDetail);
+                if (q.SkyDetail >= 0) DrawCalls += _sky.Draw(_meshes, t.forward, t.up, fov, aspect, q.SkyDetail);
                 if (q.ShadowDistance > 0) DrawCalls += _blobs.Draw(list.Opaque, eye, q);
                 break;
             case PassKind.Transparent:
@@ -144,6 +140,16 @@ public static unsafe class Renderer
                 break;
         }
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Clears colour and depth for a picture <paramref name="first"/> starts: under a sky, to the sky's plain colour low
+    /// down (<see cref="SkyDome.Cut"/>); where the preset draws no sky, to the haze's colour, which the fog fades the world into.
+    /// </summary>
+    static void Clear(Camera? first, QualityLevel q)
+    {
+        var colour = first == null || first.clearDepthOnly ? RenderSettings.clearColor : q.SkyDetail < 0 ? SkyDome.Plain() : SkyDome.Below();
+        Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(colour.WithAlpha(1f)));
     }
 
     static void DrawItem(in DrawItem item, LitShader lit)
