@@ -11,7 +11,7 @@ namespace Commando.Bench;
 /// soldiers, and survival wave 22 with its 24. The bot plays (turning, walking, aiming, firing), the soldiers hunt
 /// and shoot back; nobody dies, so the fight stays the same for the whole measurement. Each frame is timed and its
 /// managed allocation counted around the engine's frame alone (the bot thinks outside it):
-///   dotnet run -c Release --project bench/Commando.Bench -- level-cpu [--frames N]
+///   dotnet run -c Release --project bench/Commando.Bench -- level-cpu [--frames N] [--only map|survival]
 /// With LEVEL_TRACE=1 in the environment it also prints each frame that allocated.
 /// </summary>
 public static class LevelFrameRun
@@ -22,8 +22,12 @@ public static class LevelFrameRun
     {
         int frames = Arg(args, "--frames", 3600);
         Console.WriteLine($"Level frames: {frames} measured frames each after a warm-up, headless, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
-        bool ok = Measure("map level 1 of map 1 (2 soldiers)", frames, s => s.ToGunShop() && s.ToMapLevel(0, 1) && WaitForSoldiers(s, 2), 2);
-        ok &= Measure("survival wave 22 (24 soldiers)", frames, s => s.ToSurvival() && ReachWave(s, 22), 24);
+        // --only map or --only survival measures one of the two (for a profile of one).
+        int only = Array.IndexOf(args, "--only");
+        string which = only >= 0 && only + 1 < args.Length ? args[only + 1] : "";
+        bool ok = true;
+        if (which != "survival") ok &= Measure("map level 1 of map 1 (2 soldiers)", frames, s => s.ToGunShop() && s.ToMapLevel(0, 1) && WaitForSoldiers(s, 2), 2);
+        if (which != "map") ok &= Measure("survival wave 22 (24 soldiers)", frames, s => s.ToSurvival() && ReachWave(s, 22), 24);
         return ok ? 0 : 1;
     }
 
@@ -44,7 +48,7 @@ public static class LevelFrameRun
     }
 
     /// <summary>Tops the player's health up between frames (outside the measured frame), so the fight never ends.</summary>
-    static void Immortal()
+    internal static void Immortal()
     {
         var p = PlayerController.Instance;
         if (p != null && p.hitPoints < 60f) p.hitPoints = 100f;
@@ -65,6 +69,7 @@ public static class LevelFrameRun
             var bot = new BotPlayer(1);
             var rt = s.Rt;
             for (int i = 0; i < 600; i++) { bot.Think(); Immortal(); rt.Frame(Frame); }
+            SettleWorkers();
 
             var ms = new double[frames];
             var bytes = new long[frames];
@@ -98,6 +103,21 @@ public static class LevelFrameRun
             return true;
         }
         finally { TempFolder.TryDelete(dir); }
+    }
+
+    /// <summary>
+    /// Waits (a few seconds at most) for the work done ahead on workers to end: each end hands its garbage back
+    /// with a full collection, and a collection during a measured frame shows in its count as the unused rest of
+    /// the frame's allocation buffer. In the game the menus take longer than this run does to reach a level.
+    /// </summary>
+    internal static void SettleWorkers()
+    {
+        int seen = HeapReturn.Collections;
+        for (int quiet = 0, waited = 0; quiet < 4 && waited < 40; waited++)
+        {
+            Thread.Sleep(250);
+            if (HeapReturn.Collections == seen) quiet++; else { seen = HeapReturn.Collections; quiet = 0; }
+        }
     }
 
     /// <summary>Switches each kind of component off in turn for a while and reports how much less the frames allocate.</summary>

@@ -14,7 +14,7 @@ namespace Commando.Bench;
 
 /// <summary>
 /// Measured windowed runs of the real game (they need a window, so they are not BenchmarkDotNet jobs); run under Xvfb:
-///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- level-window [--frames N] [--quality Q] [--width W --height H] [--shot FILE.png]
+///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- level-window [--frames N] [--quality Q] [--width W --height H] [--shot FILE.png] [--hud]
 ///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- survival-window [--minutes N]
 /// level-window: from the main menu into map 1 level 1 as a player goes (frames paced at 60 per second as the game
 /// asks), timing the "GamePlay" load from its start behind the loading screen to the first level frame on the screen;
@@ -106,12 +106,18 @@ public static class LevelWindowRun
             using var bare = new BareLoop(shown, 12);
             for (int i = 0; i < 60; i++) bare.Frame();
 
-            var ours = new List<double>(frames); var drawing = new List<double>(frames); var raw = new List<double>(frames);
+            var ours = new List<double>(frames); var drawing = new List<double>(frames); var raw = new List<double>(frames); var updates = new List<double>(frames);
             var sw = new Stopwatch();
             const int block = 10;
             int calls = 0;
+            // --hud: a third block of whole frames with the screen UI not drawn, so the UI's own cost is read in the same run.
+            bool hudCost = args.Contains("--hud");
+            var noUi = new List<double>(hudCost ? frames : 0);
+            double cpuOurs = 0, cpuNoUi = 0, cpuBare = 0;
+            var ui = UiRenderer.Backend;
             for (int done = 0; done < frames; done += block)
             {
+                double cpu = ProcessCpu.Micros();
                 for (int i = 0; i < block; i++)
                 {
                     Immortal();
@@ -120,17 +126,29 @@ public static class LevelWindowRun
                     double update = sw.Elapsed.TotalMilliseconds;
                     Renderer.DrawFrame();
                     double all = sw.Elapsed.TotalMilliseconds;
-                    ours.Add(all); drawing.Add(all - update);
+                    ours.Add(all); drawing.Add(all - update); updates.Add(update);
                     calls = Renderer.DrawCalls;
                 }
+                double cpu2 = ProcessCpu.Micros(); cpuOurs += cpu2 - cpu;
                 for (int i = 0; i < block; i++) { sw.Restart(); bare.Frame(); raw.Add(sw.Elapsed.TotalMilliseconds); }
+                double cpu3 = ProcessCpu.Micros(); cpuBare += cpu3 - cpu2;
+                if (!hudCost) continue;
+                UiRenderer.Backend = HeadlessUi.Instance;
+                for (int i = 0; i < block; i++) { Immortal(); sw.Restart(); rt.Frame(Frame); Renderer.DrawFrame(); noUi.Add(sw.Elapsed.TotalMilliseconds); }
+                UiRenderer.Backend = ui;
+                cpuNoUi += ProcessCpu.Micros() - cpu3;
             }
             Console.WriteLine($"Level frame in a window: map 1 level 1, {Living(s)} soldiers fighting, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, quality {QualitySettings.GetQualityLevel()} \"{QualitySettings.Current.Name}\", {frames} frames each");
             Console.WriteLine($"  engine draw calls per frame {calls} (culled {Renderer.Culled}); bare loop: {shown.Count} meshes in view, {bare.DrawCalls} draw calls");
             Console.WriteLine($"  whole frame (update + drawing): median {Median(ours):F2} ms, mean {ours.Average():F2} ms");
             Console.WriteLine($"  drawing only                  : median {Median(drawing):F2} ms, mean {drawing.Average():F2} ms");
             Console.WriteLine($"  bare loop                     : median {Median(raw):F2} ms, mean {raw.Average():F2} ms");
+            Console.WriteLine($"  update only (the game's frame): median {Median(updates):F3} ms, mean {updates.Average():F3} ms");
             Console.WriteLine($"  ratio: whole frame {Median(ours) / Median(raw):F2}x, drawing only {Median(drawing) / Median(raw):F2}x (medians)");
+            if (hudCost)
+                Console.WriteLine($"  without the screen UI         : median {Median(noUi):F2} ms, {Median(noUi) / Median(raw):F2}x; the UI's share {(Median(ours) - Median(noUi)) / Median(raw):F2}x ({Median(ours) - Median(noUi):F2} ms)");
+            if (hudCost)
+                Console.WriteLine($"  CPU of every thread a frame   : ours {cpuOurs / frames / 1000:F2} ms, without the screen UI {cpuNoUi / frames / 1000:F2} ms, bare loop {cpuBare / frames / 1000:F2} ms; the UI's {(cpuOurs - cpuNoUi) / frames / 1000:F2} ms");
             if (Shot(args) is { } shot) SaveShot(shot);
             return 0;
         }

@@ -67,4 +67,30 @@ public class TransformTests
         AssertPlaced(middle);
         AssertPlaced(root);
     }
+
+    [Fact]
+    public void The_move_count_changes_after_a_read_when_the_placement_or_one_above_it_moves_and_only_then()
+    {
+        Runtime.Boot();
+        var root = new GameObject("root").transform;
+        var leaf = new GameObject("leaf", new GameObject("middle", root).transform).transform;
+        _ = leaf.position; _ = leaf.rotation;
+        int seen = leaf.Moves;
+        _ = root.position; _ = leaf.position;
+        Assert.Equal(seen, leaf.Moves);
+        root.localRotation = Quat.Euler(0, 10, 0);
+        Assert.NotEqual(seen, leaf.Moves);
+
+        _ = leaf.position; _ = leaf.rotation;
+        seen = leaf.Moves;
+        // Read above first (clearing the parents), then moved above: still seen below.
+        _ = leaf.parent!.rotation;
+        leaf.parent.localPosition = new Vector3(0, 1, 0);
+        Assert.NotEqual(seen, leaf.Moves);
+
+        _ = leaf.position; _ = leaf.rotation;
+        seen = leaf.Moves;
+        leaf.SetParent(null, false);
+        Assert.NotEqual(seen, leaf.Moves);
+    }
 }

@@ -43,7 +43,15 @@ public sealed class Runtime
     /// <summary>Most fixed steps one frame may take, so a slow frame slows the game instead of spiralling.</summary>
     public const int MaxFixedStepsPerFrame = 4;
 
-    Runtime() { Scenes = new SceneManager(this); }
+    Runtime()
+    {
+        Scenes = new SceneManager(this);
+        // Copies for walking a hierarchy's components and children, ready for a deep one (a soldier's limbs).
+        for (int i = 0; i < WalkDepth; i++) { _componentLists.Push(new List<Component>(16)); _childLists.Push(new List<Transform>(16)); }
+    }
+
+    /// <summary>Nesting of objects switched on or off, or destroyed, in one go before a walk's copy is made anew.</summary>
+    const int WalkDepth = 16;
 
     /// <summary>Starts a fresh engine: a new run context, the named statics back to their start values, no objects, no scene.</summary>
     public static Runtime Boot(bool headless = true)
@@ -216,8 +224,16 @@ public sealed class Runtime
             c._destroyed = true;
         }
         go._destroyed = true;
+        _someDestroyed = true;
         Sequences.StopAttachedOf(go);
     }
+
+    /// <summary>An object was destroyed since the registries were last compacted (so a quiet frame scans none of them).</summary>
+    bool _someDestroyed;
+
+    // Made once: a lambda's delegate would be made at the first destruction of a run's frames.
+    static readonly Predicate<GameObject> IsDestroyedObject = o => o._destroyed;
+    static readonly Predicate<Component> IsDestroyed = c => c._destroyed;
 
     void FlushDestroyed()
     {
@@ -232,13 +248,12 @@ public sealed class Runtime
             _destroyQueue.Clear();
         }
         // Compact the registries only when something died.
-        bool any = false;
-        foreach (var o in _objects) if (o._destroyed) { any = true; break; }
-        if (any)
+        if (_someDestroyed)
         {
-            _objects.RemoveAll(o => o._destroyed);
-            _updatables.RemoveAll(c => c._destroyed);
-            _startQueue.RemoveAll(c => c._destroyed);
+            _someDestroyed = false;
+            _objects.RemoveAll(IsDestroyedObject);
+            _updatables.RemoveAll(IsDestroyed);
+            _startQueue.RemoveAll(IsDestroyed);
         }
     }
 
@@ -249,9 +264,9 @@ public sealed class Runtime
         var roots = new List<GameObject>();
         foreach (var o in _objects) if (!o._destroyed && !o._persistent && o.transform.parent == null) roots.Add(o);
         foreach (var r in roots) DestroyNow(r);
-        _objects.RemoveAll(o => o._destroyed);
-        _updatables.RemoveAll(c => c._destroyed);
-        _startQueue.RemoveAll(c => c._destroyed);
+        _objects.RemoveAll(IsDestroyedObject);
+        _updatables.RemoveAll(IsDestroyed);
+        _startQueue.RemoveAll(IsDestroyed);
         _destroyQueue.Clear();
         _timedDestroys.RemoveAll(t => t.obj._destroyed);
         foreach (var s in _systems) s.SceneUnloaded();

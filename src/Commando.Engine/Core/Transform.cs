@@ -20,6 +20,12 @@ public sealed class Transform
     // A transform marked dirty has every transform beneath it dirty too (clearing one clears its parents first).
     bool _dirty = true, _rotationDirty = true;
 
+    /// <summary>
+    /// Counts the moves of this placement (its own or one above it) since a read: a reader that keeps the count it
+    /// saw right after reading <see cref="position"/> and <see cref="rotation"/> knows nothing moved while it is the same.
+    /// </summary>
+    internal int Moves { get; private set; }
+
     internal Transform(GameObject owner) { gameObject = owner; }
 
     public static readonly Vector3 Forward = new(0, 0, -1);
@@ -158,6 +164,7 @@ public sealed class Transform
     {
         if (_dirty && _rotationDirty) return;
         _dirty = _rotationDirty = true;
+        Moves++;
         foreach (var c in _children) c.MarkDirty();
     }
 }

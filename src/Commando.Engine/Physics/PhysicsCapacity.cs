@@ -1,5 +1,6 @@
 using System.Reflection;
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Commando.Engine;
@@ -59,6 +60,9 @@ internal static class PhysicsCapacity
         (FreeNodes?.GetValue(world.DynamicTree) as Stack<int>)?.EnsureCapacity(Nodes);
         (IslandPool?.GetValue(world) as Stack<Jitter2.Collision.Island>)?.EnsureCapacity(Nodes);
         TopUpIslands(world);
+        // The lists' look-ups make their type's comparer at its first use: the first pickup taken out of the world did.
+        _ = EqualityComparer<RigidBodyShape>.Default; _ = EqualityComparer<Arbiter>.Default; _ = EqualityComparer<RigidBody>.Default;
+        _ = EqualityComparer<Collider>.Default; _ = EqualityComparer<PhysicsWorld.BodyEntry>.Default; _ = EqualityComparer<PhysicsWorld.ShapeEntry>.Default;
     }
 
     /// <summary>

@@ -17,7 +17,11 @@ public sealed partial class PhysicsWorld
         {
             var e = _statics[i];
             CheckShapes(e);
-            var pos = e.Transform.position; var rot = e.Transform.rotation;
+            // Most of a level never moves: a placement not moved since the last look is passed over unread.
+            var t = e.Transform;
+            if (t.Moves == e.SeenMoves) continue;
+            var pos = t.position; var rot = t.rotation;
+            e.SeenMoves = t.Moves;
             if (PhysicsMath.Near(pos, e.LastPos) && PhysicsMath.Near(rot, e.LastRot)) continue;
             e.Body.Position = PhysicsMath.ToJ(pos);
             e.Body.Orientation = PhysicsMath.ToJ(rot);

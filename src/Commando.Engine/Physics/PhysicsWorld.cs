@@ -347,6 +347,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         public Quaternion LastRot = Quaternion.Identity;
         public int Depth;
         public bool Removed, ShapesDirty;
+        /// <summary>The transform's move count when a static's placement was last read (none yet at first).</summary>
+        public int SeenMoves = int.MinValue;
 
         public BodyEntry(PhysicsWorld world, RigidBody body, Rigidbody? rb, Transform t) { World = world; Body = body; Rb = rb; Transform = t; }
 

@@ -9,6 +9,7 @@ readonly record struct PendingWrite(PendingWrite.Kind What, string Key, string T
     public enum Kind { Set, Add, Spend }
 
     public static PendingWrite Set(string key, string type, object value) => new(Kind.Set, key, type, value, 0, null, null);
-    public static PendingWrite Add(string key, int amount) => new(Kind.Add, key, "", 0, amount, null, null);
-    public static PendingWrite Spend(string counter, int amount, string textKey, string text) => new(Kind.Spend, counter, "", 0, amount, textKey, text);
+    // A counter's change carries its amount; its value is unused (an empty text, as a boxed 0 would be garbage).
+    public static PendingWrite Add(string key, int amount) => new(Kind.Add, key, "", "", amount, null, null);
+    public static PendingWrite Spend(string counter, int amount, string textKey, string text) => new(Kind.Spend, counter, "", "", amount, textKey, text);
 }

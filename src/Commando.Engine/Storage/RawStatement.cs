@@ -31,21 +31,52 @@ sealed class RawStatement : IDisposable
         {
             for (int i = 0; i < args.Length; i++) Bind(i + 1, args[i]);
             object? value = null;
-            bool first = true;
-            int rc;
-            while ((rc = raw.sqlite3_step(_stmt)) == raw.SQLITE_ROW)
+            if (Row())
             {
-                if (first && wantValue) value = Column();
-                first = false;
+                if (wantValue) value = Column();
+                Drain();
             }
-            if (rc != raw.SQLITE_DONE) Throw(rc);
             return value;
         }
-        finally
+        finally { Reset(); }
+    }
+
+    /// <summary>
+    /// Runs the statement with a text and a number and returns its first row's first column as an integer (0 with
+    /// no row). Nothing is boxed on the way: a counter saved at a pickup costs the frame no garbage.
+    /// </summary>
+    public long ScalarInt64(string text, long number)
+    {
+        try
         {
-            raw.sqlite3_reset(_stmt);
-            raw.sqlite3_clear_bindings(_stmt);
+            Check(raw.sqlite3_bind_text(_stmt, 1, text));
+            Check(raw.sqlite3_bind_int64(_stmt, 2, number));
+            long value = 0;
+            if (Row())
+            {
+                value = raw.sqlite3_column_int64(_stmt, 0);
+                Drain();
+            }
+            return value;
         }
+        finally { Reset(); }
+    }
+
+    /// <summary>Steps to the next row: false when the statement is done.</summary>
+    bool Row()
+    {
+        int rc = raw.sqlite3_step(_stmt);
+        if (rc == raw.SQLITE_ROW) return true;
+        if (rc != raw.SQLITE_DONE) Throw(rc);
+        return false;
+    }
+
+    void Drain() { while (Row()) { } }
+
+    void Reset()
+    {
+        raw.sqlite3_reset(_stmt);
+        raw.sqlite3_clear_bindings(_stmt);
     }
 
     void Bind(int index, object? value)

@@ -64,9 +64,11 @@ public sealed partial class SqliteStore
         }
 
         /// <summary>One change as its own transaction; returns the counter's new value for an addition.</summary>
-        public int Apply(PendingWrite w)
+        public int Apply(PendingWrite w) => w.What != PendingWrite.Kind.Spend ? Execute(w) : ApplyInTransaction(w);
+
+        // Apart, so a plain change does not make the transaction's closure (it is made on entering the method that has it).
+        int ApplyInTransaction(PendingWrite w)
         {
-            if (w.What != PendingWrite.Kind.Spend) return Execute(w);
             int left = 0;
             InTransaction(() => { left = Execute(w); return true; });
             return left;
@@ -121,7 +123,7 @@ public sealed partial class SqliteStore
             }
         }
 
-        int Add(string key, int amount) => (int)(long)_add.Scalar(key, amount)!;
+        int Add(string key, int amount) => (int)_add.ScalarInt64(key, amount);
 
         void Set(string key, string type, object value) => _write.Run(key, type, value);
 

@@ -17,6 +17,8 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer
     readonly string?[] _files = new string?[2];
     readonly Font[,] _atlas = new Font[2, Sizes.Length];
     readonly bool[,] _loaded = new bool[2, Sizes.Length];
+    readonly short[]?[,] _index = new short[2, Sizes.Length][];
+    short[]? _defaultIndex;
     readonly float[][] _advance = { new float[TableSize], new float[TableSize] };
     readonly bool _builtin;
     Font _default;
@@ -109,14 +111,34 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer
         return f;
     }
 
-    /// <summary>The font to draw letters of this pixel size with: the smallest atlas at least that big.</summary>
-    public Font For(float pixelSize, bool bold)
+    /// <summary>
+    /// The font to draw letters of this pixel size with (the smallest atlas at least that big) and where each
+    /// codepoint's glyph is in it (-1: none), so a letter is found without searching the glyph list.
+    /// </summary>
+    public Font For(float pixelSize, bool bold, out short[] glyphs)
     {
-        if (_builtin) return _default;
+        if (_builtin) { glyphs = _defaultIndex ??= IndexOf(_default); return _default; }
         int style = bold ? 1 : 0;
         int pick = Sizes.Length - 1;
         for (int i = 0; i < Sizes.Length; i++) if (Sizes[i] >= pixelSize * 0.95f) { pick = i; break; }
-        return Atlas(style, pick);
+        var font = Atlas(style, pick);
+        glyphs = _index[style, pick] ??= IndexOf(font);
+        return font;
+    }
+
+    /// <summary>Codepoint to glyph: the glyph's own, else the font's '?' as raylib would draw it.</summary>
+    internal static short[] IndexOf(Font f)
+    {
+        var table = new short[TableSize];
+        Array.Fill(table, (short)-1);
+        for (int i = f.GlyphCount - 1; i >= 0; i--)
+        {
+            int cp = f.Glyphs[i].Value;
+            if (cp >= 0 && cp < TableSize) table[cp] = (short)i;
+        }
+        short fallback = table['?'];
+        for (int i = 0; i < TableSize; i++) if (table[i] < 0) table[i] = fallback;
+        return table;
     }
 
     public bool Builtin => _builtin;

@@ -25,6 +25,8 @@ public sealed class Sprite
     public int Version { get; private set; }
     /// <summary>Sliced images: the edges (left, bottom, right, top, in pixels) kept unstretched.</summary>
     public System.Numerics.Vector4 border { get; set; }
+    /// <summary>A round picture's shape, when it is one: the window then draws it as geometry covering only the shape.</summary>
+    public SpriteShape? shape { get; set; }
 
     internal int UploadedVersion = -1;
     internal int UploadedMipmaps = 1;

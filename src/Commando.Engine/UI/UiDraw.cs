@@ -18,6 +18,20 @@ internal static unsafe class UiDraw
         (byte)(Mathf.Clamp01(c.r) * 255f + 0.5f), (byte)(Mathf.Clamp01(c.g) * 255f + 0.5f),
         (byte)(Mathf.Clamp01(c.b) * 255f + 0.5f), (byte)(Mathf.Clamp01(c.a * alpha) * 255f + 0.5f));
 
+    /// <summary>Whether the image leaves no mark at this alpha (clear, or filled to nothing): it is not drawn at all.</summary>
+    public static bool DrawsNothing(Image img, float alpha)
+    {
+        bool outline = img.outlineWidth > 0 && img.outlineColor.a > 0 && img.sprite == null;
+        if (ToColor(img.color * img.tint, alpha).A == 0 && !outline) return true;
+        return img.type == ImageType.Filled && img.fillAmount <= 0f;
+    }
+
+    /// <summary>Whether the text leaves no mark at this alpha.</summary>
+    public static bool DrawsNothing(Text t, float alpha) => string.IsNullOrEmpty(t.text) || ToColor(t.color * t.tint, alpha).A == 0;
+
+    /// <summary>Whether the image is drawn from the shapes' texture alone: a plain or rounded box, or a round picture as geometry.</summary>
+    public static bool IsFlat(Image img) => img.sprite == null || (img.sprite.shape != null && img.type == ImageType.Simple);
+
     // ---- images ----
     public static void Image(Image img, Rectangle r, float alpha, float scale)
     {
@@ -46,8 +60,9 @@ internal static unsafe class UiDraw
         }
 
         var sprite = img.sprite;
-        var tex = Texture(sprite);
         var dest = img.preserveAspect ? Fit(r, sprite.width / (float)sprite.height) : r;
+        if (sprite.shape is { } shape && img.type == ImageType.Simple) { Shape(shape, dest, MathF.Max(1f, dest.Width / sprite.width), col); return; }
+        var tex = Texture(sprite);
         var src = new Rectangle(0, 0, sprite.width, sprite.height);
         if (filled)
         {
@@ -140,6 +155,33 @@ internal static unsafe class UiDraw
 
     static float Deg(float rad) => rad / Quat.Deg2Rad;
 
+    static readonly ShapeVertex[] ShapeVertices = new ShapeVertex[ShapeGeometry.MaxVertices(128)];
+
+    /// <summary>A round picture drawn as geometry with the shapes' texture: only the pixels it covers, in one batch with other shapes.</summary>
+    static void Shape(SpriteShape shape, Rectangle r, float feather, RColor col)
+    {
+        var radii = new Vector2(r.Width / 2, r.Height / 2);
+        int segments = ShapeGeometry.Segments(MathF.Max(radii.X, radii.Y) * shape.Outer);
+        int n = ShapeGeometry.Write(shape, new Vector2(r.X + radii.X, r.Y + radii.Y), radii, feather, segments, ShapeVertices);
+        var tex = Raylib.GetShapesTexture();
+        var rec = Raylib.GetShapesTextureRectangle();
+        float u = (rec.X + rec.Width / 2) / tex.Width, v = (rec.Y + rec.Height / 2) / tex.Height;
+        Rlgl.CheckRenderBatchLimit(n);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        byte last = 0; bool first = true;
+        for (int i = 0; i < n; i++)
+        {
+            var p = ShapeVertices[i];
+            byte a = (byte)(col.A * p.Alpha + 0.5f);
+            if (first || a != last) { Rlgl.Color4ub(col.R, col.G, col.B, a); last = a; first = false; }
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     static void Vertex(Vector2 p, Rectangle r, Rectangle uv)
     {
         Rlgl.TexCoord2f(uv.X + (p.X - r.X) / r.Width * uv.Width, uv.Y + (p.Y - r.Y) / r.Height * uv.Height);
@@ -180,12 +222,22 @@ internal static unsafe class UiDraw
     /// </summary>
     public static void FocusRing(Rectangle r, float scale, float alpha)
     {
-        float gap = MathF.Max(3f, 6f * scale), thick = MathF.Max(3f, 5f * scale);
+        FocusRingSize(scale, out float gap, out float thick);
         var inner = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
         var outer = new Rectangle(inner.X - 2, inner.Y - 2, inner.Width + 4, inner.Height + 4);
         float round = MathF.Min(1f, 24f * scale / MathF.Max(1f, MathF.Min(inner.Width, inner.Height)));
         Raylib.DrawRectangleRoundedLinesEx(outer, round, 0, thick + 4, ToColor(new Color(0f, 0f, 0f, 0.55f), alpha));
         Raylib.DrawRectangleRoundedLinesEx(inner, round, 0, thick, ToColor(Color.white, alpha));
+    }
+
+    static void FocusRingSize(float scale, out float gap, out float thick) { gap = MathF.Max(3f, 6f * scale); thick = MathF.Max(3f, 5f * scale); }
+
+    /// <summary>All a focus ring round <paramref name="r"/> may touch.</summary>
+    public static Rectangle FocusRingBounds(Rectangle r, float scale)
+    {
+        FocusRingSize(scale, out float gap, out float thick);
+        float reach = gap + 2 + thick + 4;
+        return new Rectangle(r.X - reach, r.Y - reach, r.Width + 2 * reach, r.Height + 2 * reach);
     }
 
     public static void ForgetTextures()
@@ -217,7 +269,7 @@ internal static unsafe class UiDraw
     {
         var fonts = Fonts!;
         float pixelSize = size * scale;
-        var font = fonts.For(pixelSize, bold);
+        var font = fonts.For(pixelSize, bold, out var glyphs);
         float lineH = fonts.LineHeight(size) * spacing * scale;
         float total = lines.Count * lineH;
         int h = (int)align % 3, v = (int)align / 3;
@@ -231,15 +283,52 @@ internal static unsafe class UiDraw
             x = MathF.Round(x);
             float ly = MathF.Round(y + li * lineH);
             int end = line.Start + line.Length;
+            BeginGlyphs(font, line.Length, col);
             for (int i = line.Start; i < end; i++)
             {
                 int cp = TextLayout.CodepointAt(text, i, out int units);
                 i += units - 1;
                 if (cp != ' ' && cp != '\t' && cp != '\r')
-                    Raylib.DrawTextCodepoint(font, fonts.Builtin ? RaylibFonts.Plain(cp) : cp, new Vector2(x, ly), pixelSize, col);
+                {
+                    int drawn = fonts.Builtin ? RaylibFonts.Plain(cp) : cp;
+                    Glyph(font, drawn >= 0 && drawn < glyphs.Length ? glyphs[drawn] : glyphs['?'], x, ly, pixelSize);
+                }
                 x += fonts.Advance(cp, size, bold) * scale;
             }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
         }
+    }
+
+    /// <summary>A run of letters of one font and colour: one texture and colour set for all of them.</summary>
+    static void BeginGlyphs(Font font, int count, RColor col)
+    {
+        Rlgl.CheckRenderBatchLimit(4 * count);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+    }
+
+    /// <summary>
+    /// One letter's quad, placed as raylib places it but with one texel of the atlas's clear padding round the glyph
+    /// instead of all of it: the filtered edge is kept, and the clear border is not shaded.
+    /// </summary>
+    static void Glyph(Font font, int index, float x, float y, float pixelSize)
+    {
+        if (index < 0) return;
+        var rec = font.Recs[index];
+        if (rec.Width <= 0 || rec.Height <= 0) return;
+        var g = font.Glyphs[index];
+        float pad = Math.Min(font.GlyphPadding, 1);
+        float k = pixelSize / font.BaseSize;
+        float x0 = x + (g.OffsetX - pad) * k, y0 = y + (g.OffsetY - pad) * k;
+        float x1 = x0 + (rec.Width + 2 * pad) * k, y1 = y0 + (rec.Height + 2 * pad) * k;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
     }
 
     /// <summary>An overlay label in window pixels.</summary>

@@ -9,14 +9,14 @@ public static class UiSprites
     static Sprite? _circle, _ring, _check, _arrowLeft, _arrowRight, _shade, _glow;
 
     /// <summary>A smooth white disc.</summary>
-    public static Sprite Circle => _circle ??= Sprite.Paint("ui-circle", 64, 64, (x, y) => White(Disc(x, y, 64, 31)));
+    public static Sprite Circle => _circle ??= Shaped(Sprite.Paint("ui-circle", 64, 64, (x, y) => White(Disc(x, y, 64, 31))), SpriteShape.Disc(31f / 32f));
 
     /// <summary>A white ring, for radial fills and icon frames.</summary>
-    public static Sprite Ring => _ring ??= Sprite.Paint("ui-ring", 128, 128, (x, y) =>
+    public static Sprite Ring => _ring ??= Shaped(Sprite.Paint("ui-ring", 128, 128, (x, y) =>
     {
         float d = Dist(x, y, 128);
         return White(Mathf.Clamp01(62f - d) * Mathf.Clamp01(d - 46f));
-    });
+    }), SpriteShape.Ring(46.5f / 64f, 61.5f / 64f));
 
     /// <summary>A bold check mark.</summary>
     public static Sprite Check => _check ??= Sprite.Paint("ui-check", 64, 64, (x, y) =>
@@ -42,6 +42,8 @@ public static class UiSprites
         float t = Mathf.Clamp01(1f - Dist(x, y, 64) / 32f);
         return White(t * t);
     });
+
+    static Sprite Shaped(Sprite s, SpriteShape shape) { s.shape = shape; return s; }
 
     static Color White(float alpha) => new(1, 1, 1, Mathf.Clamp01(alpha));
 

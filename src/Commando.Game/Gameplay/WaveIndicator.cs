@@ -25,7 +25,23 @@ public class WaveIndicator : Component
         // Written only when the wave or the whole second changes.
         if (wave == _shownWave && seconds == _shownSeconds) return;
         _shownWave = wave; _shownSeconds = seconds;
-        WaveText.text = Words(wave, seconds);
+        WaveText.text = Text(wave, seconds);
+    }
+
+    // A wave's words for every second of a break are written when the wave number changes (its end), so the
+    // countdown makes no text of its own.
+    const int CountdownTexts = 31;
+    readonly string[] _texts = new string[CountdownTexts];
+    int _textsWave = -1;
+
+    string Text(int wave, int seconds)
+    {
+        if (wave != _textsWave)
+        {
+            _textsWave = wave;
+            for (int s = 0; s < _texts.Length; s++) _texts[s] = Words(wave, s);
+        }
+        return seconds >= 0 && seconds < _texts.Length ? _texts[seconds] : Words(wave, seconds);
     }
 
     /// <summary>The indicator's words for a wave being fought (seconds 0) or coming in so many seconds.</summary>

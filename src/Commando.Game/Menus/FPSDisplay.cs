@@ -40,11 +40,12 @@ public sealed class FPSDisplay : Component, IOnGui
     {
         if (!DesktopSettings.ShowFps) return;
         int w = Screen.width, h = Screen.height;
-        int size = TextSize(h), shadow = Math.Max(1, size / 10), margin = size / 3;
-        GUI.Label(new Rect(margin + shadow, margin + shadow, w, size), _text, size, ShadowColor, TextAnchor.UpperLeft);
-        GUI.Label(new Rect(margin, margin, w, size), _text, size, TextColor, TextAnchor.UpperLeft);
+        // Off the window's left edge, and above the HUD's top row (the back button, the key hints) rather than on it.
+        int size = TextSize(h), shadow = Math.Max(1, size / 10), left = size / 2, top = 2;
+        GUI.Label(new Rect(left + shadow, top + shadow, w, size), _text, size, ShadowColor, TextAnchor.UpperLeft);
+        GUI.Label(new Rect(left, top, w, size), _text, size, TextColor, TextAnchor.UpperLeft);
     }
 
     /// <summary>The readout's letters in pixels: a fixed share of the window's height, never too small to read.</summary>
-    public static int TextSize(int screenHeight) => Math.Max(18, screenHeight * 26 / 1000);
+    public static int TextSize(int screenHeight) => Math.Max(14, screenHeight * 24 / 1000);
 }

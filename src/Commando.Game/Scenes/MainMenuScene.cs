@@ -100,10 +100,12 @@ internal static class MainMenuScene
 
     static void BuildPrivacy(GameObject canvas, MainMenuController ctl)
     {
-        var privacy = Dialog(canvas, "PrivacyPannel", 1240, 760, out var card);
+        // The card's height follows the notice: its buttons come right under the last line.
+        var privacy = Dialog(canvas, "PrivacyPannel", 1240, 620, out var card);
         ctl.Wire(c => c.PrivacyPannel, privacy);
         Label(card, "Title", "YOUR PRIVACY", 60, TextMain, At(0.5f, 1f, 1100, 90, 0, -56));
-        Label(card, "Body", PrivacyText, 33, TextDim, At(0.5f, 1f, 1080, 400, 0, -160), TextAnchor.UpperLeft, bold: false, shadow: false);
+        var body = Label(card, "Body", PrivacyText, 33, TextDim, At(0.5f, 1f, 1080, 290, 0, -160), TextAnchor.UpperLeft, bold: false, shadow: false);
+        body.resizeTextForBestFit = true; body.resizeTextMinSize = 26;
         Button(card, "PrivacyPolicyButton", "FULL POLICY", ButtonStyle.Secondary, At(0.5f, 0f, 380, 100, -230, 56), () => ctl.OpenLink(PrivacyUrl), 36);
         Button(card, "PrivacyAcceptButton", "ACCEPT", ButtonStyle.Primary, At(0.5f, 0f, 380, 100, 230, 56), ctl.PrivacyaAccepted, 46);
     }

@@ -261,6 +261,12 @@ internal sealed class AdOverlay : Component
         if (realDelta > 0) ReadInput();
     }
 
+    // The countdown's words, each written once for the whole run: a held game's frames make no text.
+    static readonly string?[] RewardTexts = new string?[121];
+    static string RewardIn(int seconds) => seconds < RewardTexts.Length
+        ? RewardTexts[seconds] ??= "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s"
+        : "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
+
     void TickVideo()
     {
         var frames = _ad!.VideoFrames;
@@ -271,7 +277,7 @@ internal sealed class AdOverlay : Component
         int left = (int)MathF.Ceiling(MathF.Max(0f, total - _elapsed));
         if (left == _shownNumber) return;
         _shownNumber = left;
-        _videoCountdown.text = left > 0 ? "Reward in " + left.ToString(CultureInfo.InvariantCulture) + " s" : "Reward earned";
+        _videoCountdown.text = left > 0 ? RewardIn(left) : "Reward earned";
         _videoDone.SetActive(left == 0);
     }
 

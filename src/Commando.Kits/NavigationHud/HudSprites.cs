@@ -14,9 +14,10 @@ public static class HudSprites
     static Sprite[]? _arrows, _chevrons;
     static readonly object Gate = new();
 
-    public static Sprite Disc => Once(ref _disc, () => Paint("HudDisc", 128, (x, y) => Circle(x, y, 0.98f)));
-    public static Sprite Ring => Once(ref _ring, () => Paint("HudRing", 128, (x, y) => MathF.Max(0, Circle(x, y, 0.98f) - Circle(x, y, 0.9f))));
-    public static Sprite Dot => Once(ref _dot, () => Paint("HudDot", 32, (x, y) => Circle(x, y, 0.9f)));
+    // The round ones say what they are, so the window draws only the pixels they cover.
+    public static Sprite Disc => Once(ref _disc, () => Shaped(Paint("HudDisc", 128, (x, y) => Circle(x, y, 0.98f)), SpriteShape.Disc(0.98f)));
+    public static Sprite Ring => Once(ref _ring, () => Shaped(Paint("HudRing", 128, (x, y) => MathF.Max(0, Circle(x, y, 0.98f) - Circle(x, y, 0.9f))), SpriteShape.Ring(0.9f, 0.98f)));
+    public static Sprite Dot => Once(ref _dot, () => Shaped(Paint("HudDot", 32, (x, y) => Circle(x, y, 0.9f)), SpriteShape.Disc(0.9f)));
     public static Sprite Diamond => Once(ref _diamond, () => Paint("HudDiamond", 32, (x, y) => MathF.Abs(x) + MathF.Abs(y) <= 0.9f ? 1 : 0));
 
     /// <summary>A solid arrow pointing at <paramref name="headingDegrees"/> clockwise from up (the player on the minimap).</summary>
@@ -64,6 +65,8 @@ public static class HudSprites
     static float Circle(float x, float y, float r) => x * x + y * y <= r * r ? 1 : 0;
 
     static Sprite Once(ref Sprite? s, Func<Sprite> make) { lock (Gate) return s ??= make(); }
+
+    static Sprite Shaped(Sprite s, SpriteShape shape) { s.shape = shape; return s; }
 
     /// <summary>White shapes with soft edges (4 x 4 samples a pixel), tinted by the widget's colour; x, y run -1..1 with y up.</summary>
     static Sprite Paint(string name, int size, Func<float, float, float> coverage) => Sprite.Paint(name, size, size, (px, py) =>

@@ -13,11 +13,17 @@ public class OffscreenMarkers : Component
     /// <summary>Insets from the top and the bottom: clear of the minimap and counter above, the health, ammo and banner below.</summary>
     public float edgeInsetTop = 300f, edgeInsetBottom = 320f;
     public float arrowSize = 44f;
+    /// <summary>Least distance between two arrows along the edge, canvas units: room for an arrow and its distance label.</summary>
+    public float arrowSpacing = 96f;
+    /// <summary>How far a distance label sits from its arrow, toward the middle of the screen (never toward the HUD's panels).</summary>
+    public float labelOffset = 38f, sideLabelOffset = 70f;
 
     readonly List<Image> _arrows = new();
     readonly List<RectTransform> _rects = new();
     readonly List<Text> _labels = new();
+    readonly List<RectTransform> _labelRects = new();
     readonly List<int> _shown = new();
+    readonly EdgeSpread _spread = new();
     RectTransform? _layer;
     static readonly string[] Metres = new string[1000];
 
@@ -52,11 +58,30 @@ public class OffscreenMarkers : Component
             _rects.Add(go.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(arrowSize, arrowSize), Vector2.Zero, new Vector2(0.5f, 0.5f)));
             _arrows.Add(go.AddComponent<Image>(im => { im.sprite = HudSprites.Chevron(0); im.raycastTarget = false; im.enabled = false; }));
             var label = new GameObject("Distance", go.transform);
-            label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(90, 30), new Vector2(0, -38));
+            _labelRects.Add(label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(90, 30), new Vector2(0, -labelOffset)));
             _labels.Add(label.AddComponent<Text>(t => { t.fontSize = 22; t.color = new Color(1, 1, 1, 0.9f); t.shadow = true; t.alignment = TextAnchor.MiddleCenter; t.enabled = false; }));
             _shown.Add(-1);
         }
+        _spread.Reserve(_arrows.Count);
         return _arrows[i];
+    }
+
+    /// <summary>Spreads arrows that would overlap along the edge; each label goes on the arrow's inner side.</summary>
+    void Place(int count, Vector2 centre, float side, float up, float down)
+    {
+        _spread.Spread(count, arrowSpacing, 4 * side + 2 * (up + down));
+        for (int i = 0; i < count; i++)
+        {
+            _rects[i].anchoredPosition = centre + EdgeSpread.At(_spread.Placed(i), side, up, down, out var edge);
+            var label = edge switch
+            {
+                EdgeSpread.Edge.Top => new Vector2(0, -labelOffset),
+                EdgeSpread.Edge.Bottom => new Vector2(0, labelOffset),
+                EdgeSpread.Edge.Left => new Vector2(sideLabelOffset, 0),
+                _ => new Vector2(-sideLabelOffset, 0),
+            };
+            if (_labelRects[i].anchoredPosition != label) _labelRects[i].anchoredPosition = label;
+        }
     }
 
     static string MetresText(int m) => Metres[Math.Clamp(m, 0, Metres.Length - 1)];
@@ -86,9 +111,8 @@ public class OffscreenMarkers : Component
                 if (!ahead) d = -d;
                 if (d.LengthSquared() < 1e-4f) d = new Vector2(0, -1);
                 float k = MathF.Min(side / MathF.Max(1e-4f, MathF.Abs(d.X)), (d.Y >= 0 ? up : down) / MathF.Max(1e-4f, MathF.Abs(d.Y)));
-                var at = centre + d * k;
                 var arrow = Arrow(used);
-                _rects[used].anchoredPosition = at;
+                _spread.Want(used, EdgeSpread.Along(d * k, side, up, down));
                 arrow.sprite = HudSprites.Chevron(MathF.Atan2(d.X, d.Y) * Quat.Rad2Deg);
                 arrow.color = m.Tint;
                 int metres = (int)MathF.Round(Vector3.Distance(camPos, world));
@@ -96,6 +120,7 @@ public class OffscreenMarkers : Component
                 if (!arrow.enabled) { arrow.enabled = true; _labels[used].enabled = true; }
                 used++;
             }
+            Place(used, centre, side, up, down);
         }
         // Switched off rather than deactivated: toggling a widget costs nothing then.
         for (int i = used; i < _arrows.Count; i++) if (_arrows[i].enabled) { _arrows[i].enabled = false; _labels[i].enabled = false; }

@@ -103,8 +103,8 @@ public class DesktopSettingsTests
         Assert.Null(FpsLabel());
     }
 
-    // The readout's size follows the window (a 1440-line screen must not shrink it to a speck) and it stands off the
-    // window's corner rather than touching its edges.
+    // The readout's size follows the window (a 1440-line screen must not shrink it to a speck); it stands off the
+    // window's left edge and ends above the HUD's top row (the back button, the key hints, 36 of 1080 units down).
     [Theory]
     [InlineData(480)]
     [InlineData(720)]
@@ -118,8 +118,9 @@ public class DesktopSettingsTests
         DesktopSettings.ShowFps = true;
         rt.Frames(30);
         var label = FpsLabel()!.Value;
-        Assert.True(label.fontSize >= 18 && label.fontSize >= height / 40, $"{height} lines: {label.fontSize} px letters");
-        Assert.True(label.screenRect.x >= 4 && label.screenRect.y >= 4, $"{height} lines: the readout touches the corner at {label.screenRect}");
+        Assert.True(label.fontSize >= 14 && label.fontSize >= height / 45, $"{height} lines: {label.fontSize} px letters");
+        Assert.True(label.screenRect.x >= 4, $"{height} lines: the readout touches the window's edge at {label.screenRect}");
+        Assert.True(label.screenRect.y + label.fontSize <= height / 30f, $"{height} lines: the readout reaches down to {label.screenRect.y + label.fontSize} px, into the HUD's top row");
     }
 
     [Fact]

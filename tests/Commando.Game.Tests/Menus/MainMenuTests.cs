@@ -30,6 +30,44 @@ public class MainMenuTests
         Assert.False(Shown("PrivacyPannel"));
     }
 
+    // Every screen's title keeps to its line between the back button and the coin total, on a 4:3 window as on a wide one.
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    public void Screen_titles_stay_clear_of_the_coin_total_at_every_window_shape(int w, int h)
+    {
+        var rt = BootMenu();
+        Screen.SetSize(w, h);
+        Menu.PrivacyaAccepted();
+        Click("StoryModeButton");
+        rt.Frames(2);
+        var coins = Obj("CoinsPill").GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
+        var titles = Runtime.Current.FindAllByName("ModeTitle").Concat(Runtime.Current.FindAllByName("MapTitle"))
+            .Concat(Runtime.Current.FindAllByName("StoryTitle")).Concat(Runtime.Current.FindAllByName("ChaptersTitle")).ToList();
+        Assert.True(titles.Count >= 9);
+        foreach (var go in titles)
+        {
+            var text = go.GetComponent<Engine.UI.Text>()!;
+            var r = go.GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
+            var lines = text.LayoutFor(r.width, r.height, out float used);
+            float right = r.x + r.width / 2 + lines.Max(l => l.Width) / 2;
+            Assert.True(lines.Count == 1 && right <= coins.x - 20,
+                $"{w}x{h}: \"{text.text}\" in {lines.Count} line(s) at {used:0} points reaches {right:0}, the coins begin at {coins.x:0}");
+        }
+    }
+
+    [Fact]
+    public void The_privacy_notices_text_runs_down_to_its_buttons_without_an_empty_band()
+    {
+        BootMenu();
+        var body = Obj("PrivacyAcceptButton").transform.parent!.Find("Body")!.gameObject.GetComponent<Engine.UI.Text>()!;
+        var bodyTop = body.GetComponent<Engine.UI.RectTransform>()!.CanvasRect.y;
+        var buttons = Obj("PrivacyAcceptButton").GetComponent<Engine.UI.RectTransform>()!.CanvasRect.y;
+        float gap = buttons - (bodyTop + body.preferredHeight);
+        Assert.True(gap >= 0 && gap <= 100, $"{gap:0} units between the notice's last line and its buttons");
+    }
+
     [Theory]
     [InlineData("False", 0f)]
     [InlineData("false", 0f)]

@@ -123,6 +123,37 @@ public class NavigationHudTests
     }
 
     [Fact]
+    public void Two_soldiers_the_same_way_get_edge_arrows_and_labels_that_do_not_overlap_and_stay_off_the_panels()
+    {
+        var l = Make();
+        Marker(new Vector3(0f, 0, 15));      // behind the player, one beyond the other
+        Marker(new Vector3(0.1f, 0, 30));
+        l.Rt.Frame(Frame);
+        l.Rt.Frame(Frame);
+        var edge = l.Hud.offscreen!;
+        Assert.Equal(2, edge.VisibleArrows);
+        var boxes = new List<(Vector2 Min, Vector2 Max, string What)>();
+        for (int i = 0; i < 2; i++)
+        {
+            var arrow = edge.transform.GetChild(i).gameObject.GetComponent<RectTransform>()!;
+            var label = arrow.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!;
+            var at = arrow.anchoredPosition;
+            boxes.Add((at - arrow.sizeDelta / 2, at + arrow.sizeDelta / 2, $"arrow {i}"));
+            var l0 = at + label.anchoredPosition;
+            boxes.Add((l0 - label.sizeDelta / 2, l0 + label.sizeDelta / 2, $"label {i}"));
+        }
+        for (int a = 0; a < boxes.Count; a++)
+            for (int b = a + 1; b < boxes.Count; b++)
+            {
+                bool overlap = boxes[a].Min.X < boxes[b].Max.X && boxes[b].Min.X < boxes[a].Max.X && boxes[a].Min.Y < boxes[b].Max.Y && boxes[b].Min.Y < boxes[a].Max.Y;
+                Assert.False(overlap, $"{boxes[a].What} overlaps {boxes[b].What}");
+            }
+        // A label sits above an arrow at the bottom: clear of the health and ammo panels below the arrows.
+        for (int i = 0; i < 2; i++)
+            Assert.True(boxes[2 * i + 1].Min.Y >= edge.edgeInsetBottom - edge.arrowSize / 2, $"label {i} hangs below its arrow");
+    }
+
+    [Fact]
     public void Edge_arrows_are_made_as_enemies_join_so_a_fight_never_makes_one_and_spares_stay_hidden()
     {
         var l = Make();

@@ -91,6 +91,28 @@ public class PhysicsQueryTests
     }
 
     [Fact]
+    public void A_static_collider_follows_a_move_of_its_parent_even_when_its_placement_was_read_in_between()
+    {
+        var rt = Fresh();
+        var stand = new GameObject("stand");
+        var a = Box(new Vector3(0, 0, -5), Vector3.One, name: "a");
+        a.transform.SetParent(stand.transform);
+        rt.Frame(Frame);
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out _));
+        stand.transform.position = new Vector3(10, 0, 0);
+        _ = a.transform.position;   // someone else (the renderer) reads the moved placement first
+        rt.Frame(Frame);
+        Assert.False(Engine.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out _));
+        Assert.True(Engine.Physics.Raycast(new Vector3(10, 0, 0), -Vector3.UnitZ, out _));
+        // A quarter turn of the stand swings the box round to (5, 0, 0).
+        stand.transform.rotation = Quat.Euler(0, 90, 0);
+        _ = a.transform.rotation;
+        rt.Frame(Frame);
+        Assert.True(Engine.Physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, out var hit));
+        Assert.Equal(4.5f, hit.distance, 1);
+    }
+
+    [Fact]
     public void Several_colliders_under_one_body_are_one_body()
     {
         var rt = Fresh();
