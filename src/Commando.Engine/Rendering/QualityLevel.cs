@@ -8,7 +8,7 @@ namespace Commando.Engine.Rendering;
 /// <param name="ShadowDistance">Furthest blob shadow in metres; 0 draws none.</param>
 /// <param name="SoftShadows">Softer, layered blob shadows.</param>
 /// <param name="DrawDistance">Furthest object drawn, in metres (the fog closes in before it).</param>
-/// <param name="SkyDetail">Cloud layers of the sky (0 for a plain gradient).</param>
+/// <param name="SkyDetail">Cloud layers of the sky (0 for the gradient alone; -1 draws no sky: one colour, the haze's, costs only the clear).</param>
 public sealed record QualityLevel(
     string Name,
     float ResolutionScale,

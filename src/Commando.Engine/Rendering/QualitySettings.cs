@@ -10,10 +10,11 @@ public static class QualitySettings
 
     // Every level draws the picture at the window's full size (a smaller one, stretched, no longer looks like the
     // game, and the off-screen target it needs has a fixed cost of its own); the levels differ in light, shadows,
-    // sky and reach, and only the top one supersamples.
+    // sky and reach, and only the top one supersamples. The lowest draws no sky: its short reach ends in thick haze,
+    // and the sky's colour is the haze's.
     public static readonly QualityLevel[] Levels =
     {
-        new("Very Low",  1f,    false, false, 0f,   false, 90f,  0),
+        new("Very Low",  1f,    false, false, 0f,   false, 90f,  -1),
         new("Low",       1f,    false, false, 20f,  false, 140f, 1),
         new("Medium",    1f,    false, false, 35f,  false, 200f, 1),
         new("High",      1f,    false, false, 70f,  true,  320f, 1),

@@ -7,7 +7,8 @@ namespace Commando.Engine.Rendering;
 /// <summary>
 /// Draws the world in the window: each enabled camera in rising depth draws the opaque renderers on its
 /// layers front to back, the sky behind them, blob shadows, then the transparent ones back to front. A camera
-/// that clears only depth (the gun camera) draws over what the cameras before it drew. The screen UI
+/// that clears only depth (the gun camera) shows over what the cameras before it drew; it draws its opaque
+/// pieces first, in front of the whole world's depth (see <see cref="CameraPasses"/>). The screen UI
 /// goes on top. Needs an open raylib window; everything it keeps is made once and reused.
 /// </summary>
 public static unsafe class Renderer
@@ -19,9 +20,11 @@ public static unsafe class Renderer
     static SkyDome _sky = null!;
     static BlobShadows _blobs = null!;
     static SceneTarget _target = null!;
-    static readonly DrawList List = new();
-    // Grows with the scene's cameras (a scene with more draws them all).
+    // Grow with the scene's cameras (a scene with more draws them all): each camera's draw list, its flags, the frame's passes.
     static Camera[] Cams = new Camera[16];
+    static DrawList[] Lists = new DrawList[16];
+    static bool[] Flags = new bool[16];
+    static CameraPass[] Passes = new CameraPass[32];
 
     /// <summary>Draw calls of the last frame (meshes, sky, shadow batch, picture).</summary>
     public static int DrawCalls { get; private set; }
@@ -79,24 +82,19 @@ public static unsafe class Renderer
             _target.Ensure(tw, th);
             _target.Begin();
         }
-        Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(RenderSettings.clearColor.WithAlpha(1f)));
         var world = RenderWorld.CurrentOrNull;
         // A new scene's meshes all go up in its first frame (the loading screen's last), not as each comes into view.
         if (world != null) _meshes.UploadAll(world.Renderers);
         int n = world?.SortedCameras(ref Cams) ?? 0;
+        Clear(n > 0 ? Cams[0] : null, q);
         var lit = q.PixelLighting ? _pixelLit : _vertexLit;
         _material.Shader = lit.Shader;
-        for (int i = 0; i < n; i++)
-        {
-            var cam = Cams[i];
-            if (i > 0)
-            {
-                if (cam.clearDepthOnly) ClearDepth();
-                else Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(RenderSettings.clearColor.WithAlpha(1f)));
-            }
-            DrawCamera(world!, cam, lit, q, (float)tw / th);
-            Cams[i] = null!;
-        }
+        if (Flags.Length < n) { Flags = new bool[Math.Max(n, Flags.Length * 2)]; Array.Resize(ref Lists, Flags.Length); }
+        for (int i = 0; i < n; i++) Flags[i] = Cams[i].clearDepthOnly;
+        int passes = CameraPasses.Plan(Flags.AsSpan(0, n), ref Passes);
+        float aspect = (float)tw / th;
+        for (int i = 0; i < passes; i++) DrawPass(world!, Passes[i], lit, q, aspect);
+        for (int i = 0; i < n; i++) Cams[i] = null!;
         if (offscreen)
         {
             _target.End();
@@ -105,38 +103,53 @@ public static unsafe class Renderer
         }
     }
 
-    static void DrawCamera(RenderWorld world, Camera cam, LitShader lit, QualityLevel q, float aspect)
+    static void DrawPass(RenderWorld world, in CameraPass pass, LitShader lit, QualityLevel q, float aspect)
     {
+        var cam = Cams[pass.Camera];
+        if (pass.Kind == PassKind.Clear) { Clear(cam, q); return; }
         float near = Math.Max(0.001f, cam.nearClipPlane);
         float drawDistance = Math.Max(near + 0.1f, Math.Min(cam.farClipPlane, q.DrawDistance));
+        float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
         var t = cam.transform;
         var eye = t.position;
         Rlgl.SetClipPlanes(near, drawDistance * 1.05f);
-        var c3 = new Camera3D(eye, eye + t.forward, t.up, Math.Clamp(cam.fieldOfView, 1f, 179f), CameraProjection.Perspective);
-        Raylib.BeginMode3D(c3);
+        Raylib.BeginMode3D(new Camera3D(eye, eye + t.forward, t.up, fov, CameraProjection.Perspective));
+        if (pass.DepthFrom > -1f || pass.DepthTo < 1f) Rlgl.SetMatrixProjection(CameraPasses.Squeeze(Rlgl.GetMatrixProjection(), pass.DepthFrom, pass.DepthTo));
         lit.SetScene(eye, FogFor(drawDistance));
         lit.ForgetFlags();
-        var frustum = Frustum.Of(cam, aspect, drawDistance * 1.05f);
-        List.Build(world.Renderers, eye, cam.cullingMask, drawDistance, frustum);
-        Culled += List.Culled;
-
-        var opaque = List.Opaque;
-        for (int i = 0; i < opaque.Length; i++) DrawItem(opaque[i], lit);
-        if (!cam.clearDepthOnly)
+        var list = Lists[pass.Camera] ??= new DrawList();
+        switch (pass.Kind)
         {
-            DrawCalls += _sky.Draw(_meshes, t.forward, t.up, Math.Clamp(cam.fieldOfView, 1f, 179f), aspect, q.SkyDetail);
-            if (q.ShadowDistance > 0) DrawCalls += _blobs.Draw(opaque, eye, q);
-        }
-
-        var transparent = List.Transparent;
-        if (transparent.Length > 0)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Length; i++) DrawItem(transparent[i], lit);
-            Rlgl.EnableDepthMask();
+            case PassKind.Opaque:
+                list.Build(world.Renderers, eye, cam.cullingMask, drawDistance, Frustum.Of(cam, aspect, drawDistance * 1.05f));
+                Culled += list.Culled;
+                var opaque = list.Opaque;
+                for (int i = 0; i < opaque.Length; i++) DrawItem(opaque[i], lit);
+                break;
+            case PassKind.Sky:
+                if (q.SkyDetail >= 0) DrawCalls += _sky.Draw(_meshes, t.forward, t.up, fov, aspect, q.SkyDetail);
+                if (q.ShadowDistance > 0) DrawCalls += _blobs.Draw(list.Opaque, eye, q);
+                break;
+            case PassKind.Transparent:
+                var transparent = list.Transparent;
+                if (transparent.Length == 0) break;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                for (int i = 0; i < transparent.Length; i++) DrawItem(transparent[i], lit);
+                Rlgl.EnableDepthMask();
+                break;
         }
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Clears colour and depth for a picture <paramref name="first"/> starts: under a sky, to the sky's plain colour low
+    /// down (<see cref="SkyDome.Cut"/>); where the preset draws no sky, to the haze's colour, which the fog fades the world into.
+    /// </summary>
+    static void Clear(Camera? first, QualityLevel q)
+    {
+        var colour = first == null || first.clearDepthOnly ? RenderSettings.clearColor : q.SkyDetail < 0 ? SkyDome.Plain() : SkyDome.Below();
+        Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(colour.WithAlpha(1f)));
     }
 
     static void DrawItem(in DrawItem item, LitShader lit)
@@ -167,15 +180,6 @@ public static unsafe class Renderer
         float end = Math.Min(RenderSettings.fogEnd, drawDistance);
         float start = Math.Min(RenderSettings.fogStart, end * 0.6f);
         return new Vector3(start, Math.Max(end, start + 0.01f), 1f);
-    }
-
-    /// <summary>Clears depth only, so what follows draws over the picture so far.</summary>
-    static void ClearDepth()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
     }
 
     static void EnsureReady()

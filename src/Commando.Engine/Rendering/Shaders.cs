@@ -105,11 +105,15 @@ in vec3 vertexPosition;
 uniform vec3 rayForward;
 uniform vec3 rayRight;
 uniform vec3 rayUp;
+// Screen heights of the bottom corners, left and right: below that line the sky is the clear colour already.
+uniform vec2 cut;
 out vec3 vDir;
 void main()
 {
-    vDir = rayForward + vertexPosition.x * rayRight + vertexPosition.y * rayUp;
-    gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
+    vec2 p = vertexPosition.xy;
+    if (p.y < 0.0) p.y = p.x < 0.0 ? cut.x : cut.y;
+    vDir = rayForward + p.x * rayRight + p.y * rayUp;
+    gl_Position = vec4(p, 0.99999, 1.0);
 }
 ";
 

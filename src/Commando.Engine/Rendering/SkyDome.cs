@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Commando.Engine.Rendering;
 
 /// <summary>
-/// The sky: a quad over the whole screen on the far plane, drawn after the opaque world with the depth test (so only
-/// uncovered pixels pay for it), with a gradient from the horizon to the zenith, the sun's glow and disc, the haze
-/// band and clouds turned by the sky material's "_Rotation" (degrees). Two triangles, worked out per pixel: on a
-/// software rasteriser a tessellated dome costs more in its many small triangles' edges than the sums do.
+/// The sky: a quad on the far plane, drawn after the opaque world with the depth test (so only uncovered pixels pay
+/// for it), with a gradient from the horizon to the zenith, the sun's glow and disc, the haze band and clouds turned by
+/// the sky material's "_Rotation" (degrees). Two triangles, worked out per pixel: on a software rasteriser a
+/// tessellated dome costs more in its many small triangles' edges than the sums do. The part of the screen that looks
+/// well below the horizon is one plain colour: the picture is cleared to it and the quad starts above it.
 /// </summary>
 internal sealed unsafe class SkyDome
 {
@@ -32,7 +33,7 @@ internal sealed unsafe class SkyDome
     sealed class SkyProgram
     {
         public readonly Shader Shader;
-        public readonly int Zenith, Horizon, Below, FogColor, SunDir, SunColor, SunTint, Params, Forward, Right, Up;
+        public readonly int Zenith, Horizon, Below, FogColor, SunDir, SunColor, SunTint, Params, Forward, Right, Up, Cut;
 
         public SkyProgram(string fragment)
         {
@@ -48,6 +49,7 @@ internal sealed unsafe class SkyDome
             Forward = Raylib.GetShaderLocation(Shader, "rayForward");
             Right = Raylib.GetShaderLocation(Shader, "rayRight");
             Up = Raylib.GetShaderLocation(Shader, "rayUp");
+            Cut = Raylib.GetShaderLocation(Shader, "cut");
         }
     }
 
@@ -63,6 +65,52 @@ internal sealed unsafe class SkyDome
         var u = Vector3.Cross(r, f);
         float ty = MathF.Tan(fovYDegrees * 0.5f * Quat.Deg2Rad);
         return (f, r * (ty * aspect), u * ty);
+    }
+
+    /// <summary>The whole sky's one colour where the preset draws none: the haze's, or the horizon's without fog.</summary>
+    public static Color Plain() => RenderSettings.fog ? RenderSettings.fogColor : RenderSettings.skyHorizon;
+
+    /// <summary>Height of a view ray (its y over its length) at and below which the sky is only <see cref="Below"/>.</summary>
+    public const float PlainBelow = -0.17f;
+
+    /// <summary>The colour of the sky well below the horizon (past the haze band): what the picture is cleared to under the sky.</summary>
+    public static Color Below()
+    {
+        if (RenderSettings.fog) return RenderSettings.fogColor;
+        var h = RenderSettings.skyHorizon;
+        return new Color(h.r * 0.8f, h.g * 0.8f, h.b * 0.8f);
+    }
+
+    /// <summary>
+    /// The screen line (heights at the left and right edges, -1 to 1) under which every view ray points lower than
+    /// <see cref="PlainBelow"/>, so the clear colour already shows the sky there: the sky is drawn only above it.
+    /// (-1, -1) when a bottom corner looks higher than that; (1, 1) when the whole screen does.
+    /// </summary>
+    public static (float Left, float Right) Cut(Vector3 forward, Vector3 right, Vector3 up)
+    {
+        // The rays lower than the limit fill a convex cone, so on the screen they fill a convex region: if both bottom
+        // corners are in it, so is everything under the line between the highest such points on the two edges.
+        if (!Plain(forward, right, up, -1, -1) || !Plain(forward, right, up, 1, -1)) return (-1f, -1f);
+        return (EdgeTop(forward, right, up, -1), EdgeTop(forward, right, up, 1));
+    }
+
+    static bool Plain(Vector3 f, Vector3 r, Vector3 u, float x, float y)
+    {
+        var d = f + x * r + y * u;
+        return d.Y <= PlainBelow * d.Length();
+    }
+
+    /// <summary>The highest point of an edge of the screen still in the plain region (whose bottom is in it).</summary>
+    static float EdgeTop(Vector3 f, Vector3 r, Vector3 u, float x)
+    {
+        if (Plain(f, r, u, x, 1)) return 1f;
+        float lo = -1f, hi = 1f;
+        for (int i = 0; i < 20; i++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            if (Plain(f, r, u, x, mid)) lo = mid; else hi = mid;
+        }
+        return lo;
     }
 
     /// <summary>The sun disc's colour: the sun's light warmed towards white, as the eye sees a bright core.</summary>
@@ -136,7 +184,7 @@ internal sealed unsafe class SkyDome
         var horizon = LitShader.Rgb(RenderSettings.skyHorizon);
         Raylib.SetShaderValue(p.Shader, p.Zenith, LitShader.Rgb(Zenith(sky)), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.Horizon, horizon, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(p.Shader, p.Below, RenderSettings.fog ? LitShader.Rgb(RenderSettings.fogColor) : horizon * 0.8f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.Below, LitShader.Rgb(Below()), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.FogColor, LitShader.Rgb(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.SunDir, sun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.SunColor, LitShader.Rgb(RenderSettings.sunColor), ShaderUniformDataType.Vec3);
@@ -147,6 +195,9 @@ internal sealed unsafe class SkyDome
         Raylib.SetShaderValue(p.Shader, p.Forward, rays.Forward, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.Right, rays.Right, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.Up, rays.Up, ShaderUniformDataType.Vec3);
+        var cut = Cut(rays.Forward, rays.Right, rays.Up);
+        if (cut.Left >= 1f && cut.Right >= 1f) return 0;
+        Raylib.SetShaderValue(p.Shader, p.Cut, new Vector2(cut.Left, cut.Right), ShaderUniformDataType.Vec2);
 
         _material.Shader = p.Shader;
         var gpu = (GpuMesh)cache.Get(_quad);

@@ -7,6 +7,7 @@ using Commando.Engine.UI;
 using Commando.Game.Ads;
 using Commando.Game.Menus;
 using Commando.Game.State;
+using Commando.Kits.AdNetwork;
 
 namespace Commando.Game.Gameplay;
 
@@ -199,8 +200,19 @@ public partial class GameController
         SetAdCover(true);
         yield return Wait.RealSeconds(2f);
         AskGameplayInterstitial();
-        yield return Wait.RealSeconds(4f);
+        yield return CoverTime(4f);
         SetAdCover(false);
+    }
+
+    /// <summary>
+    /// The cover's time after the interstitial is asked for, ended early once the player closes an interstitial
+    /// that showed: the cover only hides the ad's coming, so the pause panel is there the moment the ad goes.
+    /// </summary>
+    static WaitUntil CoverTime(float seconds)
+    {
+        float end = Time.realtimeSinceStartup + seconds;
+        bool shown = AdSdk.IsShowing(AdFormat.Interstitial);
+        return Wait.Until(() => Time.realtimeSinceStartup >= end || (shown && !AdSdk.IsShowing(AdFormat.Interstitial)));
     }
 
     /// <summary>Ad then load, in game time (the caller sets the time scale to 1).</summary>

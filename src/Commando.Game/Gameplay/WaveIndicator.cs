@@ -5,13 +5,18 @@ namespace Commando.Game.Gameplay;
 
 /// <summary>
 /// Survival's wave under the kill counter: "WAVE 2" while it is fought, "WAVE 3 IN 9" before it comes, so the
-/// player always knows which wave is next and when.
+/// player always knows which wave is next and when. Until the first wave shows the kill counter, the chip takes
+/// the counter's place at the top instead of floating under an empty gap.
 /// </summary>
 public class WaveIndicator : Component
 {
     public GameObject? WaveChip;
     public Text? WaveText;
     int _shownWave = -1, _shownSeconds = -1;
+    /// <summary>Canvas units between the kill counter's bottom edge and the chip.</summary>
+    public const float GapUnderCounter = 8f;
+    int _shownPlace = -1;
+    RectTransform? _counter, _chip;
 
     protected override void OnEnable() { if (WaveChip != null) WaveChip.SetActive(true); }
     protected override void OnDisable() { if (WaveChip != null) WaveChip.SetActive(false); }
@@ -20,12 +25,27 @@ public class WaveIndicator : Component
     {
         var waves = MyWaveManager.Instance;
         if (WaveText == null || waves == null) return;
+        Place(waves);
         int wave = waves.WaveRunning ? waves.WaveNumber : waves.WaveNumber + 1;
         int seconds = waves.WaveRunning ? 0 : Math.Max(1, (int)MathF.Ceiling(waves.NextWaveAt - Time.time));
         // Written only when the wave or the whole second changes.
         if (wave == _shownWave && seconds == _shownSeconds) return;
         _shownWave = wave; _shownSeconds = seconds;
         WaveText.text = Text(wave, seconds);
+    }
+
+    /// <summary>Puts the chip under the kill counter while the counter shows, in its place while it is hidden.</summary>
+    void Place(MyWaveManager waves)
+    {
+        var counter = _counter ??= waves.TotalEnemyText?.transform.parent?.gameObject.GetComponent<RectTransform>();
+        var chip = _chip ??= WaveChip?.GetComponent<RectTransform>();
+        if (counter == null || chip == null) return;
+        int place = counter.gameObject.activeSelf ? 1 : 0;
+        if (place == _shownPlace) return;
+        _shownPlace = place;
+        float top = counter.anchoredPosition.Y;
+        chip.anchoredPosition = new System.Numerics.Vector2(chip.anchoredPosition.X,
+            place == 1 ? top - counter.sizeDelta.Y - GapUnderCounter : top);
     }
 
     // A wave's words for every second of a break are written when the wave number changes (its end), so the

@@ -44,4 +44,39 @@ public class SkyTests
             Assert.Equal(y, clip.Y / clip.W, 3);
         }
     }
+
+    static float Height(Vector3 d) => d.Y / d.Length();
+
+    [Theory]
+    [InlineData(0f, 0f, -1f, 0f)]      // level, as a player stands
+    [InlineData(0.2f, -0.35f, -1f, 0f)] // a little down
+    [InlineData(0f, 0f, -1f, 0.3f)]    // leaning: the horizon slants across the screen
+    public void The_sky_is_left_out_only_where_every_pixel_looks_well_below_the_horizon(float fx, float fy, float fz, float roll)
+    {
+        var forward = Vector3.Normalize(new Vector3(fx, fy, fz));
+        var up = Vector3.Normalize(new Vector3(MathF.Sin(roll), MathF.Cos(roll), 0));
+        var rays = SkyDome.ViewRays(forward, up, 70f, 16f / 9f);
+        var (left, right) = SkyDome.Cut(rays.Forward, rays.Right, rays.Up);
+        Assert.InRange(left, -1f, 1f);
+        Assert.InRange(right, -1f, 1f);
+        Assert.True(left > -1f || right > -1f, "a view with the ground in its lower part cuts some sky");
+        for (float x = -1f; x <= 1f; x += 0.05f)
+        {
+            float line = left + (right - left) * (x + 1f) / 2f;
+            for (float y = -1f; y < line; y += 0.02f)
+                Assert.True(Height(rays.Forward + x * rays.Right + y * rays.Up) <= SkyDome.PlainBelow + 1e-4f, $"({x}, {y}) under the line looks above the plain sky");
+        }
+        // The line is tight: just above it at the edges the sky is no longer plain.
+        Assert.True(Height(rays.Forward - rays.Right + (left + 0.01f) * rays.Up) > SkyDome.PlainBelow);
+        Assert.True(Height(rays.Forward + rays.Right + (right + 0.01f) * rays.Up) > SkyDome.PlainBelow);
+    }
+
+    [Fact]
+    public void Looking_up_draws_the_whole_sky_and_looking_down_none_of_it()
+    {
+        var up = SkyDome.ViewRays(Vector3.Normalize(new Vector3(0, 0.4f, -1)), Vector3.UnitY, 70f, 16f / 9f);
+        Assert.Equal((-1f, -1f), SkyDome.Cut(up.Forward, up.Right, up.Up));
+        var down = SkyDome.ViewRays(Vector3.Normalize(new Vector3(0, -0.95f, -0.3f)), Vector3.UnitY, 70f, 16f / 9f);
+        Assert.Equal((1f, 1f), SkyDome.Cut(down.Forward, down.Right, down.Up));
+    }
 }

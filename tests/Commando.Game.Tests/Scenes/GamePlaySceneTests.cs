@@ -302,4 +302,22 @@ public class GamePlaySceneTests
         Assert.True(gc.SurvivL!.activeSelf);
         Assert.Empty(GameObject.FindObjectsOfType<CharacterDamage>());
     }
+    // Before survival's first wave the kill counter is hidden: the wave chip stood alone under the empty space the
+    // counter leaves. It takes the counter's place until the wave shows the counter, then sits just under it.
+    [Fact]
+    public void Survivals_wave_chip_stands_in_the_hidden_counters_place_then_under_the_counter()
+    {
+        var (rt, gc) = Load(() => MainMenuController.ModeNo = MainMenuController.SurvivalMode);
+        var chip = GameObject.FindObjectOfType<WaveIndicator>()!.WaveChip!.GetComponent<RectTransform>()!;
+        var counter = gc.TotalEnemyText!.transform.parent!.gameObject.GetComponent<RectTransform>()!;
+        Assert.False(counter.gameObject.activeSelf);
+        Assert.True(chip.gameObject.activeInHierarchy);
+        Assert.Equal(counter.CanvasRect.y, chip.CanvasRect.y, 1f);
+
+        for (int i = 0; i < 6 * 60 && !counter.gameObject.activeSelf; i++) rt.Frame(Frame);
+        rt.Frame(Frame);
+        Assert.True(counter.gameObject.activeSelf);
+        float counterBottom = counter.CanvasRect.y + counter.CanvasRect.height;
+        Assert.InRange(chip.CanvasRect.y - counterBottom, 0f, 16f);
+    }
 }
