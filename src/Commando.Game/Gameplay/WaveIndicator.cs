@@ -10,13 +10,18 @@ namespace Commando.Game.Gameplay;
 /// </summary>
 public class WaveIndicator : Component
 {
-    public GameObject? WaveChip;
-    public Text? WaveText;
-    int _shownWave = -1, _shownSeconds = -1;
     /// <summary>Canvas units between the kill counter's bottom edge and the chip.</summary>
     public const float GapUnderCounter = 8f;
-    int _shownPlace = -1;
+    // A wave's words for every second of a break are written when the wave number changes (its end), so the
+    // countdown makes no text of its own.
+    const int CountdownTexts = 31;
+
+    public GameObject? WaveChip;
+    public Text? WaveText;
+    int _shownWave = -1, _shownSeconds = -1, _shownPlace = -1;
     RectTransform? _counter, _chip;
+    readonly string[] _texts = new string[CountdownTexts];
+    int _textsWave = -1;
 
     protected override void OnEnable() { if (WaveChip != null) WaveChip.SetActive(true); }
     protected override void OnDisable() { if (WaveChip != null) WaveChip.SetActive(false); }
@@ -47,12 +52,6 @@ public class WaveIndicator : Component
         chip.anchoredPosition = new System.Numerics.Vector2(chip.anchoredPosition.X,
             place == 1 ? top - counter.sizeDelta.Y - GapUnderCounter : top);
     }
-
-    // A wave's words for every second of a break are written when the wave number changes (its end), so the
-    // countdown makes no text of its own.
-    const int CountdownTexts = 31;
-    readonly string[] _texts = new string[CountdownTexts];
-    int _textsWave = -1;
 
     string Text(int wave, int seconds)
     {
