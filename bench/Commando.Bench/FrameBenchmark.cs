@@ -4,7 +4,7 @@ using Commando.Engine;
 using Commando.Engine.Rendering;
 using Commando.Engine.UI;
 using Raylib_cs;
-using Color = Commando.Engine.Color;
+using Color = Commando.Engine.Core.Color;
 using Material = Commando.Engine.Rendering.Material;
 
 namespace Commando.Bench;

@@ -26,7 +26,7 @@ public static class LevelRun
         Prefs.Store = new MemoryStore();
         var rt = GameBoot.Boot(headless: true);
         for (int i = 0; i < 3; i++) rt.Frame(1 / 60f);
-        Engine.Random.InitState(14);
+        Commando.Engine.Core.Random.InitState(14);
         SceneManager.LoadScene("GamePlay");
         for (int i = 0; i < warmup; i++) rt.Frame(1 / 60f);
         if (!withMinds)

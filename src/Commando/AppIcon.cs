@@ -1,6 +1,6 @@
 using Commando.Engine;
 using Commando.Engine.UI;
-using Color = Commando.Engine.Color;
+using Color = Commando.Engine.Core.Color;
 using RlImage = Raylib_cs.Image;
 using Raylib = Raylib_cs.Raylib;
 using PixelFormat = Raylib_cs.PixelFormat;

@@ -41,7 +41,7 @@ public static class GameHost
             if (!scripted) DesktopDevice.Apply(desktopSettings);
             if (!headless && !scripted) Application.UrlOpener = new DesktopUrlOpener();
             AnalyticsService.Sink = _analyticsFile == null ? null : _analyticsFile.Append;
-            if (options.Seed is int seed) Engine.Random.InitState(seed);
+            if (options.Seed is int seed) Commando.Engine.Core.Random.InitState(seed);
             if (!scripted) ReplayRecorder.Install(options.Record, Game.Menus.DesktopSettings.KeepReplays ? ReplayShelf.Kept : 0);
             // A scene load is a quiet moment: the save's log is folded back into the file.
             Runtime.Current.Scenes.SceneLoaded += _ => StoreFactory.CheckpointAll();

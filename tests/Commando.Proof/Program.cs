@@ -73,7 +73,7 @@ public static class Program
             {
                 var dir = Path.Combine(Path.GetTempPath(), "commando-bot-" + Guid.NewGuid().ToString("N"));
                 using var s = new GameSession(dir, 1);
-                Engine.SceneManager.LoadScene("TestRange");
+                Commando.Engine.Core.SceneManager.LoadScene("TestRange");
                 var bot = new BotPlayer(1);
                 for (int f = 0; f < 60 * 60; f++)
                 {
@@ -163,7 +163,7 @@ public static class Program
                         {
                             var eye = p.EyePosition; var at = bot.Target.GetComponent<Kits.Shooter.SoldierRig>()!.Chest.position;
                             var dd = at - eye;
-                            if (Engine.Physics.Raycast(eye, System.Numerics.Vector3.Normalize(dd), out var hh, dd.Length() + 0.5f, p.weapons!.hitMask))
+                            if (Commando.Engine.PhysicsSystem.Physics.Raycast(eye, System.Numerics.Vector3.Normalize(dd), out var hh, dd.Length() + 0.5f, p.weapons!.hitMask))
                                 Console.Write($"ray hits '{hh.collider.gameObject.name}' (parent '{hh.collider.transform.parent?.gameObject.name}', layer {hh.collider.gameObject.layer}) at {hh.distance:F1} of {dd.Length():F1}; ");
                         }
                         if (bot.Target != null) Console.Write($"d {System.Numerics.Vector3.Distance(p.transform.position, bot.Target.transform.position):F0} shots {p.weapons!.CurrentWeapon?.ShotsFired} hits {p.weapons.CurrentWeapon?.Hits} aiming {p.weapons.IsAiming} ");

@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>One run's clock, read through <see cref="Time"/>.</summary>
 internal sealed class Clock

@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>
 /// The clock at one moment of a run: game and real time, the frame's deltas and number, the time scale and the

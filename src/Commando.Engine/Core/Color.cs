@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>A colour with float channels 0 to 1.</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)

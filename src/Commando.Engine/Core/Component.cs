@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>
 /// Base of every behaviour attached to a scene object. Hooks run in this order:

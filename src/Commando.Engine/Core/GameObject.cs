@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>A scene object: name, tag, layer, active flag, placement, ordered children and components.</summary>
 public sealed class GameObject

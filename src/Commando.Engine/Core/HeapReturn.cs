@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>
 /// Hands the memory of a burst of short-lived work back to the system: building a scene and painting or making

@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>
 /// Something that can hold the whole game still, as a phone app is held behind a full-screen ad:

@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>
 /// Statics that must stay statics under their own names (the game's shared fields) are put back here on every

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>Rotation helpers in degrees.</summary>
 public static class Quat

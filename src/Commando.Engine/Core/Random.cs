@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>The game's one random source; seed it to replay a run.</summary>
 public static class Random

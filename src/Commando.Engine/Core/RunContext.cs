@@ -4,7 +4,7 @@ using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>
 /// Everything one run of the game changes as it plays: the clock, the random source, input, the cursor, the

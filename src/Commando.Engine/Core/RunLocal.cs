@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>
 /// A value that belongs to the running boot, for the kits' and the game's own singletons and settings: each boot

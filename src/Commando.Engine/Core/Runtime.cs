@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>A system the frame loop drives beside the components (physics, input, UI events, audio, ads).</summary>
 public interface IEngineSystem

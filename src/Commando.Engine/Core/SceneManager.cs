@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>An asynchronous scene load: progress rises to 0.9 while building and is 1 when the scene is active.</summary>
 public sealed class AsyncOperation

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>Resumes every running timed sequence once per frame, after Update.</summary>
 public sealed class SequenceRunner

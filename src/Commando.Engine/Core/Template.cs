@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>A named recipe for an object; spawning it makes a fresh live copy.</summary>
 public sealed class Template

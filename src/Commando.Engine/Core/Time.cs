@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>The game clock. Game time is scaled by <see cref="timeScale"/>; real time is not.</summary>
 public static class Time

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>
 /// Placement of an object: local position, rotation and scale under a parent, with ordered children.

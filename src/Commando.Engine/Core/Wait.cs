@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>What a timed sequence yields to wait.</summary>
 public abstract class YieldInstruction { }

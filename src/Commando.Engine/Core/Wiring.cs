@@ -1,7 +1,7 @@
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Core;
 
 /// <summary>
 /// Scene wiring that names itself: a builder fills a component's field with an object, and the object takes the

@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Diagnostics;
 
 /// <summary>The game's debug log: information and error lines, switched on or off for the whole run.</summary>
 public static class Debug

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Text;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Diagnostics;
 
 /// <summary>
 /// Exceptions the engine catches so that one fault does not stop the game: a component's hooks and callbacks, a

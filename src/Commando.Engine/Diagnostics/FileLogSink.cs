@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Diagnostics;
 
 /// <summary>
 /// Appends each log line to a file, flushed at once so a crash keeps every line. A file past

@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Diagnostics;
 
 /// <summary>Somewhere log lines go (standard error, the log file, a test's list).</summary>
 public interface ILogSink

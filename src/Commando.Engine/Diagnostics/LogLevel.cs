@@ -1,3 +1,3 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Diagnostics;
 
 public enum LogLevel { Info, Error }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Diagnostics;
 
 /// <summary>How a log message is written out: UTC time, level, message, all on one line.</summary>
 public static class LogLine

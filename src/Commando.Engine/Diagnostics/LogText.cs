@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Diagnostics;
 
 /// <summary>Outside text made fit for one log line: control characters escaped, and cut to a sane length.</summary>
 public static class LogText

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Diagnostics;
 
 /// <summary>
 /// A text file appended line by line and flushed at once, renamed to <c>NAME.1</c> (replacing the last one)

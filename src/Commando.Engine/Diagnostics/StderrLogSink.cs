@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Diagnostics;
 
 /// <summary>Writes each log line to standard error (errors only when <see cref="ErrorsOnly"/>).</summary>
 public sealed class StderrLogSink : ILogSink

@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Platform;
 
 /// <summary>Where saves, logs and analytics live: $XDG_DATA_HOME/commando, else ~/.local/share/commando, or a chosen folder.</summary>
 public static class DataFolder

@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Platform;
 
 /// <summary>
 /// A running game's hold on its data folder: an advisory lock on <c>commando.lock</c> in the folder, which the

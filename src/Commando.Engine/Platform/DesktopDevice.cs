@@ -4,7 +4,7 @@ using System.Net.NetworkInformation;
 using System.Net.Sockets;
 using Commando.Engine.Storage;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Platform;
 
 /// <summary>Reads the real <see cref="Device"/> facts of the desktop the game runs on.</summary>
 public static class DesktopDevice

@@ -1,7 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Debug = Commando.Engine.Diagnostics.Debug;
 
-namespace Commando.Engine;
+namespace Commando.Engine.Platform;
 
 /// <summary>
 /// Opens an address with the desktop's own opener (xdg-open, open on macOS, explorer on Windows). The

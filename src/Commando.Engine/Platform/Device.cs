@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Platform;
 
 /// <summary>
 /// Facts about the machine the game runs on. A boot starts them at the stand-in values below; the host

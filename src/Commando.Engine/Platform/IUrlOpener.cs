@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Platform;
 
 /// <summary>Hands an address the game may open (already checked by <see cref="UrlPolicy"/>) to the system.</summary>
 public interface IUrlOpener

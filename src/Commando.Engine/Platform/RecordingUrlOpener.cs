@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Platform;
 
 /// <summary>The test twin of the desktop opener: keeps the addresses it was asked to open and opens nothing.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

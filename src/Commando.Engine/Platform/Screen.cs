@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Platform;
 
 /// <summary>The window (or the headless screen): size in pixels and full-screen state.</summary>
 public static class Screen

@@ -1,4 +1,4 @@
-namespace Commando.Engine;
+namespace Commando.Engine.Platform;
 
 /// <summary>Which addresses the game hands to the system: absolute http and https addresses with a host, and mailto.</summary>
 public static class UrlPolicy

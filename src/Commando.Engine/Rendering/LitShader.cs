@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Commando.Engine.Core.Color;
 
 namespace Commando.Engine.Rendering;
 

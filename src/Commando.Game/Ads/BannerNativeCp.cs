@@ -31,7 +31,7 @@ public sealed class BannerNativeCp : Component
 
     void Pick()
     {
-        rand = Engine.Random.Range(0, Ads.Count);
+        rand = Commando.Engine.Core.Random.Range(0, Ads.Count);
         var image = GetComponent<Image>();
         if (image != null) image.sprite = Ads[rand].NativeAD;
     }

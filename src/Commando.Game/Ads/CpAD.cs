@@ -22,7 +22,7 @@ public sealed class CpAD : Component
     {
         while (_CpData.Count > 0)
         {
-            num = Engine.Random.Range(0, _CpData.Count);
+            num = Commando.Engine.Core.Random.Range(0, _CpData.Count);
             if (CpImage != null) CpImage.sprite = _CpData[num].CPSprite;
             yield return _twoSeconds;
         }

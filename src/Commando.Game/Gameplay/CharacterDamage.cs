@@ -109,7 +109,7 @@ public sealed class CharacterDamage : Component, IDamageable
     void DropGun(EnemyAI ai)
     {
         gunObj!.gameObject.SetActive(false);
-        int index = Engine.Random.Range(0, gunItem.Count);
+        int index = Commando.Engine.Core.Random.Range(0, gunItem.Count);
         gunInst = gunItem[index].Spawn(gunObj.position, Quaternion.Identity);
         var gunCollider = gunInst.GetComponentInChildren<Collider>();
         if (gunCollider != null) ai.IgnoreCollisions(gunCollider);
@@ -153,7 +153,7 @@ public sealed class CharacterDamage : Component, IDamageable
 
         onDie.Invoke();
         ai.Silence();
-        float r = Engine.Random.value;
+        float r = Commando.Engine.Core.Random.value;
         if (sloMoDeathChance >= r && isPlayer) ai.StartPlayerBulletTime(sloMoDeathTime);
         AutoAsistColider!.SetActive(false);
         if (MainMenuController.IsSurvival) MyWaveManager.Instance?.CheckEnemiesStatus();
@@ -238,7 +238,7 @@ public sealed class CharacterDamage : Component, IDamageable
         foreach (var rb in body.GetComponentsInChildren<Rigidbody>())
         {
             if (explosionCheck)
-                rb.AddForce(Direction(attackerPos2 - 2.5f * Vector3.UnitY, enemyPos) * Engine.Random.Range(4.5f, 7.5f), ForceMode.Impulse);
+                rb.AddForce(Direction(attackerPos2 - 2.5f * Vector3.UnitY, enemyPos) * Commando.Engine.Core.Random.Range(4.5f, 7.5f), ForceMode.Impulse);
             else if (rb.gameObject.name == "Chest")
                 rb.AddForce(Direction(attackerPos2, enemyPos) * 10f, ForceMode.Impulse);
         }
@@ -279,7 +279,7 @@ public sealed class CharacterDamage : Component, IDamageable
         {
             var enemyPos = myTransform!.position;
             foreach (var rb in bodies)
-                rb.AddForce(Direction(attackerPos2 - 2.5f * Vector3.UnitY, enemyPos) * Engine.Random.Range(2.5f, 4.5f), ForceMode.Impulse);
+                rb.AddForce(Direction(attackerPos2 - 2.5f * Vector3.UnitY, enemyPos) * Commando.Engine.Core.Random.Range(2.5f, 4.5f), ForceMode.Impulse);
         }
         else body?.AddForce(attackDir2 * attackForce, ForceMode.Impulse);
     }

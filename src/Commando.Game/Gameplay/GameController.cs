@@ -55,7 +55,7 @@ public partial class GameController : Component
     protected override void Awake()
     {
         Application.targetFrameRate = 60;
-        EnvironmentIndex = MainMenuController.IsSurvival || Env.Count == 0 ? 0 : Engine.Random.Range(0, Env.Count);
+        EnvironmentIndex = MainMenuController.IsSurvival || Env.Count == 0 ? 0 : Commando.Engine.Core.Random.Range(0, Env.Count);
         if (EnvironmentIndex < Env.Count) Env[EnvironmentIndex].SetActive(true);
         Time.timeScale = 1f;
         _Instance = this;
@@ -108,7 +108,7 @@ public partial class GameController : Component
             Debug.LogError("CurrentLevel " + level.ToString(CultureInfo.InvariantCulture) + " is below 1; using the enemy count of level 1");
             level = 1;
         }
-        int index = level <= 10 ? level - 1 : Engine.Random.Range(0, Math.Min(10, NumberofEnemys.Count));
+        int index = level <= 10 ? level - 1 : Commando.Engine.Core.Random.Range(0, Math.Min(10, NumberofEnemys.Count));
         if (index >= NumberofEnemys.Count)
         {
             Debug.LogError("CurrentLevel " + level.ToString(CultureInfo.InvariantCulture) + " has no enemy count; using the last entry");
@@ -142,7 +142,7 @@ public partial class GameController : Component
     {
         PlayerSpawner = new List<GameObject>(GameObject.FindGameObjectsWithTag(PlayerSpawnerTag));
         if (PlayerSpawner.Count == 0 || FullFBXPlayer == null) return;
-        var spot = PlayerSpawner[Engine.Random.Range(0, PlayerSpawner.Count)].transform;
+        var spot = PlayerSpawner[Commando.Engine.Core.Random.Range(0, PlayerSpawner.Count)].transform;
         FullFBXPlayer.transform.SetPositionAndRotation(spot.position, spot.rotation);
     }
 
@@ -153,8 +153,8 @@ public partial class GameController : Component
         int batch = enemiesActive == 1 ? 1 : 2;
         for (int i = 0; i < batch; i++)
         {
-            var spot = EnemySpawner[Engine.Random.Range(0, EnemySpawner.Count)].transform;
-            var template = EnemyTemplates[Engine.Random.Range(0, EnemyTemplates.Count)];
+            var spot = EnemySpawner[Commando.Engine.Core.Random.Range(0, EnemySpawner.Count)].transform;
+            var template = EnemyTemplates[Commando.Engine.Core.Random.Range(0, EnemyTemplates.Count)];
             template.Spawn(spot.position, spot.rotation);
         }
     }

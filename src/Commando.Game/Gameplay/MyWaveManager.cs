@@ -59,8 +59,8 @@ public partial class MyWaveManager : Component
         for (int i = 0; i < enemies; i++)
         {
             if (SpawnerNodes.Length == 0 || EnemyTemplates.Count == 0) break;
-            var node = SpawnerNodes[Engine.Random.Range(0, SpawnerNodes.Length)];
-            var template = EnemyTemplates[Math.Min(Engine.Random.Range(0, 2), EnemyTemplates.Count - 1)];
+            var node = SpawnerNodes[Commando.Engine.Core.Random.Range(0, SpawnerNodes.Length)];
+            var template = EnemyTemplates[Math.Min(Commando.Engine.Core.Random.Range(0, 2), EnemyTemplates.Count - 1)];
             template.Spawn(node.transform.position, transform.rotation);
         }
     }

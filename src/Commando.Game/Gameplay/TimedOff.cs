@@ -13,7 +13,7 @@ public sealed class TimedOff : Component
     double _hideAt;
     bool _armed;
 
-    double Now => realTime ? Engine.Time.unscaledTimeAsDouble : Engine.Time.timeAsDouble;
+    double Now => realTime ? Commando.Engine.Core.Time.unscaledTimeAsDouble : Commando.Engine.Core.Time.timeAsDouble;
 
     protected override void OnEnable()
     {

@@ -139,7 +139,7 @@ public partial class LevelSelectionListener
         Prefs.SetInt(Keys.HighlighterLevelNumber, level);
         Child(btn, HighlightChild)?.SetActive(true);
         Constants.selectedLevel = Prefs.GetInt(Keys.CurrentLevel, 0);
-        if (Constants.selectedLevel >= FirstReplayedMission) Constants.selectedLevel = Engine.Random.Range(1, BriefedMissions + 1);
+        if (Constants.selectedLevel >= FirstReplayedMission) Constants.selectedLevel = Commando.Engine.Core.Random.Range(1, BriefedMissions + 1);
         Invoke(ShowMissionsPanel, BriefingDelay);
     }
 

@@ -45,7 +45,7 @@ public sealed class SaveNotice : Component
         {
             _scene = scene;
             var rt = _pill.GetComponent<RectTransform>()!;
-            rt.anchoredPosition = new Vector2(0, scene == Scenes.GamePlay.GamePlayScene.SceneName ? LevelTop : MenuTop);
+            rt.anchoredPosition = new Vector2(0, scene == Scenes.Level.GamePlayScene.SceneName ? LevelTop : MenuTop);
         }
         var notice = SaveStatus.Notice;
         if (ReferenceEquals(notice, _shown)) return;

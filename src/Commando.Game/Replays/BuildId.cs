@@ -38,7 +38,7 @@ public static class BuildId
     {
         using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         void Add(string s) => sha.AppendData(Encoding.UTF8.GetBytes(s + "\n"));
-        foreach (var asm in new[] { typeof(Engine.Runtime).Assembly, typeof(Kits.Shooter.PlayerController).Assembly, typeof(BuildId).Assembly })
+        foreach (var asm in new[] { typeof(Commando.Engine.Core.Runtime).Assembly, typeof(Kits.Shooter.PlayerController).Assembly, typeof(BuildId).Assembly })
         {
             var types = asm.GetTypes();
             Array.Sort(types, static (a, b) => string.CompareOrdinal(a.FullName, b.FullName));

@@ -53,7 +53,7 @@ public sealed class ReplayPlayer : IEngineSystem, IInputTape
         rt.AddSystem(p);
         Input.Tape = p;
         rt.RestoreClock(r.Clock);
-        Engine.Random.InitState(r.Seed);
+        Commando.Engine.Core.Random.InitState(r.Seed);
         SceneManager.LoadScene(r.Scene);
         return p;
     }

@@ -62,8 +62,8 @@ public sealed class ReplayRecorder : IEngineSystem, IInputTape
         };
         GameStatics.Capture(r.Statics);
         // A fresh seed from the run's own random source, so seeded runs stay the same run after run.
-        r.Seed = Engine.Random.Range(int.MinValue, int.MaxValue);
-        Engine.Random.InitState(r.Seed);
+        r.Seed = Commando.Engine.Core.Random.Range(int.MinValue, int.MaxValue);
+        Commando.Engine.Core.Random.InitState(r.Seed);
         Prefs.Store = _prefs = new ReadCaptureStore(Prefs.Store, r.SavedValues);
         DesktopSettings.Store = _desktop = new ReadCaptureStore(DesktopSettings.Store, r.DesktopValues);
         _replay = r;

@@ -1,7 +1,7 @@
 namespace Commando.Game.Gameplay;
 
 /// <summary>The level controller's process-wide statics: its instance, the enemy counters and the auto-fire flag.</summary>
-public partial class GameController : Commando.Engine.Component
+public partial class GameController : Commando.Engine.Core.Component
 {
     const bool InitialAutofire = true;
     const int InitialEnemiesActive = 2;

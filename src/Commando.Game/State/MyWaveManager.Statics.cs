@@ -1,7 +1,7 @@
 namespace Commando.Game.Gameplay;
 
 /// <summary>The survival wave manager's single instance.</summary>
-public partial class MyWaveManager : Commando.Engine.Component
+public partial class MyWaveManager : Commando.Engine.Core.Component
 {
     public static MyWaveManager? Instance;
 

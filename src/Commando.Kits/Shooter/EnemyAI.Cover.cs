@@ -29,10 +29,10 @@ public partial class EnemyAI
         if (attack == null || attack.Bursts == _burstsSeen) return;
         _burstsSeen = attack.Bursts;
         if (skill == null || !(skill.cover > 0f) || agent == null || !agent.isActiveAndEnabled || target == null) return;
-        if (Engine.Random.value >= skill.cover) return;
+        if (Commando.Engine.Core.Random.value >= skill.cover) return;
         var eye = QuarryPoint;
         var me = transform.position;
-        float start = Engine.Random.Range(0f, MathF.Tau);
+        float start = Commando.Engine.Core.Random.Range(0f, MathF.Tau);
         for (int i = 0; i < 8; i++)
         {
             float a = start + i * MathF.Tau / 8f;
@@ -47,7 +47,7 @@ public partial class EnemyAI
             if (!Physics.Raycast(from, to / dist, out var hit, dist, sightMask) || Part(hit.collider.transform, target)) continue;
             if (!agent.SetDestination(spot)) continue;
             agent.speed = runSpeed;
-            _coverUntil = Time.time + Engine.Random.Range(1.5f, 3f);
+            _coverUntil = Time.time + Commando.Engine.Core.Random.Range(1.5f, 3f);
             return;
         }
     }

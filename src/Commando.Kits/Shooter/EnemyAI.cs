@@ -91,7 +91,7 @@ public partial class EnemyAI : Component
         npcRegistry ??= NpcRegistry.Instance;
         npcRegistry.Register(this);
         npcSpawner?.Register(this);
-        _lookTimer = Engine.Random.Range(0f, perceptionInterval);
+        _lookTimer = Commando.Engine.Core.Random.Range(0f, perceptionInterval);
         LastKnownPosition = transform.position;
     }
 
@@ -232,7 +232,7 @@ public partial class EnemyAI : Component
     void Alert(float dist)
     {
         TargetPlayer();
-        _readyAt = Time.time + Engine.Random.Range(reactionTime.X, reactionTime.Y);
+        _readyAt = Time.time + Commando.Engine.Core.Random.Range(reactionTime.X, reactionTime.Y);
         if (!_alerted)
         {
             _alerted = true;

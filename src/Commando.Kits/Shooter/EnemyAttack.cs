@@ -54,7 +54,7 @@ public class EnemyAttack : Component
         _animator = GetComponent<SoldierAnimator>();
         skill ??= SoldierSkill.Current;
         _burstLeft = burstCount;
-        _cooldown = Engine.Random.Range(0.2f, 0.6f);
+        _cooldown = Commando.Engine.Core.Random.Range(0.2f, 0.6f);
         // Made (or fetched) as the soldier arrives, so the first shot of a fight does not synthesise it.
         _clip = SoundBank.Get(shotSound);
     }
@@ -95,7 +95,7 @@ public class EnemyAttack : Component
         else
         {
             _burstLeft = burstCount;
-            _cooldown = burstPause * (skill?.burstPause ?? 1f) * Engine.Random.Range(0.75f, 1.35f);
+            _cooldown = burstPause * (skill?.burstPause ?? 1f) * Commando.Engine.Core.Random.Range(0.75f, 1.35f);
             Bursts++;
         }
     }
@@ -108,12 +108,12 @@ public class EnemyAttack : Component
         if (muzzleFlash != null)
         {
             muzzleFlash.enabled = true;
-            muzzleFlash.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Engine.Random.Range(0f, MathF.Tau));
+            muzzleFlash.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Commando.Engine.Core.Random.Range(0f, MathF.Tau));
             _flashLeft = flashTime;
         }
         _animator?.Fire();
         _clip ??= SoundBank.Get(shotSound);
-        PositionalAudio.PlayClipAtPoint(_clip, from, 1f, 1f, Engine.Random.Range(0.92f, 1.08f), 2f, 120f);
+        PositionalAudio.PlayClipAtPoint(_clip, from, 1f, 1f, Commando.Engine.Core.Random.Range(0.92f, 1.08f), 2f, 120f);
         if (target == null) return;
         float dist = Vector3.Distance(from, targetPoint);
         if (target != _resolved)
@@ -124,7 +124,7 @@ public class EnemyAttack : Component
             _victimBody = target.gameObject.GetComponentInChildren<Rigidbody>();
         }
         bool moving = _player?.walker != null && _player.walker.Speed > movingSpeed;
-        if (Engine.Random.value >= ChanceToHit(dist, moving)) return;
+        if (Commando.Engine.Core.Random.value >= ChanceToHit(dist, moving)) return;
         Hits++;
         var dir = dist > 1e-4f ? (targetPoint - from) / dist : transform.forward;
         float dealt = damage * (skill?.damage ?? 1f);

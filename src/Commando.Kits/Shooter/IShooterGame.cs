@@ -20,7 +20,7 @@ public interface IShooterGame
 /// <summary>Where the kit reaches the game.</summary>
 public static class ShooterKit
 {
-    static readonly Engine.RunLocal<IShooterGame?> RunGame = new();
+    static readonly RunLocal<IShooterGame?> RunGame = new();
     /// <summary>The game of the running boot (set by the level's scene content).</summary>
     public static IShooterGame? Game { get => RunGame.Value; set => RunGame.Value = value; }
 }

@@ -63,7 +63,7 @@ public sealed class ImpactSparks : Component
         _sparkBorn[_nextSpark] = Time.time;
         _nextSpark = (_nextSpark + 1) % _sparks.Length;
         s.mesh = blood ? WeaponEffects.Puff : WeaponEffects.Sparks;
-        s.transform.SetPositionAndRotation(point + normal * 0.01f, facing * Quat.Euler(0, 0, Engine.Random.Range(0f, 360f)));
+        s.transform.SetPositionAndRotation(point + normal * 0.01f, facing * Quat.Euler(0, 0, Commando.Engine.Core.Random.Range(0f, 360f)));
         s.transform.localScale = Vector3.One;
         s.enabled = true;
         if (onSoldier || _holes.Length == 0) return;

@@ -23,7 +23,7 @@ public sealed class SoldierSkill
 
     /// <summary>The level the soldiers are spawned for, 1 upwards; past <see cref="HardestLevel"/> they stay at their best.</summary>
     public static int Level { get => RunLevel.Value; set => RunLevel.Value = value; }
-    static readonly Engine.RunLocal<int> RunLevel = new(() => 1);
+    static readonly RunLocal<int> RunLevel = new(() => 1);
     public const int HardestLevel = 10;
 
     static readonly SoldierSkill First = new()

@@ -26,7 +26,7 @@ public partial class Weapon
         meleeSwingDelay = swingDelay;
         _meleeStart = Time.time;
         _meleeEnd = Time.time + swingDelay + swingRecover;
-        Audio.OneShot(SoundBank.Get(SoundBank.KnifeSwing), 0.8f, Engine.Random.Range(0.95f, 1.08f), null, 1f, 50f, AudioGroup.Effects);
+        Audio.OneShot(SoundBank.Get(SoundBank.KnifeSwing), 0.8f, Commando.Engine.Core.Random.Range(0.95f, 1.08f), null, 1f, 50f, AudioGroup.Effects);
     }
 
     /// <summary>0 to 1 through the current swing (for the view model).</summary>

@@ -120,7 +120,7 @@ public partial class Weapon : Component
         var origin = Player.EyePosition;
         var forward = Player.AimDirection;
         for (int i = 0; i < gun.Pellets; i++) Shoot(origin, Scatter(forward, CurrentSpread));
-        Player.AddRecoil(gun.Recoil * (owner!.IsAiming ? 0.6f : 1f), Engine.Random.Range(-0.25f, 0.25f) * gun.Recoil);
+        Player.AddRecoil(gun.Recoil * (owner!.IsAiming ? 0.6f : 1f), Commando.Engine.Core.Random.Range(-0.25f, 0.25f) * gun.Recoil);
         _bloom = MathF.Min(_bloom + gun.Recoil * 0.5f, 6f);
         _kick = 1f;
         Flash();
@@ -191,8 +191,8 @@ public partial class Weapon : Component
     static Vector3 Scatter(Vector3 forward, float degrees)
     {
         if (degrees <= 0.001f) return forward;
-        float angle = degrees * Quat.Deg2Rad * MathF.Sqrt(Engine.Random.value);
-        float around = Engine.Random.Range(0f, MathF.PI * 2f);
+        float angle = degrees * Quat.Deg2Rad * MathF.Sqrt(Commando.Engine.Core.Random.value);
+        float around = Commando.Engine.Core.Random.Range(0f, MathF.PI * 2f);
         var side = Vector3.Cross(forward, Vector3.UnitY);
         side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
         var up = Vector3.Cross(side, forward);
@@ -204,12 +204,12 @@ public partial class Weapon : Component
     {
         if (muzzleFlash == null) return;
         muzzleFlash.enabled = true;
-        muzzleFlash.transform.localRotation = Quat.Euler(0, 0, Engine.Random.Range(0f, 360f));
-        float s = Engine.Random.Range(0.8f, 1.2f) * (gun!.Kind == GunKind.Sniper || gun.Kind == GunKind.Shotgun ? 1.5f : 1f);
+        muzzleFlash.transform.localRotation = Quat.Euler(0, 0, Commando.Engine.Core.Random.Range(0f, 360f));
+        float s = Commando.Engine.Core.Random.Range(0.8f, 1.2f) * (gun!.Kind == GunKind.Sniper || gun.Kind == GunKind.Shotgun ? 1.5f : 1f);
         muzzleFlash.transform.localScale = new Vector3(s, s, s);
         _flashUntil = Time.unscaledTime + 0.05f;
     }
 
     static void Play(string sound, float volume) =>
-        Audio.OneShot(SoundBank.Get(sound), volume, Engine.Random.Range(0.95f, 1.05f), null, 1f, 100f, AudioGroup.Effects);
+        Audio.OneShot(SoundBank.Get(sound), volume, Commando.Engine.Core.Random.Range(0.95f, 1.05f), null, 1f, 100f, AudioGroup.Effects);
 }

@@ -48,7 +48,7 @@ public static class GameplayCommands
         {
             l.Count(1);
             c.RequireGame();
-            Engine.Random.InitState(l.Int(0));
+            Commando.Engine.Core.Random.InitState(l.Int(0));
         });
 
         ScenarioCommands.Register("kill-player", (c, l) =>

@@ -21,7 +21,7 @@ public static class MenuCommands
         {
             l.Count(1); c.RequireGame();
             bool want = l.Word(0) switch { "on" => true, "off" => false, _ => throw new ScenarioSyntaxError("expect full-screen takes ON or OFF") };
-            if (Commando.Engine.Screen.fullScreen != want) throw new ScenarioFailure($"the window is {(Commando.Engine.Screen.fullScreen ? "full screen" : "windowed")}");
+            if (Commando.Engine.Platform.Screen.fullScreen != want) throw new ScenarioFailure($"the window is {(Commando.Engine.Platform.Screen.fullScreen ? "full screen" : "windowed")}");
         });
         ScenarioCommands.Register("expect fill", (c, l) =>
         {

@@ -39,7 +39,7 @@ sealed class GameplayFixture
         // An empty stage, so the splash sequence does not carry a long test off to the main menu.
         SceneManager.Register("GameplayTestStage", () => { });
         SceneManager.LoadScene("GameplayTestStage");
-        if (seed is int s) Engine.Random.InitState(s);
+        if (seed is int s) Commando.Engine.Core.Random.InitState(s);
         MainMenuController.ModeNo = mode;
         Debug.ClearHistory();
     }

@@ -4,7 +4,7 @@ using Commando.Engine.Rendering;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Gameplay;
-using Commando.Game.Scenes.GamePlay;
+using Commando.Game.Scenes.Level;
 using Commando.Game.State;
 
 namespace Commando.Game.Tests.Gameplay;

@@ -27,7 +27,7 @@ public class DeterminismTests
     public static ulong PlayPinnedLevel()
     {
         var (rt, input) = LevelStage.Boot(level: 3);
-        Engine.Random.InitState(Seed);
+        Commando.Engine.Core.Random.InitState(Seed);
         SceneManager.LoadScene("GamePlay");
         int frames = (int)(Seconds * 60);
         // The world is taken every half second, so a change anywhere along the way shows even if the ends agree.

@@ -15,14 +15,14 @@ public class FreshBootTests : IDisposable
     /// </summary>
     static readonly (string name, string why)[] Outlive =
     {
-        ("Commando.Engine.Runtime._current", "the run's owner itself: every boot replaces it"),
-        ("Commando.Engine.RunContext._nextSlot", "id counter: run-local values are numbered once for the process"),
-        ("Commando.Engine.Collider._nextId", "id counter"),
-        ("Commando.Engine.Rigidbody._nextId", "id counter"),
-        ("Commando.Engine.Debug.", "the log: its history and the outlets the host installs for the process"),
-        ("Commando.Engine.HookMask.Cache", "facts about component types: which hooks and physics callbacks each overrides"),
+        ("Commando.Engine.Core.Runtime._current", "the run's owner itself: every boot replaces it"),
+        ("Commando.Engine.Core.RunContext._nextSlot", "id counter: run-local values are numbered once for the process"),
+        ("Commando.Engine.PhysicsSystem.Collider._nextId", "id counter"),
+        ("Commando.Engine.PhysicsSystem.Rigidbody._nextId", "id counter"),
+        ("Commando.Engine.Diagnostics.Debug.", "the log: its history and the outlets the host installs for the process"),
+        ("Commando.Engine.Core.HookMask.Cache", "facts about component types: which hooks and physics callbacks each overrides"),
         ("Commando.Engine.UI.Sprite.", "the one worker painting pictures ahead and its queue, shared by every run"),
-        ("Commando.Engine.HeapReturn.", "how often the process handed its garbage back"),
+        ("Commando.Engine.Core.HeapReturn.", "how often the process handed its garbage back"),
     };
 
     /// <summary>Art made in code the first time it is needed and the same in every run: meshes, materials, sprites, sounds, number texts.</summary>
@@ -33,7 +33,7 @@ public class FreshBootTests : IDisposable
         "Commando.Kits.Shooter.WeaponEffects.", "Commando.Kits.Shooter.SightPicture._dot", "Commando.Kits.Shooter.BloodSpray.",
         "Commando.Kits.Shooter.DamageIndicator.Arcs", "Commando.Kits.NavigationHud.HudSprites.", "Commando.Kits.NavigationHud.OffscreenMarkers.Metres",
         "Commando.Kits.AdNetwork.AdUi._star", "Commando.Game.Scenes.Story.GunPortraits.", "Commando.Game.Scenes.Story.MissionArt.",
-        "Commando.Game.Scenes.Story.StoryArt.", "Commando.Game.Scenes.Menu.MenuArt.Cache", "Commando.Game.Scenes.GamePlay.GameplaySprites.",
+        "Commando.Game.Scenes.Story.StoryArt.", "Commando.Game.Scenes.Menu.MenuArt.Cache", "Commando.Game.Scenes.Level.GameplaySprites.",
         "Commando.Game.Scenes.Environments.EnvironmentShapes.Cache", "Commando.Game.Scenes.Gallery.GallerySprites.",
         "Commando.Kits.Shooter.ArrowProjectile._mesh",
     };

@@ -13,7 +13,7 @@ public sealed class StaticSnapshot
 {
     public static readonly Assembly[] GameAssemblies =
     {
-        typeof(Commando.Engine.Runtime).Assembly,
+        typeof(Commando.Engine.Core.Runtime).Assembly,
         typeof(Commando.Kits.Shooter.ShooterKit).Assembly,
         typeof(Commando.Game.Scenes.GameBoot).Assembly,
     };

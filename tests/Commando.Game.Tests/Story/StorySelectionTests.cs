@@ -114,7 +114,7 @@ public class StorySelectionTests
         ToMissions(rt);
         for (int i = 0; i < 4; i++) Listener.Next();
         Assert.Equal("23", MissionButton(2).gameObject.name);
-        Engine.Random.InitState(seed);
+        Commando.Engine.Core.Random.InitState(seed);
         Click("23");
         Assert.Equal(23, Prefs.GetInt(Keys.CurrentLevel, 0));
         Assert.Equal(23, Prefs.GetInt(Keys.HighlighterLevelNumber, 0));

@@ -79,8 +79,8 @@ public class PhysicsBodyTests
         var ghost = Body(new Vector3(0, 2, 0), Vector3.One, name: "ghost");
         var onLayer = Body(new Vector3(3, 2, 0), Vector3.One, layer: 9, name: "layer 9");
         var solid = Body(new Vector3(-3, 2, 0), Vector3.One, name: "solid");
-        Engine.Physics.IgnoreCollision(ghost.GetComponent<Collider>()!, floor);
-        Engine.Physics.IgnoreLayerCollision(9, 0);
+        Commando.Engine.PhysicsSystem.Physics.IgnoreCollision(ghost.GetComponent<Collider>()!, floor);
+        Commando.Engine.PhysicsSystem.Physics.IgnoreLayerCollision(9, 0);
         Run(rt, 2f);
         Assert.True(ghost.transform.position.Y < -5f);
         Assert.True(onLayer.transform.position.Y < -5f);
@@ -94,7 +94,7 @@ public class PhysicsBodyTests
         var floor = Floor();
         var rb = Body(new Vector3(0, 0.5f, 0), Vector3.One);
         Run(rt, 0.5f);
-        Engine.Physics.IgnoreCollision(rb.GetComponent<Collider>()!, floor);
+        Commando.Engine.PhysicsSystem.Physics.IgnoreCollision(rb.GetComponent<Collider>()!, floor);
         rb.WakeUp();
         Run(rt, 1f);
         Assert.True(rb.transform.position.Y < -1f);
@@ -127,7 +127,7 @@ public class PhysicsBodyTests
         for (int i = 0; i < 120; i++)
         {
             mover.transform.position += new Vector3(0.02f, 0, 0);
-            Engine.Physics.Raycast(new Vector3(0, 0.5f, 10), -Vector3.UnitZ, out _, 30f);
+            Commando.Engine.PhysicsSystem.Physics.Raycast(new Vector3(0, 0.5f, 10), -Vector3.UnitZ, out _, 30f);
             rt.Frame(Frame);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -152,10 +152,10 @@ public class PhysicsBodyTests
             capsule.center = new Vector3(0, height / 2, 0);
             rt.Frame(Frame);
             if (round >= 4) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(Engine.Physics.Raycast(new Vector3(0, 5, -5), -Vector3.UnitY, out var hit), "nothing under the ray");
+            Assert.True(Commando.Engine.PhysicsSystem.Physics.Raycast(new Vector3(0, 5, -5), -Vector3.UnitY, out var hit), "nothing under the ray");
             Assert.Equal(height, hit.point.Y, 2);
-            Assert.False(Engine.Physics.Raycast(new Vector3(0, height + 0.05f, 0), -Vector3.UnitZ, 10f), "hit above the capsule");
-            Assert.True(Engine.Physics.Raycast(new Vector3(0, height - 0.3f, 0), -Vector3.UnitZ, 10f), "missed the capsule");
+            Assert.False(Commando.Engine.PhysicsSystem.Physics.Raycast(new Vector3(0, height + 0.05f, 0), -Vector3.UnitZ, 10f), "hit above the capsule");
+            Assert.True(Commando.Engine.PhysicsSystem.Physics.Raycast(new Vector3(0, height - 0.3f, 0), -Vector3.UnitZ, 10f), "missed the capsule");
         }
         Assert.Equal(0, allocated);
     }

@@ -47,7 +47,7 @@ public class RayAccuracyTests
                 var (origin, dir) = RandomRay(rng, pose);
                 float max = length > 0 ? length : length < 0 ? (float)(rng.NextDouble() * 2.5 * Vector3.Distance(origin, pose.Position)) : float.PositiveInfinity;
                 rays++;
-                bool got = sweep > 0 ? Engine.Physics.SphereCast(origin, sweep, dir, out var hit, max) : Engine.Physics.Raycast(origin, dir, out hit, max);
+                bool got = sweep > 0 ? Commando.Engine.PhysicsSystem.Physics.SphereCast(origin, sweep, dir, out var hit, max) : Commando.Engine.PhysicsSystem.Physics.Raycast(origin, dir, out hit, max);
                 if (got) hits++;
                 var why = Judge(pose, origin, dir, max, sweep, got, hit);
                 if (why != null && failures.Count < 10) failures.Add($"{kind} {pose} ray {origin} -> {dir} max {max}: {why}");
@@ -78,7 +78,7 @@ public class RayAccuracyTests
             for (int j = -2; j <= 2; j++)
             {
                 var dir = Vector3.Transform(-Vector3.UnitZ, Quat.Euler(j * 0.5f, yaw, 0));
-                bool got = Engine.Physics.RaycastIncludingTriggers(eye, dir, out var hit, float.PositiveInfinity);
+                bool got = Commando.Engine.PhysicsSystem.Physics.RaycastIncludingTriggers(eye, dir, out var hit, float.PositiveInfinity);
                 var why = Judge(pose, eye, dir, float.PositiveInfinity, 0f, got, hit);
                 if (why != null) failures.Add($"yaw {yaw:0.00} pitch {j * 0.5f}: {why}");
             }
@@ -118,7 +118,7 @@ public class RayAccuracyTests
                 var dir = target - origin;
                 float max = length > 0 ? length : dir.Length();
                 rays++;
-                bool got = Engine.Physics.Raycast(origin, dir, out var hit, max);
+                bool got = Commando.Engine.PhysicsSystem.Physics.Raycast(origin, dir, out var hit, max);
                 if (got) hits++;
                 var why = Judge(parts, origin, dir, max, 0f, got, hit);
                 if (why != null) failures.Add($"stance {stance} ray {origin} -> {dir}: {why}");

@@ -22,7 +22,7 @@ public class RecoilTests
     }
 
     static bool CrosshairOn(PlayerController p, DamageLog enemy) =>
-        Engine.Physics.Raycast(p.EyePosition, p.AimDirection, out var hit, 100f, p.weapons!.hitMask) && hit.collider.transform.IsChildOf(enemy.transform);
+        Commando.Engine.PhysicsSystem.Physics.Raycast(p.EyePosition, p.AimDirection, out var hit, 100f, p.weapons!.hitMask) && hit.collider.transform.IsChildOf(enemy.transform);
 
     static float ViewPitch(PlayerController p)
     {
@@ -39,7 +39,7 @@ public class RecoilTests
     public void Holding_the_trigger_keeps_the_crosshair_on_a_standing_target_at_20_m_for_a_whole_magazine(int seed)
     {
         var (rt, p, gun, enemy) = Range(20f);
-        Engine.Random.InitState(seed); // the sideways kick of each shot is drawn
+        Commando.Engine.Core.Random.InitState(seed); // the sideways kick of each shot is drawn
         Assert.True(CrosshairOn(p, enemy));
         int magazine = gun.ammo, offFrames = 0, frames = 0;
         float highest = ViewPitch(p), start = highest;

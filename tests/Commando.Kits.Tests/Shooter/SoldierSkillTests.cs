@@ -32,7 +32,7 @@ public class SoldierSkillTests
     static (Runtime rt, PlayerController player, EnemyAI ai) Arena(int level, int seed, Vector3 soldierAt, Action? scenery = null)
     {
         var rt = Fresh();
-        Engine.Random.InitState(seed);
+        Commando.Engine.Core.Random.InitState(seed);
         ShooterKit.Game = new FakeGame();
         SoldierSkill.Level = level;
         Floor();
@@ -91,7 +91,7 @@ public class SoldierSkillTests
             {
                 var eye = ai.transform.position + new Vector3(0, ai.eyeHeight, 0);
                 var to = player.EyePosition - eye;
-                hiddenFromPlayer |= Engine.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length(), ~(1 << ShooterLayers.Enemy)) && hit.collider.gameObject.name == "wall";
+                hiddenFromPlayer |= Commando.Engine.PhysicsSystem.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length(), ~(1 << ShooterLayers.Enemy)) && hit.collider.gameObject.name == "wall";
             }
             if (hid && !ai.InCover) shotsAfterCover = ai.attack!.ShotsFired - shotsAtCover;
         }

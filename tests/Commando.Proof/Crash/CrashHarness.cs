@@ -1,3 +1,4 @@
+using Random = System.Random;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;

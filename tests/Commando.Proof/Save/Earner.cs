@@ -1,3 +1,4 @@
+using Random = System.Random;
 using System.Globalization;
 using Commando.Engine.Storage;
 using Commando.Game.State;

@@ -161,7 +161,7 @@ public sealed class SoakRun
         var physics = rt.GetSystem<PhysicsWorld>();
         long heap = GC.GetTotalMemory(forceFullCollection: true);
         using var me = Process.GetCurrentProcess();
-        return new Sample(s.GameTime, life, wave, rt.Objects.Count, components, rt.Sequences.Count, physics?.BodyCount ?? 0, heap, me.WorkingSet64, Engine.Debug.History.Count);
+        return new Sample(s.GameTime, life, wave, rt.Objects.Count, components, rt.Sequences.Count, physics?.BodyCount ?? 0, heap, me.WorkingSet64, Commando.Engine.Diagnostics.Debug.History.Count);
     }
 
     /// <summary>The process's peak resident memory (VmHWM), or the current one where the system does not say.</summary>

@@ -1,0 +1,90 @@
+using System.Linq.Expressions;
+using System.Numerics;
+using Commando.Engine;
+using Commando.Engine.UI;
+using Commando.Game.Gameplay;
+
+namespace Commando.Game.Scenes.Level;
+
+/// <summary>
+/// The level's panels: pause, mission complete with its reward, mission failed, the notice and the loading screen,
+/// wired into the level controller and named after its fields.
+/// </summary>
+internal static class GamePanelsBuilder
+{
+
+    /// <summary>Where the pause panel's "More games" button sends the player.</summary>
+    public const string MoreGamesAddress = "https://play.google.com/store/apps/developer?id=Commando+Games";
+
+    /// <summary>Builds the panels; returns the pause panel's resume button.</summary>
+    public static Button Build(Transform canvas, GameController gc)
+    {
+        var pause = Modal(canvas, gc, c => c.PausePannel, "PAUSED", "Take a breath, soldier.", UiStyle.Accent, 640);
+        var pb = pause;
+        var resume = UiBuilder.Button(pb, "PauseResumeButton", "RESUME", new Vector2(440, 92), new Vector2(0, 60), onClick: gc.OnResume);
+        UiBuilder.Button(pb, "PauseRestartButton", "RESTART", new Vector2(440, 84), new Vector2(0, -46), onClick: gc.OnRestart, style: ButtonStyle.Secondary);
+        UiBuilder.Button(pb, "PauseMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -146), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
+        UiBuilder.Button(pb, "PauseMoreGamesButton", "More games", new Vector2(260, 56), new Vector2(0, 24), Anchor.Bottom,
+            onClick: () => gc.OpenLink(MoreGamesAddress), style: ButtonStyle.Ghost, fontSize: 26);
+
+        var complete = Modal(canvas, gc, c => c.CompletePannel, "MISSION COMPLETE", "All hostiles down. Well done.", UiStyle.Success, 640);
+        var cb = complete;
+        var reward = UiBuilder.Panel(cb, "RewardBox", new Vector2(440, 110), new Vector2(0, 60), Anchor.Center, UiStyle.PanelRaised, 0.25f);
+        UiBuilder.Label(reward.transform, "RewardLabel", "REWARD", 26, new Vector2(160, 40), new Vector2(24, 22), Anchor.Left, TextAnchor.MiddleLeft, UiStyle.TextMuted, bold: true);
+        UiBuilder.Image(reward.transform, "RewardCoin", GameplaySprites.Coin, new Vector2(64, 64), new Vector2(-150, 0), Anchor.Right, UiStyle.Accent);
+        var rewards = gc.Wire(c => c.RewardsText, name => UiBuilder.Label(reward.transform, name, "0", 60, new Vector2(200, 90), new Vector2(-20, 0), Anchor.Right,
+            TextAnchor.MiddleRight, UiStyle.Accent, bold: true, shadow: true));
+        rewards.rectTransform.pivot = new Vector2(1, 0.5f);
+        UiBuilder.Button(cb, "CompleteNextButton", "NEXT LEVEL", new Vector2(440, 92), new Vector2(0, -66), onClick: gc.OnNext, style: ButtonStyle.Success);
+        UiBuilder.Button(cb, "CompleteRestartButton", "REPLAY", new Vector2(212, 80), new Vector2(-114, -170), onClick: gc.OnRestart, style: ButtonStyle.Secondary);
+        UiBuilder.Button(cb, "CompleteMenuButton", "MENU", new Vector2(212, 80), new Vector2(114, -170), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
+
+        // A card no taller than its contents: the title and line, a survival run's record, the two buttons.
+        var failed = Modal(canvas, gc, c => c.FailedPannel, "MISSION FAILED", "You were taken down. Try again?", UiStyle.Danger, 500);
+        var fb = failed;
+        UiBuilder.Button(fb, "FailedRestartButton", "RESTART", new Vector2(440, 92), new Vector2(0, -36), onClick: gc.OnRestart);
+        UiBuilder.Button(fb, "FailedMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -140), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
+        // A survival run's record: the wave reached and the kills, between the title and the buttons.
+        var record = UiBuilder.Group(fb, "SurvivalRecord", new Vector2(560, 44), new Vector2(0, 44)).gameObject;
+        var wave = UiBuilder.Label(record.transform, "SurvivalWaveText", "", 30, new Vector2(300, 44), new Vector2(-130, 0), Anchor.Center,
+            TextAnchor.MiddleCenter, UiStyle.Accent, bold: true);
+        var kills = UiBuilder.Label(record.transform, "SurvivalKillsText", "", 30, new Vector2(240, 44), new Vector2(150, 0), Anchor.Center,
+            TextAnchor.MiddleCenter, UiStyle.TextColor, bold: true);
+        fb.parent!.gameObject.AddComponent<SurvivalSummary>(r => { r.SurvivalRecord = record; r.SurvivalWaveText = wave; r.SurvivalKillsText = kills; });
+
+        // The notice over the fight before the complete panel: a banner, not a modal.
+        var notice = gc.WireObject(c => c.MissionCompletenotifcation, name => UiBuilder.Panel(canvas, name, new Vector2(1920, 170), new Vector2(0, 120), Anchor.Center, Color.Hex(0x0B1410, 0.78f), 0f, outline: false));
+        notice.raycastTarget = false;
+        notice.rectTransform.anchorMin = new Vector2(0, 0.5f); notice.rectTransform.anchorMax = new Vector2(1, 0.5f);
+        notice.rectTransform.sizeDelta = new Vector2(0, 170);
+        UiBuilder.Image(notice.transform, "NoticeStripeTop", null, new Vector2(0, 6), new Vector2(0, 82), Anchor.Center, UiStyle.Success).rectTransform.Stretch(0, 0, 164, 0);
+        UiBuilder.Image(notice.transform, "NoticeStripeBottom", null, new Vector2(0, 6), new Vector2(0, -82), Anchor.Center, UiStyle.Success).rectTransform.Stretch(0, 0, 0, 164);
+        UiBuilder.Label(notice.transform, "NoticeTitle", "MISSION COMPLETE", 84, new Vector2(1400, 110), new Vector2(0, 12), bold: true, color: UiStyle.Success, shadow: true);
+        UiBuilder.Label(notice.transform, "NoticeSub", "Area secured", 32, new Vector2(800, 40), new Vector2(0, -54), color: UiStyle.TextMuted);
+        notice.gameObject.SetActive(false);
+
+        // The level's own loading screen, shown on the way to the next scene.
+        var loading = gc.WireObject(c => c.LoadingScreen, name => UiBuilder.Panel(canvas, name, null, Vector2.Zero, null, Color.Hex(0x0A0D12), 0f, outline: false));
+        UiBuilder.Label(loading.transform, "LoadingTitle", "COMMANDO", 120, new Vector2(1200, 150), new Vector2(0, 120), bold: true, color: UiStyle.Accent, shadow: true);
+        UiBuilder.Label(loading.transform, "LoadingText", "Loading...", 36, new Vector2(800, 50), new Vector2(0, -40), color: UiStyle.TextMuted);
+        gc.Wire(c => c.LoadingFill, name => UiBuilder.Bar(loading.transform, name, new Vector2(900, 30), new Vector2(0, -110), Anchor.Center, UiStyle.Accent, 0f));
+        loading.gameObject.SetActive(false);
+        return resume;
+    }
+
+    /// <summary>A dimmed full-screen panel with a centred card: a coloured band, a title and a line under it.</summary>
+    static Transform Modal(Transform canvas, GameController gc, Expression<Func<GameController, GameObject?>> field, string title, string line, Color band, float height)
+    {
+        var root = gc.WireObject(field, n => UiBuilder.Overlay(canvas, n));
+        var name = root.name;
+        root.gameObject.AddComponent<ShowsCursor>();
+        var card = UiBuilder.Panel(root.transform, name + "Card", new Vector2(640, height), Vector2.Zero, Anchor.Center);
+        UiBuilder.Image(card.transform, name + "Band", null, new Vector2(640, 10), new Vector2(0, -5), Anchor.Top, band).rectTransform.pivot = new Vector2(0.5f, 1);
+        var heading = UiBuilder.Label(card.transform, name + "Title", title, 60, new Vector2(600, 80), new Vector2(0, -62), Anchor.Top, bold: true, color: band, shadow: true);
+        // One line: a long title ("MISSION COMPLETE") gets smaller letters rather than a second line over the text below.
+        heading.wrap = false; heading.resizeTextForBestFit = true; heading.resizeTextMinSize = 36;
+        UiBuilder.Label(card.transform, name + "Line", line, 28, new Vector2(600, 40), new Vector2(0, -138), Anchor.Top, color: UiStyle.TextMuted);
+        root.gameObject.SetActive(false);
+        return card.transform;
+    }
+}

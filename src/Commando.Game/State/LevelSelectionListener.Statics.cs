@@ -1,9 +1,0 @@
-namespace Commando.Game.Menus;
-
-/// <summary>The story level selection's single instance.</summary>
-public partial class LevelSelectionListener : Commando.Engine.Component
-{
-    public static LevelSelectionListener? Instance;
-
-    internal static void ResetSharedStatics() => Instance = null;
-}
