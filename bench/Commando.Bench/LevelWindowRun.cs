@@ -290,10 +290,19 @@ public static class LevelWindowRun
         foreach (var r in Runtime.Current.FindComponents<MeshRenderer>())
         {
             if (!r.enabled || r.mesh == null || r.material == null || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
-            var m = r.transform.localToWorldMatrix;
-            var centre = Vector3.Transform((r.mesh.boundsMin + r.mesh.boundsMax) * 0.5f, m);
-            var scale = r.transform.lossyScale;
-            float radius = (r.mesh.boundsMax - r.mesh.boundsMin).Length() * 0.5f * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            Vector3 centre; float radius;
+            if (r.parts != null && r.mesh.parts != null)
+            {
+                DrawList.PosedBounds(r.mesh, r.parts, out centre, out var ext, out _, out _);
+                radius = ext.Length();
+            }
+            else
+            {
+                var m = r.transform.localToWorldMatrix;
+                centre = Vector3.Transform((r.mesh.boundsMin + r.mesh.boundsMax) * 0.5f, m);
+                var scale = r.transform.lossyScale;
+                radius = (r.mesh.boundsMax - r.mesh.boundsMin).Length() * 0.5f * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            }
             if (frustum.Intersects(centre, radius)) list.Add(r);
         }
         return list;
