@@ -34,7 +34,7 @@ public sealed class GunDefinition
     public float ZoomFov { get; init; }
     /// <summary>The shot's sound in the sound bank.</summary>
     public string Sound { get; init; } = Engine.AudioSystem.SoundBank.GunshotRifle;
-    /// <summary>What the shop sells it for, in coins (0: every player owns it from the start).</summary>
+    /// <summary>What the shop sells it for, in coins.</summary>
     public int Price { get; init; }
     /// <summary>One line of the gun card in the shop (damage, rate, accuracy, range).</summary>
     public string Description { get; init; } = "";
