@@ -216,7 +216,7 @@ public class PlayerWalker : Component
         float length = isSprinting ? 2.3f : isCrouching ? 1.2f : 1.8f;
         if (_stride < length) return;
         _stride = 0;
-        Audio.OneShot(SoundBank.Get(SoundBank.Footstep), isCrouching ? 0.25f : 0.5f, Commando.Engine.Core.Random.Range(0.9f, 1.1f), null, 1f, 30f, AudioGroup.Effects);
+        Audio.OneShot(SoundBank.Get(SoundBank.Footstep), isCrouching ? 0.4f : 0.8f, Commando.Engine.Core.Random.Range(0.9f, 1.1f), null, 1f, 30f, AudioGroup.Effects);
     }
 
     static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxDelta)

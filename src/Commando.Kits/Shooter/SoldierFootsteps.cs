@@ -12,7 +12,7 @@ public sealed class SoldierFootsteps : Component
     public float stride = 0.8f;
     public float volume = 0.7f;
     public float minDistance = 2f;
-    public float maxDistance = 32f;
+    public float maxDistance = 40f;
 
     AudioClip? _clip;
     float _travelled;
