@@ -82,7 +82,7 @@ public partial class MyWaveManager : Component
         totalEnemies++;
         var gc = GameController._Instance;
         if (gc.Exists()) StartCoroutine(gc!.ShowDialogue("Wave " + waveNumber + " Ended", null));
-        Prefs.AddInt(Keys.TotalCoins, waveNumber * 10 + 100);
+        Keys.TotalCoins.Add(waveNumber * 10 + 100);
         StartCoroutine(WaveLoading());
         Invoke(StartWave, 12f);
         nextWaveAt = Time.time + 12f;
