@@ -5,7 +5,7 @@ using Commando.Game.State;
 
 namespace Commando.Game.Menus;
 
-/// <summary>Gun selection: browsing the fourteen guns, buying with coins, video rewards.</summary>
+/// <summary>Gun selection: browsing the guns, buying with coins, video rewards.</summary>
 public partial class MainMenuController
 {
     /// <summary>The gun on show (for the shop's name and ownership labels).</summary>

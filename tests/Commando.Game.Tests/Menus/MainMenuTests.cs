@@ -88,15 +88,13 @@ public class MainMenuTests
         rt.Frame(Dt);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(Keys.Values.Unlock, Prefs.GetString(Keys.Lock(0).Name));
-        Assert.Equal(GunCatalogCount - 1, Menu.LastGun);
+        Assert.Equal(Commando.Kits.Shooter.GunCatalog.Count - 1, Menu.LastGun);
         int buttons = 0;
         foreach (var group in Menu.LevelsLocks)
             for (int j = 0; j < group.transform.childCount; j++, buttons++)
                 Assert.False(group.transform.GetChild(j).GetChild(1).gameObject.activeSelf);
         Assert.Equal(50, buttons);
     }
-
-    const int GunCatalogCount = Commando.Kits.Shooter.GunCatalog.Count;
 
     [Fact]
     public void OnSetting_opens_the_panel_and_any_unknown_text_closes_it()
