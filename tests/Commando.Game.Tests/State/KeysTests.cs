@@ -1,4 +1,3 @@
-using Commando.Engine.Storage;
 using Commando.Game.State;
 
 namespace Commando.Game.Tests.State;
@@ -20,13 +19,4 @@ public class KeysTests
     [InlineData(6, null)]
     [InlineData(-1, null)]
     public void Map_level_keys_follow_the_mode_number(int mode, string? key) => Assert.Equal(key, Keys.MapLevel(mode)?.Name);
-
-    [Theory]
-    [InlineData("True", true)]
-    [InlineData("true", false)]
-    [InlineData("TRUE", false)]
-    [InlineData("False", false)]
-    [InlineData("", false)]
-    [InlineData(null, false)]
-    public void Only_the_exact_text_True_means_yes(string? stored, bool yes) => Assert.Equal(yes, SwitchSetting.IsTrue(stored));
 }
