@@ -1,4 +1,5 @@
 using Commando.Engine.Content;
+using Commando.Game.Scenes.Environments;
 
 namespace Commando.Game.Content;
 
@@ -16,18 +17,19 @@ public sealed class Campaign
     static readonly string[] Verbs = { "battlefields", "level", "first-wave", "wave-growth", "first-wave-in", "next-wave-in", "wave-pay" };
 
     /// <summary>The campaign the game ships with.</summary>
-    public static Campaign Shipped { get; } = Parse(FileName, DataFile.Resource(typeof(Campaign).Assembly, FileName));
+    public static Campaign Shipped { get; } = Parse(FileName, DataFile.Resource(typeof(Campaign).Assembly, FileName), Battlefield.IsBuiltIn);
 
     /// <summary>The battlefields by name, in order; survival fights on the first.</summary>
     public required IReadOnlyList<string> Battlefields { get; init; }
-    /// <summary>The line naming the battlefields, for errors about one of them.</summary>
-    public int BattlefieldsLine { get; init; }
     /// <summary>Map level n is entry n - 1.</summary>
     public required IReadOnlyList<MapLevel> Levels { get; init; }
     public required SurvivalWaves Survival { get; init; }
 
-    /// <summary>Reads a campaign; a line that does not fit, or an entry missing, throws <see cref="DataFileException"/>.</summary>
-    public static Campaign Parse(string file, string text)
+    /// <summary>
+    /// Reads a campaign; a line that does not fit, an entry missing or a battlefield <paramref name="isBattlefield"/>
+    /// does not know throws <see cref="DataFileException"/>.
+    /// </summary>
+    public static Campaign Parse(string file, string text, Func<string, bool> isBattlefield)
     {
         var levels = new List<MapLevel>();
         var seen = new Dictionary<string, int>();
@@ -49,7 +51,10 @@ public sealed class Campaign
                 case "battlefields":
                     battlefields = line.Rest(0, "a battlefield's name");
                     foreach (var name in battlefields)
+                    {
+                        if (!isBattlefield(name)) throw line.Error("expected a battlefield the game has, found \"" + name + "\"");
                         if (battlefields.Count(n => n == name) > 1) throw line.Error("expected each battlefield once, found \"" + name + "\" twice");
+                    }
                     break;
                 case "first-wave": firstWave = Single(line, l => l.Int(0, "the soldiers of wave 1", min: 1)); break;
                 case "wave-growth": growth = Single(line, l => l.Int(0, "the soldiers a wave adds", min: 0)); break;
@@ -73,7 +78,6 @@ public sealed class Campaign
         return new Campaign
         {
             Battlefields = battlefields,
-            BattlefieldsLine = seen["battlefields"],
             Levels = levels,
             Survival = new SurvivalWaves
             {

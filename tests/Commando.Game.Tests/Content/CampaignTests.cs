@@ -1,6 +1,6 @@
 using Commando.Engine.Content;
 using Commando.Game.Content;
-using Commando.Game.Scenes.Level;
+using Commando.Game.Scenes.Environments;
 
 namespace Commando.Game.Tests.Content;
 
@@ -20,6 +20,8 @@ public class CampaignTests
         "wave-pay 7 2",                            // 17
     };
 
+    static bool Known(string battlefield) => battlefield is "A" or "B";
+
     static string With(int line, string? text)
     {
         var lines = Good.ToList();
@@ -30,9 +32,8 @@ public class CampaignTests
     [Fact]
     public void A_campaign_gives_the_battlefields_the_levels_in_order_and_the_waves()
     {
-        var c = Campaign.Parse("test.txt", With(1, "# nothing spoilt"));
+        var c = Campaign.Parse("test.txt", With(1, "# nothing spoilt"), Known);
         Assert.Equal(new[] { "A", "B" }, c.Battlefields);
-        Assert.Equal(2, c.BattlefieldsLine);
         Assert.Equal(10, c.Levels.Count);
         Assert.Equal(new MapLevel(3, 100), c.Levels[0]);
         Assert.Equal(new MapLevel(12, 550), c.Levels[9]);
@@ -54,6 +55,7 @@ public class CampaignTests
         { 16, "first-wave 5", "test.txt:16: expected one \"first-wave\" line, found a second (the first is at line 13)" },
         { 2, "battlefields A B A", "test.txt:2: expected each battlefield once, found \"A\" twice" },
         { 2, "battlefields", "test.txt:2: expected a battlefield's name after \"battlefields\"" },
+        { 2, "battlefields A Atlantis", "test.txt:2: expected a battlefield the game has, found \"Atlantis\"" },
         // A file cut short: the error points at its last line.
         { 17, null, "test.txt:16: expected a \"wave-pay\" line before the end of the file" },
         { 12, null, "test.txt:16: expected at least 10 \"level\" lines, found 9" },
@@ -63,7 +65,7 @@ public class CampaignTests
     [MemberData(nameof(Spoilt))]
     public void A_line_that_does_not_fit_or_an_entry_missing_names_the_file_the_line_and_what_was_expected(int line, string? text, string message)
     {
-        var e = Assert.Throws<DataFileException>(() => Campaign.Parse("test.txt", With(line, text)));
+        var e = Assert.Throws<DataFileException>(() => Campaign.Parse("test.txt", With(line, text), Known));
         Assert.Equal(message, e.Message);
     }
 
@@ -73,16 +75,9 @@ public class CampaignTests
         var c = Campaign.Shipped;
         Assert.InRange(c.Levels.Count, Campaign.MinLevels, int.MaxValue);
         Assert.NotEmpty(c.Battlefields);
+        Assert.All(c.Battlefields, b => Assert.True(Battlefield.IsBuiltIn(b), b));
         var w = c.Survival;
         Assert.Equal((3, 1, 5f, 12f), (w.FirstWave, w.Growth, w.FirstWaveIn, w.NextWaveIn));
         Assert.Equal((110, 150), (w.Pay(1), w.Pay(5)));
-    }
-
-    [Fact]
-    public void A_battlefield_the_game_does_not_have_is_an_error_at_the_campaigns_battlefields_line()
-    {
-        var e = Assert.Throws<DataFileException>(() => GamePlayScene.BuildBattlefield("Atlantis"));
-        Assert.StartsWith(Campaign.FileName + ":" + Campaign.Shipped.BattlefieldsLine + ": expected a battlefield (", e.Message);
-        Assert.EndsWith("found \"Atlantis\"", e.Message);
     }
 }

@@ -68,7 +68,7 @@ public class GamePlaySceneTests
     public void The_level_controller_is_wired_to_the_scene_with_its_tables()
     {
         var (_, gc) = Load();
-        Assert.Equal(Campaign.Shipped.Battlefields, gc.Env.Select(e => e.name));
+        Assert.Equal(Battlefield.BuiltInNames, gc.Env.Select(e => e.name));
         foreach (var (field, value) in new (string, object?)[]
         {
             ("PausePannel", gc.PausePannel), ("CompletePannel", gc.CompletePannel), ("FailedPannel", gc.FailedPannel),
@@ -169,14 +169,14 @@ public class GamePlaySceneTests
         }
     }
 
-    public static TheoryData<string> Environments() => new(Campaign.Shipped.Battlefields);
+    public static IEnumerable<object[]> Environments() => Battlefield.BuiltInNames.Select(n => new object[] { n });
 
     [Theory]
     [MemberData(nameof(Environments))]
     public void Every_environment_has_its_look_spawns_on_open_ground_and_a_way_from_each_enemy_spawn_to_each_player_spawn(string name)
     {
         Runtime.Boot();
-        var env = GamePlayScene.BuildBattlefield(name);
+        var env = Battlefield.BuiltIn(name).Build();
         Assert.False(env.activeSelf);
         env.SetActive(true);
         Assert.NotNull(env.GetComponent<EnvironmentLook>());

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Engine.Content;
 using Commando.Engine.Rendering;
 using Commando.Engine.UI;
 using Commando.Game.Content;
@@ -14,19 +13,12 @@ using F_storyMode;
 namespace Commando.Game.Scenes.Level;
 
 /// <summary>
-/// "GamePlay": the level. The campaign's battlefields (one is switched on per level), the player with the kit's HUD, the
+/// "GamePlay": the level. The battlefields' environments (one is switched on per level), the player with the kit's HUD, the
 /// level's own HUD and panels, the survival set-up, the death effect and the level controller that ties them up.
 /// </summary>
 public sealed class GamePlayScene : IGameContent
 {
     public const string SceneName = "GamePlay";
-
-    /// <summary>The battlefields the campaign can name.</summary>
-    static readonly Dictionary<string, Func<GameObject>> Battlefields = new()
-    {
-        ["DesertCompound"] = DesertCompound.Build, ["SnowyBase"] = SnowyBase.Build, ["JungleCamp"] = JungleCamp.Build,
-        ["CityStreets"] = CityStreets.Build, ["HarbourYard"] = HarbourYard.Build,
-    };
 
     public void Register()
     {
@@ -44,8 +36,7 @@ public sealed class GamePlayScene : IGameContent
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.gameObject.AddComponent<SceneMusic>(m => m.battle = true);
 
-        var campaign = Campaign.Shipped;
-        var envs = campaign.Battlefields.Select(BuildBattlefield).ToList();
+        var envs = Battlefield.BuiltInNames.Select(n => Battlefield.BuiltIn(n).Build()).ToList();
 
         var hud = UiBuilder.Canvas("GameHud", 0);
         // The kit's player is one object under three of the controller's names; it is named after the first.
@@ -94,16 +85,11 @@ public sealed class GamePlayScene : IGameContent
         gc.WireNew(c => c.NavigationSystemObj).AddComponent<NavigationHudSystem>();
 
         gc.Env = envs;
+        var campaign = Campaign.Shipped;
         gc.Reward = campaign.Levels.Select(l => l.Reward).ToList();
         gc.EnemyTemplates = EnemyTemplates.Soldiers();
         gc.NumberofEnemys = campaign.Levels.Select(l => l.Enemies).ToList();
     }
-
-    /// <summary>The battlefield the campaign calls <paramref name="name"/>, built switched off.</summary>
-    internal static GameObject BuildBattlefield(string name) =>
-        Battlefields.TryGetValue(name, out var build) ? build()
-            : throw new DataFileException(Campaign.FileName, Campaign.Shipped.BattlefieldsLine,
-                "expected a battlefield (" + string.Join(", ", Battlefields.Keys) + "), found \"" + name + "\"");
 
     /// <summary>The zoom button eases the gun camera up to the sights and back (the gun is raised to the eye).</summary>
     static void AddZoom(GameObject player, Button zoomButton)
