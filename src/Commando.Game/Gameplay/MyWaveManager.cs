@@ -86,7 +86,7 @@ public partial class MyWaveManager : Component
         totalEnemies += Waves.Growth;
         var gc = GameController._Instance;
         if (gc.Exists()) StartCoroutine(gc!.ShowDialogue("Wave " + waveNumber + " Ended", null));
-        Prefs.AddInt(Keys.TotalCoins, Waves.Pay(waveNumber));
+        Keys.TotalCoins.Add(Waves.Pay(waveNumber));
         StartCoroutine(WaveLoading());
         Invoke(StartWave, Waves.NextWaveIn);
         nextWaveAt = Time.time + Waves.NextWaveIn;

@@ -25,7 +25,7 @@ public class GameControllerTests
     {
         int expected = EnemiesOf(played);
         var f = new GameplayFixture();
-        if (level is int n) Prefs.SetInt(Keys.CurrentLevel, n);
+        if (level is int n) Prefs.SetInt(Keys.CurrentLevel.Name, n);
         f.Level();
         Assert.Equal(expected, GameController.enemiesActive);
         Assert.Equal("/" + expected, f.Total.text);
@@ -41,7 +41,7 @@ public class GameControllerTests
         for (int seed = 1; seed <= 12; seed++)
         {
             var f = new GameplayFixture(seed);
-            Prefs.SetInt(Keys.CurrentLevel, 11 + seed);
+            Prefs.SetInt(Keys.CurrentLevel.Name, 11 + seed);
             f.Level(gc => gc.NumberofEnemys.Add(99));
             Assert.Contains(GameController.enemiesActive, Campaign.Shipped.Levels.Take(10).Select(l => l.Enemies));
             seen.Add(GameController.enemiesActive);
@@ -87,7 +87,7 @@ public class GameControllerTests
     public void The_player_is_armed_with_slot_GunID_plus_three(int? gun, int slot)
     {
         var f = new GameplayFixture();
-        if (gun is int g) Prefs.SetInt(Keys.GunID, g);
+        if (gun is int g) Prefs.SetInt(Keys.GunID.Name, g);
         f.Level();
         Assert.Equal(slot, f.Guns.currentWeapon);
         bool outside = gun is < 0 or > 13;
@@ -138,7 +138,7 @@ public class GameControllerTests
     public void Sound_follows_Music_at_level_start(string? music, float volume)
     {
         var f = new GameplayFixture();
-        if (music != null) Prefs.SetString(Keys.Music, music);
+        if (music != null) Prefs.SetString(Keys.Music.Name, music);
         AudioListener.volume = 0.5f;
         f.Level();
         Assert.Equal(volume, AudioListener.volume);
@@ -150,18 +150,18 @@ public class GameControllerTests
     public void Auto_fire_follows_its_setting_and_its_button_flips_it_twice_back(string? stored, bool on)
     {
         var f = new GameplayFixture();
-        if (stored != null) Prefs.SetString(Keys.AutoFire, stored);
+        if (stored != null) Prefs.SetString(Keys.AutoFire.Name, stored);
         f.Level();
         Assert.Equal(on, GameController.autofireflag);
         Assert.Equal(on, f.AutoSprite.activeSelf);
         f.Gc.AutoFireSetting();
         Assert.Equal(!on, GameController.autofireflag);
         Assert.Equal(!on, f.AutoSprite.activeSelf);
-        Assert.Equal(Keys.Values.Of(!on), Prefs.GetString(Keys.AutoFire));
+        Assert.Equal(SwitchSetting.TextOf(!on), Prefs.GetString(Keys.AutoFire.Name));
         f.Gc.AutoFireSetting();
         Assert.Equal(on, GameController.autofireflag);
         Assert.Equal(on, f.AutoSprite.activeSelf);
-        Assert.Equal(Keys.Values.Of(on), Prefs.GetString(Keys.AutoFire));
+        Assert.Equal(SwitchSetting.TextOf(on), Prefs.GetString(Keys.AutoFire.Name));
     }
 
     [Fact]

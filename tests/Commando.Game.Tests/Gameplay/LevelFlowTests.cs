@@ -33,12 +33,12 @@ public class LevelFlowTests
     {
         var f = Won();
         Assert.Contains("CompleteLevel0", AnalyticsService.Events);
-        Assert.Equal(1, Prefs.GetInt(Keys.UnlockedLevels));
-        Assert.Equal(1, Prefs.GetInt(Keys.CurrentLevel));
+        Assert.Equal(1, Prefs.GetInt(Keys.UnlockedLevels.Name));
+        Assert.Equal(1, Prefs.GetInt(Keys.CurrentLevel.Name));
         Assert.Contains("Completed Level If new level Unlockingg   1", Debug.History);
         f.Run(9f);
         f.Gc.OnNext();
-        Assert.Equal(1, Prefs.GetInt(Keys.CurrentLevel));
+        Assert.Equal(1, Prefs.GetInt(Keys.CurrentLevel.Name));
         Assert.Contains("LevelSelected1", AnalyticsService.Events);
         Assert.True(f.Loading.activeSelf);
         Assert.Equal(1f, Time.timeScale);
@@ -47,13 +47,13 @@ public class LevelFlowTests
     [Fact]
     public void Winning_a_replayed_level_unlocks_nothing_and_next_steps_one_up()
     {
-        var f = Won(store: () => { Prefs.SetInt(Keys.CurrentLevel, 2); Prefs.SetInt(Keys.UnlockedLevels, 5); });
+        var f = Won(store: () => { Prefs.SetInt(Keys.CurrentLevel.Name, 2); Prefs.SetInt(Keys.UnlockedLevels.Name, 5); });
         Assert.Contains("CompleteLevel2", AnalyticsService.Events);
-        Assert.Equal(5, Prefs.GetInt(Keys.UnlockedLevels));
-        Assert.Equal(2, Prefs.GetInt(Keys.CurrentLevel));
+        Assert.Equal(5, Prefs.GetInt(Keys.UnlockedLevels.Name));
+        Assert.Equal(2, Prefs.GetInt(Keys.CurrentLevel.Name));
         f.Run(9f);
         f.Gc.OnNext();
-        Assert.Equal(3, Prefs.GetInt(Keys.CurrentLevel));
+        Assert.Equal(3, Prefs.GetInt(Keys.CurrentLevel.Name));
         Assert.Contains("Completed Level Next    3", Debug.History);
     }
 
@@ -73,11 +73,11 @@ public class LevelFlowTests
     public void The_reward_comes_from_the_maps_level_key(int mode, string? key, int level, int paidLevel, string? log)
     {
         int reward = Campaign.Shipped.Levels[paidLevel - 1].Reward;
-        var f = Won(mode, () => { if (key != null) Prefs.SetInt(key, level); Prefs.SetInt(Keys.TotalCoins, 7); });
+        var f = Won(mode, () => { if (key != null) Prefs.SetInt(key, level); Prefs.SetInt(Keys.TotalCoins.Name, 7); });
         f.Run(8.6f);
         Assert.True(f.Complete.activeSelf);
         Assert.Equal(reward.ToString(), f.Rewards.text);
-        Assert.Equal(7 + reward, Prefs.GetInt(Keys.TotalCoins));
+        Assert.Equal(7 + reward, Prefs.GetInt(Keys.TotalCoins.Name));
         if (log != null) Assert.Contains(log, Debug.History);
     }
 
@@ -87,7 +87,7 @@ public class LevelFlowTests
         var f = Won(MainMenuController.SurvivalMode);
         f.Run(8.6f);
         Assert.True(f.Complete.activeSelf);
-        Assert.Equal(0, Prefs.GetInt(Keys.TotalCoins));
+        Assert.Equal(0, Prefs.GetInt(Keys.TotalCoins.Name));
         Assert.Equal("", f.Rewards.text);
     }
 
@@ -118,11 +118,11 @@ public class LevelFlowTests
     [Fact]
     public void A_second_start_of_the_win_sequence_in_the_same_level_is_ignored()
     {
-        var f = Won(store: () => Prefs.SetInt(Keys.LevelNo, 2));
+        var f = Won(store: () => Prefs.SetInt(Keys.LevelNo.Name, 2));
         f.Gc.StartCoroutine(f.Gc.CompleteLevel());
         f.Run(9f);
-        Assert.Equal(150, Prefs.GetInt(Keys.TotalCoins));
-        Assert.Equal(1, Prefs.GetInt(Keys.UnlockedLevels));
+        Assert.Equal(150, Prefs.GetInt(Keys.TotalCoins.Name));
+        Assert.Equal(1, Prefs.GetInt(Keys.UnlockedLevels.Name));
         Assert.Single(AnalyticsService.Events, e => e.StartsWith("CompleteLevel"));
     }
 
@@ -149,7 +149,7 @@ public class LevelFlowTests
     public void Resume_during_the_pause_ad_restores_time_and_the_stored_sound_at_once(string? music, float volume)
     {
         var f = new GameplayFixture();
-        if (music != null) Prefs.SetString(Keys.Music, music);
+        if (music != null) Prefs.SetString(Keys.Music.Name, music);
         f.Level();
         f.Gc.OnPause();
         Assert.True(f.Pause.activeSelf);

@@ -69,9 +69,9 @@ public class SurvivalWaveTests
         var s = new Survival();
         s.F.Run(5.1f);
         for (int k = 1; k < wave; k++) { s.KillWave(); s.F.Run(12.1f); Assert.Equal(k + 1, s.Waves.WaveNumber); }
-        int before = Prefs.GetInt(Keys.TotalCoins, 0);
+        int before = Prefs.GetInt(Keys.TotalCoins.Name, 0);
         s.KillWave();
-        Assert.Equal(pay, Prefs.GetInt(Keys.TotalCoins, 0) - before);
+        Assert.Equal(pay, Prefs.GetInt(Keys.TotalCoins.Name, 0) - before);
         Assert.Equal($"Wave {wave} Ended", s.DialogText);
     }
 
@@ -122,9 +122,9 @@ public class SurvivalWaveTests
         Assert.Equal(0, s.Waves.WaveNumber);
         s.F.Run(0.2f);
         Assert.Equal(2, s.F.Spawned.Count);
-        int before = Prefs.GetInt(Keys.TotalCoins, 0);
+        int before = Keys.TotalCoins.Value;
         s.KillWave();
-        Assert.Equal(7 + 2 * 1, Prefs.GetInt(Keys.TotalCoins, 0) - before);
+        Assert.Equal(7 + 2 * 1, Keys.TotalCoins.Value - before);
         s.F.Run(19.9f);
         Assert.Equal(1, s.Waves.WaveNumber);
         s.F.Run(0.2f);
@@ -139,9 +139,9 @@ public class SurvivalWaveTests
         var s = new Survival();
         s.F.Run(5.1f);
         s.KillWave();
-        int coins = Prefs.GetInt(Keys.TotalCoins, 0);
+        int coins = Prefs.GetInt(Keys.TotalCoins.Name, 0);
         s.Waves.CheckEnemiesStatus(); // a straggler reported after the wave ended
-        Assert.Equal(coins, Prefs.GetInt(Keys.TotalCoins, 0));
+        Assert.Equal(coins, Prefs.GetInt(Keys.TotalCoins.Name, 0));
         s.F.Run(12.1f);
         Assert.Equal(2, s.Waves.WaveNumber);
         s.F.Run(12.1f);
