@@ -2,6 +2,7 @@ using Commando.Engine;
 using Commando.Engine.Analytics;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.Storage;
+using Commando.Game.Content;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 using Commando.Game.State;
@@ -11,16 +12,18 @@ namespace Commando.Game.Tests.Gameplay;
 [Collection("Engine")]
 public class GameControllerTests
 {
-    static readonly int[] Counts = { 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 };
+    static int EnemiesOf(int level) => Campaign.Shipped.Levels[level - 1].Enemies;
 
     [Theory]
-    [InlineData(null, 3)]
-    [InlineData(1, 3)]
-    [InlineData(10, 12)]
-    [InlineData(0, 3)]
-    [InlineData(-4, 3)]
-    public void The_enemy_count_follows_CurrentLevel(int? level, int expected)
+    [InlineData(null, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(10, 10)]
+    [InlineData(0, 1)]
+    [InlineData(-4, 1)]
+    public void The_enemy_count_follows_CurrentLevel(int? level, int played)
     {
+        int expected = EnemiesOf(played);
         var f = new GameplayFixture();
         if (level is int n) Prefs.SetInt(Keys.CurrentLevel.Name, n);
         f.Level();
@@ -40,7 +43,7 @@ public class GameControllerTests
             var f = new GameplayFixture(seed);
             Prefs.SetInt(Keys.CurrentLevel.Name, 11 + seed);
             f.Level(gc => gc.NumberofEnemys.Add(99));
-            Assert.Contains(GameController.enemiesActive, Counts);
+            Assert.Contains(GameController.enemiesActive, Campaign.Shipped.Levels.Take(10).Select(l => l.Enemies));
             seen.Add(GameController.enemiesActive);
         }
         Assert.True(seen.Count > 1);

@@ -2,6 +2,7 @@ using Commando.Engine;
 using Commando.Engine.Analytics;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.Storage;
+using Commando.Game.Content;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 using Commando.Game.State;
@@ -56,14 +57,22 @@ public class LevelFlowTests
         Assert.Contains("Completed Level Next    3", Debug.History);
     }
 
-    [Theory]
-    [InlineData(2, "LevelNoMap3", 4, 250, null)]
-    [InlineData(0, null, 0, 100, null)]
-    [InlineData(4, "LevelNoMap5", 10, 550, null)]
-    [InlineData(1, "LevelNoMap2", 11, 550, "LevelNoMap2 11 has no reward; paying the reward of level 10")]
-    [InlineData(3, "LevelNoMap4", 0, 100, "LevelNoMap4 0 has no reward; paying the reward of level 1")]
-    public void The_reward_comes_from_the_maps_level_key(int mode, string? key, int level, int reward, string? log)
+    static int Levels => Campaign.Shipped.Levels.Count;
+
+    public static TheoryData<int, string?, int, int, string?> Rewards => new()
     {
+        { 2, "LevelNoMap3", 4, 4, null },
+        { 0, null, 0, 1, null },
+        { 4, "LevelNoMap5", Levels, Levels, null },
+        { 1, "LevelNoMap2", Levels + 1, Levels, $"LevelNoMap2 {Levels + 1} has no reward; paying the reward of level {Levels}" },
+        { 3, "LevelNoMap4", 0, 1, "LevelNoMap4 0 has no reward; paying the reward of level 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rewards))]
+    public void The_reward_comes_from_the_maps_level_key(int mode, string? key, int level, int paidLevel, string? log)
+    {
+        int reward = Campaign.Shipped.Levels[paidLevel - 1].Reward;
         var f = Won(mode, () => { if (key != null) Prefs.SetInt(key, level); Prefs.SetInt(Keys.TotalCoins.Name, 7); });
         f.Run(8.6f);
         Assert.True(f.Complete.activeSelf);

@@ -4,10 +4,12 @@ using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Ads;
+using Commando.Game.Content;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 using Commando.Game.Scenes;
 using Commando.Game.Scenes.Environments;
+using Commando.Game.Scenes.Level;
 using Commando.Kits.NavigationHud;
 using Commando.Kits.Shooter;
 using F_storyMode;
@@ -83,10 +85,12 @@ public class GamePlaySceneTests
         }
         Assert.Same(gc.FullFBXPlayer, gc.Player_Obj);
         Assert.Same(gc._PlayerGuns, gc.Player_Obj!.GetComponent<PlayerWeapons>());
-        Assert.Equal(10, gc.NumberofEnemys.Count);
-        Assert.Equal(3, gc.NumberofEnemys[0]);
-        Assert.Equal(10, gc.Reward.Count);
-        for (int i = 1; i < 10; i++)
+        // The level's tables are the campaign's, harder and better paid level by level.
+        var campaign = Campaign.Shipped;
+        Assert.Equal(campaign.Levels.Select(l => l.Enemies), gc.NumberofEnemys);
+        Assert.Equal(campaign.Levels.Select(l => l.Reward), gc.Reward);
+        Assert.InRange(gc.NumberofEnemys.Count, Campaign.MinLevels, int.MaxValue);
+        for (int i = 1; i < gc.NumberofEnemys.Count; i++)
         {
             Assert.True(gc.NumberofEnemys[i] > gc.NumberofEnemys[i - 1]);
             Assert.True(gc.Reward[i] > gc.Reward[i - 1]);
