@@ -92,7 +92,7 @@ public static class Input
         run.InputPolledFrame = Time.frameCount;
         run.InputTape?.BeforePoll();
         run.InputBackend.Poll();
-        run.CursorCapturedAtPoll = Cursor.IsCaptured;
+        run.CursorReleasedAtPoll = Cursor.ReleasedForMenus;
         InputBindings.AfterPoll();
         run.InputTape?.AfterPoll();
     }
