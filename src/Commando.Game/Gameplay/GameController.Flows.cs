@@ -87,7 +87,7 @@ public partial class GameController
         {
             Prefs.SetInt(Keys.UnlockedLevels, unlocked + 1);
             Prefs.SetInt(Keys.CurrentLevel, current + 1);
-            Debug.LogError("Completed Level If new level Unlockingg   " + (current + 1).ToString(CultureInfo.InvariantCulture));
+            Debug.Log("Completed Level If new level Unlockingg   " + (current + 1).ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -154,7 +154,7 @@ public partial class GameController
         if (current < unlocked)
         {
             Prefs.SetInt(Keys.CurrentLevel, current + 1);
-            Debug.LogError("Completed Level Next    " + (current + 1).ToString(CultureInfo.InvariantCulture));
+            Debug.Log("Completed Level Next    " + (current + 1).ToString(CultureInfo.InvariantCulture));
         }
         AnalyticsEvents.Send(AnalyticsEvents.LevelSelected, Constants.selectedLevel + 1);
         StartCoroutine(ShowAds2(GamePlayScene));
