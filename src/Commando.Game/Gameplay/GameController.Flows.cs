@@ -80,7 +80,7 @@ public partial class GameController
         {
             Keys.UnlockedLevels.Value = unlocked + 1;
             Keys.CurrentLevel.Value = current + 1;
-            Debug.LogError("Completed Level If new level Unlockingg   " + (current + 1).ToString(CultureInfo.InvariantCulture));
+            Debug.Log("Completed Level If new level Unlockingg   " + (current + 1).ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -141,7 +141,7 @@ public partial class GameController
         if (current < unlocked)
         {
             Keys.CurrentLevel.Value = current + 1;
-            Debug.LogError("Completed Level Next    " + (current + 1).ToString(CultureInfo.InvariantCulture));
+            Debug.Log("Completed Level Next    " + (current + 1).ToString(CultureInfo.InvariantCulture));
         }
         AnalyticsEvents.Send(AnalyticsEvents.LevelSelected, Constants.selectedLevel + 1);
         StartCoroutine(ShowAds2(GamePlayScene));
