@@ -57,6 +57,21 @@ public class LevelFlowTests
         Assert.Contains("Completed Level Next    3", Debug.History);
     }
 
+    // The level's own progress lines keep their words (scenarios read them) but are information: errors are for faults.
+    [Theory]
+    [InlineData(1, 1, "Completed Level If new level Unlockingg   2")]
+    [InlineData(2, 5, "Completed Level Next    3")]
+    public void A_won_levels_progress_lines_are_information_not_errors(int current, int unlocked, string line)
+    {
+        ErrorLines? errors = null;
+        var f = Won(store: () => { errors = new ErrorLines(); Prefs.SetInt(Keys.CurrentLevel.Name, current); Prefs.SetInt(Keys.UnlockedLevels.Name, unlocked); });
+        using var listening = errors!;
+        f.Run(9f);
+        f.Gc.OnNext();
+        Assert.Contains(line, Debug.History);
+        Assert.Empty(errors!.Lines);
+    }
+
     static int Levels => Campaign.Shipped.Levels.Count;
 
     public static TheoryData<int, string?, int, int, string?> Rewards => new()
