@@ -48,6 +48,8 @@ public sealed class RunContext
     internal ControllerFrame PlayedFrame;
     /// <summary>Shown panels that need the pointer free.</summary>
     internal readonly List<Component> CursorReleasers = new();
+    /// <summary>Whether a menu held the cursor free when this frame's input was read.</summary>
+    internal bool CursorReleasedAtPoll;
 
     // ---- UI ----
     /// <summary>Enabled canvases; see <see cref="CanvasRegistry"/>.</summary>
