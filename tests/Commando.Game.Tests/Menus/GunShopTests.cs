@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Game.Menus;
 using Commando.Game.Scenes;
@@ -56,8 +57,50 @@ public class GunShopTests
         Assert.Equal(Engine.UI.UiStyle.Success, buy.GetComponent<Engine.UI.Image>()!.color);
         Assert.Equal($"Price {price} coins, you have {price + 100}", TextOf("CoinsAgainstPriceText"));
         Click("BuyGunSelectionButton");
+        Click("BuyYesButton");
         Assert.False(Shown("NotEnoughText"));
         Assert.True(Shown("PlayGunSelectionButton"));
+    }
+
+    public enum Answer { Enter, Escape, ClickBuy, ClickCancel }
+
+    // BUY with coins enough asks once; only BUY (the button or Enter) spends them, CANCEL and Esc leave them be.
+    [Theory]
+    [InlineData(Answer.Enter, true)]
+    [InlineData(Answer.ClickBuy, true)]
+    [InlineData(Answer.Escape, false)]
+    [InlineData(Answer.ClickCancel, false)]
+    public void Buy_asks_first_and_only_a_yes_spends_the_coins(Answer answer, bool bought)
+    {
+        int ranger = GunCatalog.All.ToList().FindIndex(g => g.Name == "Ranger");
+        int price = GunCatalog.Get(ranger).Price;
+        // The privacy notice answered, so the pointer reaches the shop.
+        var rt = BootMenu(store => { store.SetInt(Keys.TotalCoins.Name, 2000); store.SetString(Keys.Privacy.Name, "Yes"); });
+        Menu.OnPlay();
+        rt.Run(8);
+        Menu.GunSelect(ranger);
+        rt.Frame(Dt);
+        rt.Tap("BuyGunSelectionButton");
+        Assert.True(Shown("BuyPannel"));
+        Assert.Equal("Buy Ranger for 1,250 coins?", TextOf("BuyQuestionText"));
+        Assert.Equal($"You will have {2000 - price} coins left.", TextOf("BuyCoinsLeftText"));
+        Assert.False(MainMenuController.IsOwned(ranger));
+        Assert.Equal(2000, Prefs.GetInt(Keys.TotalCoins.Name));
+
+        rt.Run(0.5f); // the card slides in
+        switch (answer)
+        {
+            case Answer.Enter: rt.Press(Key.Enter); break;
+            case Answer.Escape: rt.Press(Key.Escape); break;
+            case Answer.ClickBuy: rt.Tap("BuyYesButton"); break;
+            case Answer.ClickCancel: rt.Tap("BuyNoButton"); break;
+        }
+        Assert.False(Shown("BuyPannel"));
+        Assert.Equal(bought, MainMenuController.IsOwned(ranger));
+        Assert.Equal(bought ? 2000 - price : 2000, Prefs.GetInt(Keys.TotalCoins.Name));
+        // The answer ends the question and nothing more: the shop is still on show.
+        Assert.True(Shown("GunSelectionPannel"));
+        Assert.Equal(bought, Shown("PlayGunSelectionButton"));
     }
 
     [Fact]
