@@ -4,6 +4,7 @@ using Commando.Engine.Storage;
 using Commando.Game.Menus;
 using Commando.Game.Scenes;
 using Commando.Game.State;
+using Commando.Kits.AdNetwork;
 using Commando.Kits.Shooter;
 using static Commando.Game.Tests.Menus.MenuFixture;
 
@@ -101,6 +102,49 @@ public class GunShopTests
         // The answer ends the question and nothing more: the shop is still on show.
         Assert.True(Shown("GunSelectionPannel"));
         Assert.Equal(bought, Shown("PlayGunSelectionButton"));
+    }
+
+    public enum Early { EscThenEsc, EscThenKeepWatching, CloseThenEnter, CloseThenCloseVideo }
+
+    // The free-coins video closed before its end asks first: keep watching and it pays at its end, close and it pays nothing.
+    [Theory]
+    [InlineData(Early.EscThenEsc, true)]
+    [InlineData(Early.EscThenKeepWatching, true)]
+    [InlineData(Early.CloseThenEnter, false)]
+    [InlineData(Early.CloseThenCloseVideo, false)]
+    public void The_free_coins_video_closed_early_asks_first(Early way, bool paid)
+    {
+        var rt = BootMenu(store => store.SetString(Keys.Privacy.Name, "Yes"), beforeFirstScene: () => AdSdk.Behaviour.CloseAtOnce = false);
+        Menu.OnPlay();
+        rt.Run(8);
+        if (AdSdk.FullScreenShowing != null) { rt.Run(AdSdk.Behaviour.CloseDelaySeconds); AdSdk.CloseFullScreenAd(); rt.Frame(Dt); }
+        rt.Tap("WatchVideoButton");
+        Assert.Equal(AdFormat.Rewarded, AdSdk.FullScreenShowing);
+        rt.Run(5);
+
+        if (way is Early.EscThenEsc or Early.EscThenKeepWatching) rt.Press(Key.Escape); else rt.Tap("AdClose");
+        Assert.True(AdSdk.AskingBeforeClose);
+        Assert.Equal("Close the video? You will not get the 500 coins", TextOf("AdVideoAskText"));
+        // The video stands still while the question is up.
+        rt.Run(30);
+        Assert.Equal(AdFormat.Rewarded, AdSdk.FullScreenShowing);
+        switch (way)
+        {
+            case Early.EscThenEsc: rt.Press(Key.Escape); break;
+            case Early.EscThenKeepWatching: rt.Tap("AdVideoKeepWatching"); break;
+            case Early.CloseThenEnter: rt.Press(Key.Enter); break;
+            case Early.CloseThenCloseVideo: rt.Tap("AdVideoCloseAnyway"); break;
+        }
+        Assert.False(AdSdk.AskingBeforeClose);
+        if (paid)
+        {
+            Assert.Equal(AdFormat.Rewarded, AdSdk.FullScreenShowing);
+            rt.Run(AdSdk.Behaviour.RewardedSeconds - 5 + 0.5f);
+            rt.Press(Key.Escape);
+        }
+        rt.Frame(Dt);
+        Assert.Null(AdSdk.FullScreenShowing);
+        Assert.Equal(paid ? 500 : 0, Prefs.GetInt(Keys.TotalCoins.Name));
     }
 
     [Fact]

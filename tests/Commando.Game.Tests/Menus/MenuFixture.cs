@@ -57,11 +57,12 @@ internal static class MenuFixture
     public static string TextOf(string name) => Obj(name).GetComponent<Text>()!.text;
     public static void Click(string name) => Assert.True(Obj(name).GetComponent<Button>()!.Press(), name + " could not be pressed");
 
-    /// <summary>A player's click with the pointer at the middle of the object, through the UI's routing.</summary>
+    /// <summary>A player's click with the pointer at the middle of the shown object of that name.</summary>
     public static void Tap(this Runtime rt, string name)
     {
         var input = Input.Scripted!;
-        input.SetMousePosition(Canvas.CanvasToScreen(Obj(name).GetComponent<RectTransform>()!.CanvasRect.center));
+        var shown = Runtime.Current.FindAllByName(name).Single(o => o.activeInHierarchy);
+        input.SetMousePosition(Canvas.CanvasToScreen(shown.GetComponent<RectTransform>()!.CanvasRect.center));
         input.MouseDown(0); rt.Frame(Dt);
         input.MouseUp(0); rt.Frame(Dt);
     }

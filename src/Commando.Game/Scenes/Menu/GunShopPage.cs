@@ -50,7 +50,11 @@ internal static class GunShopPage
 
         var video = Button(panel, "WatchVideoButton", "FREE +" + VideoReward.ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary, At(1f, 1f, 330, 84, -400, -36), null, 34);
         Box(video.gameObject, "CoinIcon", Color.white, At(0f, 0.5f, 44, 44, 20, 0), sprite: MenuArt.Coin);
-        video.gameObject.AddComponent<WatchVideo>(w => w.RewadFunction.AddListener(() => ctl.WatchVideo(VideoReward)));
+        video.gameObject.AddComponent<WatchVideo>(w =>
+        {
+            w.RewadFunction.AddListener(() => ctl.WatchVideo(VideoReward));
+            w.EarlyCloseQuestion = "Close the video? You will not get the " + VideoReward.ToString(CultureInfo.InvariantCulture) + " coins";
+        });
 
         // One thumbnail per gun along the bottom, above the banner: a direct jump that also switches the figures.
         var strip = Rect(panel, "GunStrip", BottomBand(32, CardWidth + 72, BannerRoom + 20, 96));
