@@ -4,6 +4,7 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.Rendering;
 using Commando.Game.Replays;
+using Commando.Game.Scenes.Environments;
 using Raylib_cs;
 
 namespace Commando;
@@ -15,7 +16,7 @@ public static partial class WindowLoop
     const float WarningSeconds = 6f;
 
     /// <summary>Plays a replay in the window; Esc (or closing the window) stops it. Timed: prints the frame rate line and exits 0.</summary>
-    public static int RunReplay(Replay replay, Options options, bool timed, string? warning)
+    public static int RunReplay(Replay replay, Options options, bool timed, string? warning, BattlefieldSet? battlefields = null)
     {
         if (!HasDisplay())
         {
@@ -28,7 +29,7 @@ public static partial class WindowLoop
         {
             if (replay.ScreenWidth > 0 && replay.ScreenHeight > 0) Raylib.SetWindowSize(replay.ScreenWidth, replay.ScreenHeight);
             GameHost.StartDetached(headless: false, options.Quality);
-            var player = ReplayPlayer.Start(replay);
+            var player = ReplayPlayer.Start(replay, battlefields);
             _quality = options.Quality;
             KeepQuality();
             ApplyWindowState();
