@@ -61,7 +61,7 @@ public static partial class WindowLoop
                 // Music streams stay fed even while a full-screen ad holds the game's frames.
                 _audio?.Pump();
                 Renderer.DrawFrame();
-                if (first) { first = false; LogFirstFrame(); }
+                if (first && Renderer.LastFrameShown) { first = false; LogFirstFrame(); }
             }
         }
         finally { Close(); }
