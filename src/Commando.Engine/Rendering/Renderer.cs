@@ -68,12 +68,14 @@ public static unsafe class Renderer
     static ShownScene _prepared;
 
     /// <summary>
-    /// Draws the frame without showing it and waits until it is drawn: every mesh and picture the scene shows goes up and
-    /// every program variant the rasteriser builds for it is made now, so the first frame shown has none of that to do.
-    /// The window keeps the picture it had. The build's garbage goes back too.
+    /// Draws the frame without showing it and waits until it is drawn: every mesh and picture the scene holds goes up (the
+    /// pictures of hidden panels and markers too) and every program variant the rasteriser builds for what it shows is
+    /// made now, so the first frame shown has none of that to do. The window keeps the picture it had. The build's
+    /// garbage goes back too.
     /// </summary>
     public static void Prepare()
     {
+        if (UiRenderer.Backend is RaylibUi) UiDraw.UploadAll();
         Raylib.BeginDrawing();
         DrawContents();
         Rlgl.DrawRenderBatchActive();
