@@ -202,7 +202,7 @@ public static unsafe class Renderer
         lit.SetFlags(mat.vertexColors && item.Mesh.colors != null, mat.unlit);
         if (posed)
         {
-            // One draw for the whole figure: the shader places each vertex by its part's matrix.
+            // One draw for the whole figure: the shader places each vertex by its part's matrix (the item's own is the identity).
             int n = PosedMesh.PartMatrices(item.Renderer.parts!, item.Mesh.PartCount, PartPose);
             for (int i = 0; i < n; i++) PartPose[i] = Matrix4x4.Transpose(PartPose[i]);
             lit.SetParts(PartPose.AsSpan(0, n));
