@@ -36,6 +36,8 @@ public sealed partial class SqliteStore
         /// <summary>Opens the file again after a failure: settings and tables as at start, no inspection.</summary>
         public static Db Open(string path, string table)
         {
+            // Something else put in the save's place meanwhile (a pipe would hold the retry for ever) is refused.
+            CheckFiles(path);
             var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
             try
             {
@@ -81,7 +83,7 @@ public sealed partial class SqliteStore
             bool paid = false;
             InTransaction(() =>
             {
-                int have = Read(counter, IntType) is long l && l >= int.MinValue && l <= int.MaxValue ? (int)l : 0;
+                int have = Read(counter, IntType) is long l ? ClampInt(l) : 0;
                 if (have < amount) return false;
                 now = Execute(PendingWrite.Spend(counter, amount, textKey, text));
                 paid = true;
