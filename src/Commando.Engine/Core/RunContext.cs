@@ -68,7 +68,9 @@ public sealed class RunContext
 
     // ---- sound and light ----
     internal IAudioBackend AudioBackend = new SilentAudio();
-    internal float MusicVolume = 1f, EffectsVolume = 1f, ListenerVolume = 1f;
+    internal float MusicVolume = 1f, EffectsVolume = 1f, VoiceVolume = 1f, InterfaceVolume = 1f, MasterVolume = 1f, ListenerVolume = 1f;
+    internal bool FocusMuted;
+    internal readonly AudioSystem.MusicDucker Ducker = new();
     internal readonly Rendering.Lighting Lighting = new();
     internal int QualityLevel = Rendering.QualitySettings.DefaultLevel;
     internal int VSyncCount;

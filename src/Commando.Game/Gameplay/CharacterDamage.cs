@@ -202,7 +202,7 @@ public sealed class CharacterDamage : Component, IDamageable
 
     void PlayDieSoundAndUnregister(EnemyAI ai)
     {
-        if (dieSound != null) PositionalAudio.PlayClipAtPoint(dieSound, myTransform!.position, 1f, 1f, 1f, 1f, 500f);
+        if (dieSound != null) PositionalAudio.PlayClipAtPoint(dieSound, myTransform!.position, 1f, 1f, 1f, 1f, 500f, AudioGroup.Voice);
         ai.LeaveBookkeeping();
     }
 

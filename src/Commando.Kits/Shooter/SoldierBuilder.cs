@@ -125,7 +125,7 @@ public static class SoldierBuilder
         root.AddComponent<SoldierAnimator>(a => a.rig = rig);
         root.AddComponent<NavAgent>();
         root.AddComponent<EnemyAttack>(a => { a.muzzleFlash = rig.muzzleFlash; a.muzzle = rig.muzzle; });
-        root.AddComponent<AudioSource>(s => { s.spatialBlend = 1f; s.minDistance = 2f; s.maxDistance = 60f; });
+        root.AddComponent<AudioSource>(s => { s.spatialBlend = 1f; s.minDistance = 2f; s.maxDistance = 60f; s.group = AudioGroup.Voice; });
         // The vocal source calls out when the soldier first spots the player.
         root.AddComponent<EnemyAI>(a => a.alertClip = SoundBank.Get(SoundBank.SoldierShout));
         root.AddComponent<SoldierFootsteps>();

@@ -66,7 +66,7 @@ public class GamePlaySceneTests
     public void The_level_controller_is_wired_to_the_scene_with_its_tables()
     {
         var (_, gc) = Load();
-        Assert.Equal(new[] { "DesertCompound", "SnowyBase", "JungleCamp", "CityStreets", "HarbourYard" }, gc.Env.Select(e => e.name));
+        Assert.Equal(Battlefield.BuiltInNames, gc.Env.Select(e => e.name));
         foreach (var (field, value) in new (string, object?)[]
         {
             ("PausePannel", gc.PausePannel), ("CompletePannel", gc.CompletePannel), ("FailedPannel", gc.FailedPannel),
@@ -165,16 +165,14 @@ public class GamePlaySceneTests
         }
     }
 
-    public static IEnumerable<object[]> Environments() => Enumerable.Range(0, 5).Select(i => new object[] { i });
-
-    static readonly Func<GameObject>[] Builders = { DesertCompound.Build, SnowyBase.Build, JungleCamp.Build, CityStreets.Build, HarbourYard.Build };
+    public static IEnumerable<object[]> Environments() => Battlefield.BuiltInNames.Select(n => new object[] { n });
 
     [Theory]
     [MemberData(nameof(Environments))]
-    public void Every_environment_has_its_look_spawns_on_open_ground_and_a_way_from_each_enemy_spawn_to_each_player_spawn(int index)
+    public void Every_environment_has_its_look_spawns_on_open_ground_and_a_way_from_each_enemy_spawn_to_each_player_spawn(string name)
     {
         Runtime.Boot();
-        var env = Builders[index]();
+        var env = Battlefield.BuiltIn(name).Build();
         Assert.False(env.activeSelf);
         env.SetActive(true);
         Assert.NotNull(env.GetComponent<EnvironmentLook>());

@@ -12,7 +12,7 @@ using F_storyMode;
 namespace Commando.Game.Scenes.Level;
 
 /// <summary>
-/// "GamePlay": the level. Five environments (one is switched on per level), the player with the kit's HUD, the
+/// "GamePlay": the level. The battlefields' environments (one is switched on per level), the player with the kit's HUD, the
 /// level's own HUD and panels, the survival set-up, the death effect and the level controller that ties them up.
 /// </summary>
 public sealed class GamePlayScene : IGameContent
@@ -40,7 +40,7 @@ public sealed class GamePlayScene : IGameContent
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.gameObject.AddComponent<SceneMusic>(m => m.battle = true);
 
-        var envs = new List<GameObject> { DesertCompound.Build(), SnowyBase.Build(), JungleCamp.Build(), CityStreets.Build(), HarbourYard.Build() };
+        var envs = Battlefield.BuiltInNames.Select(n => Battlefield.BuiltIn(n).Build()).ToList();
 
         var hud = UiBuilder.Canvas("GameHud", 0);
         // The kit's player is one object under three of the controller's names; it is named after the first.
