@@ -42,7 +42,7 @@ public static class ReplayHost
     public static void CheckVersion(Replay r)
     {
         if (r.GameVersion != BuildId.Version)
-            throw new ReplayFileException(ReplayProblem.OtherVersion, $"recorded by Commando {r.GameVersion}; this is Commando {BuildId.Version}");
+            throw new ReplayFileException(ReplayProblem.OtherVersion, $"recorded by Commando {LogText.Quote(r.GameVersion, 40)}; this is Commando {BuildId.Version}");
     }
 
     /// <summary>The line said when a replay comes from another build of this version (it still plays).</summary>

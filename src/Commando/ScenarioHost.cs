@@ -28,19 +28,14 @@ public static class ScenarioHost
     /// <summary>Largest scenario file read (the longest shipped one is a few kilobytes).</summary>
     public const int MaxScenarioBytes = 1024 * 1024;
 
-    /// <summary>The file's lines, read up to <see cref="MaxScenarioBytes"/>; null with the reason when it cannot be read or is larger.</summary>
+    /// <summary>The file's lines, read up to <see cref="MaxScenarioBytes"/>; null with the reason when it cannot be read, is not a regular file or is larger.</summary>
     internal static string[]? ReadLines(string file, out string? problem)
     {
         problem = null;
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            // Read in bounded pieces: a device such as /dev/zero has no length and never ends.
-            var buffer = new byte[MaxScenarioBytes + 1];
-            int total = 0, n;
-            while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-            if (total > MaxScenarioBytes) { problem = $"larger than {MaxScenarioBytes / 1024} KB"; return null; }
-            var text = new System.Text.UTF8Encoding(false, true).GetString(buffer, 0, total);
+            // A regular file only (a pipe would hang, a device never ends), its size checked before it is read.
+            var text = new System.Text.UTF8Encoding(false, true).GetString(SafeFile.ReadAllBytes(file, MaxScenarioBytes));
             return text.Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException or NotSupportedException)

@@ -37,7 +37,7 @@ public class ScenarioBadInputTests
     }
 
     [Theory]
-    [InlineData("/dev/zero", "larger than 1024 KB")]
+    [InlineData("/dev/zero", "(a device, not a regular file)")]
     [InlineData("/proc/self/mem", "Commando: cannot read the scenario file '/proc/self/mem'")]
     public void A_scenario_file_too_large_or_unreadable_is_one_line_and_exit_2(string file, string said)
     {

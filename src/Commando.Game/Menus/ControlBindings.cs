@@ -27,7 +27,7 @@ public static class ControlBindings
                 if (!store.HasKey(key)) continue;
                 string text = store.GetString(key, "");
                 if (InputBinding.TryParse(text, out var b) && InputBindings.Fits(slot, b)) InputBindings.Rebind(a, slot, b);
-                else Debug.Log($"Controls: the stored binding \"{text}\" of {InputBindings.DisplayName(a)} names no key; the default stays");
+                else Debug.Log($"Controls: the stored binding \"{LogText.Quote(text)}\" of {InputBindings.DisplayName(a)} names no key; the default stays");
             }
             if (InputBindings.CanToggle(a)) InputBindings.SetToggle(a, store.GetString(ToggleKey(a), "False") == "True");
         }
