@@ -4,6 +4,7 @@ using Commando.Engine.Storage;
 using Commando.Engine.Rendering;
 using Commando.Game.Replays;
 using Commando.Game.Scenes;
+using Commando.Game.Scenes.Environments;
 
 namespace Commando;
 
@@ -38,11 +39,14 @@ public static class GameHost
             // A folder the store cannot use has had its one line; otherwise say what failed.
             if (Prefs.Store is SqliteStore) foreach (var p in _sinkProblems) Debug.LogError(p);
             _sinkProblems.Clear();
-            if (!scripted) DesktopDevice.Apply(desktopSettings);
+            // Scenarios (and the screenshots and proofs built on them) may load the developer scenes too.
+            if (scripted) Game.Workshop.DeveloperScenes.Register();
+            if (!scripted) DesktopDevice.Apply(Game.Menus.DesktopSettings.ApiLevel.ReadFrom(desktopSettings));
             if (!headless && !scripted) Application.UrlOpener = new DesktopUrlOpener();
             AnalyticsService.Sink = _analyticsFile == null ? null : _analyticsFile.Append;
             if (options.Seed is int seed) Commando.Engine.Core.Random.InitState(seed);
-            if (!scripted) ReplayRecorder.Install(options.Record, Game.Menus.DesktopSettings.KeepReplays ? ReplayShelf.Kept : 0);
+            BattlefieldSet.Load(folder, options.Battlefield).Install();
+            if (!scripted) ReplayRecorder.Install(options.Record, Game.Menus.DesktopSettings.KeepReplays.Value ? ReplayShelf.Kept : 0);
             // A scene load is a quiet moment: the save's log is folded back into the file.
             Runtime.Current.Scenes.SceneLoaded += _ => StoreFactory.CheckpointAll();
             BeforeFirstScene?.Invoke();

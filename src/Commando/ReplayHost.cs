@@ -1,6 +1,7 @@
 using System.Globalization;
 using Commando.Engine;
 using Commando.Game.Replays;
+using Commando.Game.Scenes.Environments;
 
 namespace Commando;
 
@@ -32,10 +33,18 @@ public static class ReplayHost
             if (!options.Headless) WindowLoop.ShowMessage("This replay cannot be played.", char.ToUpperInvariant(ex.Message[0]) + ex.Message[1..] + ".");
             return BadReplay;
         }
-        var warning = BuildWarning(replay);
-        if (warning != null) errors.WriteLine($"Commando: {file}: {warning}");
-        if (options.Headless) return PlayHeadless(file, replay, options, output);
-        return WindowLoop.RunReplay(replay, options, timed: options.Timedemo != null, warning);
+        var battlefields = BattlefieldSet.Load(options.DataDir ?? DataFolder.DefaultPath(), options.Battlefield);
+        if (MissingBattlefield(replay, battlefields) is { } missing)
+        {
+            errors.WriteLine($"Commando: {file}: {missing}");
+            if (!options.Headless) WindowLoop.ShowMessage("This replay cannot be played.", char.ToUpperInvariant(missing[0]) + missing[1..] + ".");
+            return BadReplay;
+        }
+        var warnings = new[] { BuildWarning(replay), BattlefieldWarning(replay, battlefields) }.OfType<string>().ToList();
+        foreach (var w in warnings) errors.WriteLine($"Commando: {file}: {w}");
+        var warning = warnings.Count == 0 ? null : string.Join("; ", warnings);
+        if (options.Headless) return PlayHeadless(file, replay, options, output, battlefields);
+        return WindowLoop.RunReplay(replay, options, timed: options.Timedemo != null, warning, battlefields);
     }
 
     /// <summary>A replay of another version of the game is refused: its levels and rules are not this game's.</summary>
@@ -49,13 +58,23 @@ public static class ReplayHost
     public static string? BuildWarning(Replay r) => r.BuildHash == BuildId.Hash ? null
         : $"recorded by build {r.BuildHash}; this is build {BuildId.Hash}: the replay may diverge";
 
+    /// <summary>The line said when the battlefield a replay was fought on is not in <paramref name="set"/> (it cannot be played).</summary>
+    public static string? MissingBattlefield(Replay r, BattlefieldSet set) =>
+        r.Battlefield.Length == 0 || set.Find(r.Battlefield) != null ? null
+            : $"played on the battlefield {LogText.Quote(r.Battlefield, 80)}, which this game does not have (put {LogText.Quote(r.Battlefield, 80)}{Battlefield.Extension} in the data folder's {BattlefieldSet.FolderName}/ or name it with --battlefield)";
+
+    /// <summary>The line said when the replay's battlefield here is not the file it was fought on (it still plays).</summary>
+    public static string? BattlefieldWarning(Replay r, BattlefieldSet set) =>
+        r.Battlefield.Length == 0 || set.Find(r.Battlefield) is not { } here || here.ContentHash == r.BattlefieldHash ? null
+            : $"played on another {LogText.Quote(r.Battlefield, 80)} (its file's hash {LogText.Quote(r.BattlefieldHash, 40)}; this one's {here.ContentHash}): the replay may diverge";
+
     /// <summary>Plays to the end with no window; prints the outcome and the final hash; 1 when either differs from the recording.</summary>
-    public static int PlayHeadless(string file, Replay replay, Options options, TextWriter output)
+    public static int PlayHeadless(string file, Replay replay, Options options, TextWriter output, BattlefieldSet? battlefields = null)
     {
         try
         {
             GameHost.StartDetached(headless: true, options.Quality);
-            var player = ReplayPlayer.Start(replay);
+            var player = ReplayPlayer.Start(replay, battlefields);
             player.PlayToEnd();
             output.WriteLine(Report(file, player));
             return player.Matches ? 0 : Diverged;

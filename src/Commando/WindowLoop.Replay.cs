@@ -4,6 +4,7 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.Rendering;
 using Commando.Game.Replays;
+using Commando.Game.Scenes.Environments;
 using Raylib_cs;
 
 namespace Commando;
@@ -15,7 +16,7 @@ public static partial class WindowLoop
     const float WarningSeconds = 6f;
 
     /// <summary>Plays a replay in the window; Esc (or closing the window) stops it. Timed: prints the frame rate line and exits 0.</summary>
-    public static int RunReplay(Replay replay, Options options, bool timed, string? warning)
+    public static int RunReplay(Replay replay, Options options, bool timed, string? warning, BattlefieldSet? battlefields = null)
     {
         if (!HasDisplay())
         {
@@ -28,7 +29,7 @@ public static partial class WindowLoop
         {
             if (replay.ScreenWidth > 0 && replay.ScreenHeight > 0) Raylib.SetWindowSize(replay.ScreenWidth, replay.ScreenHeight);
             GameHost.StartDetached(headless: false, options.Quality);
-            var player = ReplayPlayer.Start(replay);
+            var player = ReplayPlayer.Start(replay, battlefields);
             _quality = options.Quality;
             KeepQuality();
             ApplyWindowState();
@@ -82,10 +83,15 @@ public static partial class WindowLoop
         }
     }
 
-    /// <summary>Every recorded frame drawn once, as fast as the machine goes; prints "N frames T seconds F fps min/avg/max/stddev ms".</summary>
+    /// <summary>
+    /// Every recorded frame drawn once, as fast as the machine goes; prints "N frames T seconds F fps min/avg/max/stddev ms".
+    /// The level's first frame, which the game plays behind the loading screen, is played and prepared before the clock starts.
+    /// </summary>
     static int TimeDemo(ReplayPlayer player, Options options)
     {
         var ms = new List<double>(player.Replay.Frames.Count + 16);
+        if (player.Replay.BuiltAtFrameStart) player.Step();
+        Renderer.Prepare();
         long started = Stopwatch.GetTimestamp(), last = started;
         while (!player.Ended && !Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
         {

@@ -191,7 +191,7 @@ public sealed class CharacterDamage : Component, IDamageable
         }
         else
         {
-            Debug.LogError("LOG " + GameController.enemiesActive.ToString(CultureInfo.InvariantCulture));
+            Debug.Log("LOG " + GameController.enemiesActive.ToString(CultureInfo.InvariantCulture));
             if (GameController.enemiesLeft <= 0)
             {
                 gc!.InstantiateEnemy();

@@ -71,7 +71,7 @@ public class PickupItems : Component
     void TakeCoins()
     {
         flag = false;
-        Prefs.AddInt(Keys.TotalCoins, 50);
+        Keys.TotalCoins.Add(50);
         ShowNotice("Coins +50", CoinsNoticeColor);
         PlaySound();
         GameObject.Destroy(gameObject);

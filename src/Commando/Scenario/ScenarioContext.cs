@@ -18,6 +18,8 @@ public sealed class ScenarioContext
     /// <summary>Re-applied after every boot, as facts of the device rather than of the process.</summary>
     public readonly List<Action> DeviceSettings = new();
     public int? Seed { get; set; }
+    /// <summary>The battlefield file every map level of the run is fought on (--battlefield), if any.</summary>
+    public string? Battlefield { get; set; }
 
     public ScenarioContext(string dataDir, bool headless) { DataDir = dataDir; Headless = headless; }
 
@@ -26,7 +28,7 @@ public sealed class ScenarioContext
     /// <summary>Boots a fresh process on this scenario's data folder.</summary>
     public void Boot()
     {
-        var options = new Options { Headless = Headless, DataDir = DataDir, Seed = Seed };
+        var options = new Options { Headless = Headless, DataDir = DataDir, Seed = Seed, Battlefield = Battlefield };
         var before = GameHost.BeforeFirstScene;
         GameHost.BeforeFirstScene = () => { before?.Invoke(); foreach (var s in DeviceSettings) s(); };
         Debug.ClearHistory();

@@ -28,7 +28,7 @@ public class GunShopTests
     [Fact]
     public void Buy_shows_the_price_against_the_coins_looks_disabled_when_short_and_a_press_says_not_enough_coins()
     {
-        var rt = BootMenu(store => store.SetInt(Keys.TotalCoins, 100));
+        var rt = BootMenu(store => store.SetInt(Keys.TotalCoins.Name, 100));
         Menu.OnPlay();
         rt.Run(8);
         Menu.GunSelect(1);
@@ -45,7 +45,7 @@ public class GunShopTests
         Assert.Equal("Not enough coins", TextOf("NotEnoughText"));
         Assert.False(Shown("CoinsAgainstPriceText"));
         Assert.Contains("NotEnough", Debug.History);
-        Assert.Equal(100, Prefs.GetInt(Keys.TotalCoins));
+        Assert.Equal(100, Prefs.GetInt(Keys.TotalCoins.Name));
         rt.Run(3);
         Assert.False(Shown("NotEnoughText"));
         Assert.True(Shown("CoinsAgainstPriceText"));
@@ -80,18 +80,18 @@ public class GunShopTests
     {
         int price = GunCatalog.Get(2).Price;
         int coins = price + overPrice, left = bought ? overPrice : coins;
-        BootMenu(seed: s => s.SetInt(Keys.TotalCoins, coins));
+        BootMenu(seed: s => s.SetInt(Keys.TotalCoins.Name, coins));
         Debug.ClearHistory();
         Menu.GunSelect(2);
         Assert.Equal(price.ToString(), TextOf("GunPriceText"));
         Menu.OnBuy();
         Assert.Equal(bought, MainMenuController.IsOwned(2));
-        Assert.Equal(left, Prefs.GetInt(Keys.TotalCoins, -1));
+        Assert.Equal(left, Prefs.GetInt(Keys.TotalCoins.Name, -1));
         Assert.Equal(left.ToString(), TextOf("TotalCoinsText"));
         Assert.Equal(bought, Obj("PlayGunSelectionButton").activeSelf);
         Assert.Equal(!bought, Obj("BuyGunSelectionButton").activeSelf);
         Assert.Equal(!bought, Debug.History.Contains("NotEnough"));
-        if (!bought) Assert.False(Prefs.HasKey(Keys.Lock(2)));
+        if (!bought) Assert.False(Prefs.HasKey(Keys.Lock(2).Name));
     }
 
     [Fact]
@@ -139,21 +139,21 @@ public class GunShopTests
     [Fact]
     public void A_gun_without_a_price_cannot_be_bought()
     {
-        BootMenu(seed: s => s.SetInt(Keys.TotalCoins, 100000));
+        BootMenu(seed: s => s.SetInt(Keys.TotalCoins.Name, 100000));
         Menu.GunModelPrice.RemoveRange(10, Menu.GunModelPrice.Count - 10);
         Menu.GunSelect(12);
         Assert.Equal(" ", TextOf("GunPriceText"));
         Menu.OnBuy();
         Assert.False(MainMenuController.IsOwned(12));
-        Assert.Equal(100000, Prefs.GetInt(Keys.TotalCoins, 0));
+        Assert.Equal(100000, Prefs.GetInt(Keys.TotalCoins.Name, 0));
     }
 
     [Fact]
     public void A_video_reward_adds_coins_and_refreshes_the_total_at_once()
     {
-        BootMenu(seed: s => s.SetInt(Keys.TotalCoins, 50));
+        BootMenu(seed: s => s.SetInt(Keys.TotalCoins.Name, 50));
         Menu.WatchVideo(100);
-        Assert.Equal(150, Prefs.GetInt(Keys.TotalCoins, 0));
+        Assert.Equal(150, Prefs.GetInt(Keys.TotalCoins.Name, 0));
         Assert.Equal("150", TextOf("TotalCoinsText"));
     }
 
@@ -164,7 +164,7 @@ public class GunShopTests
         Menu.OnPlay();
         Menu.Next();
         Menu.OnPlayLevelSelection();
-        Assert.Equal(1, Prefs.GetInt(Keys.GunID, -1));
+        Assert.Equal(1, Prefs.GetInt(Keys.GunID.Name, -1));
         Assert.True(Shown("Levelelection"));
         Assert.False(Shown("GunSelectionPannel"));
         Assert.False(Shown("GunModels"));
@@ -173,7 +173,7 @@ public class GunShopTests
     [Fact]
     public void The_armory_labels_follow_the_gun_on_show_and_its_ownership()
     {
-        var rt = BootMenu(seed: s => s.SetInt(Keys.TotalCoins, GunCatalog.Get(1).Price));
+        var rt = BootMenu(seed: s => s.SetInt(Keys.TotalCoins.Name, GunCatalog.Get(1).Price));
         Menu.OnPlay();
         rt.Frame(Dt);
         Assert.Equal("OWNED", TextOf("GunStateText"));

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Commando.Engine;
+using Commando.Game.Content;
 
 namespace Commando.Game.Scenes.Environments;
 
@@ -48,7 +49,7 @@ public sealed class Battlefield
             var tokens = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (tokens.Length == 0) continue;
             if (!BattlefieldVerbs.ByName.TryGetValue(tokens[0], out var verb))
-                throw new BattlefieldException(file, n, $"unknown verb '{tokens[0]}' (expected one of {string.Join(", ", BattlefieldVerbs.ByName.Keys)})");
+                throw new BattlefieldException(file, n, $"unknown verb '{BattlefieldArgs.Q(tokens[0])}' (expected {BattlefieldVerbs.Suggest(tokens[0])})");
             if (verb.Name == "ground")
             {
                 if (groundLine > 0) throw new BattlefieldException(file, n, $"a second ground (the first is on line {groundLine})");
@@ -89,13 +90,18 @@ public sealed class Battlefield
         return b.Build();
     }
 
-    /// <summary>The battlefields the game ships, in their rotation's order.</summary>
-    public static readonly string[] BuiltInNames = { "DesertCompound", "SnowyBase", "JungleCamp", "CityStreets", "HarbourYard" };
+    /// <summary>The battlefields the game ships, in their rotation's order: the campaign's battlefields line.</summary>
+    public static IReadOnlyList<string> BuiltInNames => Campaign.Shipped.Battlefields;
+
+    static string ResourceOf(string name) => "Battlefields/" + name + Extension;
+
+    /// <summary>Whether the game ships a battlefield called <paramref name="name"/>.</summary>
+    public static bool IsBuiltIn(string name) => typeof(Battlefield).Assembly.GetManifestResourceInfo(ResourceOf(name)) != null;
 
     /// <summary>Reads one of the battlefields shipped inside the game.</summary>
     public static Battlefield BuiltIn(string name)
     {
-        using var stream = typeof(Battlefield).Assembly.GetManifestResourceStream("Battlefields/" + name + Extension)
+        using var stream = typeof(Battlefield).Assembly.GetManifestResourceStream(ResourceOf(name))
             ?? throw new ArgumentException($"no built-in battlefield '{name}'");
         using var reader = new StreamReader(stream, Encoding.UTF8);
         return Parse(name, name + Extension, reader.ReadToEnd());
