@@ -33,14 +33,14 @@ public sealed partial class SqliteStore
         if (Array.IndexOf(Tables, table) < 0) throw new ArgumentException($"unknown store table '{table}'", nameof(table));
         CheckFiles(path);
         // Inspected read-only before anything is written, so a file moved aside or refused is exactly what was found.
-        var verdict = File.Exists(path) ? InspectedReadOnly(path) : null;
+        var loose = File.Exists(path) ? InspectedReadOnly(path) : null;
         var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
         try
         {
             connection.Open();
             Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMs}");
-            verdict ??= Judge(Inspect(connection));
-            if (verdict.Convert.Count > 0) ConvertTables(connection, verdict.Convert);
+            loose ??= Judge(Inspect(connection));
+            if (loose.Count > 0) ConvertTables(connection, loose);
             Configure(connection);
             var cache = new MemoryStore();
             CopyRows(connection, table, cache);
@@ -101,9 +101,10 @@ public sealed partial class SqliteStore
     static UnreadableStoreException Unreadable(SqliteException ex) =>
         new((ex.SqliteErrorCode & 0xff) == 26 ? "not an SQLite database" : "damaged database");
 
-    /// <summary>What a read-only look found (throwing when the file is unreadable or another program's); null when
-    /// a read-only connection could not look (the read-write one then does, before it writes anything).</summary>
-    static Verdict? InspectedReadOnly(string path)
+    /// <summary>What a read-only look found: the game's tables of another kind, to convert (throwing when the file is
+    /// unreadable or another program's); null when a read-only connection could not look (the read-write one then
+    /// does, before it writes anything).</summary>
+    static List<string>? InspectedReadOnly(string path)
     {
         Inspection found;
         try
@@ -140,9 +141,6 @@ public sealed partial class SqliteStore
     /// <summary>What a look at the file found: its integrity, its mark, the shape of the game's tables, and whether it has other tables.</summary>
     sealed record Inspection(string? Damage, long Mark, Dictionary<string, Shape> Shapes, bool OtherTables);
 
-    /// <summary>What to do with a file of the game's: its tables of another kind to convert.</summary>
-    sealed record Verdict(List<string> Convert);
-
     static Inspection Inspect(SqliteConnection connection)
     {
         var check = Scalar(connection, "PRAGMA quick_check") as string;
@@ -174,10 +172,11 @@ public sealed partial class SqliteStore
 
     /// <summary>
     /// The game's own file (its mark, or no mark and the game's tables: a save from before the mark or re-created by a
-    /// tool) is used, its tables of another kind converted; an empty file is a new save; anything else is another
-    /// program's database and is left alone. A file of the game's that cannot be used as it is is unreadable.
+    /// tool) is used, and its tables of another kind are returned to be converted; an empty file is a new save;
+    /// anything else is another program's database and is left alone. A file of the game's that cannot be used as
+    /// it is is unreadable.
     /// </summary>
-    static Verdict Judge(Inspection i)
+    static List<string> Judge(Inspection i)
     {
         if (i.Damage != null) throw new UnreadableStoreException(i.Damage);
         var present = i.Shapes.Where(p => p.Value != Shape.Missing).ToList();
@@ -189,7 +188,7 @@ public sealed partial class SqliteStore
             if (wrong != null) throw new ForeignStoreException($"it is another program's database (its table {wrong} is not the game's)");
         }
         if (wrong != null) throw new UnreadableStoreException($"table {wrong} has the wrong columns");
-        return new(present.Where(p => p.Value == Shape.Loose).Select(p => p.Key).ToList());
+        return present.Where(p => p.Value == Shape.Loose).Select(p => p.Key).ToList();
     }
 
     /// <summary>
