@@ -20,6 +20,13 @@ public static class ReplayHost
     public static int Run(Options options, TextWriter output, TextWriter errors)
     {
         var file = (options.Play ?? options.Timedemo)!;
+        // Without a display nothing is read: the window is what was asked for.
+        if (!options.Headless && !WindowLoop.HasDisplay())
+        {
+            errors.WriteLine(options.Timedemo != null ? "Commando: no display found; the timed demo draws in a window"
+                : "Commando: no display found; play the replay with --headless");
+            return 1;
+        }
         Replay replay;
         try
         {
@@ -28,29 +35,27 @@ public static class ReplayHost
         }
         catch (ReplayFileException ex)
         {
-            errors.WriteLine($"Commando: {file}: {ex.Message}");
-            if (!options.Headless) WindowLoop.ShowMessage("This replay cannot be played.", char.ToUpperInvariant(ex.Message[0]) + ex.Message[1..] + ".");
+            errors.WriteLine($"Commando: {LogText.Quote(file)}: {ex.Message}");
+            if (!options.Headless) WindowLoop.ShowMessage("This replay cannot be played.", char.ToUpperInvariant(ex.Message[0]) + ex.Message[1..] + ".", options.QuitAfter);
             return BadReplay;
         }
-        var warning = BuildWarning(replay);
-        if (warning != null) errors.WriteLine($"Commando: {file}: {warning}");
-        if (options.Headless) return PlayHeadless(file, replay, options, output);
-        return WindowLoop.RunReplay(replay, options, timed: options.Timedemo != null, warning);
+        if (options.Headless) return PlayHeadless(file, replay, options, output, errors);
+        return WindowLoop.RunReplay(replay, options, timed: options.Timedemo != null);
     }
 
     /// <summary>A replay of another version of the game is refused: its levels and rules are not this game's.</summary>
     public static void CheckVersion(Replay r)
     {
         if (r.GameVersion != BuildId.Version)
-            throw new ReplayFileException(ReplayProblem.OtherVersion, $"recorded by Commando {r.GameVersion}; this is Commando {BuildId.Version}");
+            throw new ReplayFileException(ReplayProblem.OtherVersion, $"recorded by Commando {LogText.Quote(r.GameVersion, 40)}; this is Commando {BuildId.Version}");
     }
 
-    /// <summary>The line said when a replay comes from another build of this version (it still plays).</summary>
+    /// <summary>Said after the outcome of a replay of another build of this version that diverged (one that plays as recorded needs no word).</summary>
     public static string? BuildWarning(Replay r) => r.BuildHash == BuildId.Hash ? null
-        : $"recorded by build {r.BuildHash}; this is build {BuildId.Hash}: the replay may diverge";
+        : $"recorded by build {LogText.Quote(r.BuildHash, 40)}; this is build {BuildId.Hash}: the replay may diverge";
 
     /// <summary>Plays to the end with no window; prints the outcome and the final hash; 1 when either differs from the recording.</summary>
-    public static int PlayHeadless(string file, Replay replay, Options options, TextWriter output)
+    public static int PlayHeadless(string file, Replay replay, Options options, TextWriter output, TextWriter errors)
     {
         try
         {
@@ -58,9 +63,17 @@ public static class ReplayHost
             var player = ReplayPlayer.Start(replay);
             player.PlayToEnd();
             output.WriteLine(Report(file, player));
-            return player.Matches ? 0 : Diverged;
+            if (player.Matches) return 0;
+            SayBuild(file, replay, errors);
+            return Diverged;
         }
         finally { GameHost.Stop(); }
+    }
+
+    /// <summary>After a replay diverged: that it came from another build, when it did.</summary>
+    public static void SayBuild(string file, Replay replay, TextWriter errors)
+    {
+        if (BuildWarning(replay) is { } warning) errors.WriteLine($"Commando: {LogText.Quote(file)}: {warning}");
     }
 
     /// <summary>"FILE: won after 61.2 s (3672 frames), final hash 0123456789abcdef, as recorded".</summary>
@@ -68,7 +81,7 @@ public static class ReplayHost
     {
         var r = p.Replay;
         var s = string.Create(CultureInfo.InvariantCulture,
-            $"{file}: {ReplayOverlay.OutcomeText(p.Outcome, p.Wave)} after {p.SecondsPlayed:0.0} s ({p.FramePlayed} frames), final hash {WorldHash.Hex(p.FinalHash)}");
+            $"{LogText.Quote(file)}: {ReplayOverlay.OutcomeText(p.Outcome, p.Wave)} after {p.SecondsPlayed:0.0} s ({p.FramePlayed} frames), final hash {WorldHash.Hex(p.FinalHash)}");
         if (p.Matches) return s + (r.FinalHash == 0 ? " (the recording ended unfinished and has no hash to compare)" : ", as recorded");
         return s + $"; the recording ended {ReplayOverlay.OutcomeText(r.Outcome, r.Wave)} with hash {WorldHash.Hex(r.FinalHash)}: the replay diverged";
     }

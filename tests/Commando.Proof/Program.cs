@@ -123,7 +123,7 @@ public static class Program
                 var r = BotRecording.Record(dir, args[1], Arg(2, 1), Arg(3, 0), Arg(4, 1), Arg(5, 300), progress: Arg(6, 1));
                 TempFolder.TryDelete(dir);
                 Console.WriteLine($"{args[1]}: {r.Outcome} after {r.Seconds:0.0} s, {r.Frames.Count} frames, {new FileInfo(args[1]).Length} bytes, hash {Game.Replays.WorldHash.Hex(r.FinalHash)}");
-                return Commando.ReplayHost.PlayHeadless(args[1], Game.Replays.Replay.Load(args[1]), new Commando.Options(), Console.Out);
+                return Commando.ReplayHost.PlayHeadless(args[1], Game.Replays.Replay.Load(args[1]), new Commando.Options(), Console.Out, Console.Error);
             }
             case "bot-level":
             {
