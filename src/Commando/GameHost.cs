@@ -39,11 +39,11 @@ public static class GameHost
             // A folder the store cannot use has had its one line; otherwise say what failed.
             if (Prefs.Store is SqliteStore) foreach (var p in _sinkProblems) Debug.LogError(p);
             _sinkProblems.Clear();
-            if (!scripted) DesktopDevice.Apply(desktopSettings);
+            if (!scripted) DesktopDevice.Apply(Game.Menus.DesktopSettings.ApiLevel.ReadFrom(desktopSettings));
             if (!headless && !scripted) Application.UrlOpener = new DesktopUrlOpener();
             AnalyticsService.Sink = _analyticsFile == null ? null : _analyticsFile.Append;
             if (options.Seed is int seed) Commando.Engine.Core.Random.InitState(seed);
-            if (!scripted) ReplayRecorder.Install(options.Record, Game.Menus.DesktopSettings.KeepReplays ? ReplayShelf.Kept : 0);
+            if (!scripted) ReplayRecorder.Install(options.Record, Game.Menus.DesktopSettings.KeepReplays.Value ? ReplayShelf.Kept : 0);
             // A scene load is a quiet moment: the save's log is folded back into the file.
             Runtime.Current.Scenes.SceneLoaded += _ => StoreFactory.CheckpointAll();
             BeforeFirstScene?.Invoke();

@@ -164,9 +164,9 @@ public class ScenarioBadInputTests
             StoreFactory.Close(dir);
             // What a new process would find in the file.
             var store = StoreFactory.Open(dir);
-            Assert.Equal(301, store.GetInt(Keys.TotalCoins, 0));
-            Assert.Equal(2.5f, store.GetFloat(Keys.Sensitivity, 0));
-            Assert.Equal(Keys.Values.Unlock, store.GetString(Keys.Lock(3), ""));
+            Assert.Equal(301, store.GetInt(Keys.TotalCoins.Name, 0));
+            Assert.Equal(2.5f, store.GetFloat(Keys.Sensitivity.Name, 0));
+            Assert.Equal(Keys.Values.Unlock, store.GetString(Keys.Lock(3).Name, ""));
         }
         finally { CleanUp(dir); }
     }

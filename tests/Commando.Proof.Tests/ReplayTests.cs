@@ -96,7 +96,7 @@ public class ReplayTests : IDisposable
         // In this process: the win's event and its move of the progression stay inside the replay's run.
         using var session = new ReplaySession(Replay.Load(file));
         Assert.IsType<Engine.Storage.MemoryStore>(Engine.Storage.Prefs.Store);
-        Assert.True(Engine.Storage.Prefs.HasKey(Game.State.Keys.UnlockedLevels));
+        Assert.True(Engine.Storage.Prefs.HasKey(Game.State.Keys.UnlockedLevels.Name));
         Assert.Contains(Engine.Analytics.AnalyticsService.Events, e => e.StartsWith(Game.State.AnalyticsEvents.CompleteLevel, StringComparison.Ordinal));
         Assert.Null(Engine.Analytics.AnalyticsService.Sink);
     }

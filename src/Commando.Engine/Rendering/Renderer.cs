@@ -15,7 +15,10 @@ public static unsafe class Renderer
 {
     static bool _ready;
     static MeshCache _meshes = null!;
-    static LitShader _pixelLit = null!, _vertexLit = null!;
+    static LitShader _pixelLit = null!, _vertexLit = null!, _pixelPosed = null!, _vertexPosed = null!;
+    // This frame's programs for rigid meshes and for posed figures, and a posed figure's part matrices.
+    static LitShader _lit = null!, _posed = null!;
+    static readonly Matrix4x4[] PartPose = new Matrix4x4[PosedMesh.MaxParts];
     static Raylib_cs.Material _material;
     static SkyDome _sky = null!;
     static BlobShadows _blobs = null!;
@@ -87,13 +90,14 @@ public static unsafe class Renderer
         if (world != null) _meshes.UploadAll(world.Renderers);
         int n = world?.SortedCameras(ref Cams) ?? 0;
         Clear(n > 0 ? Cams[0] : null, q);
-        var lit = q.PixelLighting ? _pixelLit : _vertexLit;
-        _material.Shader = lit.Shader;
+        _lit = q.PixelLighting ? _pixelLit : _vertexLit;
+        _posed = q.PixelLighting ? _pixelPosed : _vertexPosed;
+        _material.Shader = _lit.Shader;
         if (Flags.Length < n) { Flags = new bool[Math.Max(n, Flags.Length * 2)]; Array.Resize(ref Lists, Flags.Length); }
         for (int i = 0; i < n; i++) Flags[i] = Cams[i].clearDepthOnly;
         int passes = CameraPasses.Plan(Flags.AsSpan(0, n), ref Passes);
         float aspect = (float)tw / th;
-        for (int i = 0; i < passes; i++) DrawPass(world!, Passes[i], lit, q, aspect);
+        for (int i = 0; i < passes; i++) DrawPass(world!, Passes[i], q, aspect);
         for (int i = 0; i < n; i++) Cams[i] = null!;
         if (offscreen)
         {
@@ -103,7 +107,7 @@ public static unsafe class Renderer
         }
     }
 
-    static void DrawPass(RenderWorld world, in CameraPass pass, LitShader lit, QualityLevel q, float aspect)
+    static void DrawPass(RenderWorld world, in CameraPass pass, QualityLevel q, float aspect)
     {
         var cam = Cams[pass.Camera];
         if (pass.Kind == PassKind.Clear) { Clear(cam, q); return; }
@@ -115,8 +119,9 @@ public static unsafe class Renderer
         Rlgl.SetClipPlanes(near, drawDistance * 1.05f);
         Raylib.BeginMode3D(new Camera3D(eye, eye + t.forward, t.up, fov, CameraProjection.Perspective));
         if (pass.DepthFrom > -1f || pass.DepthTo < 1f) Rlgl.SetMatrixProjection(CameraPasses.Squeeze(Rlgl.GetMatrixProjection(), pass.DepthFrom, pass.DepthTo));
-        lit.SetScene(eye, FogFor(drawDistance));
-        lit.ForgetFlags();
+        var fog = FogFor(drawDistance);
+        _lit.SetScene(eye, fog); _lit.ForgetFlags();
+        _posed.SetScene(eye, fog); _posed.ForgetFlags();
         var list = Lists[pass.Camera] ??= new DrawList();
         switch (pass.Kind)
         {
@@ -124,7 +129,7 @@ public static unsafe class Renderer
                 list.Build(world.Renderers, eye, cam.cullingMask, drawDistance, Frustum.Of(cam, aspect, drawDistance * 1.05f));
                 Culled += list.Culled;
                 var opaque = list.Opaque;
-                for (int i = 0; i < opaque.Length; i++) DrawItem(opaque[i], lit);
+                for (int i = 0; i < opaque.Length; i++) DrawItem(opaque[i]);
                 break;
             case PassKind.Sky:
                 if (q.SkyDetail >= 0) DrawCalls += _sky.Draw(_meshes, t.forward, t.up, fov, aspect, q.SkyDetail);
@@ -135,7 +140,7 @@ public static unsafe class Renderer
                 if (transparent.Length == 0) break;
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
-                for (int i = 0; i < transparent.Length; i++) DrawItem(transparent[i], lit);
+                for (int i = 0; i < transparent.Length; i++) DrawItem(transparent[i]);
                 Rlgl.EnableDepthMask();
                 break;
         }
@@ -152,11 +157,21 @@ public static unsafe class Renderer
         Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(colour.WithAlpha(1f)));
     }
 
-    static void DrawItem(in DrawItem item, LitShader lit)
+    static void DrawItem(in DrawItem item)
     {
         var gpu = (GpuMesh)_meshes.Get(item.Mesh);
         var mat = item.Material;
+        bool posed = item.Renderer.parts != null && item.Mesh.parts != null;
+        var lit = posed ? _posed : _lit;
         lit.SetFlags(mat.vertexColors && item.Mesh.colors != null, mat.unlit);
+        if (posed)
+        {
+            // One draw for the whole figure: the shader places each vertex by its part's matrix.
+            int n = PosedMesh.PartMatrices(item.Renderer.parts!, item.Mesh.PartCount, PartPose);
+            for (int i = 0; i < n; i++) PartPose[i] = Matrix4x4.Transpose(PartPose[i]);
+            lit.SetParts(PartPose.AsSpan(0, n));
+            _material.Shader = lit.Shader;
+        }
         _material.Maps[0].Color = RaylibMeshUploader.ToRaylib(mat.color);
         bool mirrored = Determinant3(item.World) < 0;
         if (mirrored) Rlgl.SetCullFace(0);
@@ -165,6 +180,7 @@ public static unsafe class Renderer
         for (int p = 0; p < parts.Length; p++) Raylib.DrawMesh(parts[p], _material, m);
         DrawCalls += parts.Length;
         if (mirrored) Rlgl.SetCullFace(1);
+        if (posed) _material.Shader = _lit.Shader;
     }
 
     static float Determinant3(in Matrix4x4 m) =>
@@ -188,6 +204,8 @@ public static unsafe class Renderer
         _meshes = new MeshCache(new RaylibMeshUploader());
         _pixelLit = new LitShader(true);
         _vertexLit = new LitShader(false);
+        _pixelPosed = new LitShader(true, posed: true);
+        _vertexPosed = new LitShader(false, posed: true);
         _material = Raylib.LoadMaterialDefault();
         _sky = new SkyDome();
         _blobs = new BlobShadows();
@@ -200,7 +218,7 @@ public static unsafe class Renderer
     {
         if (!_ready) return;
         _meshes.ReleaseAll();
-        _pixelLit.Unload(); _vertexLit.Unload();
+        _pixelLit.Unload(); _vertexLit.Unload(); _pixelPosed.Unload(); _vertexPosed.Unload();
         _sky.Unload(); _blobs.Unload(); _target.Unload();
         _ready = false;
     }

@@ -63,31 +63,31 @@ public partial class GameController
     {
         var key = Keys.MapLevel(MainMenuController.ModeNo);
         if (key == null || Reward.Count == 0) return;
-        int k = Prefs.GetInt(key, 1);
+        int k = key.Value;
         int index = k - 1;
         if (index < 0 || index >= Reward.Count)
         {
             // A level key past the reward table pays the nearest entry instead of failing.
             int nearest = Math.Clamp(index, 0, Reward.Count - 1);
-            Debug.LogError(key + " " + k.ToString(CultureInfo.InvariantCulture) + " has no reward; paying the reward of level " + (nearest + 1).ToString(CultureInfo.InvariantCulture));
+            Debug.LogError(key.Name + " " + k.ToString(CultureInfo.InvariantCulture) + " has no reward; paying the reward of level " + (nearest + 1).ToString(CultureInfo.InvariantCulture));
             index = nearest;
         }
         int reward = Reward[index];
         if (RewardsText != null) RewardsText.text = reward.ToString(CultureInfo.InvariantCulture);
-        Prefs.AddInt(Keys.TotalCoins, reward);
+        Keys.TotalCoins.Add(reward);
     }
 
     /// <summary>The completion event, then the level progression moves one step when this was the newest level.</summary>
     public void LevelCompleteSummer()
     {
-        AnalyticsEvents.Send(AnalyticsEvents.CompleteLevel, Prefs.GetInt(Keys.CurrentLevel));
-        int unlocked = Prefs.GetInt(Keys.UnlockedLevels, 0);
-        int current = Prefs.GetInt(Keys.CurrentLevel, 0);
+        AnalyticsEvents.Send(AnalyticsEvents.CompleteLevel, Keys.CurrentLevel.Value);
+        int unlocked = Keys.UnlockedLevels.Value;
+        int current = Keys.CurrentLevel.Value;
         if (current >= unlocked)
         {
-            Prefs.SetInt(Keys.UnlockedLevels, unlocked + 1);
-            Prefs.SetInt(Keys.CurrentLevel, current + 1);
-            Debug.LogError("Completed Level If new level Unlockingg   " + (current + 1).ToString(CultureInfo.InvariantCulture));
+            Keys.UnlockedLevels.Value = unlocked + 1;
+            Keys.CurrentLevel.Value = current + 1;
+            Debug.Log("Completed Level If new level Unlockingg   " + (current + 1).ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -149,12 +149,12 @@ public partial class GameController
         _leaving = true;
         AllPannelOff();
         Time.timeScale = 1f;
-        int unlocked = Prefs.GetInt(Keys.UnlockedLevels, 0);
-        int current = Prefs.GetInt(Keys.CurrentLevel, 0);
+        int unlocked = Keys.UnlockedLevels.Value;
+        int current = Keys.CurrentLevel.Value;
         if (current < unlocked)
         {
-            Prefs.SetInt(Keys.CurrentLevel, current + 1);
-            Debug.LogError("Completed Level Next    " + (current + 1).ToString(CultureInfo.InvariantCulture));
+            Keys.CurrentLevel.Value = current + 1;
+            Debug.Log("Completed Level Next    " + (current + 1).ToString(CultureInfo.InvariantCulture));
         }
         AnalyticsEvents.Send(AnalyticsEvents.LevelSelected, Constants.selectedLevel + 1);
         StartCoroutine(ShowAds2(GamePlayScene));
@@ -163,16 +163,16 @@ public partial class GameController
 
     public void AutoFireSetting()
     {
-        if (Keys.Values.IsTrue(Prefs.GetString(Keys.AutoFire, Keys.Values.True)))
+        if (Keys.AutoFire.Value)
         {
-            Prefs.SetString(Keys.AutoFire, Keys.Values.False);
+            Keys.AutoFire.Value = false;
             autofireflag = false;
             AutofireSprite?.SetActive(false);
         }
         else
         {
             AutofireSprite?.SetActive(true);
-            Prefs.SetString(Keys.AutoFire, Keys.Values.True);
+            Keys.AutoFire.Value = true;
             autofireflag = true;
         }
     }

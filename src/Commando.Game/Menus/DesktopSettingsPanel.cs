@@ -36,12 +36,12 @@ public sealed class DesktopSettingsPanel : Component
     protected override void OnEnable()
     {
         Wire();
-        InvertLookYToggle?.SetIsOnWithoutNotify(DesktopSettings.InvertLookY);
+        InvertLookYToggle?.SetIsOnWithoutNotify(DesktopSettings.InvertLookY.Value);
         FullScreenToggle?.SetIsOnWithoutNotify(DesktopSettings.FullScreen);
         VSyncToggle?.SetIsOnWithoutNotify(DesktopSettings.VSync);
         ShowFpsToggle?.SetIsOnWithoutNotify(DesktopSettings.ShowFps);
-        KeepReplaysToggle?.SetIsOnWithoutNotify(DesktopSettings.KeepReplays);
-        FieldOfViewSlider?.SetValueWithoutNotify(DesktopSettings.FieldOfView);
+        KeepReplaysToggle?.SetIsOnWithoutNotify(DesktopSettings.KeepReplays.Value);
+        FieldOfViewSlider?.SetValueWithoutNotify(DesktopSettings.FieldOfView.Value);
         EffectsVolumeSlider?.SetValueWithoutNotify(DesktopSettings.EffectsVolume);
         ShowValues();
     }
@@ -50,18 +50,18 @@ public sealed class DesktopSettingsPanel : Component
     {
         if (_wired) return;
         _wired = true;
-        InvertLookYToggle?.onValueChanged.AddListener(v => DesktopSettings.InvertLookY = v);
+        InvertLookYToggle?.onValueChanged.AddListener(v => DesktopSettings.InvertLookY.Value = v);
         FullScreenToggle?.onValueChanged.AddListener(v => DesktopSettings.FullScreen = v);
         VSyncToggle?.onValueChanged.AddListener(v => DesktopSettings.VSync = v);
         ShowFpsToggle?.onValueChanged.AddListener(v => DesktopSettings.ShowFps = v);
-        KeepReplaysToggle?.onValueChanged.AddListener(v => DesktopSettings.KeepReplays = v);
-        FieldOfViewSlider?.onValueChanged.AddListener(v => { DesktopSettings.FieldOfView = v; ShowValues(); });
+        KeepReplaysToggle?.onValueChanged.AddListener(v => DesktopSettings.KeepReplays.Value = v);
+        FieldOfViewSlider?.onValueChanged.AddListener(v => { DesktopSettings.FieldOfView.Value = v; ShowValues(); });
         EffectsVolumeSlider?.onValueChanged.AddListener(v => { DesktopSettings.EffectsVolume = v; ShowValues(); });
     }
 
     void ShowValues()
     {
-        if (FieldOfViewValue != null) FieldOfViewValue.text = DesktopSettings.FieldOfView.ToString("0", CultureInfo.InvariantCulture) + "°";
+        if (FieldOfViewValue != null) FieldOfViewValue.text = DesktopSettings.FieldOfView.Value.ToString("0", CultureInfo.InvariantCulture) + "°";
         if (EffectsVolumeValue != null) EffectsVolumeValue.text = Percent.Text(SliderValuePass.Rounded(DesktopSettings.EffectsVolume));
     }
 }

@@ -5,7 +5,7 @@ using Commando.Game.State;
 
 namespace Commando.Game.Menus;
 
-/// <summary>Gun selection: browsing the fourteen guns, buying with coins, video rewards.</summary>
+/// <summary>Gun selection: browsing the guns, buying with coins, video rewards.</summary>
 public partial class MainMenuController
 {
     /// <summary>The gun on show (for the shop's name and ownership labels).</summary>
@@ -84,7 +84,7 @@ public partial class MainMenuController
             return;
         }
         // The check, the gun and the price are one step: no other change to the coins slips in between.
-        if (!Prefs.TrySpend(Keys.TotalCoins, price, Keys.Lock(GunID), Keys.Values.Unlock))
+        if (!Keys.TotalCoins.TrySpend(price, Keys.Lock(GunID), Keys.Values.Unlock))
         {
             Debug.Log("NotEnough");
             return;
@@ -96,11 +96,11 @@ public partial class MainMenuController
     public void WatchVideo(int rewarded)
     {
         Click();
-        Prefs.AddInt(Keys.TotalCoins, rewarded);
+        Keys.TotalCoins.Add(rewarded);
         ShowTotalCoins();
     }
 
-    public static bool IsOwned(int gun) => Prefs.GetString(Keys.Lock(gun), "") == Keys.Values.Unlock;
+    public static bool IsOwned(int gun) => Keys.Lock(gun).Is(Keys.Values.Unlock);
 
     /// <summary>The gun's price, or null when the price list has no entry for it (a gun that cannot be sold).</summary>
     public int? PriceOf(int gun) => gun >= 0 && gun < GunModelPrice.Count ? Math.Max(0, GunModelPrice[gun]) : null;

@@ -53,16 +53,16 @@ public partial class MainMenuController : Component
 
     protected override void Start()
     {
-        AudioListener.volume = Prefs.GetString(Keys.Music, Keys.Values.True) == Keys.Values.True ? 1f : 0f;
+        AudioListener.volume = Keys.Music.Value ? 1f : 0f;
         Cursor.locked = false;
         Cursor.visible = true;
         ShowTotalCoins();
-        Prefs.SetString(Keys.Lock(0), Keys.Values.Unlock);
+        Keys.Lock(0).Value = Keys.Values.Unlock;
         GunCount = Math.Max(0, (GunModels?.transform.childCount ?? 0) - 1);
         Time.timeScale = 1f;
         HideLevelLocks();
         UpdateUI();
-        if (PrivacyPannel != null) PrivacyPannel.SetActive(!Prefs.HasKey(Keys.Privacy));
+        if (PrivacyPannel != null) PrivacyPannel.SetActive(!Keys.Privacy.IsSet);
     }
 
     // ---- navigation ----
@@ -93,7 +93,7 @@ public partial class MainMenuController : Component
             Show(MainMenuPannel, false);
             Show(Levelelection, true);
         }
-        Prefs.SetInt(Keys.GunID, GunID);
+        Keys.GunID.Value = GunID;
     }
 
     public void OnBackGUn()
@@ -146,14 +146,9 @@ public partial class MainMenuController : Component
         }
     }
 
-    /// <summary>The menu's own quality buttons: Low 0, Medium 2, High 4, applied at once and not stored.</summary>
-    public static int? QualityFor(string action) => action switch
-    {
-        "Low" => 0,
-        "Medium" => 2,
-        "High" => 4,
-        _ => null,
-    };
+    /// <summary>The menu's own quality actions go by the settings' one mapping; its "Medium" is the settings' "Normal".
+    /// Applied at once and not stored.</summary>
+    public static string QualityChoice(string action) => action == "Medium" ? GraphicsQuality.Normal : action;
 
     public void OnSetting(string action)
     {
@@ -162,9 +157,9 @@ public partial class MainMenuController : Component
             case "Open": Show(SettingPannel, true); break;
             case "SoundOn": AudioListener.volume = 1f; break;
             case "SoundOff": AudioListener.volume = 0f; break;
-            case "BloodOn": Prefs.SetString(Keys.Blood, Keys.Values.On); break;
-            case "BloodOff": Prefs.SetString(Keys.Blood, Keys.Values.Off); break;
-            case "Low" or "Medium" or "High": QualitySettings.SetQualityLevel(QualityFor(action)!.Value); break;
+            case "BloodOn": Keys.Blood.Value = Keys.Values.On; break;
+            case "BloodOff": Keys.Blood.Value = Keys.Values.Off; break;
+            case "Low" or "Medium" or "High": GraphicsQuality.Apply(QualityChoice(action)); break;
             default: Show(SettingPannel, false); break;
         }
     }
@@ -172,7 +167,7 @@ public partial class MainMenuController : Component
     public void PrivacyaAccepted()
     {
         AnalyticsEvents.Send(AnalyticsEvents.PrivacyAccepted);
-        Prefs.SetString(Keys.Privacy, Keys.Values.Yes);
+        Keys.Privacy.Value = Keys.Values.Yes;
         Show(PrivacyPannel, false);
     }
 
@@ -221,6 +216,6 @@ public partial class MainMenuController : Component
 
     void ShowTotalCoins()
     {
-        if (TotalCoinsText != null) TotalCoinsText.text = Prefs.GetInt(Keys.TotalCoins, 0).ToString(CultureInfo.InvariantCulture);
+        if (TotalCoinsText != null) TotalCoinsText.text = Keys.TotalCoins.Value.ToString(CultureInfo.InvariantCulture);
     }
 }

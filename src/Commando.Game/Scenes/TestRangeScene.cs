@@ -102,6 +102,7 @@ public sealed class TestRangeScene : IGameContent
     {
         public bool AutoFire => false;
         public bool BloodEffects { get; } = Gameplay.ShooterGameBridge.StoredBlood;
+        public float LookSensitivity => State.Keys.Sensitivity.Value;
         public int DeadBodyCounter => 0;
         public void ShowHeadShot() => Debug.Log("Head shot");
         public IEnumerator? PlayerDied() => Restart();

@@ -7,8 +7,9 @@ namespace Commando.Kits.Shooter;
 
 /// <summary>
 /// Builds an articulated low-poly soldier: a root at the feet facing -Z with one child per part
-/// ("Pelvis", "Chest", "Head", "UpperArmL", ...), each a merged mesh with a rigid body and a collider joined
-/// as a ragdoll, a rifle in the right hand ("Gun") with its muzzle flash, and (optionally) the enemy's mind.
+/// ("Pelvis", "Chest", "Head", "UpperArmL", ...), each with a rigid body and a collider joined as a ragdoll; the
+/// root draws the whole body in one go, each part where its object is; a rifle in the right hand ("Gun") with its
+/// muzzle flash, and (optionally) the enemy's mind.
 /// </summary>
 public static class SoldierBuilder
 {
@@ -32,14 +33,14 @@ public static class SoldierBuilder
             var part = (SoldierPart)i;
             var go = new GameObject(SoldierBody.NameOf(part), root.transform) { layer = o.Layer };
             go.transform.localPosition = SoldierBody.RestPivot(part);
-            // One blob shadow for the whole soldier, under the pelvis.
-            go.AddComponent<MeshRenderer>(m => { m.Set(SoldierMeshes.Part(look, part), SoldierMeshes.Body); m.castShadows = part == SoldierPart.Pelvis; });
             rig.parts[i] = go.transform;
             if (o.SingleBody) continue;
             rig.bodies.Add(go.AddComponent<Rigidbody>(b => { b.mass = SoldierBody.MassOf(part); b.isKinematic = o.Kinematic; }));
             rig.colliders.Add(AddCollider(go, part));
             go.AddComponent<BodyPartRelay>(r => { r.isHead = part == SoldierPart.Head; r.damageMultiplier = part == SoldierPart.Head ? 2f : 1f; });
         }
+        // The body in one draw, posed by the parts' objects; its one blob shadow goes under part 0, the pelvis.
+        root.AddComponent<MeshRenderer>(m => { m.Set(SoldierMeshes.Posed(look), SoldierMeshes.Body); m.parts = rig.parts; });
         if (o.SingleBody)
         {
             rig.bodies.Add(root.AddComponent<Rigidbody>(b => { b.mass = 78f; b.isKinematic = o.Kinematic; }));
@@ -125,7 +126,7 @@ public static class SoldierBuilder
         root.AddComponent<SoldierAnimator>(a => a.rig = rig);
         root.AddComponent<NavAgent>();
         root.AddComponent<EnemyAttack>(a => { a.muzzleFlash = rig.muzzleFlash; a.muzzle = rig.muzzle; });
-        root.AddComponent<AudioSource>(s => { s.spatialBlend = 1f; s.minDistance = 2f; s.maxDistance = 60f; });
+        root.AddComponent<AudioSource>(s => { s.spatialBlend = 1f; s.minDistance = 2f; s.maxDistance = 60f; s.group = AudioGroup.Voice; });
         // The vocal source calls out when the soldier first spots the player.
         root.AddComponent<EnemyAI>(a => a.alertClip = SoundBank.Get(SoundBank.SoldierShout));
         root.AddComponent<SoldierFootsteps>();

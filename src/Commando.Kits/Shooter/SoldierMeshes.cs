@@ -4,10 +4,14 @@ using Commando.Engine.Rendering;
 
 namespace Commando.Kits.Shooter;
 
-/// <summary>The soldier's part meshes, one merged mesh per part and look, built once and shared by every soldier.</summary>
+/// <summary>
+/// The soldier's meshes, built once per look and shared by every soldier: one merged mesh per part, and the whole
+/// body as one posed mesh of those parts (drawn in one go, each part where its object is).
+/// </summary>
 public static class SoldierMeshes
 {
     static readonly Dictionary<(string look, SoldierPart part), Mesh> Parts = new();
+    static readonly Dictionary<string, Mesh> Bodies = new();
     static Mesh? _gun, _flash;
 
     /// <summary>Shared by every soldier: the parts carry their colours in their vertices.</summary>
@@ -23,6 +27,18 @@ public static class SoldierMeshes
         {
             if (!Parts.TryGetValue((look.Name, part), out var m)) Parts[(look.Name, part)] = m = BuildPart(look, part);
             return m;
+        }
+    }
+
+    /// <summary>The body of a soldier of this look: every part's mesh, tagged with its <see cref="SoldierPart"/> index.</summary>
+    public static Mesh Posed(SoldierLook look)
+    {
+        lock (Parts)
+        {
+            if (Bodies.TryGetValue(look.Name, out var m)) return m;
+            var parts = new Mesh[SoldierBody.PartCount];
+            for (int i = 0; i < parts.Length; i++) parts[i] = Part(look, (SoldierPart)i);
+            return Bodies[look.Name] = PosedMesh.Merge("Soldier " + look.Name, parts);
         }
     }
 

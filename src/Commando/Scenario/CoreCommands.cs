@@ -4,6 +4,7 @@ using System.Reflection;
 using Commando.Engine;
 using Commando.Engine.Analytics;
 using Commando.Engine.AudioSystem;
+using Commando.Engine.Content;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 
@@ -194,9 +195,9 @@ public static class CoreCommands
     // Exact-type overloads first: int before float, so 3 picks (int) when both exist.
     static int Rank(MethodInfo m) => m.GetParameters().Sum(p => p.ParameterType == typeof(float) ? 1 : 0);
 
-    static string Describe(Token t) => t.Quoted ? "text" : t.Value is "true" or "false" ? "bool" : t.Value.Contains('.') ? "float" : "int";
+    static string Describe(DataToken t) => t.Quoted ? "text" : t.Value is "true" or "false" ? "bool" : t.Value.Contains('.') ? "float" : "int";
 
-    static bool TryConvert(Token t, Type type, out object? value)
+    static bool TryConvert(DataToken t, Type type, out object? value)
     {
         value = null;
         if (type == typeof(string)) { if (!t.Quoted) return false; value = t.Value; return true; }

@@ -25,8 +25,8 @@ public sealed class WinrateRun
     {
         using var s = new GameSession(dataDir, seed, () =>
         {
-            Engine.Storage.Prefs.SetInt(Commando.Game.State.Keys.CurrentLevel, level);
-            Engine.Storage.Prefs.SetInt(Commando.Game.State.Keys.UnlockedLevels, level - 1);
+            Engine.Storage.Prefs.SetInt(Commando.Game.State.Keys.CurrentLevel.Name, level);
+            Engine.Storage.Prefs.SetInt(Commando.Game.State.Keys.UnlockedLevels.Name, level - 1);
         });
         if (!s.ToMainMenu() || !s.ToGunShop() || !s.ToMapLevel(0, level)) return new Outcome(seed, false, false, 0, 0, 0, 0, 0, 0);
         var bot = new BotPlayer(seed, BotLimits.Person);

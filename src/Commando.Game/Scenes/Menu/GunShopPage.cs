@@ -8,18 +8,16 @@ using Commando.Game.Ads;
 
 namespace Commando.Game.Scenes.Menu;
 
-/// <summary>The armory: fourteen guns on a turntable, their figures, prices, buying and the free-coins video.</summary>
+/// <summary>The armory: the guns on a turntable, their figures, prices, buying and the free-coins video.</summary>
 internal static class GunShopPage
 {
-    /// <summary>Coin prices by gun: the Carbon carbine is free, the others climb to a few thousand.</summary>
-    public static readonly int[] Prices = { 0, 250, 400, 600, 800, 1000, 1250, 1500, 1800, 2100, 2500, 2900, 3400, 4000 };
     public const int VideoReward = 500;
     const float CardWidth = 640, StageLeft = 140, StageRight = CardWidth + 180;
 
     public static void Build(GameObject canvas, MainMenuController ctl)
     {
         var panel = ctl.Wire(c => c.GunSelectionPannel, n => Rect(canvas, n).Hidden());
-        ctl.GunModelPrice = new List<int>(Prices);
+        ctl.GunModelPrice = GunCatalog.All.Select(g => g.Price).ToList();
         Button(panel, "GunBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackMainMenu, 36);
         Label(panel, "GunShopTitle", "ARMORY", 72, TextMain, At(0f, 1f, 500, 100, 290, -28), TextAnchor.MiddleLeft);
 
