@@ -4,6 +4,7 @@ using Commando.Engine.Storage;
 using Commando.Engine.Rendering;
 using Commando.Game.Replays;
 using Commando.Game.Scenes;
+using Commando.Game.Scenes.Environments;
 
 namespace Commando;
 
@@ -43,6 +44,7 @@ public static class GameHost
             if (!headless && !scripted) Application.UrlOpener = new DesktopUrlOpener();
             AnalyticsService.Sink = _analyticsFile == null ? null : _analyticsFile.Append;
             if (options.Seed is int seed) Commando.Engine.Core.Random.InitState(seed);
+            BattlefieldSet.Load(folder, options.Battlefield).Install();
             if (!scripted) ReplayRecorder.Install(options.Record, Game.Menus.DesktopSettings.KeepReplays.Value ? ReplayShelf.Kept : 0);
             // A scene load is a quiet moment: the save's log is folded back into the file.
             Runtime.Current.Scenes.SceneLoaded += _ => StoreFactory.CheckpointAll();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Commando.Engine;
 using Commando.Game.Replays;
+using Commando.Game.Scenes.Environments;
 
 namespace Commando;
 
@@ -39,8 +40,16 @@ public static class ReplayHost
             if (!options.Headless) WindowLoop.ShowMessage("This replay cannot be played.", char.ToUpperInvariant(ex.Message[0]) + ex.Message[1..] + ".", options.QuitAfter);
             return BadReplay;
         }
-        if (options.Headless) return PlayHeadless(file, replay, options, output, errors);
-        return WindowLoop.RunReplay(replay, options, timed: options.Timedemo != null);
+        var battlefields = BattlefieldSet.Load(options.DataDir ?? DataFolder.DefaultPath(), options.Battlefield);
+        if (MissingBattlefield(replay, battlefields) is { } missing)
+        {
+            errors.WriteLine($"Commando: {LogText.Quote(file)}: {missing}");
+            if (!options.Headless) WindowLoop.ShowMessage("This replay cannot be played.", char.ToUpperInvariant(missing[0]) + missing[1..] + ".", options.QuitAfter);
+            return BadReplay;
+        }
+        var mayDiverge = new[] { BuildWarning(replay), BattlefieldWarning(replay, battlefields) }.OfType<string>().ToArray();
+        if (options.Headless) return PlayHeadless(file, replay, options, output, errors, battlefields, mayDiverge);
+        return WindowLoop.RunReplay(replay, options, timed: options.Timedemo != null, mayDiverge, battlefields);
     }
 
     /// <summary>A replay of another version of the game is refused: its levels and rules are not this game's.</summary>
@@ -54,26 +63,38 @@ public static class ReplayHost
     public static string? BuildWarning(Replay r) => r.BuildHash == BuildId.Hash ? null
         : $"recorded by build {LogText.Quote(r.BuildHash, 40)}; this is build {BuildId.Hash}: the replay may diverge";
 
+    /// <summary>The line said when the battlefield a replay was fought on is not in <paramref name="set"/> (it cannot be played).</summary>
+    public static string? MissingBattlefield(Replay r, BattlefieldSet set) =>
+        r.Battlefield.Length == 0 || set.Find(r.Battlefield) != null ? null
+            : $"played on the battlefield {LogText.Quote(r.Battlefield, 80)}, which this game does not have (put {LogText.Quote(r.Battlefield, 80)}{Battlefield.Extension} in the data folder's {BattlefieldSet.FolderName}/ or name it with --battlefield)";
+
+    /// <summary>Said after the outcome of a replay that diverged when the battlefield here is not the file it was fought on (it still plays).</summary>
+    public static string? BattlefieldWarning(Replay r, BattlefieldSet set) =>
+        r.Battlefield.Length == 0 || set.Find(r.Battlefield) is not { } here || here.ContentHash == r.BattlefieldHash ? null
+            : $"played on another {LogText.Quote(r.Battlefield, 80)} (its file's hash {LogText.Quote(r.BattlefieldHash, 40)}; this one's {here.ContentHash}): the replay may diverge";
+
     /// <summary>Plays to the end with no window; prints the outcome and the final hash; 1 when either differs from the recording.</summary>
-    public static int PlayHeadless(string file, Replay replay, Options options, TextWriter output, TextWriter errors)
+    public static int PlayHeadless(string file, Replay replay, Options options, TextWriter output, TextWriter errors,
+        BattlefieldSet? battlefields = null, IReadOnlyList<string>? mayDiverge = null)
     {
         try
         {
             GameHost.StartDetached(headless: true, options.Quality);
-            var player = ReplayPlayer.Start(replay);
+            var player = ReplayPlayer.Start(replay, battlefields);
             player.PlayToEnd();
             output.WriteLine(Report(file, player));
             if (player.Matches) return 0;
-            SayBuild(file, replay, errors);
+            SayWhy(file, mayDiverge, errors);
             return Diverged;
         }
         finally { GameHost.Stop(); }
     }
 
-    /// <summary>After a replay diverged: that it came from another build, when it did.</summary>
-    public static void SayBuild(string file, Replay replay, TextWriter errors)
+    /// <summary>After a replay diverged: what differs from where it was recorded (another build, another battlefield file), if anything.</summary>
+    public static void SayWhy(string file, IReadOnlyList<string>? mayDiverge, TextWriter errors)
     {
-        if (BuildWarning(replay) is { } warning) errors.WriteLine($"Commando: {LogText.Quote(file)}: {warning}");
+        if (mayDiverge == null) return;
+        foreach (var w in mayDiverge) errors.WriteLine($"Commando: {LogText.Quote(file)}: {w}");
     }
 
     /// <summary>"FILE: won after 61.2 s (3672 frames), final hash 0123456789abcdef, as recorded".</summary>

@@ -13,7 +13,7 @@ public static class ScenarioHost
         var lines = ReadLines(file, out var problem);
         if (lines == null) { Console.Error.WriteLine($"Commando: cannot read the scenario file '{LogText.Quote(file)}' ({problem})"); return ScenarioRunner.Malformed; }
         var dir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "commando-scenario-" + Guid.NewGuid().ToString("N"));
-        var ctx = new ScenarioContext(dir, options.Headless) { Seed = options.Seed };
+        var ctx = new ScenarioContext(dir, options.Headless) { Seed = options.Seed, Battlefield = options.Battlefield };
         int result;
         // A run stopped from outside (Ctrl+C, a test runner's kill) ends at its next frame and takes its temporary folder with it.
         using var stop = options.DataDir == null ? new ScenarioStop(ctx, () => TryDelete(dir)) : null;

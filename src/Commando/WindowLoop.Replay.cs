@@ -4,6 +4,7 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.Rendering;
 using Commando.Game.Replays;
+using Commando.Game.Scenes.Environments;
 using Raylib_cs;
 
 namespace Commando;
@@ -12,7 +13,7 @@ namespace Commando;
 public static partial class WindowLoop
 {
     /// <summary>Plays a replay in the window; Esc (or closing the window) stops it. Timed: prints the frame rate line and exits 0.</summary>
-    public static int RunReplay(Replay replay, Options options, bool timed)
+    public static int RunReplay(Replay replay, Options options, bool timed, IReadOnlyList<string>? mayDiverge = null, BattlefieldSet? battlefields = null)
     {
         _scripted = true; _viewOnly = true; _uncapped = timed;
         Open();
@@ -23,12 +24,12 @@ public static partial class WindowLoop
             int w = FitSide(replay.ScreenWidth, Raylib.GetMonitorWidth(monitor)), h = FitSide(replay.ScreenHeight, Raylib.GetMonitorHeight(monitor));
             if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
             GameHost.StartDetached(headless: false, options.Quality);
-            var player = ReplayPlayer.Start(replay);
+            var player = ReplayPlayer.Start(replay, battlefields);
             _quality = options.Quality;
             KeepQuality();
             ApplyWindowState();
-            if (timed) return TimeDemo(player, options);
-            Watch(player, options);
+            if (timed) return TimeDemo(player, options, mayDiverge);
+            Watch(player, options, mayDiverge);
             return 0;
         }
         finally
@@ -49,7 +50,7 @@ public static partial class WindowLoop
         if (_quality is int q && QualitySettings.GetQualityLevel() != q) QualitySettings.SetQualityLevel(q);
     }
 
-    static void Watch(ReplayPlayer player, Options options)
+    static void Watch(ReplayPlayer player, Options options, IReadOnlyList<string>? mayDiverge)
     {
         bool reported = false;
         var overlay = ReplayOverlay.Attach(player);
@@ -73,7 +74,7 @@ public static partial class WindowLoop
                 reported = true;
                 var file = options.Play ?? "replay";
                 Console.WriteLine(ReplayHost.Report(file, player));
-                if (!player.Matches) ReplayHost.SayBuild(file, player.Replay, Console.Error);
+                if (!player.Matches) ReplayHost.SayWhy(file, mayDiverge, Console.Error);
             }
             _audio?.Pump();
             Renderer.DrawFrame();
@@ -81,7 +82,7 @@ public static partial class WindowLoop
     }
 
     /// <summary>Every recorded frame drawn once, as fast as the machine goes; prints "N frames T seconds F fps min/avg/max/stddev ms".</summary>
-    static int TimeDemo(ReplayPlayer player, Options options)
+    static int TimeDemo(ReplayPlayer player, Options options, IReadOnlyList<string>? mayDiverge)
     {
         var ms = new List<double>(player.Replay.Frames.Count + 16);
         long started = Stopwatch.GetTimestamp(), last = started;
@@ -103,7 +104,7 @@ public static partial class WindowLoop
         if (player.Ended && !player.Matches)
         {
             Console.Error.WriteLine("Commando: " + ReplayHost.Report(options.Timedemo ?? "demo", player));
-            ReplayHost.SayBuild(options.Timedemo ?? "demo", player.Replay, Console.Error);
+            ReplayHost.SayWhy(options.Timedemo ?? "demo", mayDiverge, Console.Error);
         }
         return 0;
     }

@@ -102,6 +102,15 @@ public class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_names_the_battlefield_it_was_fought_on_and_its_files_hash()
+    {
+        var replay = RecordWon(FileIn("where" + Replay.Extension));
+        var here = Game.Scenes.Environments.BattlefieldSet.Current.Find(replay.Battlefield);
+        Assert.NotNull(here);
+        Assert.Equal(here!.ContentHash, replay.BattlefieldHash);
+    }
+
+    [Fact]
     public void A_replay_whose_end_differs_from_its_recording_says_it_diverged_and_exits_1()
     {
         var good = FileIn("good" + Replay.Extension);
@@ -130,19 +139,20 @@ public class ReplayTests : IDisposable
         return string.Join("\n", lines);
     }
 
-    public enum Spoil { CutInHalf, OneByteShort, HeaderOnly, OtherFormat, OtherGameVersion, FrameByteFlipped, TrailingBytes, NotAReplay, Empty, Missing }
+    public enum Spoil { CutInHalf, OneByteShort, HeaderOnly, OtherFormat, OtherGameVersion, FrameByteFlipped, TrailingBytes, NotAReplay, Empty, Missing, NoSuchBattlefield }
 
     [Theory]
     [InlineData(Spoil.CutInHalf, 2, "cut short")]
     [InlineData(Spoil.OneByteShort, 2, "cut short")]
     [InlineData(Spoil.HeaderOnly, 2, "cut short")]
-    [InlineData(Spoil.OtherFormat, 2, "a replay of format 99; this game plays format 1")]
+    [InlineData(Spoil.OtherFormat, 2, "a replay of format 99; this game plays format 2")]
     [InlineData(Spoil.OtherGameVersion, 2, "recorded by Commando 0.1; this is Commando")]
     [InlineData(Spoil.FrameByteFlipped, 2, "changed after it was recorded")]
     [InlineData(Spoil.TrailingBytes, 2, "bytes after its end")]
     [InlineData(Spoil.NotAReplay, 2, "not a Commando replay")]
     [InlineData(Spoil.Empty, 2, "not a Commando replay")]
     [InlineData(Spoil.Missing, 2, "cannot read")]
+    [InlineData(Spoil.NoSuchBattlefield, 2, "played on the battlefield Atlantis, which this game does not have")]
     public void A_bad_replay_file_gives_one_clear_line_and_exit_2(Spoil spoil, int expectedCode, string expectedLine)
     {
         var good = FileIn("good" + Replay.Extension);
@@ -156,6 +166,7 @@ public class ReplayTests : IDisposable
             case Spoil.HeaderOnly: File.WriteAllBytes(bad, bytes[..40]); break;
             case Spoil.OtherFormat: bytes[8] = 99; bytes[9] = 0; File.WriteAllBytes(bad, bytes); break;
             case Spoil.OtherGameVersion: replay.GameVersion = "0.1"; replay.Save(bad); break;
+            case Spoil.NoSuchBattlefield: replay.Battlefield = "Atlantis"; replay.Save(bad); break;
             case Spoil.FrameByteFlipped: bytes[bytes.Length - 60] ^= 0x20; File.WriteAllBytes(bad, bytes); break;
             case Spoil.TrailingBytes: File.WriteAllBytes(bad, [.. bytes, 0, 1, 2]); break;
             case Spoil.NotAReplay: File.WriteAllText(bad, "# a scenario, not a replay\nboot\n"); break;
@@ -173,13 +184,16 @@ public class ReplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Another_build_is_named_only_after_a_replay_that_diverged(bool diverges)
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Another_build_or_battlefield_is_named_only_after_a_replay_that_diverged(bool battlefield, bool diverges)
     {
         var good = FileIn("good" + Replay.Extension);
         var replay = RecordWon(good);
-        replay.BuildHash = "0123456789abcdef";
+        if (battlefield) replay.BattlefieldHash = "0123456789abcdef";
+        else replay.BuildHash = "0123456789abcdef";
         if (diverges) replay.FinalHash ^= 1;
         var other = FileIn("other-build" + Replay.Extension);
         replay.Save(other);
@@ -196,6 +210,7 @@ public class ReplayTests : IDisposable
         Assert.True(code == ReplayHost.Diverged, output + errors);
         Assert.Contains("the replay diverged", output);
         var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal($"Commando: {other}: recorded by build 0123456789abcdef; this is build {BuildId.Hash}: the replay may diverge", line);
+        if (battlefield) Assert.Contains("(its file's hash 0123456789abcdef; this one's", line);
+        else Assert.Equal($"Commando: {other}: recorded by build 0123456789abcdef; this is build {BuildId.Hash}: the replay may diverge", line);
     }
 }

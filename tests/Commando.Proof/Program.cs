@@ -15,7 +15,7 @@ namespace Commando.Proof;
 ///   replay-fuzz [N] [FIRST]    N seeded mutations of the shipped demo (1000), each played by the game: exit 0, 1 or 2 in time and memory
 ///   monkey [MINUTES] [SEEDS]   random input for MINUTES of game time (30) shared among SEEDS seeds (5)
 ///   soak [MINUTES] [LEVELS]    the bot plays survival for MINUTES of game time (120), then LEVELS map levels (10)
-///   winrate LEVEL SEEDS        the bot, limited like a person, plays map 1 at LEVEL once per seed; last line "won W of N"
+///   winrate LEVEL SEEDS [FILE] the bot, limited like a person, plays map 1 at LEVEL once per seed (on the battlefield in FILE); last line "won W of N"
 /// Each exits 0 when everything held and 1 with the failures (winrate measures: 0 once every game was played).
 /// </summary>
 public static class Program
@@ -30,7 +30,7 @@ public static class Program
         "       Commando.Proof replay-fuzz [N] [FIRST-SEED]\n" +
         "       Commando.Proof monkey [MINUTES] [SEEDS]\n" +
         "       Commando.Proof soak [MINUTES] [LEVELS]\n" +
-        "       Commando.Proof winrate LEVEL SEEDS";
+        "       Commando.Proof winrate LEVEL SEEDS [BATTLEFIELD-FILE]";
 
     public static int Main(string[] args)
     {
@@ -178,13 +178,14 @@ public static class Program
             }
             case "winrate":
             {
-                if (args.Length != 3) break;
+                if (args.Length is not (3 or 4)) break;
                 int level = Arg(1, 1), seeds = Arg(2, 10), won = 0, started = 0;
+                var battlefield = args.Length == 4 ? Path.GetFullPath(args[3]) : null;
                 var run = new Winrate.WinrateRun();
                 for (int seed = 1; seed <= seeds; seed++)
                 {
                     var dir = Path.Combine(Path.GetTempPath(), "commando-winrate-" + Guid.NewGuid().ToString("N"));
-                    var game = run.Play(level, seed, dir);
+                    var game = run.Play(level, seed, dir, battlefield);
                     TempFolder.TryDelete(dir);
                     Console.WriteLine(game);
                     if (game.Started) started++;

@@ -7,7 +7,6 @@ using Commando.Engine.UI;
 using Commando.Game.Ads;
 using Commando.Game.Menus;
 using Commando.Game.State;
-using Commando.Kits.AdNetwork;
 
 namespace Commando.Game.Gameplay;
 
@@ -46,14 +45,8 @@ public partial class GameController
         if (!this.Exists()) yield break;
         MissionCompletenotifcation?.SetActive(false);
         Time.timeScale = 0f;
-        SetAdCover(true);
-        yield return Wait.RealSeconds(2f);
+        yield return OutcomeAd.Play(goOn: this.Exists, asking: Silence);
         if (!this.Exists()) yield break;
-        AudioListener.volume = 0f;
-        AskGameplayInterstitial();
-        yield return Wait.RealSeconds(4f);
-        if (!this.Exists()) yield break;
-        SetAdCover(false);
         PayReward();
         LoadingScreen?.SetActive(false);
         ShowPanel(CompletePannel);
@@ -98,14 +91,8 @@ public partial class GameController
         if (_leaving) { Debug.Log("Player died while leaving the level; no loss flow"); yield break; }
         Time.timeScale = 0f;
         AnalyticsEvents.Send(AnalyticsEvents.LevelFailed, Constants.selectedLevel);
-        SetAdCover(true);
-        yield return Wait.RealSeconds(2f);
+        yield return OutcomeAd.Play(goOn: this.Exists, asking: Silence);
         if (!this.Exists()) yield break;
-        AskGameplayInterstitial();
-        AudioListener.volume = 0f;
-        yield return Wait.RealSeconds(4f);
-        if (!this.Exists()) yield break;
-        SetAdCover(false);
         LoadingScreen?.SetActive(false);
         Player_Obj?.SetActive(false);
         ShowPanel(FailedPannel);
@@ -197,32 +184,13 @@ public partial class GameController
     IEnumerator ShowAds()
     {
         Time.timeScale = 0f;
-        SetAdCover(true);
-        yield return Wait.RealSeconds(2f);
-        AskGameplayInterstitial();
-        yield return CoverTime(4f);
-        SetAdCover(false);
-    }
-
-    /// <summary>
-    /// The cover's time after the interstitial is asked for, ended early once the player closes an interstitial
-    /// that showed: the cover only hides the ad's coming, so the pause panel is there the moment the ad goes.
-    /// </summary>
-    static WaitUntil CoverTime(float seconds)
-    {
-        float end = Time.realtimeSinceStartup + seconds;
-        bool shown = AdSdk.IsShowing(AdFormat.Interstitial);
-        return Wait.Until(() => Time.realtimeSinceStartup >= end || (shown && !AdSdk.IsShowing(AdFormat.Interstitial)));
+        yield return PauseAd.Play();
     }
 
     /// <summary>Ad then load, in game time (the caller sets the time scale to 1).</summary>
     IEnumerator ShowAdsHome(string scenename)
     {
-        SetAdCover(true);
-        yield return Wait.Seconds(2f);
-        AskGameplayInterstitial();
-        yield return Wait.Seconds(5f);
-        SetAdCover(false);
+        yield return LeaveAd.Play();
         LoadingScreen?.SetActive(true);
         StartCoroutine(LoadingFun(scenename));
     }
@@ -230,11 +198,7 @@ public partial class GameController
     /// <summary>Ad then load, in real time.</summary>
     IEnumerator ShowAds2(string scenename)
     {
-        SetAdCover(true);
-        yield return Wait.RealSeconds(2f);
-        AskGameplayInterstitial();
-        yield return Wait.RealSeconds(5f);
-        SetAdCover(false);
+        yield return LeaveStoppedAd.Play();
         LoadingScreen?.SetActive(true);
         StartCoroutine(LoadingFun(scenename));
     }
@@ -253,14 +217,17 @@ public partial class GameController
     static void ShowPanel(GameObject? panel) => panel?.SetActive(true);
 
     // ---- the ad controller and the system ----
-    /// <summary>The ad controller's full-screen loading cover; skipped when there is no ad controller.</summary>
-    static void SetAdCover(bool on)
-    {
-        var ads = AdsController.Instance;
-        if (ads != null && ads._LoadingScreen != null) ads._LoadingScreen.SetActive(on);
-    }
+    /// <summary>The win's and the loss's interstitial, time stopped: 2 s of cover, then 4 s, in real time.</summary>
+    public static readonly AdMoment OutcomeAd = AdMoment.Level(2f, 4f, realTime: true);
+    /// <summary>The pause's: 2 s, then at most 4 s, in real time; the cover goes as the player closes the ad.</summary>
+    public static readonly AdMoment PauseAd = AdMoment.Level(2f, 4f, realTime: true, endsWhenAdCloses: true);
+    /// <summary>On the way out of a running level: 2 s, then 5 s, in game time.</summary>
+    public static readonly AdMoment LeaveAd = AdMoment.Level(2f, 5f);
+    /// <summary>On the way out of a stopped level: 2 s, then 5 s, in real time.</summary>
+    public static readonly AdMoment LeaveStoppedAd = AdMoment.Level(2f, 5f, realTime: true);
 
-    static void AskGameplayInterstitial() => AdsController.Instance?.ShowInterstitialGP();
+    // The ad silences the level; the sound comes back as the player set it with the next level or the resume.
+    static void Silence() => AudioListener.volume = 0f;
 
     static void OpenAddress(string address) => Application.OpenURL(address);
 }

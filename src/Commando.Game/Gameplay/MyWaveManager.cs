@@ -95,17 +95,17 @@ public partial class MyWaveManager : Component
     IEnumerator WaveLoading()
     {
         yield return Wait.Seconds(3f);
-        var ads = AdsController.Instance;
-        if (ads.Exists() && ads!._LoadingScreen != null) ads._LoadingScreen.SetActive(true);
+        yield return WaveAd.Play(covered: ClearCounter);
+    }
+
+    /// <summary>The interstitial between waves, 3 s after the last kill: 2 s of cover, then 4 s, in game time.</summary>
+    public static readonly AdMoment WaveAd = AdMoment.Level(2f, 4f);
+
+    // Behind the cover the counter starts again for the next wave.
+    void ClearCounter()
+    {
         SetText(KillCountEnemyText, "0");
         SetText(TotalEnemyText, "/ " + 0);
-        yield return Wait.Seconds(2f);
-        ads = AdsController.Instance;
-        if (!ads.Exists()) yield break;
-        ads!.ShowInterstitialGP();
-        yield return Wait.Seconds(4f);
-        ads = AdsController.Instance;
-        if (ads.Exists() && ads!._LoadingScreen != null) ads._LoadingScreen.SetActive(false);
     }
 
     static void SetText(Text? t, string s) { if (t != null) t.text = s; }

@@ -45,7 +45,8 @@ public partial class LevelSelectionListener
     /// <summary>Missions from this number on are played as one of the first <see cref="BriefedMissions"/>, picked at random.</summary>
     public const int FirstReplayedMission = 21, BriefedMissions = 20;
     public const float BriefingDelay = 1f;
-    public const float CoverSeconds = 2f, AdSeconds = 5f;
+    /// <summary>The menu interstitial before a mission loads: 2 s of cover, then 5 s, in game time.</summary>
+    public static readonly AdMoment MissionAd = AdMoment.Menu(2f, 5f);
     public const float ModeLoadingSeconds = 1.5f;
 
     const int LockChild = 0, LabelChild = 1, HighlightChild = 2;
@@ -176,11 +177,7 @@ public partial class LevelSelectionListener
     {
         Keys.lastSelectedLevel.Value = Constants.selectedLevel - 1;
         AnalyticsEvents.SendWrapperFirst(AnalyticsEvents.Name(AnalyticsEvents.LevelSelected, Constants.selectedLevel));
-        SetCover(true);
-        yield return Wait.Seconds(CoverSeconds);
-        AdsController.Instance?.ShowInterstitial();
-        yield return Wait.Seconds(AdSeconds);
-        SetCover(false);
+        yield return MissionAd.Play();
         loadingPanel?.SetActive(true);
         // The story menu leaves the mode number as it finds it: after a survival choice backed out of,
         // the mission is played in the survival set-up.
@@ -300,12 +297,6 @@ public partial class LevelSelectionListener
     static void Hide(GameObject? panel)
     {
         if (panel != null && panel.activeSelf) panel.SetActive(false);
-    }
-
-    static void SetCover(bool on)
-    {
-        var ads = AdsController.Instance;
-        if (ads != null && ads._LoadingScreen != null) ads._LoadingScreen.SetActive(on);
     }
 
     static void Click() => SoundManager.Instance?.ButtonSound();

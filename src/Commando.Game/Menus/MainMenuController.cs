@@ -43,10 +43,10 @@ public partial class MainMenuController : Component
     public string action = "";
     public List<GameObject> LevelsLocks = new();
 
-    /// <summary>Seconds of the survival entry (cover, interstitial, gun selection).</summary>
-    public const float SurvivalCoverSeconds = 2f, SurvivalAdSeconds = 4f;
-    /// <summary>Seconds of the go-to-gameplay transition before the load starts.</summary>
-    public const float GameplayCoverSeconds = 2f, GameplayAdSeconds = 5f;
+    /// <summary>The menu interstitial of the survival entry, before gun selection: 2 s of cover, then 4 s, in game time.</summary>
+    public static readonly AdMoment SurvivalEntryAd = AdMoment.Menu(2f, 4f);
+    /// <summary>The menu interstitial of the go-to-gameplay transition before the load starts: 2 s, then 5 s, in game time.</summary>
+    public static readonly AdMoment GameplayAd = AdMoment.Menu(2f, 5f);
     public const string GameplayScene = "GamePlay";
 
     protected override void Awake() => Instance = this;
@@ -180,11 +180,7 @@ public partial class MainMenuController : Component
     // ---- transitions ----
     IEnumerator ShowAds()
     {
-        SetCover(true);
-        yield return Wait.Seconds(SurvivalCoverSeconds);
-        AdsController.Instance?.ShowInterstitial();
-        yield return Wait.Seconds(SurvivalAdSeconds);
-        SetCover(false);
+        yield return SurvivalEntryAd.Play();
         Show(MainMenuPannel, false);
         Show(GunSelectionPannel, true);
         Show(GunModels, true);
@@ -192,22 +188,12 @@ public partial class MainMenuController : Component
 
     IEnumerator ShowAds2()
     {
-        SetCover(true);
-        yield return Wait.Seconds(GameplayCoverSeconds);
-        AdsController.Instance?.ShowInterstitial();
-        yield return Wait.Seconds(GameplayAdSeconds);
-        SetCover(false);
+        yield return GameplayAd.Play();
         Show(LoadingScreen, true);
         StartCoroutine(LoadingFun(GameplayScene));
     }
 
     IEnumerator LoadingFun(string SceneName) => SceneLoading.LoadingFun(SceneName, LoadingFill);
-
-    static void SetCover(bool on)
-    {
-        var ads = AdsController.Instance;
-        if (ads != null && ads._LoadingScreen != null) ads._LoadingScreen.SetActive(on);
-    }
 
     // ---- helpers ----
     static void Click() => SoundManager.Instance?.ButtonSound();

@@ -16,7 +16,9 @@ public sealed class Replay
     /// <summary>The first bytes of every replay file.</summary>
     public static ReadOnlySpan<byte> Magic => "CMDOREPL"u8;
     /// <summary>The layout of the file; a file of another layout is refused.</summary>
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
+    /// <summary>The oldest layout still read: format 1 had no battlefield.</summary>
+    public const ushort OldestFormat = 1;
     public const string Extension = ".cmdreplay";
     const int ChecksumLength = 16;
 
@@ -31,6 +33,8 @@ public sealed class Replay
     /// <summary>The scene was built at the start of its first frame (an asynchronous load), not at the end of the frame before.</summary>
     public bool BuiltAtFrameStart;
     public int ScreenWidth, ScreenHeight;
+    /// <summary>The battlefield the level was fought on and a hash of its file ("" in replays older than the battlefields' files).</summary>
+    public string Battlefield = "", BattlefieldHash = "";
     public readonly List<KeyValuePair<string, ReplayValue>> SavedValues = new();
     public readonly List<KeyValuePair<string, ReplayValue>> DesktopValues = new();
     public readonly List<KeyValuePair<string, ReplayValue>> Statics = new();
@@ -72,6 +76,7 @@ public sealed class Replay
             w.Write(Clock.FrameCount); w.Write(Clock.TimeScale); w.Write(Clock.FixedAccumulator);
             w.Write(BuiltAtFrameStart);
             w.Write(ScreenWidth); w.Write(ScreenHeight);
+            w.Write(Battlefield); w.Write(BattlefieldHash);
             WriteValues(w, SavedValues);
             WriteValues(w, DesktopValues);
             WriteValues(w, Statics);
@@ -145,7 +150,7 @@ public sealed class Replay
         if (bytes.Length < Magic.Length + 2) throw Truncated(bytes.Length);
         if (bytes.Length > MaxFileBytes) throw TooLarge();
         ushort format = BitConverter.ToUInt16(bytes, Magic.Length);
-        if (format != FormatVersion)
+        if (format < OldestFormat || format > FormatVersion)
             throw new ReplayFileException(ReplayProblem.OtherVersion,
                 $"a replay of format {format.ToString(CultureInfo.InvariantCulture)}; this game plays format {FormatVersion.ToString(CultureInfo.InvariantCulture)}");
         var r = new Replay();
@@ -164,6 +169,7 @@ public sealed class Replay
             r.Clock = new ClockState(br.ReadDouble(), br.ReadDouble(), br.ReadSingle(), br.ReadSingle(), br.ReadInt32(), br.ReadSingle(), br.ReadSingle());
             r.BuiltAtFrameStart = br.ReadBoolean();
             r.ScreenWidth = br.ReadInt32(); r.ScreenHeight = br.ReadInt32();
+            if (format >= 2) { r.Battlefield = ReadText(br, MaxNameLength, "battlefield name"); r.BattlefieldHash = ReadText(br, MaxNameLength, "battlefield hash"); }
             ReadValues(br, r.SavedValues);
             ReadValues(br, r.DesktopValues);
             ReadValues(br, r.Statics);

@@ -23,6 +23,8 @@ public sealed class ScenarioContext
     public int? Seed { get; set; }
     /// <summary>Set from outside (a signal): the run stops at its next frame.</summary>
     public volatile bool Stopping;
+    /// <summary>The battlefield file every map level of the run is fought on (--battlefield), if any.</summary>
+    public string? Battlefield { get; set; }
 
     public ScenarioContext(string dataDir, bool headless) { DataDir = dataDir; Headless = headless; }
 
@@ -31,7 +33,7 @@ public sealed class ScenarioContext
     /// <summary>Boots a fresh process on this scenario's data folder.</summary>
     public void Boot()
     {
-        var options = new Options { Headless = Headless, DataDir = DataDir, Seed = Seed };
+        var options = new Options { Headless = Headless, DataDir = DataDir, Seed = Seed, Battlefield = Battlefield };
         var before = GameHost.BeforeFirstScene;
         GameHost.BeforeFirstScene = () => { before?.Invoke(); foreach (var s in DeviceSettings) s(); };
         Debug.ClearHistory();

@@ -49,7 +49,7 @@ public sealed class Battlefield
             var tokens = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (tokens.Length == 0) continue;
             if (!BattlefieldVerbs.ByName.TryGetValue(tokens[0], out var verb))
-                throw new BattlefieldException(file, n, $"unknown verb '{tokens[0]}' (expected one of {string.Join(", ", BattlefieldVerbs.ByName.Keys)})");
+                throw new BattlefieldException(file, n, $"unknown verb '{BattlefieldArgs.Q(tokens[0])}' (expected {BattlefieldVerbs.Suggest(tokens[0])})");
             if (verb.Name == "ground")
             {
                 if (groundLine > 0) throw new BattlefieldException(file, n, $"a second ground (the first is on line {groundLine})");

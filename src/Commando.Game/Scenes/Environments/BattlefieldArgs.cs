@@ -28,14 +28,17 @@ internal sealed class BattlefieldArgs
             {
                 var name = t[..eq];
                 if (!verb.Optional.ContainsKey(name))
-                    throw Fail(verb.Optional.Count == 0 ? $"unknown option '{name}' ({verb.Name} takes none)" : $"unknown option '{name}' (expected one of {string.Join(", ", verb.Optional.Keys)})");
-                if (!_given.TryAdd(name, t[(eq + 1)..])) throw Fail($"'{name}' is given twice");
+                    throw Fail(verb.Optional.Count == 0 ? $"unknown option '{Q(name)}' ({verb.Name} takes none)" : $"unknown option '{Q(name)}' (expected one of {string.Join(", ", verb.Optional.Keys)})");
+                if (!_given.TryAdd(name, t[(eq + 1)..])) throw Fail($"'{Q(name)}' is given twice");
             }
             else if (positional < verb.Required.Length) _given[verb.Required[positional++]] = t;
-            else throw Fail($"unexpected '{t}' after the last argument (expected: {verb.Signature})");
+            else throw Fail($"unexpected '{Q(t)}' after the last argument (expected: {verb.Signature})");
         }
         if (positional < verb.Required.Length) throw Fail($"missing '{verb.Required[positional]}' (expected: {verb.Signature})");
     }
+
+    /// <summary>Words of the file as a message may show them (no control characters, not too long).</summary>
+    public static string Q(string s) => LogText.Quote(s, 40);
 
     public BattlefieldException Fail(string what) => new(_file, _line, $"{_verb.Name}: {what}");
 
@@ -52,17 +55,17 @@ internal sealed class BattlefieldArgs
 
     float Number(string s, string name) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v
-            : throw Fail($"expected a number for '{name}', found '{s}'");
+            : throw Fail($"expected a number for '{name}', found '{Q(s)}'");
 
     public int Whole(string name) =>
         int.TryParse(Raw(name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v
-            : throw Fail($"expected a whole number for '{name}', found '{Raw(name)}'");
+            : throw Fail($"expected a whole number for '{name}', found '{Q(Raw(name))}'");
 
     public bool Flag(string name) => Raw(name) switch
     {
         "yes" => true,
         "no" => false,
-        var s => throw Fail($"expected yes or no for '{name}', found '{s}'"),
+        var s => throw Fail($"expected yes or no for '{name}', found '{Q(s)}'"),
     };
 
     /// <summary>A colour: a name given earlier by a colour line, or r,g,b (and an optional alpha), each 0 to 1.</summary>
@@ -70,10 +73,10 @@ internal sealed class BattlefieldArgs
     {
         var s = Raw(name);
         if (_colours.TryGetValue(s, out var named)) return named;
-        if (!char.IsDigit(s[0]) && s[0] != '.' && s[0] != '-')
-            throw Fail($"unknown colour '{s}' for '{name}' (expected a name given by a colour line above, or r,g,b)");
+        if (s.Length == 0 || (!char.IsDigit(s[0]) && s[0] != '.' && s[0] != '-'))
+            throw Fail($"unknown colour '{Q(s)}' for '{name}' (expected a name given by a colour line above, or r,g,b)");
         var parts = s.Split(',');
-        if (parts.Length is < 3 or > 4) throw Fail($"expected a colour r,g,b or r,g,b,a for '{name}', found '{s}'");
+        if (parts.Length is < 3 or > 4) throw Fail($"expected a colour r,g,b or r,g,b,a for '{name}', found '{Q(s)}'");
         return new Color(Number(parts[0], name), Number(parts[1], name), Number(parts[2], name), parts.Length == 4 ? Number(parts[3], name) : 1f);
     }
 
@@ -81,7 +84,7 @@ internal sealed class BattlefieldArgs
     public Vector2 Pair(string name)
     {
         var parts = Raw(name).Split(',');
-        if (parts.Length != 2) throw Fail($"expected x,z for '{name}', found '{Raw(name)}'");
+        if (parts.Length != 2) throw Fail($"expected x,z for '{name}', found '{Q(Raw(name))}'");
         return new Vector2(Number(parts[0], name), Number(parts[1], name));
     }
 
@@ -90,15 +93,15 @@ internal sealed class BattlefieldArgs
         "opaque" => null,
         "glow" => EnvironmentBuilder.Glow,
         "water" => EnvironmentBuilder.Water,
-        var s => throw Fail($"expected opaque, glow or water for '{name}', found '{s}'"),
+        var s => throw Fail($"expected opaque, glow or water for '{name}', found '{Q(s)}'"),
     };
 
     /// <summary>A new colour's name: a letter, then letters, digits and dashes.</summary>
     public string Word(string name)
     {
         var s = Raw(name);
-        if (!char.IsLetter(s[0]) || !s.All(c => char.IsLetterOrDigit(c) || c == '-'))
-            throw Fail($"expected a name of letters, digits and dashes for '{name}', found '{s}'");
+        if (s.Length == 0 || !char.IsLetter(s[0]) || !s.All(c => char.IsLetterOrDigit(c) || c == '-'))
+            throw Fail($"expected a name of letters, digits and dashes for '{name}', found '{Q(s)}'");
         return s;
     }
 }

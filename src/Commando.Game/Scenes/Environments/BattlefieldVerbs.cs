@@ -131,4 +131,28 @@ internal static class BattlefieldVerbs
     };
 
     public static readonly Dictionary<string, BattlefieldVerb> ByName = All.ToDictionary(v => v.Name);
+
+    /// <summary>What an unknown verb was likely meant to be: the nearest verb a typo or two away, else a few of them.</summary>
+    public static string Suggest(string word)
+    {
+        var near = All.Select(v => (v.Name, d: Distance(word, v.Name))).MinBy(x => x.d);
+        return near.d <= 2 ? $"a verb; did you mean '{near.Name}'?" : "a verb such as box, block, wall, crate or player; the README's battlefield guide lists them all";
+    }
+
+    static int Distance(string a, string b)
+    {
+        var row = Enumerable.Range(0, b.Length + 1).ToArray();
+        for (int i = 1; i <= a.Length; i++)
+        {
+            int diagonal = row[0];
+            row[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int up = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = up;
+            }
+        }
+        return row[b.Length];
+    }
 }

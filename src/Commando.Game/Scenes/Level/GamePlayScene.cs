@@ -36,7 +36,7 @@ public sealed class GamePlayScene : IGameContent
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.gameObject.AddComponent<SceneMusic>(m => m.battle = true);
 
-        var envs = Battlefield.BuiltInNames.Select(n => Battlefield.BuiltIn(n).Build()).ToList();
+        var envs = BattlefieldSet.Current.ForLevel(MainMenuController.IsSurvival).Select(b => b.Build()).ToList();
 
         var hud = UiBuilder.Canvas("GameHud", 0);
         // The kit's player is one object under three of the controller's names; it is named after the first.

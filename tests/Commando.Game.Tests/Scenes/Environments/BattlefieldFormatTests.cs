@@ -13,7 +13,7 @@ public class BattlefieldFormatTests
 
     public static IEnumerable<object[]> Broken() => new[]
     {
-        new object[] { "unknown verb", Head + "crat 1 2 3 sand\n" + Spawns, "yard.battlefield:3: unknown verb 'crat' (expected one of colour, sky," },
+        new object[] { "unknown verb", Head + "crat 1 2 3 sand\n" + Spawns, "yard.battlefield:3: unknown verb 'crat' (expected a verb; did you mean 'crate'?)" },
         new object[] { "missing argument", Head + "crate 1 2 sand\n" + Spawns, "yard.battlefield:3: crate: missing 'colour' (expected: crate x z size colour [yaw=0] [base=0])" },
         new object[] { "bad number", Head + "crate 1 2O 1 sand\n" + Spawns, "yard.battlefield:3: crate: expected a number for 'z', found '2O'" },
         new object[] { "unknown colour", Head + "crate 1 2 1 sandd\n" + Spawns, "yard.battlefield:3: crate: unknown colour 'sandd' for 'colour' (expected a name given by a colour line above, or r,g,b)" },
