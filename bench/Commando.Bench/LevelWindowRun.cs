@@ -84,16 +84,20 @@ public static class LevelWindowRun
             var steps = new List<string>();
             var part = new Stopwatch();
             s.Ctx.AfterFrame = null;
-            while (!(s.Scene == GameSession.GamePlay && GameController._Instance.Exists()) && loadFrames < 600)
+            while (!(s.Scene == GameSession.GamePlay && GameController._Instance.Exists() && Renderer.LastFrameShown) && loadFrames < 600)
             {
+                int meshes = Renderer.MeshUploads, pictures = Renderer.TextureUploads, gcs = GC.CollectionCount(0);
+                long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                 part.Restart(); s.Rt.Frame(Frame); double u = part.Elapsed.TotalMilliseconds;
+                long jittedInUpdate = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted;
                 part.Restart(); Renderer.DrawFrame(); double d = part.Elapsed.TotalMilliseconds;
-                steps.Add($"{u:F0}+{d:F0}");
+                steps.Add($"{u:F0}+{d:F0}{(Renderer.LastFrameShown ? "" : " unseen")} ({jittedInUpdate}+{System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted - jittedInUpdate} methods compiled, " +
+                          $"{Renderer.MeshUploads - meshes} meshes and {Renderer.TextureUploads - pictures} pictures uploaded, {GC.CollectionCount(0) - gcs} collections)");
                 loadFrames++;
             }
             s.Ctx.AfterFrame = Renderer.DrawFrame;
             double loadMs = load.Elapsed.TotalMilliseconds, clickMs = click.Elapsed.TotalMilliseconds;
-            Console.WriteLine($"  load frames (update + drawing, ms): {string.Join(", ", steps)}");
+            Console.WriteLine($"  load frames (update + drawing, ms): {string.Join(", ", steps)}; the last is the first level frame on the screen");
             Console.WriteLine($"\"GamePlay\" load: {loadMs:F0} ms from the start of the load (loading screen up) to the first level frame drawn, {loadFrames} frames at 60 per second; " +
                               $"{clickMs:F0} ms from the level button, of which {clickToLoad:F0} ms are the cover and interstitial before the load");
 

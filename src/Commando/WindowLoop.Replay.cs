@@ -81,10 +81,15 @@ public static partial class WindowLoop
         }
     }
 
-    /// <summary>Every recorded frame drawn once, as fast as the machine goes; prints "N frames T seconds F fps min/avg/max/stddev ms".</summary>
+    /// <summary>
+    /// Every recorded frame drawn once, as fast as the machine goes; prints "N frames T seconds F fps min/avg/max/stddev ms".
+    /// The level's first frame, which the game plays behind the loading screen, is played and prepared before the clock starts.
+    /// </summary>
     static int TimeDemo(ReplayPlayer player, Options options, IReadOnlyList<string>? mayDiverge)
     {
         var ms = new List<double>(player.Replay.Frames.Count + 16);
+        if (player.Replay.BuiltAtFrameStart) player.Step();
+        Renderer.Prepare();
         long started = Stopwatch.GetTimestamp(), last = started;
         while (!player.Ended && !Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
         {

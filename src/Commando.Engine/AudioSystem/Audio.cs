@@ -29,8 +29,8 @@ public static class Audio
     public static float InterfaceVolume { get => RunContext.Current.InterfaceVolume; set => RunContext.Current.InterfaceVolume = value; }
     /// <summary>Scales everything (0 to 1), on top of the listener's on/off.</summary>
     public static float MasterVolume { get => RunContext.Current.MasterVolume; set => RunContext.Current.MasterVolume = value; }
-    /// <summary>True while the window is in the background and the player asked for silence then.</summary>
-    public static bool FocusMuted { get => RunContext.Current.FocusMuted; set => RunContext.Current.FocusMuted = value; }
+    /// <summary>Silence while the window is in the background (<see cref="Application.isFocused"/> false).</summary>
+    public static bool MuteInBackground { get => RunContext.Current.MuteInBackground; set => RunContext.Current.MuteInBackground = value; }
     /// <summary>The music's step back under gunfire.</summary>
     public static MusicDucker Ducker => RunContext.Current.Ducker;
 

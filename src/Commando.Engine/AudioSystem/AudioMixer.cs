@@ -21,7 +21,7 @@ public static class AudioMixer
     };
 
     /// <summary>What scales every channel: the master volume, the listener's on/off and the background mute.</summary>
-    public static float Master => Audio.FocusMuted ? 0f : Mathf.Clamp01(Audio.MasterVolume) * AudioListener.volume;
+    public static float Master => Audio.MuteInBackground && !Application.isFocused ? 0f : Mathf.Clamp01(Audio.MasterVolume) * AudioListener.volume;
 
     /// <summary>1 up to the minimum distance, falling to 0 at the maximum (a squared curve sounds natural).</summary>
     public static float Attenuation(float distance, float minDistance, float maxDistance)

@@ -71,7 +71,7 @@ public sealed class RunContext
     // ---- sound and light ----
     internal IAudioBackend AudioBackend = new SilentAudio();
     internal float MusicVolume = 1f, EffectsVolume = 1f, VoiceVolume = 1f, InterfaceVolume = 1f, MasterVolume = 1f, ListenerVolume = 1f;
-    internal bool FocusMuted;
+    internal bool MuteInBackground = true, Focused = true;
     internal readonly AudioSystem.MusicDucker Ducker = new();
     internal readonly Rendering.Lighting Lighting = new();
     internal int QualityLevel = Rendering.QualitySettings.DefaultLevel;

@@ -32,6 +32,8 @@ public sealed class SceneManager
     public event Action<string>? SceneBuilding;
     /// <summary>True while a scene is built by an asynchronous load at the start of a frame (the rest of that frame follows).</summary>
     public bool BuildingAtFrameStart { get; private set; }
+    /// <summary>Whether the scene now running came by an asynchronous load: its first frame is drawn behind the loading screen, unseen.</summary>
+    public bool LoadedAsynchronously { get; private set; }
 
     static Dictionary<string, Action> Registry => Runtime.Current.Scenes._builders;
 
@@ -80,6 +82,7 @@ public sealed class SceneManager
         BuildingAtFrameStart = true;
         try { Build(op.SceneName); }
         finally { BuildingAtFrameStart = false; }
+        LoadedAsynchronously = true;
         op.progress = 1f;
         op.isDone = true;
     }
@@ -94,6 +97,7 @@ public sealed class SceneManager
 
     void Build(string name)
     {
+        LoadedAsynchronously = false;
         _rt.UnloadSceneObjects();
         _async = null;
         ActiveSceneName = name;

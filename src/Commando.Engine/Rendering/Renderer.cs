@@ -40,12 +40,46 @@ public static unsafe class Renderer
     /// <summary>Font atlases made since the process started.</summary>
     public static int FontAtlasLoads => RaylibFonts.AtlasLoads;
 
-    /// <summary>One whole frame: the world, then the screen UI, shown in the window.</summary>
+    /// <summary>Whether the last frame drawn was put on the screen (the first frame of a scene loaded behind a loading screen is not).</summary>
+    public static bool LastFrameShown { get; private set; }
+
+    /// <summary>
+    /// One whole frame: the world, then the screen UI, shown in the window. The first frame of a scene that came by an
+    /// asynchronous load is only prepared (<see cref="Prepare"/>): the loading screen stays up through it.
+    /// </summary>
     public static void DrawFrame()
     {
+        var scenes = Runtime.Current.Scenes;
+        var now = new ShownScene(scenes, scenes.Loads);
+        if (scenes.LoadedAsynchronously && now != _prepared)
+        {
+            _prepared = now;
+            Prepare();
+            return;
+        }
         Raylib.BeginDrawing();
         DrawContents();
         Raylib.EndDrawing();
+        LastFrameShown = true;
+        if (_ready) _meshes.EndFrame();
+        ReturnLoadGarbage();
+    }
+
+    static ShownScene _prepared;
+
+    /// <summary>
+    /// Draws the frame without showing it and waits until it is drawn: every mesh and picture the scene shows goes up and
+    /// every program variant the rasteriser builds for it is made now, so the first frame shown has none of that to do.
+    /// The window keeps the picture it had. The build's garbage goes back too.
+    /// </summary>
+    public static void Prepare()
+    {
+        Raylib.BeginDrawing();
+        DrawContents();
+        Rlgl.DrawRenderBatchActive();
+        // Reading a pixel back waits for the drawing, so its cost is paid here rather than in the first frame shown.
+        Raylib.MemFree(Rlgl.ReadScreenPixels(1, 1));
+        LastFrameShown = false;
         if (_ready) _meshes.EndFrame();
         ReturnLoadGarbage();
     }

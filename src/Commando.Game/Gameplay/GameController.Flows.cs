@@ -105,6 +105,14 @@ public partial class GameController
         ShowPanel(PausePannel);
     }
 
+    /// <summary>The window went to the background: the level holds on the pause panel, without the pause's ad.</summary>
+    public void OnPauseInBackground()
+    {
+        AudioListener.volume = 0f;
+        Time.timeScale = 0f;
+        ShowPanel(PausePannel);
+    }
+
     public void OnResume()
     {
         // The sound comes back as the player set it, not always on.

@@ -24,6 +24,8 @@ public static class DesktopSettings
     public static readonly SwitchSetting FullScreenSetting = Table.Switch("FullScreen", false);
     public static readonly SwitchSetting VSyncSetting = Table.Switch("VSync", true);
     public static readonly FloatSetting EffectsVolumeSetting = Table.Float("EffectsVolume", 1f, 0f, 1f);
+    /// <summary>Silence while the window is in the background. On at first.</summary>
+    public static readonly SwitchSetting MuteInBackgroundSetting = Table.Switch("MuteInBackground", true);
     public static readonly SwitchSetting ShowFpsSetting = Table.Switch("ShowFps", false);
     public static readonly TextSetting FeedbackAddressSetting = Table.Text("FeedbackAddress", "feedback@commando-game.com");
     /// <summary>"Keep replays": every level played is kept as a replay in the data folder (the last ones only). Off at first.</summary>
@@ -84,6 +86,12 @@ public static class DesktopSettings
         set { EffectsVolumeSetting.Value = value; Audio.EffectsVolume = EffectsVolumeSetting.Value; }
     }
 
+    public static bool MuteInBackground
+    {
+        get => MuteInBackgroundSetting.Value;
+        set { MuteInBackgroundSetting.Value = value; Audio.MuteInBackground = value; }
+    }
+
     public static bool ShowFps { get => _showFps ??= ShowFpsSetting.Value; set { ShowFpsSetting.Value = value; _showFps = value; } }
 
     public static string FeedbackAddress
@@ -113,5 +121,6 @@ public static class DesktopSettings
         Screen.fullScreen = FullScreen;
         QualitySettings.vSyncCount = VSync ? 1 : 0;
         Audio.EffectsVolume = EffectsVolume;
+        Audio.MuteInBackground = MuteInBackground;
     }
 }

@@ -5,7 +5,7 @@ using Commando.Engine.UI;
 
 namespace Commando.Game.Menus;
 
-/// <summary>The settings panel's desktop page: look inversion, field of view, window, sync, effects volume, frame readout, kept replays.</summary>
+/// <summary>The settings panel's desktop page: look inversion, field of view, window, sync, silence in the background, effects volume, frame readout, kept replays.</summary>
 public sealed class DesktopSettingsPanel : Component
 {
     public Toggle? InvertLookYToggle;
@@ -13,6 +13,7 @@ public sealed class DesktopSettingsPanel : Component
     public Text? FieldOfViewValue;
     public Toggle? FullScreenToggle;
     public Toggle? VSyncToggle;
+    public Toggle? MuteInBackgroundToggle;
     public Slider? EffectsVolumeSlider;
     public Text? EffectsVolumeValue;
     public Toggle? ShowFpsToggle;
@@ -39,6 +40,7 @@ public sealed class DesktopSettingsPanel : Component
         InvertLookYToggle?.SetIsOnWithoutNotify(DesktopSettings.InvertLookY.Value);
         FullScreenToggle?.SetIsOnWithoutNotify(DesktopSettings.FullScreen);
         VSyncToggle?.SetIsOnWithoutNotify(DesktopSettings.VSync);
+        MuteInBackgroundToggle?.SetIsOnWithoutNotify(DesktopSettings.MuteInBackground);
         ShowFpsToggle?.SetIsOnWithoutNotify(DesktopSettings.ShowFps);
         KeepReplaysToggle?.SetIsOnWithoutNotify(DesktopSettings.KeepReplays.Value);
         FieldOfViewSlider?.SetValueWithoutNotify(DesktopSettings.FieldOfView.Value);
@@ -53,6 +55,7 @@ public sealed class DesktopSettingsPanel : Component
         InvertLookYToggle?.onValueChanged.AddListener(v => DesktopSettings.InvertLookY.Value = v);
         FullScreenToggle?.onValueChanged.AddListener(v => DesktopSettings.FullScreen = v);
         VSyncToggle?.onValueChanged.AddListener(v => DesktopSettings.VSync = v);
+        MuteInBackgroundToggle?.onValueChanged.AddListener(v => DesktopSettings.MuteInBackground = v);
         ShowFpsToggle?.onValueChanged.AddListener(v => DesktopSettings.ShowFps = v);
         KeepReplaysToggle?.onValueChanged.AddListener(v => DesktopSettings.KeepReplays.Value = v);
         FieldOfViewSlider?.onValueChanged.AddListener(v => { DesktopSettings.FieldOfView.Value = v; ShowValues(); });

@@ -56,7 +56,7 @@ public class AudioVolumeTests
         }
         Engine.AudioSystem.Audio.MasterVolume = master;
         AudioListener.volume = soundOn;
-        Engine.AudioSystem.Audio.FocusMuted = background;
+        Application.isFocused = !background;
         Engine.AudioSystem.Audio.OneShot(Clip(), 1f, 1f, null, 1f, 50f, group);
         Assert.Equal(heard, silent.Played.Single().Volume, 4);
     }

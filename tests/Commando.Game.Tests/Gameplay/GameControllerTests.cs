@@ -6,6 +6,7 @@ using Commando.Game.Content;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 using Commando.Game.State;
+using Commando.Kits.Shooter;
 
 namespace Commando.Game.Tests.Gameplay;
 
@@ -72,25 +73,27 @@ public class GameControllerTests
         GameController.enemiesActive = -1;
         f.Level();
         Assert.Equal(2, GameController.enemiesLeft);
-        Assert.Equal(3, GameController.enemiesActive);
+        Assert.Equal(EnemiesOf(1), GameController.enemiesActive);
     }
 
+    static int LastGun => GunCatalog.Count - 1;
+
+    public static TheoryData<int?, int> StoredGuns => new()
+    {
+        { null, 0 }, { 0, 0 }, { LastGun, LastGun },
+        // A save holding a gun the shop does not have arms the nearest one, with a line in the log.
+        { -5, 0 }, { LastGun + 1, LastGun }, { 10000, LastGun }, { int.MinValue, 0 },
+    };
+
     [Theory]
-    [InlineData(null, 3)]
-    [InlineData(0, 3)]
-    [InlineData(13, 16)]
-    // A save holding a gun the shop does not have arms the nearest one, with a line in the log.
-    [InlineData(-5, 3)]
-    [InlineData(14, 16)]
-    [InlineData(10000, 16)]
-    [InlineData(int.MinValue, 3)]
-    public void The_player_is_armed_with_slot_GunID_plus_three(int? gun, int slot)
+    [MemberData(nameof(StoredGuns))]
+    public void The_player_is_armed_with_slot_GunID_plus_three(int? gun, int armed)
     {
         var f = new GameplayFixture();
         if (gun is int g) Prefs.SetInt(Keys.GunID.Name, g);
         f.Level();
-        Assert.Equal(slot, f.Guns.currentWeapon);
-        bool outside = gun is < 0 or > 13;
+        Assert.Equal(armed + 3, f.Guns.currentWeapon);
+        bool outside = gun < 0 || gun > LastGun;
         Assert.Equal(outside, Debug.History.Any(l => l.StartsWith("GunID ", StringComparison.Ordinal) && l.Contains("arming gun")));
     }
 

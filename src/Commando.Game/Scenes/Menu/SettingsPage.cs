@@ -150,6 +150,9 @@ internal static class SettingsPage
 
         var replays = Row(page, 5, "Replays");
         d.KeepReplaysToggle = Toggle(replays, "KeepReplaysToggle", "Keep replays (last " + Replays.ReplayShelf.Kept.ToString(CultureInfo.InvariantCulture) + " levels)", false, At(0f, 0.5f, 640, 70, LabelW, 0));
+
+        var background = Row(page, 6, "In background");
+        d.MuteInBackgroundToggle = Toggle(background, "MuteInBackgroundToggle", "Mute the sound", true, At(0f, 0.5f, 640, 70, LabelW, 0));
     }
 
     // The controls come in three groups, one on show at a time, so each row is big enough to read and press.
