@@ -40,6 +40,8 @@ public static class GameHost
             // A folder the store cannot use has had its one line; otherwise say what failed.
             if (Prefs.Store is SqliteStore) foreach (var p in _sinkProblems) Debug.LogError(p);
             _sinkProblems.Clear();
+            // Scenarios (and the screenshots and proofs built on them) may load the developer scenes too.
+            if (scripted) Game.Workshop.DeveloperScenes.Register();
             if (!scripted) DesktopDevice.Apply(Game.Menus.DesktopSettings.ApiLevel.ReadFrom(desktopSettings));
             if (!headless && !scripted) Application.UrlOpener = new DesktopUrlOpener();
             AnalyticsService.Sink = _analyticsFile == null ? null : _analyticsFile.Append;
