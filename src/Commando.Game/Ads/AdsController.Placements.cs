@@ -68,6 +68,9 @@ public sealed partial class AdsController
     /// <summary>What the next earned reward pays: replaces the event held by the rewarded slot.</summary>
     public void AddRewardEvent(UIEvent rewardevent) { if (rewardedAd != null) rewardedAd.OnUserEarnedReward = rewardevent; }
 
+    /// <summary>What the next video asks when the player closes it before its end (null: it closes at once).</summary>
+    public void AskBeforeEarlyClose(string? question) { if (rewardedAd != null) rewardedAd.earlyCloseQuestion = question; }
+
     /// <summary>The rewarded cover, then after 3 seconds of real time the rewarded video.</summary>
     public void ShowWatchVideoAD() => StartCoroutine(WatchVideoAD());
 

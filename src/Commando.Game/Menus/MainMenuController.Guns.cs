@@ -2,6 +2,7 @@ using System.Globalization;
 using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Game.State;
+using Commando.Kits.Shooter;
 
 namespace Commando.Game.Menus;
 
@@ -92,6 +93,32 @@ public partial class MainMenuController
         ShowTotalCoins();
         UpdateUI();
     }
+
+    /// <summary>The shop's BUY: a gun the coins can pay asks once before they go ("Buy Ranger for 1,250 coins?");
+    /// one they cannot goes straight to <see cref="OnBuy"/>, which says so. False when nothing was asked.</summary>
+    public bool AskBuy()
+    {
+        if (PriceOf(GunID) is not int price || price > Keys.TotalCoins.Value || BuyPannel == null)
+        {
+            OnBuy();
+            return false;
+        }
+        Click();
+        if (BuyQuestionText != null) BuyQuestionText.text = BuyQuestion(GunCatalog.Get(GunID).Name, price);
+        if (BuyCoinsLeftText != null) BuyCoinsLeftText.text = "You will have " + Coins(Keys.TotalCoins.Value - price) + " coins left.";
+        Show(BuyPannel, true);
+        return true;
+    }
+
+    /// <summary>The answer to the purchase question: BUY pays for the gun on show, CANCEL (or Esc) leaves the coins be.</summary>
+    public void AnswerBuy(bool buy)
+    {
+        Show(BuyPannel, false);
+        if (buy) OnBuy(); else Click();
+    }
+
+    public static string BuyQuestion(string gun, int price) => "Buy " + gun + " for " + Coins(price) + " coins?";
+    static string Coins(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
 
     public void WatchVideo(int rewarded)
     {

@@ -25,6 +25,9 @@ public partial class MainMenuController : Component
     public GameObject? LevelsPannel;
     public GameObject? ExitPannel;
     public GameObject? PrivacyPannel;
+    /// <summary>The question before a purchase, and its words.</summary>
+    public GameObject? BuyPannel;
+    public Text? BuyQuestionText, BuyCoinsLeftText;
     public List<GameObject> MapSLevel = new();
     public List<GameObject> MapSButton = new();
     public GameObject? LoadingScreen;

@@ -1,8 +1,10 @@
 using Commando.Engine;
+using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Game.Menus;
 using Commando.Game.Scenes;
 using Commando.Game.State;
+using Commando.Kits.AdNetwork;
 using Commando.Kits.Shooter;
 using static Commando.Game.Tests.Menus.MenuFixture;
 
@@ -56,8 +58,93 @@ public class GunShopTests
         Assert.Equal(Engine.UI.UiStyle.Success, buy.GetComponent<Engine.UI.Image>()!.color);
         Assert.Equal($"Price {price} coins, you have {price + 100}", TextOf("CoinsAgainstPriceText"));
         Click("BuyGunSelectionButton");
+        Click("BuyYesButton");
         Assert.False(Shown("NotEnoughText"));
         Assert.True(Shown("PlayGunSelectionButton"));
+    }
+
+    public enum Answer { Enter, Escape, ClickBuy, ClickCancel }
+
+    // BUY with coins enough asks once; only BUY (the button or Enter) spends them, CANCEL and Esc leave them be.
+    [Theory]
+    [InlineData(Answer.Enter, true)]
+    [InlineData(Answer.ClickBuy, true)]
+    [InlineData(Answer.Escape, false)]
+    [InlineData(Answer.ClickCancel, false)]
+    public void Buy_asks_first_and_only_a_yes_spends_the_coins(Answer answer, bool bought)
+    {
+        int ranger = GunCatalog.All.ToList().FindIndex(g => g.Name == "Ranger");
+        int price = GunCatalog.Get(ranger).Price;
+        // The privacy notice answered, so the pointer reaches the shop.
+        var rt = BootMenu(store => { store.SetInt(Keys.TotalCoins.Name, 2000); store.SetString(Keys.Privacy.Name, "Yes"); });
+        Menu.OnPlay();
+        rt.Run(8);
+        Menu.GunSelect(ranger);
+        rt.Frame(Dt);
+        rt.Tap("BuyGunSelectionButton");
+        Assert.True(Shown("BuyPannel"));
+        Assert.Equal("Buy Ranger for 1,250 coins?", TextOf("BuyQuestionText"));
+        Assert.Equal($"You will have {2000 - price} coins left.", TextOf("BuyCoinsLeftText"));
+        Assert.False(MainMenuController.IsOwned(ranger));
+        Assert.Equal(2000, Prefs.GetInt(Keys.TotalCoins.Name));
+
+        rt.Run(0.5f); // the card slides in
+        switch (answer)
+        {
+            case Answer.Enter: rt.Press(Key.Enter); break;
+            case Answer.Escape: rt.Press(Key.Escape); break;
+            case Answer.ClickBuy: rt.Tap("BuyYesButton"); break;
+            case Answer.ClickCancel: rt.Tap("BuyNoButton"); break;
+        }
+        Assert.False(Shown("BuyPannel"));
+        Assert.Equal(bought, MainMenuController.IsOwned(ranger));
+        Assert.Equal(bought ? 2000 - price : 2000, Prefs.GetInt(Keys.TotalCoins.Name));
+        // The answer ends the question and nothing more: the shop is still on show.
+        Assert.True(Shown("GunSelectionPannel"));
+        Assert.Equal(bought, Shown("PlayGunSelectionButton"));
+    }
+
+    public enum Early { EscThenEsc, EscThenKeepWatching, CloseThenEnter, CloseThenCloseVideo }
+
+    // The free-coins video closed before its end asks first: keep watching and it pays at its end, close and it pays nothing.
+    [Theory]
+    [InlineData(Early.EscThenEsc, true)]
+    [InlineData(Early.EscThenKeepWatching, true)]
+    [InlineData(Early.CloseThenEnter, false)]
+    [InlineData(Early.CloseThenCloseVideo, false)]
+    public void The_free_coins_video_closed_early_asks_first(Early way, bool paid)
+    {
+        var rt = BootMenu(store => store.SetString(Keys.Privacy.Name, "Yes"), beforeFirstScene: () => AdSdk.Behaviour.CloseAtOnce = false);
+        Menu.OnPlay();
+        rt.Run(8);
+        if (AdSdk.FullScreenShowing != null) { rt.Run(AdSdk.Behaviour.CloseDelaySeconds); AdSdk.CloseFullScreenAd(); rt.Frame(Dt); }
+        rt.Tap("WatchVideoButton");
+        Assert.Equal(AdFormat.Rewarded, AdSdk.FullScreenShowing);
+        rt.Run(5);
+
+        if (way is Early.EscThenEsc or Early.EscThenKeepWatching) rt.Press(Key.Escape); else rt.Tap("AdClose");
+        Assert.True(AdSdk.AskingBeforeClose);
+        Assert.Equal("Close the video? You will not get the 500 coins", TextOf("AdVideoAskText"));
+        // The video stands still while the question is up.
+        rt.Run(30);
+        Assert.Equal(AdFormat.Rewarded, AdSdk.FullScreenShowing);
+        switch (way)
+        {
+            case Early.EscThenEsc: rt.Press(Key.Escape); break;
+            case Early.EscThenKeepWatching: rt.Tap("AdVideoKeepWatching"); break;
+            case Early.CloseThenEnter: rt.Press(Key.Enter); break;
+            case Early.CloseThenCloseVideo: rt.Tap("AdVideoCloseAnyway"); break;
+        }
+        Assert.False(AdSdk.AskingBeforeClose);
+        if (paid)
+        {
+            Assert.Equal(AdFormat.Rewarded, AdSdk.FullScreenShowing);
+            rt.Run(AdSdk.Behaviour.RewardedSeconds - 5 + 0.5f);
+            rt.Press(Key.Escape);
+        }
+        rt.Frame(Dt);
+        Assert.Null(AdSdk.FullScreenShowing);
+        Assert.Equal(paid ? 500 : 0, Prefs.GetInt(Keys.TotalCoins.Name));
     }
 
     [Fact]
