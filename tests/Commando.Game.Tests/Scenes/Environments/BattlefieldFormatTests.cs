@@ -74,9 +74,9 @@ public class BattlefieldFormatTests
         while (!File.Exists(Path.Combine(dir.FullName, "README.md"))) dir = dir.Parent!;
         var readme = File.ReadAllText(Path.Combine(dir.FullName, "README.md"));
         foreach (var verb in BattlefieldVerbs.All) Assert.Contains("`" + verb.Signature + "`", readme);
-        // The guide's example is a battlefield the game reads.
-        int start = readme.IndexOf("```text\n# Quarry", StringComparison.Ordinal) + "```text\n".Length;
-        var example = readme[start..readme.IndexOf("```", start, StringComparison.Ordinal)];
+        // The guide shows docs/Quarry.battlefield whole, and it is a battlefield the game reads.
+        var example = File.ReadAllText(Path.Combine(dir.FullName, "docs", "Quarry.battlefield"));
+        Assert.Contains("```text\n" + example + "```", readme);
         Assert.NotEmpty(Battlefield.Parse("Quarry", "Quarry.battlefield", example).Steps);
     }
 }
