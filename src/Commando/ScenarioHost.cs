@@ -15,12 +15,15 @@ public static class ScenarioHost
         var dir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "commando-scenario-" + Guid.NewGuid().ToString("N"));
         var ctx = new ScenarioContext(dir, options.Headless) { Seed = options.Seed, Battlefield = options.Battlefield };
         int result;
+        // A run stopped from outside (Ctrl+C, a test runner's kill) ends at its next frame and takes its temporary folder with it.
+        using var stop = options.DataDir == null ? new ScenarioStop(ctx, () => TryDelete(dir)) : null;
         if (options.Headless) result = ScenarioRunner.Run(file, lines, ctx, Console.Error);
         else result = WindowLoop.RunScenario(file, lines, ctx);
         // Closes the saves and log files before their temporary folder goes.
         GameHost.Stop();
         Engine.Storage.StoreFactory.Close(dir);
         if (options.DataDir == null) TryDelete(dir);
+        if (stop?.Finished() is int signalled) return signalled;
         if (result == ScenarioRunner.Passed) Console.WriteLine($"{file}: passed");
         return result;
     }
@@ -36,6 +39,8 @@ public static class ScenarioHost
         {
             // A regular file only (a pipe would hang, a device never ends), its size checked before it is read.
             var text = new System.Text.UTF8Encoding(false, true).GetString(SafeFile.ReadAllBytes(file, MaxScenarioBytes));
+            // An editor's byte-order mark is not part of the first line.
+            if (text.StartsWith('\uFEFF')) text = text[1..];
             return text.Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException or NotSupportedException)
@@ -45,7 +50,7 @@ public static class ScenarioHost
         }
     }
 
-    static void TryDelete(string dir)
+    internal static void TryDelete(string dir)
     {
         try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
