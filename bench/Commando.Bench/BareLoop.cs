@@ -8,7 +8,8 @@ namespace Commando.Bench;
 /// <summary>
 /// A bare Raylib-cs loop: the given meshes drawn straight with raylib's default shader from the main camera's
 /// place (their transforms taken once), and some plain rectangles for the UI. The yardstick the engine's own
-/// frames are measured against.
+/// frames are measured against. A posed figure (a soldier) is drawn as a plain program would: each part its own mesh at
+/// its part's placement.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
@@ -25,23 +26,29 @@ internal sealed unsafe class BareLoop : IDisposable
     public BareLoop(IReadOnlyList<MeshRenderer> renderers, int widgets)
     {
         _widgets = widgets;
-        var byMesh = new Dictionary<Commando.Engine.Rendering.Mesh, Raylib_cs.Mesh[]>();
-        _meshes = new Raylib_cs.Mesh[renderers.Count][];
-        _transforms = new Matrix4x4[renderers.Count];
-        _colours = new Raylib_cs.Color[renderers.Count];
-        for (int i = 0; i < renderers.Count; i++)
+        var byMesh = new Dictionary<(Commando.Engine.Rendering.Mesh, int), Raylib_cs.Mesh[]>();
+        var meshes = new List<Raylib_cs.Mesh[]>();
+        var transforms = new List<Matrix4x4>();
+        var colours = new List<Raylib_cs.Color>();
+        void Add(Commando.Engine.Rendering.Mesh mesh, int part, Matrix4x4 world, Commando.Engine.Core.Color colour)
         {
-            var r = renderers[i];
-            if (!byMesh.TryGetValue(r.mesh!, out var m))
+            if (!byMesh.TryGetValue((mesh, part), out var m))
             {
-                var up = (GpuMesh)_uploader.Upload(r.mesh!);
+                var up = (GpuMesh)_uploader.Upload(part < 0 ? mesh : PartOf(mesh, part));
                 _uploaded.Add(up);
-                byMesh[r.mesh!] = m = up.Parts;
+                byMesh[(mesh, part)] = m = up.Parts;
             }
-            _meshes[i] = m;
-            _transforms[i] = Matrix4x4.Transpose(r.transform.localToWorldMatrix);
-            _colours[i] = RaylibMeshUploader.ToRaylib(r.material!.color);
+            meshes.Add(m);
+            transforms.Add(Matrix4x4.Transpose(world));
+            colours.Add(RaylibMeshUploader.ToRaylib(colour));
         }
+        foreach (var r in renderers)
+        {
+            if (r.parts is { } pose && r.mesh!.parts != null)
+                for (int p = 0; p < Math.Min(pose.Length, r.mesh.PartCount); p++) Add(r.mesh, p, pose[p]!.localToWorldMatrix, r.material!.color);
+            else Add(r.mesh!, -1, r.transform.localToWorldMatrix, r.material!.color);
+        }
+        _meshes = meshes.ToArray(); _transforms = transforms.ToArray(); _colours = colours.ToArray();
         var cam = Camera.main!.transform;
         var main = Camera.main!;
         _camera = new Camera3D(cam.position, cam.position + cam.forward, cam.up, main.fieldOfView, CameraProjection.Perspective);
@@ -63,6 +70,25 @@ internal sealed unsafe class BareLoop : IDisposable
         for (int i = 0; i < _widgets; i++)
             Raylib.DrawRectangle(100 + i % 10 * 110, 40 + i / 10 * 60, 100, 50, new Raylib_cs.Color(30, 36, 48, 220));
         Raylib.EndDrawing();
+    }
+
+    /// <summary>One part of a posed mesh as a rigid mesh of its own (in the part's space).</summary>
+    static Commando.Engine.Rendering.Mesh PartOf(Commando.Engine.Rendering.Mesh mesh, int part)
+    {
+        var remap = new Dictionary<int, int>();
+        var vertices = new List<Vector3>(); var normals = new List<Vector3>(); var tris = new List<int>();
+        var colors = mesh.colors != null ? new List<Commando.Engine.Core.Color>() : null;
+        foreach (var v in mesh.triangles)
+        {
+            if (mesh.parts![v] != part) continue;
+            if (!remap.TryGetValue(v, out int local))
+            {
+                remap[v] = local = vertices.Count;
+                vertices.Add(mesh.vertices[v]); normals.Add(mesh.normals[v]); colors?.Add(mesh.colors![v]);
+            }
+            tris.Add(local);
+        }
+        return new Commando.Engine.Rendering.Mesh(mesh.name + " part " + part, vertices.ToArray(), normals.ToArray(), tris.ToArray(), colors?.ToArray());
     }
 
     /// <summary>Plain rectangles standing in for a UI of <paramref name="count"/> widgets.</summary>

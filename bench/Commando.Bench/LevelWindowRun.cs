@@ -14,12 +14,14 @@ namespace Commando.Bench;
 
 /// <summary>
 /// Measured windowed runs of the real game (they need a window, so they are not BenchmarkDotNet jobs); run under Xvfb:
-///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- level-window [--frames N] [--quality Q] [--width W --height H] [--shot FILE.png] [--hud]
+///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- level-window [--frames N] [--quality Q] [--width W --height H] [--shot FILE.png] [--hud] [--soldiers N] [--wave N]
 ///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- survival-window [--minutes N]
 /// level-window: from the main menu into map 1 level 1 as a player goes (frames paced at 60 per second as the game
 /// asks), timing the "GamePlay" load from its start behind the loading screen to the first level frame on the screen;
 /// then, with two soldiers fighting the standing player, whole frames (update and drawing) against the bare Raylib-cs
-/// loop drawing the same meshes (the ones in the camera's view) in alternating blocks.
+/// loop drawing the same meshes (the ones in the camera's view) in alternating blocks. --soldiers N: a crowd of N
+/// soldiers instead, the level's own and more from its templates, every one immortal and standing in the camera's view.
+/// --wave N: survival's wave N (reached by shortcut hits, the player kept alive) instead of the map level.
 /// survival-window: the bot plays survival in the window for N minutes of game time (restarting after each death);
 /// the process's peak resident memory at the end.
 /// </summary>
@@ -70,37 +72,15 @@ public static class LevelWindowRun
         var s = Session(dir);
         try
         {
-            if (!s.ToMainMenu() || !s.ToGunShop()) { Console.WriteLine("the gun shop was not reached"); return 1; }
-            // The level's way in, pressed as a player presses it; the load starts when the loading screen shows.
-            var click = Stopwatch.StartNew();
-            bool pressed = s.TryClick("PlayGunSelectionButton") && s.TryClick("MapModeButton") && s.TryClick("MapSButton0");
-            click.Restart();
-            if (!pressed || !s.TryClick("Map1Level1Button")) { Console.WriteLine("the level buttons were not there"); return 1; }
-            if (!s.RunUntil(() => s.IsShown("LoadingScreen"), 20f)) { Console.WriteLine("the load never started"); return 1; }
-            var load = Stopwatch.StartNew();
-            double clickToLoad = click.Elapsed.TotalMilliseconds;
-            int loadFrames = 0;
-            var steps = new List<string>();
-            var part = new Stopwatch();
-            s.Ctx.AfterFrame = null;
-            while (!(s.Scene == GameSession.GamePlay && GameController._Instance.Exists()) && loadFrames < 600)
-            {
-                part.Restart(); s.Rt.Frame(Frame); double u = part.Elapsed.TotalMilliseconds;
-                part.Restart(); Renderer.DrawFrame(); double d = part.Elapsed.TotalMilliseconds;
-                steps.Add($"{u:F0}+{d:F0}");
-                loadFrames++;
-            }
-            s.Ctx.AfterFrame = Renderer.DrawFrame;
-            double loadMs = load.Elapsed.TotalMilliseconds, clickMs = click.Elapsed.TotalMilliseconds;
-            Console.WriteLine($"  load frames (update + drawing, ms): {string.Join(", ", steps)}");
-            Console.WriteLine($"\"GamePlay\" load: {loadMs:F0} ms from the start of the load (loading screen up) to the first level frame drawn, {loadFrames} frames at 60 per second; " +
-                              $"{clickMs:F0} ms from the level button, of which {clickToLoad:F0} ms are the cover and interstitial before the load");
-
+            int wave = LevelFrameRun.Arg(args, "--wave", 0);
+            if (wave > 0 ? !Wave(s, wave) : !MapLevel(s)) { Console.WriteLine("the level was not reached"); return 1; }
             Raylib.SetTargetFPS(0);
             if (!s.RunUntil(() => Living(s) >= 2, 20f)) { Console.WriteLine("no soldiers"); return 1; }
             int quality = LevelFrameRun.Arg(args, "--quality", QualitySettings.GetQualityLevel());
             QualitySettings.SetQualityLevel(quality);
             var rt = s.Rt;
+            int crowd = LevelFrameRun.Arg(args, "--soldiers", 0);
+            if (crowd > 0) crowd = Crowd(s, crowd);
             for (int i = 0; i < 300; i++) { Immortal(); rt.Frame(Frame); Renderer.DrawFrame(); }
             var shown = InView();
             using var bare = new BareLoop(shown, 12);
@@ -146,7 +126,7 @@ public static class LevelWindowRun
                 layered.CacheLayer = true;
                 cpuUncached += ProcessCpu.Micros() - cpu4;
             }
-            Console.WriteLine($"Level frame in a window: map 1 level 1, {Living(s)} soldiers fighting, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, quality {QualitySettings.GetQualityLevel()} \"{QualitySettings.Current.Name}\", {frames} frames each");
+            Console.WriteLine($"Level frame in a window: {(wave > 0 ? $"survival wave {wave}" : "map 1 level 1")}, {(crowd > 0 ? crowd + " soldiers standing in view" : Living(s) + " soldiers fighting")}, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, quality {QualitySettings.GetQualityLevel()} \"{QualitySettings.Current.Name}\", {frames} frames each");
             Console.WriteLine($"  engine draw calls per frame {calls} (culled {Renderer.Culled}); bare loop: {shown.Count} meshes in view, {bare.DrawCalls} draw calls");
             Console.WriteLine($"  whole frame (update + drawing): median {Median(ours):F2} ms, mean {ours.Average():F2} ms");
             Console.WriteLine($"  drawing only                  : median {Median(drawing):F2} ms, mean {drawing.Average():F2} ms");
@@ -166,6 +146,51 @@ public static class LevelWindowRun
             return 0;
         }
         finally { Close(s, dir); }
+    }
+
+    /// <summary>Survival's wave, the waves before it played undrawn and unpaced.</summary>
+    static bool Wave(GameSession s, int wave)
+    {
+        if (!s.ToMainMenu() || !s.ToSurvival()) return false;
+        s.Ctx.AfterFrame = null;
+        Raylib.SetTargetFPS(0);
+        try { return LevelFrameRun.ReachWave(s, wave); }
+        finally { s.Ctx.AfterFrame = Renderer.DrawFrame; }
+    }
+
+    /// <summary>Into map 1 level 1 through the menus, the load timed from the loading screen to the first level frame shown.</summary>
+    static bool MapLevel(GameSession s)
+    {
+        if (!s.ToMainMenu() || !s.ToGunShop()) { Console.WriteLine("the gun shop was not reached"); return false; }
+        // The level's way in, pressed as a player presses it; the load starts when the loading screen shows.
+        var click = Stopwatch.StartNew();
+        bool pressed = s.TryClick("PlayGunSelectionButton") && s.TryClick("MapModeButton") && s.TryClick("MapSButton0");
+        click.Restart();
+        if (!pressed || !s.TryClick("Map1Level1Button")) { Console.WriteLine("the level buttons were not there"); return false; }
+        if (!s.RunUntil(() => s.IsShown("LoadingScreen"), 20f)) { Console.WriteLine("the load never started"); return false; }
+        var load = Stopwatch.StartNew();
+        double clickToLoad = click.Elapsed.TotalMilliseconds;
+        int loadFrames = 0;
+        var steps = new List<string>();
+        var part = new Stopwatch();
+        s.Ctx.AfterFrame = null;
+        while (!(s.Scene == GameSession.GamePlay && GameController._Instance.Exists() && Renderer.LastFrameShown) && loadFrames < 600)
+        {
+            int meshes = Renderer.MeshUploads, pictures = Renderer.TextureUploads, gcs = GC.CollectionCount(0);
+            long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            part.Restart(); s.Rt.Frame(Frame); double u = part.Elapsed.TotalMilliseconds;
+            long jittedInUpdate = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted;
+            part.Restart(); Renderer.DrawFrame(); double d = part.Elapsed.TotalMilliseconds;
+            steps.Add($"{u:F0}+{d:F0}{(Renderer.LastFrameShown ? "" : " unseen")} ({jittedInUpdate}+{System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted - jittedInUpdate} methods compiled, " +
+                      $"{Renderer.MeshUploads - meshes} meshes and {Renderer.TextureUploads - pictures} pictures uploaded, {GC.CollectionCount(0) - gcs} collections)");
+            loadFrames++;
+        }
+        s.Ctx.AfterFrame = Renderer.DrawFrame;
+        double loadMs = load.Elapsed.TotalMilliseconds, clickMs = click.Elapsed.TotalMilliseconds;
+        Console.WriteLine($"  load frames (update + drawing, ms): {string.Join(", ", steps)}; the last is the first level frame on the screen");
+        Console.WriteLine($"\"GamePlay\" load: {loadMs:F0} ms from the start of the load (loading screen up) to the first level frame drawn, {loadFrames} frames at 60 per second; " +
+                          $"{clickMs:F0} ms from the level button, of which {clickToLoad:F0} ms are the cover and interstitial before the load");
+        return true;
     }
 
     public static int Survival(string[] args)
@@ -244,6 +269,45 @@ public static class LevelWindowRun
         return n;
     }
 
+    /// <summary>
+    /// Makes the level's soldiers <paramref name="count"/> (more from the level's own templates), stops their minds and
+    /// stands them in rows facing the player, 7 to 25 m ahead: every one in view, idling, never shooting.
+    /// </summary>
+    static int Crowd(GameSession s, int count)
+    {
+        var eye = Camera.main!.transform;
+        var ahead = eye.forward; ahead.Y = 0;
+        ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : -Vector3.UnitZ;
+        var right = new Vector3(-ahead.Z, 0, ahead.X);
+        var feet = PlayerController.Instance!.transform.position;
+        var soldiers = new List<EnemyAI>();
+        foreach (var ai in s.Rt.FindComponents<EnemyAI>()) if (ai.enabled) soldiers.Add(ai);
+        string[] kinds = { "Enemies/Rifleman", "Enemies/Gunner" };
+        for (int i = soldiers.Count; i < count; i++)
+            soldiers.Add(Templates.Spawn(kinds[i % kinds.Length], feet, Quaternion.Identity)!.GetComponent<EnemyAI>()!);
+        if (soldiers.Count > count) soldiers.RemoveRange(count, soldiers.Count - count);
+        var face = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(ahead.X, ahead.Z));
+        for (int i = 0; i < soldiers.Count; i++)
+        {
+            var ai = soldiers[i];
+            ai.enabled = false;
+            if (ai.GetComponent<NavAgent>() is { } agent) agent.enabled = false;
+            if (ai.GetComponent<EnemyAttack>() is { } attack) attack.enabled = false;
+            if (ai.GetComponent<SoldierAnimator>() is { } anim) anim.aiming = false;
+            // Rows of six, each row further off and wider, the rows staggered so no one hides another.
+            int row = i / 6, col = i % 6;
+            float d = 7f + row * 4.5f, across = (col - 2.5f) * (1.6f + row * 0.55f) + (row % 2) * 0.7f;
+            var at = feet + ahead * d + right * across;
+            if (Physics.Raycast(at + new Vector3(0, 20f, 0), -Vector3.UnitY, out var ground, 40f, Scenery)) at.Y = ground.point.Y;
+            ai.transform.position = at;
+            ai.transform.rotation = face;
+        }
+        s.Frames(2);
+        return soldiers.Count;
+    }
+
+    const int Scenery = ~((1 << ShooterLayers.Enemy) | (1 << ShooterLayers.Player) | (1 << ShooterLayers.AimAssist));
+
     static void Immortal()
     {
         var p = PlayerController.Instance;
@@ -261,10 +325,19 @@ public static class LevelWindowRun
         foreach (var r in Runtime.Current.FindComponents<MeshRenderer>())
         {
             if (!r.enabled || r.mesh == null || r.material == null || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
-            var m = r.transform.localToWorldMatrix;
-            var centre = Vector3.Transform((r.mesh.boundsMin + r.mesh.boundsMax) * 0.5f, m);
-            var scale = r.transform.lossyScale;
-            float radius = (r.mesh.boundsMax - r.mesh.boundsMin).Length() * 0.5f * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            Vector3 centre; float radius;
+            if (r.parts != null && r.mesh.parts != null)
+            {
+                DrawList.PosedBounds(r.mesh, r.parts, out centre, out var ext, out _, out _);
+                radius = ext.Length();
+            }
+            else
+            {
+                var m = r.transform.localToWorldMatrix;
+                centre = Vector3.Transform((r.mesh.boundsMin + r.mesh.boundsMax) * 0.5f, m);
+                var scale = r.transform.lossyScale;
+                radius = (r.mesh.boundsMax - r.mesh.boundsMin).Length() * 0.5f * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            }
             if (frustum.Intersects(centre, radius)) list.Add(r);
         }
         return list;

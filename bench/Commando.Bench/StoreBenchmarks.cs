@@ -22,9 +22,9 @@ public class StoreBenchmarks
         if (_store is not SqliteStore) throw new InvalidOperationException("the benchmark needs the SQLite store");
         // A save of the usual size: the whole key catalogue and a dozen guns.
         for (int i = 0; i < 40; i++) _store.SetInt("Key" + i, i);
-        _store.SetInt(Keys.TotalCoins, 100);
-        _store.SetString(Keys.Music, Keys.Values.True);
-        _store.SetFloat(Keys.Sensitivity, 3f);
+        _store.SetInt(Keys.TotalCoins.Name, 100);
+        _store.SetString(Keys.Music.Name, Keys.Values.True);
+        _store.SetFloat(Keys.Sensitivity.Name, 3f);
     }
 
     [GlobalCleanup]
@@ -35,20 +35,20 @@ public class StoreBenchmarks
     }
 
     [Benchmark(Description = "write int (committed)")]
-    public void WriteInt() => _store.SetInt(Keys.TotalCoins, ++_n);
+    public void WriteInt() => _store.SetInt(Keys.TotalCoins.Name, ++_n);
 
     [Benchmark(Description = "write text (committed)")]
-    public void WriteText() => _store.SetString(Keys.Music, Keys.Values.Of((_n++ & 1) == 0));
+    public void WriteText() => _store.SetString(Keys.Music.Name, SwitchSetting.TextOf((_n++ & 1) == 0));
 
     [Benchmark(Description = "add to coins (committed)")]
-    public int AddCoins() => _store.AddInt(Keys.TotalCoins, 1);
+    public int AddCoins() => _store.AddInt(Keys.TotalCoins.Name, 1);
 
     [Benchmark(Description = "read int")]
-    public int ReadInt() => _store.GetInt(Keys.TotalCoins, 0);
+    public int ReadInt() => _store.GetInt(Keys.TotalCoins.Name, 0);
 
     [Benchmark(Description = "read text")]
-    public string ReadText() => _store.GetString(Keys.Music, Keys.Values.True);
+    public string ReadText() => _store.GetString(Keys.Music.Name, Keys.Values.True);
 
     [Benchmark(Description = "presence test")]
-    public bool HasKey() => _store.HasKey(Keys.Privacy);
+    public bool HasKey() => _store.HasKey(Keys.Privacy.Name);
 }

@@ -5,6 +5,7 @@ using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Scenes;
+using Commando.Game.Workshop;
 
 namespace Commando.Bench;
 
@@ -26,9 +27,10 @@ public class UiRoutingBenchmarks
         Prefs.Store = new MemoryStore();
         Debug.Enabled = false;
         _rt = GameBoot.Boot(headless: true);
+        DeveloperScenes.Register();
         SceneManager.LoadScene(WidgetGalleryScene.SceneName);
         // The gallery's animated readouts format numbers as they change; this measures the UI itself.
-        foreach (var a in GameObject.FindObjectsOfType<Game.Scenes.Gallery.GalleryAnimator>()) a.enabled = false;
+        foreach (var a in GameObject.FindObjectsOfType<Commando.Game.Workshop.Gallery.GalleryAnimator>()) a.enabled = false;
         _input = Input.Scripted!;
         for (int i = 0; i < 300; i++) Frame();
     }

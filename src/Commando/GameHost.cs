@@ -4,6 +4,7 @@ using Commando.Engine.Storage;
 using Commando.Engine.Rendering;
 using Commando.Game.Replays;
 using Commando.Game.Scenes;
+using Commando.Game.Scenes.Environments;
 
 namespace Commando;
 
@@ -29,6 +30,7 @@ public static class GameHost
         if (Hold(options) is { } refusal) throw new DataFolderInUseException(refusal);
         var folder = DataFolder.Use(options.DataDir);
         Stderr.ErrorsOnly = scripted;
+        Stderr.FaultsOnly = false;
         InstallSinks(folder);
         var rt = GameBoot.Boot(headless, () =>
         {
@@ -38,11 +40,14 @@ public static class GameHost
             // A folder the store cannot use has had its one line; otherwise say what failed.
             if (Prefs.Store is SqliteStore) foreach (var p in _sinkProblems) Debug.LogError(p);
             _sinkProblems.Clear();
-            if (!scripted) DesktopDevice.Apply(desktopSettings);
+            // Scenarios (and the screenshots and proofs built on them) may load the developer scenes too.
+            if (scripted) Game.Workshop.DeveloperScenes.Register();
+            if (!scripted) DesktopDevice.Apply(Game.Menus.DesktopSettings.ApiLevel.ReadFrom(desktopSettings));
             if (!headless && !scripted) Application.UrlOpener = new DesktopUrlOpener();
             AnalyticsService.Sink = _analyticsFile == null ? null : _analyticsFile.Append;
             if (options.Seed is int seed) Commando.Engine.Core.Random.InitState(seed);
-            if (!scripted) ReplayRecorder.Install(options.Record, Game.Menus.DesktopSettings.KeepReplays ? ReplayShelf.Kept : 0);
+            BattlefieldSet.Load(folder, options.Battlefield).Install();
+            if (!scripted) ReplayRecorder.Install(options.Record, Game.Menus.DesktopSettings.KeepReplays.Value ? ReplayShelf.Kept : 0);
             // A scene load is a quiet moment: the save's log is folded back into the file.
             Runtime.Current.Scenes.SceneLoaded += _ => StoreFactory.CheckpointAll();
             BeforeFirstScene?.Invoke();
@@ -73,12 +78,13 @@ public static class GameHost
     public static Action? BeforeFirstScene { get; set; }
 
     /// <summary>
-    /// A fresh engine for a replay: no data folder (the replay brings its saved values and writes nowhere), errors
-    /// to standard error, and no first scene (the replay builds its level).
+    /// A fresh engine for a replay: no data folder (the replay brings its saved values and writes nowhere), the
+    /// engine's faults to standard error, and no first scene (the replay builds its level).
     /// </summary>
     public static Runtime StartDetached(bool headless, int? quality)
     {
-        Stderr.ErrorsOnly = true;
+        // The game's own error-level lines are its debug talk, not news for whoever watches a replay's outcome.
+        Stderr.FaultsOnly = true;
         Debug.RemoveSink(Stderr);
         Debug.AddSink(Stderr);
         var rt = GameBoot.Boot(headless, () =>

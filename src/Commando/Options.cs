@@ -14,6 +14,7 @@ public sealed class Options
     public string? WriteIcon;
     public string? Record, Play, Timedemo;
     public int? Quality;
+    public string? Battlefield;
 
     public const string Usage =
         "Usage: Commando [options]\n" +
@@ -26,6 +27,7 @@ public sealed class Options
         "  --play FILE           play a replay (with --headless: as fast as possible, check its end)\n" +
         "  --timedemo FILE       play a replay in the window as fast as it draws and print the frame rate\n" +
         "  --quality N           renderer preset 0 (Very Low) to 5 (Ultra) for this run\n" +
+        "  --battlefield FILE    fight every map level of this run on the battlefield in FILE\n" +
         "  --write-icon FILE     write the game's icon as a PNG file and exit\n" +
         "  --help                show this text";
 
@@ -64,6 +66,8 @@ public sealed class Options
                     o.Play = FileArg("a replay file"); break;
                 case "--timedemo":
                     o.Timedemo = FileArg("a replay file"); break;
+                case "--battlefield":
+                    o.Battlefield = FileArg("a battlefield file"); break;
                 case "--quality":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var quality) || quality < 0 || quality > 5) { error = "--quality needs a preset number from 0 to 5"; return null; }
                     o.Quality = quality; break;
@@ -79,7 +83,7 @@ public sealed class Options
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q) || !float.IsFinite(q) || q < 0) { error = "--quit-after needs a number of seconds"; return null; }
                     o.QuitAfter = q; break;
                 default:
-                    error = $"unknown option '{a}'"; return null;
+                    error = $"unknown option '{LogText.Quote(a)}'"; return null;
             }
             if (missing != null) { error = $"{a} needs {missing}"; return null; }
         }

@@ -57,15 +57,25 @@ public static partial class WindowLoop
             {
                 if (options.QuitAfter is float q && Raylib.GetTime() - start >= q) break;
                 ApplyWindowState();
+                FollowFocus();
                 Runtime.Current.Frame(ClampFrameTime(Raylib.GetFrameTime()));
                 // Music streams stay fed even while a full-screen ad holds the game's frames.
                 _audio?.Pump();
                 Renderer.DrawFrame();
-                if (first) { first = false; LogFirstFrame(); }
+                if (first && Renderer.LastFrameShown) { first = false; LogFirstFrame(); }
             }
         }
         finally { Close(); }
         return 0;
+    }
+
+    /// <summary>The player's window in the background or back: the game hears it as an input (the level holds on its pause panel, the sound mutes).</summary>
+    static void FollowFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused == Application.isFocused) return;
+        Application.isFocused = focused;
+        Debug.Log(focused ? "Window back in focus" : "Window in the background");
     }
 
     /// <summary>How long the player waited for the first picture, in the log (the start-up benchmark reads it).</summary>

@@ -19,7 +19,7 @@ public static class BotRecording
         ReplayRecorder? recorder = null;
         void Before()
         {
-            if (progress > 1) { Engine.Storage.Prefs.SetInt(Game.State.Keys.CurrentLevel, progress); Engine.Storage.Prefs.SetInt(Game.State.Keys.UnlockedLevels, progress); }
+            if (progress > 1) { Engine.Storage.Prefs.SetInt(Game.State.Keys.CurrentLevel.Name, progress); Engine.Storage.Prefs.SetInt(Game.State.Keys.UnlockedLevels.Name, progress); }
             recorder = ReplayRecorder.Install(file, 0);
         }
         using (var s = new GameSession(dataDir, seed, beforeFirstScene: Before))

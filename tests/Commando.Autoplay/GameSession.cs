@@ -18,9 +18,10 @@ public sealed partial class GameSession : IDisposable
 
     /// <param name="beforeFirstScene">Runs once the fresh engine and its store exist, before the splash is built.</param>
     /// <param name="headless">False for a session in a window the caller opened (it draws in <see cref="ScenarioContext.AfterFrame"/>).</param>
-    public GameSession(string dataDir, int? seed = null, Action? beforeFirstScene = null, bool headless = true)
+    /// <param name="battlefield">A battlefield file every map level is fought on, as --battlefield gives one.</param>
+    public GameSession(string dataDir, int? seed = null, Action? beforeFirstScene = null, bool headless = true, string? battlefield = null)
     {
-        Ctx = new ScenarioContext(dataDir, headless) { Seed = seed };
+        Ctx = new ScenarioContext(dataDir, headless) { Seed = seed, Battlefield = battlefield };
         var before = GameHost.BeforeFirstScene;
         GameHost.BeforeFirstScene = () => { before?.Invoke(); beforeFirstScene?.Invoke(); };
         try { Ctx.Boot(); }

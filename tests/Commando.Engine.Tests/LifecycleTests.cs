@@ -214,6 +214,10 @@ public class LifecycleTests
         Assert.Equal(1f, seen[^1]);
         Assert.All(seen.Take(seen.Count - 1), p => Assert.InRange(p, 0f, 0.9f));
         Assert.Equal("Next", SceneManager.GetActiveSceneName());
+        // The window draws the first frame of such a scene unseen, behind the loading screen; a load at once shows its first frame.
+        Assert.True(rt.Scenes.LoadedAsynchronously);
+        SceneManager.LoadScene("Next");
+        Assert.False(rt.Scenes.LoadedAsynchronously);
     }
 
     [Fact]

@@ -52,8 +52,9 @@ public class BotPlayerTests
             var bot = new BotPlayer(2);
             Assert.True(Play(s, bot, () => GameSession.Wave >= 3 || s.IsShown("FailedPannel"), 180f), "no third wave");
             Assert.True(GameSession.Wave >= 3, "the bot died in wave " + GameSession.Wave);
-            // Waves 1 and 2 were paid: 110 and 120 coins.
-            Assert.Equal(230, Engine.Storage.Prefs.GetInt("TotalCoins", 0));
+            // Waves 1 and 2 were paid.
+            var waves = Game.Content.Campaign.Shipped.Survival;
+            Assert.Equal(waves.Pay(1) + waves.Pay(2), Game.State.Keys.TotalCoins.Value);
             Assert.Empty(log.Exceptions);
         }
         finally { TempFolder.TryDelete(dir); }

@@ -96,9 +96,18 @@ public class ReplayTests : IDisposable
         // In this process: the win's event and its move of the progression stay inside the replay's run.
         using var session = new ReplaySession(Replay.Load(file));
         Assert.IsType<Engine.Storage.MemoryStore>(Engine.Storage.Prefs.Store);
-        Assert.True(Engine.Storage.Prefs.HasKey(Game.State.Keys.UnlockedLevels));
+        Assert.True(Engine.Storage.Prefs.HasKey(Game.State.Keys.UnlockedLevels.Name));
         Assert.Contains(Engine.Analytics.AnalyticsService.Events, e => e.StartsWith(Game.State.AnalyticsEvents.CompleteLevel, StringComparison.Ordinal));
         Assert.Null(Engine.Analytics.AnalyticsService.Sink);
+    }
+
+    [Fact]
+    public void A_replay_names_the_battlefield_it_was_fought_on_and_its_files_hash()
+    {
+        var replay = RecordWon(FileIn("where" + Replay.Extension));
+        var here = Game.Scenes.Environments.BattlefieldSet.Current.Find(replay.Battlefield);
+        Assert.NotNull(here);
+        Assert.Equal(here!.ContentHash, replay.BattlefieldHash);
     }
 
     [Fact]
@@ -130,20 +139,20 @@ public class ReplayTests : IDisposable
         return string.Join("\n", lines);
     }
 
-    public enum Spoil { CutInHalf, OneByteShort, HeaderOnly, OtherFormat, OtherGameVersion, FrameByteFlipped, TrailingBytes, NotAReplay, Empty, Missing, OtherBuild }
+    public enum Spoil { CutInHalf, OneByteShort, HeaderOnly, OtherFormat, OtherGameVersion, FrameByteFlipped, TrailingBytes, NotAReplay, Empty, Missing, NoSuchBattlefield }
 
     [Theory]
     [InlineData(Spoil.CutInHalf, 2, "cut short")]
     [InlineData(Spoil.OneByteShort, 2, "cut short")]
     [InlineData(Spoil.HeaderOnly, 2, "cut short")]
-    [InlineData(Spoil.OtherFormat, 2, "a replay of format 99; this game plays format 1")]
+    [InlineData(Spoil.OtherFormat, 2, "a replay of format 99; this game plays format 2")]
     [InlineData(Spoil.OtherGameVersion, 2, "recorded by Commando 0.1; this is Commando")]
     [InlineData(Spoil.FrameByteFlipped, 2, "changed after it was recorded")]
     [InlineData(Spoil.TrailingBytes, 2, "bytes after its end")]
     [InlineData(Spoil.NotAReplay, 2, "not a Commando replay")]
     [InlineData(Spoil.Empty, 2, "not a Commando replay")]
     [InlineData(Spoil.Missing, 2, "cannot read")]
-    [InlineData(Spoil.OtherBuild, 0, "the replay may diverge")]
+    [InlineData(Spoil.NoSuchBattlefield, 2, "played on the battlefield Atlantis, which this game does not have")]
     public void A_bad_replay_file_gives_one_clear_line_and_exit_2(Spoil spoil, int expectedCode, string expectedLine)
     {
         var good = FileIn("good" + Replay.Extension);
@@ -157,7 +166,7 @@ public class ReplayTests : IDisposable
             case Spoil.HeaderOnly: File.WriteAllBytes(bad, bytes[..40]); break;
             case Spoil.OtherFormat: bytes[8] = 99; bytes[9] = 0; File.WriteAllBytes(bad, bytes); break;
             case Spoil.OtherGameVersion: replay.GameVersion = "0.1"; replay.Save(bad); break;
-            case Spoil.OtherBuild: replay.BuildHash = "0123456789abcdef"; replay.Save(bad); break;
+            case Spoil.NoSuchBattlefield: replay.Battlefield = "Atlantis"; replay.Save(bad); break;
             case Spoil.FrameByteFlipped: bytes[bytes.Length - 60] ^= 0x20; File.WriteAllBytes(bad, bytes); break;
             case Spoil.TrailingBytes: File.WriteAllBytes(bad, [.. bytes, 0, 1, 2]); break;
             case Spoil.NotAReplay: File.WriteAllText(bad, "# a scenario, not a replay\nboot\n"); break;
@@ -171,7 +180,37 @@ public class ReplayTests : IDisposable
         var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines, l => l.StartsWith("Commando: " + bad + ": ", StringComparison.Ordinal));
         Assert.Contains(expectedLine, errors);
-        if (spoil == Spoil.OtherBuild) Assert.Contains(", as recorded", output);
-        else Assert.Equal("", output);
+        Assert.Equal("", output);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Another_build_or_battlefield_is_named_only_after_a_replay_that_diverged(bool battlefield, bool diverges)
+    {
+        var good = FileIn("good" + Replay.Extension);
+        var replay = RecordWon(good);
+        if (battlefield) replay.BattlefieldHash = "0123456789abcdef";
+        else replay.BuildHash = "0123456789abcdef";
+        if (diverges) replay.FinalHash ^= 1;
+        var other = FileIn("other-build" + Replay.Extension);
+        replay.Save(other);
+
+        var (code, output, errors) = PlayHere(other);
+
+        if (!diverges)
+        {
+            Assert.True(code == 0, output + errors);
+            Assert.Contains(", as recorded", output);
+            Assert.Equal("", errors);
+            return;
+        }
+        Assert.True(code == ReplayHost.Diverged, output + errors);
+        Assert.Contains("the replay diverged", output);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        if (battlefield) Assert.Contains("(its file's hash 0123456789abcdef; this one's", line);
+        else Assert.Equal($"Commando: {other}: recorded by build 0123456789abcdef; this is build {BuildId.Hash}: the replay may diverge", line);
     }
 }

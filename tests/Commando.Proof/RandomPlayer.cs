@@ -39,6 +39,7 @@ public sealed class RandomPlayer
         _s.AcceptPrivacy();
         if (_s.IsShown("SettingPannel")) SettingsStep();
         else if (_s.IsShown("ExitPannel")) _s.TryClick("ExitNoButton");
+        else if (_s.IsShown("BuyPannel")) _s.TryClick(Chance(0.7) ? "BuyYesButton" : "BuyNoButton");
         else if (_s.IsShown("MainMenuPannel"))
         {
             double r = _rng.NextDouble();

@@ -27,4 +27,17 @@ public static class FaultyDisk
     public static bool Immutable(string path, bool on) => OperatingSystem.IsLinux() && Run("chattr", on ? "+i" : "-i", path);
     public static bool Mount(string dir, int kilobytes) => OperatingSystem.IsLinux() && Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", dir);
     public static void Unmount(string dir) => Run("umount", dir);
+    /// <summary>Makes a named pipe: opening it waits for a writer, reading it waits for data.</summary>
+    public static bool Fifo(string path) => !OperatingSystem.IsWindows() && Run("mkfifo", path);
+
+    /// <summary>
+    /// Runs what may hang on a special file on its own thread and gives up after a generous bound, so a test that
+    /// meets a hang fails at once instead of never ending (a guard, not a measure of speed).
+    /// </summary>
+    public static T WithinBound<T>(Func<T> work, string what)
+    {
+        var task = Task.Run(work);
+        if (!task.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException(what + " hung (still waiting after 30 s)");
+        return task.GetAwaiter().GetResult();
+    }
 }

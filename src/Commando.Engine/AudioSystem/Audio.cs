@@ -21,8 +21,18 @@ public static class Audio
     public static IAudioBackend Backend { get => RunContext.Current.AudioBackend; set => RunContext.Current.AudioBackend = value; }
     /// <summary>Scales every source and one-shot of the music group (0 to 1).</summary>
     public static float MusicVolume { get => RunContext.Current.MusicVolume; set => RunContext.Current.MusicVolume = value; }
-    /// <summary>Scales every source and one-shot of the effects and UI groups (0 to 1).</summary>
+    /// <summary>Scales every source and one-shot of the effects group (0 to 1).</summary>
     public static float EffectsVolume { get => RunContext.Current.EffectsVolume; set => RunContext.Current.EffectsVolume = value; }
+    /// <summary>Scales the voices: soldiers' calls and cries (0 to 1).</summary>
+    public static float VoiceVolume { get => RunContext.Current.VoiceVolume; set => RunContext.Current.VoiceVolume = value; }
+    /// <summary>Scales the interface's clicks (0 to 1).</summary>
+    public static float InterfaceVolume { get => RunContext.Current.InterfaceVolume; set => RunContext.Current.InterfaceVolume = value; }
+    /// <summary>Scales everything (0 to 1), on top of the listener's on/off.</summary>
+    public static float MasterVolume { get => RunContext.Current.MasterVolume; set => RunContext.Current.MasterVolume = value; }
+    /// <summary>Silence while the window is in the background (<see cref="Application.isFocused"/> false).</summary>
+    public static bool MuteInBackground { get => RunContext.Current.MuteInBackground; set => RunContext.Current.MuteInBackground = value; }
+    /// <summary>The music's step back under gunfire.</summary>
+    public static MusicDucker Ducker => RunContext.Current.Ducker;
 
     internal static void Play(AudioSource s) { AudioUpdater.Ensure(); Backend.Play(s); }
     internal static void Stop(AudioSource s) => Backend.Stop(s);

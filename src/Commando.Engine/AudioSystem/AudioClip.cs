@@ -10,6 +10,6 @@ public sealed class AudioClip
     /// <summary>Backend handle, set when the clip is first played on a real device.</summary>
     public object? BackendHandle;
 
-    public AudioClip(string name, short[] samples, int sampleRate = 22050) { this.name = name; Samples = samples; SampleRate = sampleRate; }
+    public AudioClip(string name, short[] samples, int sampleRate = Synthesizer.SampleRate) { this.name = name; Samples = samples; SampleRate = sampleRate; }
     public override string ToString() => name;
 }

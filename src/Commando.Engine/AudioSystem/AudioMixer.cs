@@ -4,15 +4,24 @@ using Commando.Engine.Rendering;
 namespace Commando.Engine.AudioSystem;
 
 /// <summary>
-/// How loud and where a sound plays: its own volume times its group's volume times the listener's master
-/// volume, and for positional sounds a fall-off between the minimum and maximum distance from the listener
+/// How loud and where a sound plays: its own volume times its channel's volume (the music's stepped back under
+/// gunfire) times the master volume and the listener's on/off (nothing while the window is in the background and
+/// the player asked for that), and for positional sounds a fall-off between the minimum and maximum distance from the listener
 /// (the main camera) and a pan towards the side it comes from, blended by the spatial blend.
 /// </summary>
 public static class AudioMixer
 {
-    /// <summary>The music or effects volume (UI sounds follow the effects).</summary>
-    public static float GroupVolume(AudioGroup group) =>
-        Mathf.Clamp01(group == AudioGroup.Music ? Audio.MusicVolume : Audio.EffectsVolume);
+    /// <summary>The channel's volume.</summary>
+    public static float GroupVolume(AudioGroup group) => group switch
+    {
+        AudioGroup.Music => Mathf.Clamp01(Audio.MusicVolume) * Audio.Ducker.Gain,
+        AudioGroup.UI => Mathf.Clamp01(Audio.InterfaceVolume),
+        AudioGroup.Voice => Mathf.Clamp01(Audio.VoiceVolume),
+        _ => Mathf.Clamp01(Audio.EffectsVolume),
+    };
+
+    /// <summary>What scales every channel: the master volume, the listener's on/off and the background mute.</summary>
+    public static float Master => Audio.MuteInBackground && !Application.isFocused ? 0f : Mathf.Clamp01(Audio.MasterVolume) * AudioListener.volume;
 
     /// <summary>1 up to the minimum distance, falling to 0 at the maximum (a squared curve sounds natural).</summary>
     public static float Attenuation(float distance, float minDistance, float maxDistance)
@@ -46,9 +55,13 @@ public static class AudioMixer
         return (1f + (gain - 1f) * blend, side * blend);
     }
 
-    /// <summary>The final volume (0 to 1) of a one-shot.</summary>
-    public static float OneShotVolume(float volume, AudioGroup group, float gain) =>
-        Mathf.Clamp01(volume) * GroupVolume(group) * AudioListener.volume * gain;
+    /// <summary>The final volume (0 to 1) of a one-shot; a loud effect counts towards the music's step back.</summary>
+    public static float OneShotVolume(float volume, AudioGroup group, float gain)
+    {
+        float v = Mathf.Clamp01(volume) * GroupVolume(group) * gain;
+        if (group == AudioGroup.Effects) Audio.Ducker.Heard(v);
+        return v * Master;
+    }
 
     /// <summary>The final volume and side of a playing source, from where it is now.</summary>
     public static (float volume, float side) Source(AudioSource s)
@@ -57,6 +70,6 @@ public static class AudioMixer
         var (gain, side) = s.spatialBlend > 0f && s.gameObject != null
             ? Place(s.transform.position, s.spatialBlend, s.minDistance, s.maxDistance)
             : (1f, 0f);
-        return (Mathf.Clamp01(s.volume) * GroupVolume(s.group) * AudioListener.volume * gain, side);
+        return (Mathf.Clamp01(s.volume) * GroupVolume(s.group) * Master * gain, side);
     }
 }

@@ -15,7 +15,7 @@ public sealed class AudioSource : Component
     public float minDistance = 1f;
     public float maxDistance = 500f;
     public bool mute;
-    /// <summary>Which mixer group scales it: music or sound effects.</summary>
+    /// <summary>Which channel scales it: music, effects, the interface or voices.</summary>
     public AudioGroup group = AudioGroup.Effects;
 
     public bool isPlaying => Audio.IsPlaying(this);
@@ -35,4 +35,5 @@ public sealed class AudioSource : Component
     public static void PlayClipAtPoint(AudioClip c, Vector3 position, float volume = 1f) => Audio.OneShot(c, volume, 1f, position, 1f, 500f, AudioGroup.Effects, 1f);
 }
 
-public enum AudioGroup { Effects, Music, UI }
+/// <summary>The mixer's channels under the master volume.</summary>
+public enum AudioGroup { Effects, Music, UI, Voice }

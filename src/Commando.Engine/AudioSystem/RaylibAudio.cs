@@ -7,7 +7,8 @@ namespace Commando.Engine.AudioSystem;
 /// <summary>
 /// Sound through raylib's device. Clips become sounds once, with a few voices each so one-shots overlap;
 /// looping sources stream from the clip's samples so the loop has no gap. With no device the game runs
-/// silent (the silent twin keeps what would play) and says so once in the log.
+/// silent (the silent twin keeps what would play) and says so once in the log. The final mix passes the
+/// master limiter on the device's thread, so it never clips.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -42,8 +43,15 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         QuietStderr.Run(Raylib.InitAudioDevice);
         _device = Raylib.IsAudioDeviceReady();
-        if (!_device) Debug.Log("Audio: no sound device found; the game runs silent");
+        if (!_device) { Debug.Log("Audio: no sound device found; the game runs silent"); return; }
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
     }
+
+    // One device a process, so one limiter; it is touched only by the device's thread.
+    static readonly MasterLimiter Limiter = new(Synthesizer.SampleRate);
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    static void LimitMix(void* buffer, uint frames) => Limiter.Process(new Span<float>(buffer, (int)frames * 2), 2);
 
     public void Play(AudioSource s)
     {
@@ -189,6 +197,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         _clips.Clear();
         foreach (var w in _wavs.Values) NativeMemory.Free(w.Data);
         _wavs.Clear();
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         // Closing a device that never opened only logs a warning, so it is closed only when it opened.
         Raylib.CloseAudioDevice();
     }

@@ -3,7 +3,7 @@ namespace Commando.Engine.AudioSystem;
 /// <summary>Makes the game's clips from oscillators and noise: the same samples every run (fixed seeds).</summary>
 public static class Synthesizer
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = 48000;
 
     /// <summary>The clip for a <see cref="SoundBank"/> name; an unknown name gives a short silence and an error line.</summary>
     public static AudioClip Make(string name)
@@ -19,19 +19,19 @@ public static class Synthesizer
             SoundBank.DryFire => Dsp.ToPcm(SynthEffects.DryFire(), 0.6f),
             SoundBank.Reload => Dsp.ToPcm(SynthEffects.Reload(), 0.75f),
             SoundBank.KnifeSwing => Dsp.ToPcm(SynthEffects.KnifeSwing(), 0.7f),
-            SoundBank.Footstep => Dsp.ToPcm(SynthEffects.Footstep(), 0.55f),
+            SoundBank.Footstep => Dsp.ToPcm(SynthEffects.Footstep(), 0.9f),
             SoundBank.Hit => Dsp.ToPcm(SynthEffects.Hit(), 0.8f),
             SoundBank.DeathCry => Dsp.ToPcm(SynthEffects.DeathCry(), 0.8f),
             SoundBank.SoldierShout => Dsp.ToPcm(SynthEffects.Shout(), 0.85f),
             SoundBank.PickupChime => Dsp.ToPcm(SynthEffects.PickupChime(), 0.7f),
             SoundBank.Applause => Dsp.ToPcm(SynthEffects.Applause(), 0.8f),
-            SoundBank.MusicMenu => Dsp.ToPcm(SynthMusic.Menu(), 0.75f, softLimit: true),
-            SoundBank.MusicBattle => Dsp.ToPcm(SynthMusic.Battle(), 0.75f, softLimit: true),
+            SoundBank.MusicMenu => Dsp.ToPcm(SynthMusic.Menu(), 0.45f, softLimit: true),
+            SoundBank.MusicBattle => Dsp.ToPcm(SynthMusic.Battle(), 0.45f, softLimit: true),
             _ => null,
         };
         if (samples == null)
         {
-            Debug.LogError($"Synthesizer: no sound named \"{name}\"");
+            Debug.LogError($"Synthesizer: no sound named \"{LogText.Quote(name)}\"");
             samples = new short[SampleRate / 20];
         }
         return new AudioClip(name, samples, SampleRate);

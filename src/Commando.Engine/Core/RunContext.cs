@@ -48,6 +48,8 @@ public sealed class RunContext
     internal ControllerFrame PlayedFrame;
     /// <summary>Shown panels that need the pointer free.</summary>
     internal readonly List<Component> CursorReleasers = new();
+    /// <summary>Whether a menu held the cursor free when this frame's input was read.</summary>
+    internal bool CursorReleasedAtPoll;
 
     // ---- UI ----
     /// <summary>Enabled canvases; see <see cref="CanvasRegistry"/>.</summary>
@@ -68,7 +70,9 @@ public sealed class RunContext
 
     // ---- sound and light ----
     internal IAudioBackend AudioBackend = new SilentAudio();
-    internal float MusicVolume = 1f, EffectsVolume = 1f, ListenerVolume = 1f;
+    internal float MusicVolume = 1f, EffectsVolume = 1f, VoiceVolume = 1f, InterfaceVolume = 1f, MasterVolume = 1f, ListenerVolume = 1f;
+    internal bool MuteInBackground = true, Focused = true;
+    internal readonly AudioSystem.MusicDucker Ducker = new();
     internal readonly Rendering.Lighting Lighting = new();
     internal int QualityLevel = Rendering.QualitySettings.DefaultLevel;
     internal int VSyncCount;

@@ -32,6 +32,8 @@ public sealed class SceneManager
     public event Action<string>? SceneBuilding;
     /// <summary>True while a scene is built by an asynchronous load at the start of a frame (the rest of that frame follows).</summary>
     public bool BuildingAtFrameStart { get; private set; }
+    /// <summary>Whether the scene now running came by an asynchronous load: its first frame is drawn behind the loading screen, unseen.</summary>
+    public bool LoadedAsynchronously { get; private set; }
 
     static Dictionary<string, Action> Registry => Runtime.Current.Scenes._builders;
 
@@ -45,7 +47,7 @@ public sealed class SceneManager
     public static void LoadScene(string name)
     {
         var sm = Runtime.Current.Scenes;
-        if (!sm._builders.ContainsKey(name)) { Debug.LogError($"Scene '{name}' is not registered"); return; }
+        if (!sm._builders.ContainsKey(name)) { Debug.LogError($"Scene '{LogText.Quote(name)}' is not registered"); return; }
         if (Runtime.Current.InFrame) sm._pendingLoad = name;
         else sm.Build(name);
     }
@@ -57,7 +59,7 @@ public sealed class SceneManager
         var op = new AsyncOperation(name);
         if (!sm._builders.ContainsKey(name))
         {
-            Debug.LogError($"Scene '{name}' is not registered");
+            Debug.LogError($"Scene '{LogText.Quote(name)}' is not registered");
             op.isDone = true;
             return op;
         }
@@ -80,6 +82,7 @@ public sealed class SceneManager
         BuildingAtFrameStart = true;
         try { Build(op.SceneName); }
         finally { BuildingAtFrameStart = false; }
+        LoadedAsynchronously = true;
         op.progress = 1f;
         op.isDone = true;
     }
@@ -94,6 +97,7 @@ public sealed class SceneManager
 
     void Build(string name)
     {
+        LoadedAsynchronously = false;
         _rt.UnloadSceneObjects();
         _async = null;
         ActiveSceneName = name;
@@ -103,7 +107,7 @@ public sealed class SceneManager
         catch (Exception ex) { ErrorReport.CaughtInSceneBuild(name, ex); }
         finally { _rt.EndBuild(); }
         Loads++;
-        Debug.Log($"Scene loaded: {name}");
+        Debug.Log($"Scene loaded: {LogText.Quote(name)}");
         SceneLoaded?.Invoke(name);
     }
 }

@@ -43,6 +43,8 @@ public static class Application
 {
     /// <summary>Frame rate the window loop aims for.</summary>
     public static int targetFrameRate { get => RunContext.Current.TargetFrameRate; set => RunContext.Current.TargetFrameRate = value; }
+    /// <summary>Whether the window has the keyboard (headless runs are always focused unless a scenario says otherwise).</summary>
+    public static bool isFocused { get => RunContext.Current.Focused; set => RunContext.Current.Focused = value; }
     /// <summary>Raised when the game asks to quit.</summary>
     public static bool QuitRequested { get => RunContext.Current.QuitRequested; internal set => RunContext.Current.QuitRequested = value; }
     public static void Quit() { Debug.Log("Application quit requested"); QuitRequested = true; }

@@ -16,6 +16,11 @@ public static class Cursor
     /// <summary>Whether the cursor is captured right now (the game asked and no menu needs the pointer).</summary>
     public static bool IsCaptured => locked && !ReleasedForMenus;
 
+    /// <summary>Captured now, and no menu held the pointer free when this frame's input was read, so the frame's pointer
+    /// movement is a look. A click that resumes play (or closes a panel or an ad) captures the cursor again in the
+    /// middle of a frame whose movement was the free pointer's way to the button: that movement is dropped.</summary>
+    public static bool CapturedForLook => IsCaptured && !RunContext.Current.CursorReleasedAtPoll;
+
     static List<Component> LiveReleasers => RunContext.Current.CursorReleasers;
 
     /// <summary>A panel that needs the pointer is shown (or hidden again).</summary>

@@ -92,6 +92,7 @@ public static class Input
         run.InputPolledFrame = Time.frameCount;
         run.InputTape?.BeforePoll();
         run.InputBackend.Poll();
+        run.CursorReleasedAtPoll = Cursor.ReleasedForMenus;
         InputBindings.AfterPoll();
         run.InputTape?.AfterPoll();
     }

@@ -9,4 +9,6 @@ public enum InputAction
     NextWeapon, PrevWeapon,
     Weapon1, Weapon2, Weapon3, Weapon4, Weapon5, Weapon6, Weapon7, Weapon8, Weapon9,
     Pause, Confirm, Back,
+    /// <summary>Held while the window is in the background: no device binds it, the window's focus does.</summary>
+    Background,
 }

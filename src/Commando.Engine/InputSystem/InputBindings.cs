@@ -52,7 +52,7 @@ public static class InputBindings
     /// <summary>The actions the player may rebind: all but the menus' confirm and back, which always answer Enter, Esc and pad A, B.</summary>
     public static readonly IReadOnlyList<InputAction> Rebindable = Array.FindAll(Enum.GetValues<InputAction>(), IsRebindable);
 
-    public static bool IsRebindable(InputAction a) => a is not (InputAction.Confirm or InputAction.Back);
+    public static bool IsRebindable(InputAction a) => a is not (InputAction.Confirm or InputAction.Back or InputAction.Background);
 
     /// <summary>Actions whose hold may be turned into a toggle (press once to start, again to stop).</summary>
     public static bool CanToggle(InputAction a) => a is InputAction.Zoom or InputAction.Crouch;
@@ -254,6 +254,8 @@ public static class InputBindings
         _captureEndedThisFrame = false;
         if (_captureAction != null) PollCapture();
         bool quiet = IsCapturing;
+        int bg = (int)InputAction.Background;
+        bool wasAway = HeldNow[bg];
         for (int a = 0; a < ActionCount; a++)
         {
             bool held = false, pressed = false, released = false;
@@ -274,6 +276,9 @@ public static class InputBindings
             }
             else { HeldNow[a] = held; PressedNow[a] = pressed; ReleasedNow[a] = released; }
         }
+        // The window's focus is an input like a key, so a replay holds the level where the player left the window.
+        bool away = !Application.isFocused;
+        HeldNow[bg] = away; PressedNow[bg] = away && !wasAway; ReleasedNow[bg] = wasAway && !away;
         // Alt+Enter belongs to the window (full screen): it confirms nothing.
         if (Input.Backend.KeyHeld(Key.LeftAlt) && Input.Backend.KeyPressed(Key.Enter)) PressedNow[(int)InputAction.Confirm] = false;
     }

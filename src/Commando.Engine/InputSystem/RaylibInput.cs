@@ -18,7 +18,8 @@ public sealed class RaylibInput : IInputBackend
     readonly bool _mouseEvents = WindowMouseButtons.Listen();
     Vector2 _position, _delta;
     float _wheel;
-    bool _captured, _shown = true, _skipDelta, _touchHeld;
+    bool _captured, _shown = true, _touchHeld;
+    int _skipDelta;
 
     static KeyboardKey[] BuildKeyMap()
     {
@@ -85,12 +86,14 @@ public sealed class RaylibInput : IInputBackend
         _touchHeld = touch;
 
         _wheel = Raylib.GetMouseWheelMove();
-        _delta = _skipDelta ? Vector2.Zero : Raylib.GetMouseDelta();
-        _skipDelta = false;
+        // A change of capture drops the movement read with it (the free pointer's, on its way to a button) and the next
+        // frame's (the window's own jump to the middle).
         ApplyCursor();
+        _delta = _skipDelta > 0 ? Vector2.Zero : Raylib.GetMouseDelta();
+        if (_skipDelta > 0) _skipDelta--;
     }
 
-    /// <summary>Captures or frees the cursor as the game and the menus want it; the frame after a change reports no movement.</summary>
+    /// <summary>Captures or frees the cursor as the game and the menus want it; this frame and the next report no movement.</summary>
     void ApplyCursor()
     {
         bool want = CursorLocked && !Cursor.ReleasedForMenus && Raylib.IsWindowFocused();
@@ -98,7 +101,7 @@ public sealed class RaylibInput : IInputBackend
         {
             _captured = want;
             if (want) Raylib.DisableCursor(); else { Raylib.EnableCursor(); _shown = true; }
-            _skipDelta = true;
+            _skipDelta = 2;
         }
         if (!_captured && CursorVisible != _shown)
         {

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
-using Commando.Engine.Storage;
 
 namespace Commando.Engine.Platform;
 
@@ -11,20 +10,17 @@ public static class DesktopDevice
 {
     public const string ProductNameFile = "/sys/devices/virtual/dmi/id/product_name";
     public const string MemInfoFile = "/proc/meminfo";
-    /// <summary>Desktop setting holding the API level the game reports (there is no phone system to ask).</summary>
-    public const string ApiLevelSetting = "api_level";
-
     static string? _model;
     static int _memoryMB;
 
-    /// <summary>Sets every device fact from this machine, the API level from the desktop settings.</summary>
-    public static void Apply(IKeyValueStore desktopSettings)
+    /// <summary>Sets every device fact from this machine, and the API level the game reports (a setting: there is no phone system to ask).</summary>
+    public static void Apply(int apiLevel)
     {
         Device.Model = _model ??= ModelFrom(ReadOrNull(ProductNameFile));
         if (_memoryMB == 0) _memoryMB = MemoryMBFrom(ReadOrNull(MemInfoFile)) ?? MemoryMBFromRuntime();
         Device.SystemMemoryMB = _memoryMB;
         Device.NetworkReachable = NetworkReachable();
-        Device.ApiLevel = desktopSettings.GetInt(ApiLevelSetting, Device.DefaultApiLevel);
+        Device.ApiLevel = apiLevel;
     }
 
     /// <summary>The model name from the firmware's product name, or "Desktop" when there is none.</summary>

@@ -38,8 +38,8 @@ internal sealed class BlobShadows
     public static float Strength(in DrawItem item, float distance, float shadowDistance)
     {
         if (shadowDistance <= 0 || !item.Renderer.castShadows || item.Material.unlit) return 0f;
-        float foot = MathF.Max(item.Extents.X, item.Extents.Z);
-        if (foot > MaxFootprint || foot < 0.02f || item.Extents.Y < 0.02f) return 0f;
+        float foot = MathF.Max(item.ShadowExtents.X, item.ShadowExtents.Z);
+        if (foot > MaxFootprint || foot < 0.02f || item.ShadowExtents.Y < 0.02f) return 0f;
         if (distance > shadowDistance) return 0f;
         float fade = Mathf.Clamp01((shadowDistance - distance) / (shadowDistance * 0.25f));
         return fade;
@@ -59,7 +59,7 @@ internal sealed class BlobShadows
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var it = ref items[i];
-            float dist = Vector3.Distance(it.Center, eye);
+            float dist = Vector3.Distance(it.ShadowCenter, eye);
             float s = Strength(it, dist, q.ShadowDistance);
             if (s <= 0) continue;
             if (!any)
@@ -70,11 +70,11 @@ internal sealed class BlobShadows
                 Rlgl.SetTexture(_texture.Id);
                 Rlgl.Begin(DrawMode.Quads);
             }
-            float foot = MathF.Max(it.Extents.X, it.Extents.Z);
-            float height = MathF.Min(it.Extents.Y * 2f, 4f);
-            float y = it.Center.Y - it.Extents.Y + 0.02f + dist * 0.0004f;
+            float foot = MathF.Max(it.ShadowExtents.X, it.ShadowExtents.Z);
+            float height = MathF.Min(it.ShadowExtents.Y * 2f, 4f);
+            float y = it.ShadowCenter.Y - it.ShadowExtents.Y + 0.02f + dist * 0.0004f;
             float reach = height * slope * 0.5f;
-            var c = new Vector2(it.Center.X, it.Center.Z) + u * reach * 0.8f;
+            var c = new Vector2(it.ShadowCenter.X, it.ShadowCenter.Z) + u * reach * 0.8f;
             float along = foot * 1.1f + reach, across = foot * 1.15f;
             // Soft blobs use the texture with a wide penumbra; hard ones the tight one.
             if (q.SoftShadows) Quad(c, y, u * (along * 1.25f + 0.1f), w * (across * 1.3f + 0.08f), (byte)(215 * s), 0.5f);

@@ -11,6 +11,8 @@ public struct DrawItem
     public Matrix4x4 World;
     /// <summary>Centre and half-size of its box in the world.</summary>
     public Vector3 Center, Extents;
+    /// <summary>The box its blob shadow is made from: its own, or a posed figure's first part.</summary>
+    public Vector3 ShadowCenter, ShadowExtents;
     public float DistanceSq;
     /// <summary>Drawing order, lowest first.</summary>
     public float SortKey;

@@ -30,12 +30,24 @@ public sealed class DrawList
             if (mesh == null || mat == null || mesh.triangles.Length == 0) continue;
             var go = r.gameObject;
             if ((cullingMask & (1 << (go.layer & 31))) == 0) { Culled++; continue; }
-            var world = go.transform.localToWorldMatrix;
-            WorldBounds(mesh, world, out var center, out var ext);
+            Matrix4x4 world;
+            Vector3 center, ext, shadowCenter, shadowExt;
+            if (r.parts is { } pose && mesh.parts != null)
+            {
+                // A posed figure's vertices are placed by its parts' matrices alone.
+                world = Matrix4x4.Identity;
+                PosedBounds(mesh, pose, out center, out ext, out shadowCenter, out shadowExt);
+            }
+            else
+            {
+                world = go.transform.localToWorldMatrix;
+                WorldBounds(mesh, world, out center, out ext);
+                shadowCenter = center; shadowExt = ext;
+            }
             float radius = ext.Length();
             float dist = Vector3.Distance(center, eye);
             if (dist - radius > drawDistance || (frustum.HasValue && !frustum.Value.Intersects(center, radius))) { Culled++; continue; }
-            var item = new DrawItem { Renderer = r, Mesh = mesh, Material = mat, World = world, Center = center, Extents = ext, DistanceSq = dist * dist };
+            var item = new DrawItem { Renderer = r, Mesh = mesh, Material = mat, World = world, Center = center, Extents = ext, ShadowCenter = shadowCenter, ShadowExtents = shadowExt, DistanceSq = dist * dist };
             if (mat.transparent || mat.color.a < 0.999f)
             {
                 item.SortKey = -item.DistanceSq;
@@ -59,10 +71,34 @@ public sealed class DrawList
     }
 
     /// <summary>The mesh's box placed in the world: its centre and half-size along the world axes.</summary>
-    public static void WorldBounds(Mesh mesh, in Matrix4x4 m, out Vector3 center, out Vector3 extents)
+    public static void WorldBounds(Mesh mesh, in Matrix4x4 m, out Vector3 center, out Vector3 extents) =>
+        WorldBounds(mesh.boundsMin, mesh.boundsMax, m, out center, out extents);
+
+    /// <summary>
+    /// A posed figure's box in the world: all its shown parts' boxes, each where its part is now; and its first part's
+    /// box alone, which its blob shadow is made from.
+    /// </summary>
+    public static void PosedBounds(Mesh mesh, Transform?[] parts, out Vector3 center, out Vector3 extents, out Vector3 firstCenter, out Vector3 firstExtents)
     {
-        var c = (mesh.boundsMin + mesh.boundsMax) * 0.5f;
-        var e = (mesh.boundsMax - mesh.boundsMin) * 0.5f;
+        var mn = new Vector3(float.MaxValue); var mx = new Vector3(float.MinValue);
+        firstCenter = firstExtents = Vector3.Zero;
+        int n = Math.Min(parts.Length, mesh.PartCount);
+        for (int i = 0; i < n; i++)
+        {
+            var t = parts[i];
+            if (!PosedMesh.Shown(t)) continue;
+            WorldBounds(mesh.partBoundsMin![i], mesh.partBoundsMax![i], t!.localToWorldMatrix, out var c, out var e);
+            if (i == 0) { firstCenter = c; firstExtents = e; }
+            mn = Vector3.Min(mn, c - e); mx = Vector3.Max(mx, c + e);
+        }
+        if (mn.X > mx.X) mn = mx = Vector3.Zero;
+        center = (mn + mx) * 0.5f; extents = (mx - mn) * 0.5f;
+    }
+
+    static void WorldBounds(Vector3 min, Vector3 max, in Matrix4x4 m, out Vector3 center, out Vector3 extents)
+    {
+        var c = (min + max) * 0.5f;
+        var e = (max - min) * 0.5f;
         center = Vector3.Transform(c, m);
         extents = new Vector3(
             MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,

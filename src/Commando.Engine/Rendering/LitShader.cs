@@ -4,16 +4,20 @@ using Color = Commando.Engine.Core.Color;
 
 namespace Commando.Engine.Rendering;
 
-/// <summary>One compiled lit-surface program and its uniform slots; remembers the last per-draw flags so unchanged ones are not sent again.</summary>
-internal sealed class LitShader
+/// <summary>
+/// One compiled lit-surface program and its uniform slots; remembers the last per-draw flags so unchanged ones are not
+/// sent again. A posed one places each vertex by its part's matrix (<see cref="SetParts"/>).
+/// </summary>
+internal sealed unsafe class LitShader
 {
     public Shader Shader;
-    readonly int _sunDir, _sunColor, _skyAmbient, _groundAmbient, _camPos, _fogParams, _fogColor, _flags;
+    readonly int _sunDir, _sunColor, _skyAmbient, _groundAmbient, _camPos, _fogParams, _fogColor, _flags, _parts;
     Vector2 _lastFlags = new(-1, -1);
 
-    public LitShader(bool perPixel)
+    public LitShader(bool perPixel, bool posed = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(perPixel), Shaders.LitFragment(perPixel));
+        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(perPixel, posed), Shaders.LitFragment(perPixel, posed));
+        _parts = posed ? Raylib.GetShaderLocation(Shader, "parts") : -1;
         _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
@@ -50,6 +54,14 @@ internal sealed class LitShader
     }
 
     public void ForgetFlags() => _lastFlags = new Vector2(-1, -1);
+
+    /// <summary>The part matrices of the next posed draw, in raylib's order (transposed from ours).</summary>
+    public void SetParts(ReadOnlySpan<Matrix4x4> parts)
+    {
+        if (_parts < 0 || parts.Length == 0) return;
+        Rlgl.EnableShader(Shader.Id);
+        fixed (Matrix4x4* p = parts) Rlgl.SetUniformMatrices(_parts, p, parts.Length);
+    }
 
     public static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 

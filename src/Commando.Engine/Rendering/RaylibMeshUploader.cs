@@ -44,15 +44,19 @@ public sealed class RaylibMeshUploader : IMeshUploader
         var rm = new Raylib_cs.Mesh(vc, triangles.Length / 3);
         rm.AllocVertices(); rm.AllocNormals(); rm.AllocIndices();
         if (mesh.colors != null) rm.AllocColors();
+        // A posed mesh's part tags ride in the first texture coordinate, which the lit shader reads for nothing else.
+        if (mesh.parts != null) rm.AllocTexCoords();
         var pos = rm.VerticesAs<Vector3>();
         var nor = rm.NormalsAs<Vector3>();
         var col = mesh.colors != null ? rm.ColorsAs<Raylib_cs.Color>() : default;
+        var tag = mesh.parts != null ? rm.TexCoordsAs<Vector2>() : default;
         for (int i = 0; i < vc; i++)
         {
             int s = source?[i] ?? i;
             pos[i] = mesh.vertices[s];
             nor[i] = s < mesh.normals.Length ? mesh.normals[s] : Vector3.UnitY;
             if (mesh.colors != null) col[i] = ToRaylib(s < mesh.colors.Length ? mesh.colors[s] : Color.white);
+            if (mesh.parts != null) tag[i] = new Vector2(s < mesh.parts.Length ? mesh.parts[s] : 0, 0);
         }
         var idx = rm.IndicesAs<ushort>();
         for (int i = 0; i < triangles.Length - triangles.Length % 3; i++) idx[i] = (ushort)triangles[i];

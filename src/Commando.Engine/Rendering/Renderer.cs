@@ -15,7 +15,10 @@ public static unsafe class Renderer
 {
     static bool _ready;
     static MeshCache _meshes = null!;
-    static LitShader _pixelLit = null!, _vertexLit = null!;
+    static LitShader _pixelLit = null!, _vertexLit = null!, _pixelPosed = null!, _vertexPosed = null!;
+    // This frame's programs for rigid meshes and for posed figures, and a posed figure's part matrices.
+    static LitShader _lit = null!, _posed = null!;
+    static readonly Matrix4x4[] PartPose = new Matrix4x4[PosedMesh.MaxParts];
     static Raylib_cs.Material _material;
     static SkyDome _sky = null!;
     static BlobShadows _blobs = null!;
@@ -37,12 +40,46 @@ public static unsafe class Renderer
     /// <summary>Font atlases made since the process started.</summary>
     public static int FontAtlasLoads => RaylibFonts.AtlasLoads;
 
-    /// <summary>One whole frame: the world, then the screen UI, shown in the window.</summary>
+    /// <summary>Whether the last frame drawn was put on the screen (the first frame of a scene loaded behind a loading screen is not).</summary>
+    public static bool LastFrameShown { get; private set; }
+
+    /// <summary>
+    /// One whole frame: the world, then the screen UI, shown in the window. The first frame of a scene that came by an
+    /// asynchronous load is only prepared (<see cref="Prepare"/>): the loading screen stays up through it.
+    /// </summary>
     public static void DrawFrame()
     {
+        var scenes = Runtime.Current.Scenes;
+        var now = new ShownScene(scenes, scenes.Loads);
+        if (scenes.LoadedAsynchronously && now != _prepared)
+        {
+            _prepared = now;
+            Prepare();
+            return;
+        }
         Raylib.BeginDrawing();
         DrawContents();
         Raylib.EndDrawing();
+        LastFrameShown = true;
+        if (_ready) _meshes.EndFrame();
+        ReturnLoadGarbage();
+    }
+
+    static ShownScene _prepared;
+
+    /// <summary>
+    /// Draws the frame without showing it and waits until it is drawn: every mesh and picture the scene shows goes up and
+    /// every program variant the rasteriser builds for it is made now, so the first frame shown has none of that to do.
+    /// The window keeps the picture it had. The build's garbage goes back too.
+    /// </summary>
+    public static void Prepare()
+    {
+        Raylib.BeginDrawing();
+        DrawContents();
+        Rlgl.DrawRenderBatchActive();
+        // Reading a pixel back waits for the drawing, so its cost is paid here rather than in the first frame shown.
+        Raylib.MemFree(Rlgl.ReadScreenPixels(1, 1));
+        LastFrameShown = false;
         if (_ready) _meshes.EndFrame();
         ReturnLoadGarbage();
     }
@@ -87,13 +124,14 @@ public static unsafe class Renderer
         if (world != null) _meshes.UploadAll(world.Renderers);
         int n = world?.SortedCameras(ref Cams) ?? 0;
         Clear(n > 0 ? Cams[0] : null, q);
-        var lit = q.PixelLighting ? _pixelLit : _vertexLit;
-        _material.Shader = lit.Shader;
+        _lit = q.PixelLighting ? _pixelLit : _vertexLit;
+        _posed = q.PixelLighting ? _pixelPosed : _vertexPosed;
+        _material.Shader = _lit.Shader;
         if (Flags.Length < n) { Flags = new bool[Math.Max(n, Flags.Length * 2)]; Array.Resize(ref Lists, Flags.Length); }
         for (int i = 0; i < n; i++) Flags[i] = Cams[i].clearDepthOnly;
         int passes = CameraPasses.Plan(Flags.AsSpan(0, n), ref Passes);
         float aspect = (float)tw / th;
-        for (int i = 0; i < passes; i++) DrawPass(world!, Passes[i], lit, q, aspect);
+        for (int i = 0; i < passes; i++) DrawPass(world!, Passes[i], q, aspect);
         for (int i = 0; i < n; i++) Cams[i] = null!;
         if (offscreen)
         {
@@ -103,7 +141,7 @@ public static unsafe class Renderer
         }
     }
 
-    static void DrawPass(RenderWorld world, in CameraPass pass, LitShader lit, QualityLevel q, float aspect)
+    static void DrawPass(RenderWorld world, in CameraPass pass, QualityLevel q, float aspect)
     {
         var cam = Cams[pass.Camera];
         if (pass.Kind == PassKind.Clear) { Clear(cam, q); return; }
@@ -115,8 +153,9 @@ public static unsafe class Renderer
         Rlgl.SetClipPlanes(near, drawDistance * 1.05f);
         Raylib.BeginMode3D(new Camera3D(eye, eye + t.forward, t.up, fov, CameraProjection.Perspective));
         if (pass.DepthFrom > -1f || pass.DepthTo < 1f) Rlgl.SetMatrixProjection(CameraPasses.Squeeze(Rlgl.GetMatrixProjection(), pass.DepthFrom, pass.DepthTo));
-        lit.SetScene(eye, FogFor(drawDistance));
-        lit.ForgetFlags();
+        var fog = FogFor(drawDistance);
+        _lit.SetScene(eye, fog); _lit.ForgetFlags();
+        _posed.SetScene(eye, fog); _posed.ForgetFlags();
         var list = Lists[pass.Camera] ??= new DrawList();
         switch (pass.Kind)
         {
@@ -124,7 +163,7 @@ public static unsafe class Renderer
                 list.Build(world.Renderers, eye, cam.cullingMask, drawDistance, Frustum.Of(cam, aspect, drawDistance * 1.05f));
                 Culled += list.Culled;
                 var opaque = list.Opaque;
-                for (int i = 0; i < opaque.Length; i++) DrawItem(opaque[i], lit);
+                for (int i = 0; i < opaque.Length; i++) DrawItem(opaque[i]);
                 break;
             case PassKind.Sky:
                 if (q.SkyDetail >= 0) DrawCalls += _sky.Draw(_meshes, t.forward, t.up, fov, aspect, q.SkyDetail);
@@ -135,7 +174,7 @@ public static unsafe class Renderer
                 if (transparent.Length == 0) break;
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
-                for (int i = 0; i < transparent.Length; i++) DrawItem(transparent[i], lit);
+                for (int i = 0; i < transparent.Length; i++) DrawItem(transparent[i]);
                 Rlgl.EnableDepthMask();
                 break;
         }
@@ -152,11 +191,21 @@ public static unsafe class Renderer
         Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(colour.WithAlpha(1f)));
     }
 
-    static void DrawItem(in DrawItem item, LitShader lit)
+    static void DrawItem(in DrawItem item)
     {
         var gpu = (GpuMesh)_meshes.Get(item.Mesh);
         var mat = item.Material;
+        bool posed = item.Renderer.parts != null && item.Mesh.parts != null;
+        var lit = posed ? _posed : _lit;
         lit.SetFlags(mat.vertexColors && item.Mesh.colors != null, mat.unlit);
+        if (posed)
+        {
+            // One draw for the whole figure: the shader places each vertex by its part's matrix.
+            int n = PosedMesh.PartMatrices(item.Renderer.parts!, item.Mesh.PartCount, PartPose);
+            for (int i = 0; i < n; i++) PartPose[i] = Matrix4x4.Transpose(PartPose[i]);
+            lit.SetParts(PartPose.AsSpan(0, n));
+            _material.Shader = lit.Shader;
+        }
         _material.Maps[0].Color = RaylibMeshUploader.ToRaylib(mat.color);
         bool mirrored = Determinant3(item.World) < 0;
         if (mirrored) Rlgl.SetCullFace(0);
@@ -165,6 +214,7 @@ public static unsafe class Renderer
         for (int p = 0; p < parts.Length; p++) Raylib.DrawMesh(parts[p], _material, m);
         DrawCalls += parts.Length;
         if (mirrored) Rlgl.SetCullFace(1);
+        if (posed) _material.Shader = _lit.Shader;
     }
 
     static float Determinant3(in Matrix4x4 m) =>
@@ -188,6 +238,8 @@ public static unsafe class Renderer
         _meshes = new MeshCache(new RaylibMeshUploader());
         _pixelLit = new LitShader(true);
         _vertexLit = new LitShader(false);
+        _pixelPosed = new LitShader(true, posed: true);
+        _vertexPosed = new LitShader(false, posed: true);
         _material = Raylib.LoadMaterialDefault();
         _sky = new SkyDome();
         _blobs = new BlobShadows();
@@ -200,7 +252,7 @@ public static unsafe class Renderer
     {
         if (!_ready) return;
         _meshes.ReleaseAll();
-        _pixelLit.Unload(); _vertexLit.Unload();
+        _pixelLit.Unload(); _vertexLit.Unload(); _pixelPosed.Unload(); _vertexPosed.Unload();
         _sky.Unload(); _blobs.Unload(); _target.Unload();
         _ready = false;
     }

@@ -3,11 +3,20 @@ namespace Commando.Engine.Rendering;
 /// <summary>The GLSL 330 programs of the renderer: lit surfaces (per pixel or per vertex), the sky and edge smoothing.</summary>
 internal static class Shaders
 {
-    /// <summary>Lit surface; <paramref name="perPixel"/> adds the sun highlight, a rim of sky light and sun-lit haze.</summary>
-    public static string LitVertex(bool perPixel) => "#version 330\n" + (perPixel ? "#define PIXEL 1\n" : "") + @"
+    /// <summary>
+    /// Lit surface; <paramref name="perPixel"/> adds the sun highlight, a rim of sky light and sun-lit haze. <paramref name="posed"/>:
+    /// the program of posed figures (the soldiers), whose vertices are placed by their part's matrix first; whatever
+    /// only characters get goes under its POSED switch, in this stage or the pixel stage.
+    /// </summary>
+    public static string LitVertex(bool perPixel, bool posed) => Header(perPixel, posed) + @"
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
+#ifdef POSED
+// The vertex's part, in the first texture coordinate.
+in vec2 vertexTexCoord;
+uniform mat4 parts[" + PosedMesh.MaxParts + @"];
+#endif
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform vec3 sunDir;
@@ -27,10 +36,18 @@ out float vFog;
 #endif
 void main()
 {
-    vec4 world = matModel * vec4(vertexPosition, 1.0);
+#ifdef POSED
+    mat4 part = parts[int(vertexTexCoord.x + 0.5)];
+    vec4 placed = part * vec4(vertexPosition, 1.0);
+    vec3 normal = mat3(part) * vertexNormal;
+#else
+    vec4 placed = vec4(vertexPosition, 1.0);
+    vec3 normal = vertexNormal;
+#endif
+    vec4 world = matModel * placed;
     // The model matrix turns normals well enough for the uniform and near-uniform scales the game uses,
     // and saves the renderer an inverse matrix per draw.
-    vec3 n = normalize(mat3(matModel) * vertexNormal);
+    vec3 n = normalize(mat3(matModel) * normal);
     vColor = mix(vec4(1.0), vertexColor, flags.x);
 #ifdef PIXEL
     vWorld = world.xyz;
@@ -45,11 +62,13 @@ void main()
     float d = length(world.xyz - camPos);
     vFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
 #endif
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * placed;
 }
 ";
 
-    public static string LitFragment(bool perPixel) => "#version 330\n" + (perPixel ? "#define PIXEL 1\n" : "") + @"
+    static string Header(bool perPixel, bool posed) => "#version 330\n" + (perPixel ? "#define PIXEL 1\n" : "") + (posed ? "#define POSED 1\n" : "");
+
+    public static string LitFragment(bool perPixel, bool posed) => Header(perPixel, posed) + @"
 in vec4 vColor;
 #ifdef PIXEL
 in vec3 vWorld;

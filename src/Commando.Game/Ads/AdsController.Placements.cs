@@ -55,14 +55,10 @@ public sealed partial class AdsController
     /// <summary>The loading cover for 6 seconds of real time with the menu interstitial after 2 of them.</summary>
     public void ShowInterstitialWithLoading() => StartCoroutine(InterstitialWithLoading());
 
-    IEnumerator InterstitialWithLoading()
-    {
-        if (_LoadingScreen != null) _LoadingScreen.SetActive(true);
-        yield return Wait.RealSeconds(2f);
-        ShowInterstitial();
-        yield return Wait.RealSeconds(4f);
-        if (_LoadingScreen != null) _LoadingScreen.SetActive(false);
-    }
+    IEnumerator InterstitialWithLoading() => LoadingAd.Play();
+
+    /// <summary>The menu interstitial behind the cover: 2 s, then 4 s, in real time.</summary>
+    public static readonly AdMoment LoadingAd = AdMoment.Menu(2f, 4f, realTime: true);
 
     public void ShowRewaredVideo() { if (Slot(isRewardedAdUsed, rewardedAd)) rewardedAd!.Show(); }
 
@@ -71,6 +67,9 @@ public sealed partial class AdsController
 
     /// <summary>What the next earned reward pays: replaces the event held by the rewarded slot.</summary>
     public void AddRewardEvent(UIEvent rewardevent) { if (rewardedAd != null) rewardedAd.OnUserEarnedReward = rewardevent; }
+
+    /// <summary>What the next video asks when the player closes it before its end (null: it closes at once).</summary>
+    public void AskBeforeEarlyClose(string? question) { if (rewardedAd != null) rewardedAd.earlyCloseQuestion = question; }
 
     /// <summary>The rewarded cover, then after 3 seconds of real time the rewarded video.</summary>
     public void ShowWatchVideoAD() => StartCoroutine(WatchVideoAD());

@@ -31,7 +31,7 @@ public static class AdsControllerTemplate
         var root = new GameObject(AdsController.TemplateName);
         var ads = root.AddComponent<AdsController>();
         // Test mode ships on (there is no real network); the desktop setting can switch it off.
-        ads._testAd = DesktopSettings.AdTestMode;
+        ads._testAd = DesktopSettings.AdTestMode.Value;
         ads.ExculdeDevicesList = new List<string>(ExcludedModels);
         ads.openAdController = Unit<AppOpenAdController>(root, nameof(AdsController.openAdController), AppOpenUnit);
         ads.banner = Unit<BannerAdController>(root, nameof(AdsController.banner), BannerUnit);

@@ -34,7 +34,7 @@ public sealed class ShowAdsOnPannels : Component
             // Closed mid-sequence: leave nothing locked or covered behind.
             _running = false;
             IsInteractableButton(true);
-            if (_coverShown && ads != null && ads._LoadingScreen != null) ads._LoadingScreen.SetActive(false);
+            if (_coverShown) AdMoment.SetCover(false);
             _coverShown = false;
         }
         if (ads == null) return;
@@ -42,21 +42,20 @@ public sealed class ShowAdsOnPannels : Component
         if (IsCpBanner) ads.HideBannerCp();
     }
 
+    /// <summary>The interstitial as a panel opens: 3 s of cover, then 4.5 s, in real time.</summary>
+    public static readonly AdMoment PanelAd = AdMoment.Level(3f, 4.5f, realTime: true);
+
+    void NoteCover() => _coverShown = AdsController.Instance is { _LoadingScreen: not null };
+
     IEnumerator PlayAds()
     {
         yield return Wait.RealSeconds(_waitPlayAds);
+        yield return PanelAd.Play(covered: NoteCover);
         var ads = AdsController.Instance;
-        if (ads != null && ads._LoadingScreen != null) { ads._LoadingScreen.SetActive(true); _coverShown = true; }
-        yield return Wait.RealSeconds(3f);
-        ads = AdsController.Instance;
-        ads?.ShowInterstitialGP();
-        yield return Wait.RealSeconds(4.5f);
-        ads = AdsController.Instance;
         if (ads != null)
         {
             if (IsNative) ads.ShowBannerNative();
             if (IsCpBanner) ads.ShowBannerCp();
-            if (ads._LoadingScreen != null) ads._LoadingScreen.SetActive(false);
         }
         _coverShown = false;
         IsInteractableButton(true);

@@ -8,6 +8,8 @@ public sealed class WatchVideo : Component
 {
     public Button? WatchVideoButton;
     public UIEvent RewadFunction = new();
+    /// <summary>Asked if the player closes the video before it pays ("Close the video? You will not get the 500 coins").</summary>
+    public string? EarlyCloseQuestion;
 
     protected override void Start()
     {
@@ -21,6 +23,7 @@ public sealed class WatchVideo : Component
         var ads = AdsController.Instance;
         if (ads == null || !ads.IsRewaredVideo()) return;
         ads.AddRewardEvent(RewadFunction);
+        ads.AskBeforeEarlyClose(EarlyCloseQuestion);
         ads.ShowRewaredVideo();
     }
 }

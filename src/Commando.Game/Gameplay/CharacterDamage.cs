@@ -191,7 +191,7 @@ public sealed class CharacterDamage : Component, IDamageable
         }
         else
         {
-            Debug.LogError("LOG " + GameController.enemiesActive.ToString(CultureInfo.InvariantCulture));
+            Debug.Log("LOG " + GameController.enemiesActive.ToString(CultureInfo.InvariantCulture));
             if (GameController.enemiesLeft <= 0)
             {
                 gc!.InstantiateEnemy();
@@ -202,7 +202,7 @@ public sealed class CharacterDamage : Component, IDamageable
 
     void PlayDieSoundAndUnregister(EnemyAI ai)
     {
-        if (dieSound != null) PositionalAudio.PlayClipAtPoint(dieSound, myTransform!.position, 1f, 1f, 1f, 1f, 500f);
+        if (dieSound != null) PositionalAudio.PlayClipAtPoint(dieSound, myTransform!.position, 1f, 1f, 1f, 1f, 500f, AudioGroup.Voice);
         ai.LeaveBookkeeping();
     }
 

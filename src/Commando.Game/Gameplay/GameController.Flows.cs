@@ -7,7 +7,6 @@ using Commando.Engine.UI;
 using Commando.Game.Ads;
 using Commando.Game.Menus;
 using Commando.Game.State;
-using Commando.Kits.AdNetwork;
 
 namespace Commando.Game.Gameplay;
 
@@ -46,14 +45,8 @@ public partial class GameController
         if (!this.Exists()) yield break;
         MissionCompletenotifcation?.SetActive(false);
         Time.timeScale = 0f;
-        SetAdCover(true);
-        yield return Wait.RealSeconds(2f);
+        yield return OutcomeAd.Play(goOn: this.Exists, asking: Silence);
         if (!this.Exists()) yield break;
-        AudioListener.volume = 0f;
-        AskGameplayInterstitial();
-        yield return Wait.RealSeconds(4f);
-        if (!this.Exists()) yield break;
-        SetAdCover(false);
         PayReward();
         LoadingScreen?.SetActive(false);
         ShowPanel(CompletePannel);
@@ -63,31 +56,31 @@ public partial class GameController
     {
         var key = Keys.MapLevel(MainMenuController.ModeNo);
         if (key == null || Reward.Count == 0) return;
-        int k = Prefs.GetInt(key, 1);
+        int k = key.Value;
         int index = k - 1;
         if (index < 0 || index >= Reward.Count)
         {
             // A level key past the reward table pays the nearest entry instead of failing.
             int nearest = Math.Clamp(index, 0, Reward.Count - 1);
-            Debug.LogError(key + " " + k.ToString(CultureInfo.InvariantCulture) + " has no reward; paying the reward of level " + (nearest + 1).ToString(CultureInfo.InvariantCulture));
+            Debug.LogError(key.Name + " " + k.ToString(CultureInfo.InvariantCulture) + " has no reward; paying the reward of level " + (nearest + 1).ToString(CultureInfo.InvariantCulture));
             index = nearest;
         }
         int reward = Reward[index];
         if (RewardsText != null) RewardsText.text = reward.ToString(CultureInfo.InvariantCulture);
-        Prefs.AddInt(Keys.TotalCoins, reward);
+        Keys.TotalCoins.Add(reward);
     }
 
     /// <summary>The completion event, then the level progression moves one step when this was the newest level.</summary>
     public void LevelCompleteSummer()
     {
-        AnalyticsEvents.Send(AnalyticsEvents.CompleteLevel, Prefs.GetInt(Keys.CurrentLevel));
-        int unlocked = Prefs.GetInt(Keys.UnlockedLevels, 0);
-        int current = Prefs.GetInt(Keys.CurrentLevel, 0);
+        AnalyticsEvents.Send(AnalyticsEvents.CompleteLevel, Keys.CurrentLevel.Value);
+        int unlocked = Keys.UnlockedLevels.Value;
+        int current = Keys.CurrentLevel.Value;
         if (current >= unlocked)
         {
-            Prefs.SetInt(Keys.UnlockedLevels, unlocked + 1);
-            Prefs.SetInt(Keys.CurrentLevel, current + 1);
-            Debug.LogError("Completed Level If new level Unlockingg   " + (current + 1).ToString(CultureInfo.InvariantCulture));
+            Keys.UnlockedLevels.Value = unlocked + 1;
+            Keys.CurrentLevel.Value = current + 1;
+            Debug.Log("Completed Level If new level Unlockingg   " + (current + 1).ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -98,14 +91,8 @@ public partial class GameController
         if (_leaving) { Debug.Log("Player died while leaving the level; no loss flow"); yield break; }
         Time.timeScale = 0f;
         AnalyticsEvents.Send(AnalyticsEvents.LevelFailed, Constants.selectedLevel);
-        SetAdCover(true);
-        yield return Wait.RealSeconds(2f);
+        yield return OutcomeAd.Play(goOn: this.Exists, asking: Silence);
         if (!this.Exists()) yield break;
-        AskGameplayInterstitial();
-        AudioListener.volume = 0f;
-        yield return Wait.RealSeconds(4f);
-        if (!this.Exists()) yield break;
-        SetAdCover(false);
         LoadingScreen?.SetActive(false);
         Player_Obj?.SetActive(false);
         ShowPanel(FailedPannel);
@@ -115,6 +102,14 @@ public partial class GameController
     {
         AudioListener.volume = 0f;
         StartCoroutine(ShowAds());
+        ShowPanel(PausePannel);
+    }
+
+    /// <summary>The window went to the background: the level holds on the pause panel, without the pause's ad.</summary>
+    public void OnPauseInBackground()
+    {
+        AudioListener.volume = 0f;
+        Time.timeScale = 0f;
         ShowPanel(PausePannel);
     }
 
@@ -149,12 +144,12 @@ public partial class GameController
         _leaving = true;
         AllPannelOff();
         Time.timeScale = 1f;
-        int unlocked = Prefs.GetInt(Keys.UnlockedLevels, 0);
-        int current = Prefs.GetInt(Keys.CurrentLevel, 0);
+        int unlocked = Keys.UnlockedLevels.Value;
+        int current = Keys.CurrentLevel.Value;
         if (current < unlocked)
         {
-            Prefs.SetInt(Keys.CurrentLevel, current + 1);
-            Debug.LogError("Completed Level Next    " + (current + 1).ToString(CultureInfo.InvariantCulture));
+            Keys.CurrentLevel.Value = current + 1;
+            Debug.Log("Completed Level Next    " + (current + 1).ToString(CultureInfo.InvariantCulture));
         }
         AnalyticsEvents.Send(AnalyticsEvents.LevelSelected, Constants.selectedLevel + 1);
         StartCoroutine(ShowAds2(GamePlayScene));
@@ -163,16 +158,16 @@ public partial class GameController
 
     public void AutoFireSetting()
     {
-        if (Keys.Values.IsTrue(Prefs.GetString(Keys.AutoFire, Keys.Values.True)))
+        if (Keys.AutoFire.Value)
         {
-            Prefs.SetString(Keys.AutoFire, Keys.Values.False);
+            Keys.AutoFire.Value = false;
             autofireflag = false;
             AutofireSprite?.SetActive(false);
         }
         else
         {
             AutofireSprite?.SetActive(true);
-            Prefs.SetString(Keys.AutoFire, Keys.Values.True);
+            Keys.AutoFire.Value = true;
             autofireflag = true;
         }
     }
@@ -197,32 +192,13 @@ public partial class GameController
     IEnumerator ShowAds()
     {
         Time.timeScale = 0f;
-        SetAdCover(true);
-        yield return Wait.RealSeconds(2f);
-        AskGameplayInterstitial();
-        yield return CoverTime(4f);
-        SetAdCover(false);
-    }
-
-    /// <summary>
-    /// The cover's time after the interstitial is asked for, ended early once the player closes an interstitial
-    /// that showed: the cover only hides the ad's coming, so the pause panel is there the moment the ad goes.
-    /// </summary>
-    static WaitUntil CoverTime(float seconds)
-    {
-        float end = Time.realtimeSinceStartup + seconds;
-        bool shown = AdSdk.IsShowing(AdFormat.Interstitial);
-        return Wait.Until(() => Time.realtimeSinceStartup >= end || (shown && !AdSdk.IsShowing(AdFormat.Interstitial)));
+        yield return PauseAd.Play();
     }
 
     /// <summary>Ad then load, in game time (the caller sets the time scale to 1).</summary>
     IEnumerator ShowAdsHome(string scenename)
     {
-        SetAdCover(true);
-        yield return Wait.Seconds(2f);
-        AskGameplayInterstitial();
-        yield return Wait.Seconds(5f);
-        SetAdCover(false);
+        yield return LeaveAd.Play();
         LoadingScreen?.SetActive(true);
         StartCoroutine(LoadingFun(scenename));
     }
@@ -230,11 +206,7 @@ public partial class GameController
     /// <summary>Ad then load, in real time.</summary>
     IEnumerator ShowAds2(string scenename)
     {
-        SetAdCover(true);
-        yield return Wait.RealSeconds(2f);
-        AskGameplayInterstitial();
-        yield return Wait.RealSeconds(5f);
-        SetAdCover(false);
+        yield return LeaveStoppedAd.Play();
         LoadingScreen?.SetActive(true);
         StartCoroutine(LoadingFun(scenename));
     }
@@ -253,14 +225,17 @@ public partial class GameController
     static void ShowPanel(GameObject? panel) => panel?.SetActive(true);
 
     // ---- the ad controller and the system ----
-    /// <summary>The ad controller's full-screen loading cover; skipped when there is no ad controller.</summary>
-    static void SetAdCover(bool on)
-    {
-        var ads = AdsController.Instance;
-        if (ads != null && ads._LoadingScreen != null) ads._LoadingScreen.SetActive(on);
-    }
+    /// <summary>The win's and the loss's interstitial, time stopped: 2 s of cover, then 4 s, in real time.</summary>
+    public static readonly AdMoment OutcomeAd = AdMoment.Level(2f, 4f, realTime: true);
+    /// <summary>The pause's: 2 s, then at most 4 s, in real time; the cover goes as the player closes the ad.</summary>
+    public static readonly AdMoment PauseAd = AdMoment.Level(2f, 4f, realTime: true, endsWhenAdCloses: true);
+    /// <summary>On the way out of a running level: 2 s, then 5 s, in game time.</summary>
+    public static readonly AdMoment LeaveAd = AdMoment.Level(2f, 5f);
+    /// <summary>On the way out of a stopped level: 2 s, then 5 s, in real time.</summary>
+    public static readonly AdMoment LeaveStoppedAd = AdMoment.Level(2f, 5f, realTime: true);
 
-    static void AskGameplayInterstitial() => AdsController.Instance?.ShowInterstitialGP();
+    // The ad silences the level; the sound comes back as the player set it with the next level or the resume.
+    static void Silence() => AudioListener.volume = 0f;
 
     static void OpenAddress(string address) => Application.OpenURL(address);
 }

@@ -55,7 +55,7 @@ public partial class GameController : Component
     protected override void Awake()
     {
         Application.targetFrameRate = 60;
-        EnvironmentIndex = MainMenuController.IsSurvival || Env.Count == 0 ? 0 : Commando.Engine.Core.Random.Range(0, Env.Count);
+        EnvironmentIndex = MainMenuController.IsSurvival || Env.Count <= 1 ? 0 : EnvironmentDraw.Pick(Env);
         if (EnvironmentIndex < Env.Count) Env[EnvironmentIndex].SetActive(true);
         Time.timeScale = 1f;
         _Instance = this;
@@ -71,7 +71,8 @@ public partial class GameController : Component
         if (!MainMenuController.IsSurvival)
         {
             EnemykillCount = 0;
-            int level = Prefs.GetInt(Keys.CurrentLevel, 1);
+            // A level started before any level was chosen is the first.
+            int level = Keys.CurrentLevel.IsSet ? Keys.CurrentLevel.Value : 1;
             // The soldiers' aim, reaction and cover follow the level, as their number does.
             SoldierSkill.Level = Math.Max(1, level);
             int count = LevelEnemyCount(level);
@@ -86,7 +87,7 @@ public partial class GameController : Component
 
         if (_PlayerGuns != null) StartCoroutine(_PlayerGuns.SelectWeapon(StoredGun() + GunCatalog.FirstSlot));
         ApplyStoredSound();
-        if (Keys.Values.IsTrue(Prefs.GetString(Keys.AutoFire, Keys.Values.True)))
+        if (Keys.AutoFire.Value)
         {
             autofireflag = true;
             AutofireSprite?.SetActive(true);
@@ -120,7 +121,7 @@ public partial class GameController : Component
     /// <summary>The gun chosen in the shop ("GunID"); one past either end of the shop (a damaged or edited save) arms the nearest gun.</summary>
     static int StoredGun()
     {
-        int gun = Prefs.GetInt(Keys.GunID, 0);
+        int gun = Keys.GunID.Value;
         if (gun >= 0 && gun < GunCatalog.Count) return gun;
         int nearest = Math.Clamp(gun, 0, GunCatalog.Count - 1);
         Debug.LogError("GunID " + gun.ToString(CultureInfo.InvariantCulture) + " is not a gun of the shop; arming gun " + nearest.ToString(CultureInfo.InvariantCulture));
@@ -129,7 +130,7 @@ public partial class GameController : Component
 
     /// <summary>The listener volume that "Music" gives: 1 for "True", otherwise 0.</summary>
     internal static void ApplyStoredSound() =>
-        AudioListener.volume = Keys.Values.IsTrue(Prefs.GetString(Keys.Music, Keys.Values.True)) ? 1f : 0f;
+        AudioListener.volume = Keys.Music.Value ? 1f : 0f;
 
     protected override void Update()
     {

@@ -18,6 +18,13 @@ public sealed class LevelKeys : Component
     protected override void Update()
     {
         if (Covered) return;
+        // Away from the window, the level holds on the pause panel (no ad: nobody would see it); a win or loss
+        // under way, or a pause already shown, is left as it is.
+        if (InputBindings.Held(InputAction.Background))
+        {
+            if (PauseButton.Exists() && PauseButton!.isActiveAndEnabled && Time.timeScale > 0f) GameController._Instance?.OnPauseInBackground();
+            return;
+        }
         if (!InputBindings.Pressed(InputAction.Pause) && !(PauseResumeButton.Exists() && PauseResumeButton!.isActiveAndEnabled && InputBindings.Pressed(InputAction.Back))) return;
         // Buttons press only when shown and usable, so a key during the win or loss sequence does nothing.
         if (PauseResumeButton.Exists() && PauseResumeButton!.isActiveAndEnabled) PauseResumeButton.Press();

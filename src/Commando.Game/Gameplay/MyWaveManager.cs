@@ -3,20 +3,23 @@ using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Ads;
+using Commando.Game.Content;
 using Commando.Game.Menus;
 using Commando.Game.State;
 using Commando.Kits.Shooter;
 
 namespace Commando.Game.Gameplay;
 
-/// <summary>Survival mode: numbered waves, each one soldier larger than the last, paid in coins when cleared.</summary>
+/// <summary>Survival mode: numbered waves, each larger than the last, paid in coins when cleared (the campaign's figures).</summary>
 public partial class MyWaveManager : Component
 {
     public GameObject[] SpawnerNodes = Array.Empty<GameObject>();
     public List<Template> EnemyTemplates = new();
     public Text? TotalEnemyText;
     public Text? KillCountEnemyText;
-    int enemies = 3;
+    /// <summary>The waves' sizes, times and pay.</summary>
+    public SurvivalWaves Waves = Campaign.Shipped.Survival;
+    int enemies;
     int totalEnemies;
     int waveNumber;
 
@@ -37,8 +40,9 @@ public partial class MyWaveManager : Component
     {
         Instance = this;
         SpawnerNodes = GameObject.FindGameObjectsWithTag("enemyspawner");
-        Invoke(StartWave, 5f);
-        nextWaveAt = Time.time + 5f;
+        Invoke(StartWave, Waves.FirstWaveIn);
+        nextWaveAt = Time.time + Waves.FirstWaveIn;
+        enemies = Waves.FirstWave;
         totalEnemies = enemies;
         SetText(KillCountEnemyText, "0");
         SetText(TotalEnemyText, "/ " + 0);
@@ -79,29 +83,29 @@ public partial class MyWaveManager : Component
         SetText(KillCountEnemyText, (totalEnemies - enemies).ToString());
         if (enemies > 0) return;
         waveRunning = false;
-        totalEnemies++;
+        totalEnemies += Waves.Growth;
         var gc = GameController._Instance;
         if (gc.Exists()) StartCoroutine(gc!.ShowDialogue("Wave " + waveNumber + " Ended", null));
-        Prefs.AddInt(Keys.TotalCoins, waveNumber * 10 + 100);
+        Keys.TotalCoins.Add(Waves.Pay(waveNumber));
         StartCoroutine(WaveLoading());
-        Invoke(StartWave, 12f);
-        nextWaveAt = Time.time + 12f;
+        Invoke(StartWave, Waves.NextWaveIn);
+        nextWaveAt = Time.time + Waves.NextWaveIn;
     }
 
     IEnumerator WaveLoading()
     {
         yield return Wait.Seconds(3f);
-        var ads = AdsController.Instance;
-        if (ads.Exists() && ads!._LoadingScreen != null) ads._LoadingScreen.SetActive(true);
+        yield return WaveAd.Play(covered: ClearCounter);
+    }
+
+    /// <summary>The interstitial between waves, 3 s after the last kill: 2 s of cover, then 4 s, in game time.</summary>
+    public static readonly AdMoment WaveAd = AdMoment.Level(2f, 4f);
+
+    // Behind the cover the counter starts again for the next wave.
+    void ClearCounter()
+    {
         SetText(KillCountEnemyText, "0");
         SetText(TotalEnemyText, "/ " + 0);
-        yield return Wait.Seconds(2f);
-        ads = AdsController.Instance;
-        if (!ads.Exists()) yield break;
-        ads!.ShowInterstitialGP();
-        yield return Wait.Seconds(4f);
-        ads = AdsController.Instance;
-        if (ads.Exists() && ads!._LoadingScreen != null) ads._LoadingScreen.SetActive(false);
     }
 
     static void SetText(Text? t, string s) { if (t != null) t.text = s; }

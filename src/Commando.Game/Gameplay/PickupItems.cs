@@ -71,21 +71,24 @@ public class PickupItems : Component
     void TakeCoins()
     {
         flag = false;
-        Prefs.AddInt(Keys.TotalCoins, 50);
+        Keys.TotalCoins.Add(50);
         ShowNotice("Coins +50", CoinsNoticeColor);
         PlaySound();
         GameObject.Destroy(gameObject);
     }
 
+    /// <summary>The inventory slot a weapon pickup switches to, by the name of its first child; -1 for any other name.</summary>
+    public static int WeaponSlot(string childName) => childName switch
+    {
+        "M4" => 16,
+        "Carbon" => 3,
+        _ => -1,
+    };
+
     void TakeWeapon()
     {
         flag = false;
-        int slot = transform.childCount == 0 ? -1 : transform.GetChild(0).gameObject.name switch
-        {
-            "M4" => 16,
-            "Carbon" => 3,
-            _ => -1,
-        };
+        int slot = transform.childCount == 0 ? -1 : WeaponSlot(transform.GetChild(0).gameObject.name);
         var guns = GameController._Instance.Exists() ? GameController._Instance!._PlayerGuns : null;
         // The switch runs on the inventory, which outlives this pickup (it goes in half a second).
         if (slot >= 0 && guns != null) guns.BeginSwitch(slot);

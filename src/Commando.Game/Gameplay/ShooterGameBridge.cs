@@ -1,6 +1,5 @@
 using System.Collections;
 using Commando.Engine;
-using Commando.Engine.Storage;
 using Commando.Game.State;
 using Commando.Kits.Shooter;
 
@@ -13,7 +12,9 @@ public sealed class ShooterGameBridge : IShooterGame
     public bool BloodEffects { get; } = StoredBlood;
 
     /// <summary>The settings' blood choice: on unless "Blood" says "Off".</summary>
-    public static bool StoredBlood => Prefs.GetString(Keys.Blood, Keys.Values.On) != Keys.Values.Off;
+    public static bool StoredBlood => !Keys.Blood.Is(Keys.Values.Off);
+
+    public float LookSensitivity => Keys.Sensitivity.Value;
 
     /// <summary>The auto-fire switch, held off while a cover hides the level: no gun fires at what the player cannot see.</summary>
     public bool AutoFire => GameController.autofireflag && !(GameController._Instance.Exists() && GameController._Instance!.Covered);

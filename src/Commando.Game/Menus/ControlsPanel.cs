@@ -66,10 +66,10 @@ public sealed class ControlsPanel : Component
     public void Apply(InputAction a, int slot, InputBinding binding)
     {
         var swap = InputBindings.Bind(a, slot, binding);
-        ControlBindings.Save(DesktopSettings.Store, a);
+        ControlBindings.Save(a);
         if (swap is { } s)
         {
-            if (s.Other != a) ControlBindings.Save(DesktopSettings.Store, s.Other);
+            if (s.Other != a) ControlBindings.Save(s.Other);
             ShowSlot(s.Other, s.OtherSlot);
             Say(binding.DisplayName + " moved from " + InputBindings.DisplayName(s.Other) + " to " + InputBindings.DisplayName(a)
                 + "; " + InputBindings.DisplayName(s.Other) + " now has " + (s.Given.IsNone ? "nothing" : s.Given.DisplayName) + ".");
@@ -81,7 +81,7 @@ public sealed class ControlsPanel : Component
     public void Unbind(InputAction a, int slot)
     {
         InputBindings.Unbind(a, slot);
-        ControlBindings.Save(DesktopSettings.Store, a);
+        ControlBindings.Save(a);
         ShowSlot(a, slot);
         Say(InputBindings.DisplayName(a) + ": slot cleared");
     }
@@ -91,7 +91,7 @@ public sealed class ControlsPanel : Component
         var a = Parse(action);
         SoundManager.Instance?.ButtonSound();
         InputBindings.ResetAction(a);
-        ControlBindings.Save(DesktopSettings.Store, a);
+        ControlBindings.Save(a);
         Refresh();
         Say(InputBindings.DisplayName(a) + ": back to " + InputBindings.Describe(a));
     }
@@ -103,7 +103,7 @@ public sealed class ControlsPanel : Component
         InputBindings.TakeCapture(out _);
         _waiting = null;
         InputBindings.ResetAll();
-        ControlBindings.SaveAll(DesktopSettings.Store);
+        ControlBindings.SaveAll();
         Refresh();
         Say("Every control is back to its default.");
     }
@@ -114,7 +114,7 @@ public sealed class ControlsPanel : Component
         var a = Parse(action);
         SoundManager.Instance?.ButtonSound();
         InputBindings.SetToggle(a, !InputBindings.IsToggle(a));
-        ControlBindings.Save(DesktopSettings.Store, a);
+        ControlBindings.Save(a);
         ShowMode(a);
         Say(InputBindings.DisplayName(a) + (InputBindings.IsToggle(a) ? ": press once to start, again to stop" : ": hold the binding"));
     }

@@ -14,8 +14,8 @@ public sealed class DesktopLook : Component
     public static void ApplyTo(PlayerController? player)
     {
         if (player == null) return;
-        player.fieldOfView = DesktopSettings.FieldOfView;
-        player.invertY = DesktopSettings.InvertLookY;
+        player.fieldOfView = DesktopSettings.FieldOfView.Value;
+        player.invertY = DesktopSettings.InvertLookY.Value;
         if (player.playerCamera != null) player.playerCamera.fieldOfView = player.fieldOfView;
     }
 }

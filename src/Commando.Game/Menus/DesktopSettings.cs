@@ -1,5 +1,7 @@
+using System.Globalization;
 using Commando.Engine;
 using Commando.Engine.AudioSystem;
+using Commando.Engine.InputSystem;
 using Commando.Engine.Rendering;
 using Commando.Engine.Storage;
 
@@ -11,19 +13,55 @@ namespace Commando.Game.Menus;
 /// </summary>
 public static class DesktopSettings
 {
-    public const string InvertLookYKey = "InvertLookY";
-    public const string FieldOfViewKey = "FieldOfView";
-    public const string FullScreenKey = "FullScreen";
-    public const string VSyncKey = "VSync";
-    public const string EffectsVolumeKey = "EffectsVolume";
-    public const string ShowFpsKey = "ShowFps";
-    public const string FeedbackAddressKey = "FeedbackAddress";
-    public const string KeepReplaysKey = "KeepReplays";
-    public const string AdTestModeKey = "AdTestMode";
+    /// <summary>The desktop settings, in the store in use (<see cref="Store"/>). A new one is one line here.</summary>
+    public static readonly SettingTable Table = new(() => Store);
 
-    public const float MinFieldOfView = 70f, MaxFieldOfView = 110f, DefaultFieldOfView = 75f;
-    public const float DefaultEffectsVolume = 1f;
-    public const string DefaultFeedbackAddress = "feedback@commando-game.com";
+    public const float MinFieldOfView = 70f, MaxFieldOfView = 110f;
+
+    public static readonly SwitchSetting InvertLookY = Table.Switch("InvertLookY", false);
+    /// <summary>Degrees, kept within 70 to 110 whatever the store holds.</summary>
+    public static readonly FloatSetting FieldOfView = Table.Float("FieldOfView", 75f, MinFieldOfView, MaxFieldOfView);
+    public static readonly SwitchSetting FullScreenSetting = Table.Switch("FullScreen", false);
+    public static readonly SwitchSetting VSyncSetting = Table.Switch("VSync", true);
+    public static readonly FloatSetting EffectsVolumeSetting = Table.Float("EffectsVolume", 1f, 0f, 1f);
+    /// <summary>Silence while the window is in the background. On at first.</summary>
+    public static readonly SwitchSetting MuteInBackgroundSetting = Table.Switch("MuteInBackground", true);
+    public static readonly SwitchSetting ShowFpsSetting = Table.Switch("ShowFps", false);
+    public static readonly TextSetting FeedbackAddressSetting = Table.Text("FeedbackAddress", "feedback@commando-game.com");
+    /// <summary>"Keep replays": every level played is kept as a replay in the data folder (the last ones only). Off at first.</summary>
+    public static readonly SwitchSetting KeepReplays = Table.Switch("KeepReplays", false);
+    /// <summary>The ad controller's test mode ("True" unless set otherwise): the network's test units, and no device
+    /// facts read for the exclusion rule. Off, the API level, model and memory decide whether ads may show.</summary>
+    public static readonly SwitchSetting AdTestMode = Table.Switch("AdTestMode", true);
+    /// <summary>The API level the game reports (there is no phone system to ask).</summary>
+    public static readonly IntSetting ApiLevel = Table.Int("api_level", Device.DefaultApiLevel);
+
+    /// <summary>The player's bindings: one text per rebindable action and slot ("Bind.Reload.0" = "Key:T"), and the
+    /// hold/toggle choice of the actions that have one ("Toggle.Zoom" = "True"). Untouched, they follow the defaults
+    /// (<see cref="ControlBindings"/>).</summary>
+    static readonly TextSetting[,] BindingSlots = MakeBindingSlots();
+    static readonly SwitchSetting?[] HoldToggles = MakeHoldToggles();
+
+    public static TextSetting Binding(InputAction a, int slot) => BindingSlots[(int)a, slot];
+    /// <summary>The hold/toggle choice of an action, or null for one that is always held.</summary>
+    public static SwitchSetting? HoldToggle(InputAction a) => HoldToggles[(int)a];
+
+    static TextSetting[,] MakeBindingSlots()
+    {
+        var slots = new TextSetting[Enum.GetValues<InputAction>().Length, InputBindings.SlotCount];
+        foreach (var a in InputBindings.Rebindable)
+            for (int slot = 0; slot < InputBindings.SlotCount; slot++)
+                slots[(int)a, slot] = Table.Text("Bind." + a + "." + slot.ToString(CultureInfo.InvariantCulture), "");
+        return slots;
+    }
+
+    static SwitchSetting?[] MakeHoldToggles()
+    {
+        var toggles = new SwitchSetting?[Enum.GetValues<InputAction>().Length];
+        foreach (var a in InputBindings.Rebindable)
+            if (InputBindings.CanToggle(a)) toggles[(int)a] = Table.Switch("Toggle." + a, false);
+        return toggles;
+    }
 
     static readonly RunLocal<IKeyValueStore?> RunStore = new();
     // The frame readout asks every frame: the answer is kept rather than read from the file each time.
@@ -38,45 +76,35 @@ public static class DesktopSettings
         set { _store = value; _showFps = null; }
     }
 
-    public static bool InvertLookY { get => GetBool(InvertLookYKey, false); set => SetBool(InvertLookYKey, value); }
+    public static bool FullScreen { get => FullScreenSetting.Value; set { FullScreenSetting.Value = value; Screen.fullScreen = value; } }
 
-    /// <summary>Degrees, kept within 70 to 110 whatever the store holds.</summary>
-    public static float FieldOfView
-    {
-        get => Math.Clamp(Store.GetFloat(FieldOfViewKey, DefaultFieldOfView), MinFieldOfView, MaxFieldOfView);
-        set => Store.SetFloat(FieldOfViewKey, Math.Clamp(value, MinFieldOfView, MaxFieldOfView));
-    }
-
-    public static bool FullScreen { get => GetBool(FullScreenKey, false); set { SetBool(FullScreenKey, value); Screen.fullScreen = value; } }
-
-    public static bool VSync { get => GetBool(VSyncKey, true); set { SetBool(VSyncKey, value); QualitySettings.vSyncCount = value ? 1 : 0; } }
+    public static bool VSync { get => VSyncSetting.Value; set { VSyncSetting.Value = value; QualitySettings.vSyncCount = value ? 1 : 0; } }
 
     public static float EffectsVolume
     {
-        get => Mathf.Clamp01(Store.GetFloat(EffectsVolumeKey, DefaultEffectsVolume));
-        set { Store.SetFloat(EffectsVolumeKey, Mathf.Clamp01(value)); Audio.EffectsVolume = Mathf.Clamp01(value); }
+        get => EffectsVolumeSetting.Value;
+        set { EffectsVolumeSetting.Value = value; Audio.EffectsVolume = EffectsVolumeSetting.Value; }
     }
 
-    /// <summary>"Keep replays": every level played is kept as a replay in the data folder (the last ones only). Off at first.</summary>
-    public static bool KeepReplays { get => GetBool(KeepReplaysKey, false); set => SetBool(KeepReplaysKey, value); }
+    public static bool MuteInBackground
+    {
+        get => MuteInBackgroundSetting.Value;
+        set { MuteInBackgroundSetting.Value = value; Audio.MuteInBackground = value; }
+    }
 
-    public static bool ShowFps { get => _showFps ??= GetBool(ShowFpsKey, false); set { SetBool(ShowFpsKey, value); _showFps = value; } }
-
-    /// <summary>The ad controller's test mode ("True" unless set otherwise): the network's test units, and no device
-    /// facts read for the exclusion rule. Off, the API level, model and memory decide whether ads may show.</summary>
-    public static bool AdTestMode { get => GetBool(AdTestModeKey, true); set => SetBool(AdTestModeKey, value); }
+    public static bool ShowFps { get => _showFps ??= ShowFpsSetting.Value; set { ShowFpsSetting.Value = value; _showFps = value; } }
 
     public static string FeedbackAddress
     {
         get
         {
-            var a = Store.GetString(FeedbackAddressKey, DefaultFeedbackAddress);
-            if (string.IsNullOrWhiteSpace(a)) return DefaultFeedbackAddress;
+            var a = FeedbackAddressSetting.Value;
+            if (string.IsNullOrWhiteSpace(a)) return FeedbackAddressSetting.Default;
             a = a.Trim();
             if (IsPlainAddress(a)) return a;
             // A stored value reaches the mail client: anything beyond name@domain could add headers or attachments.
-            Debug.LogError($"The feedback address in the settings is not a plain e-mail address (\"{LogText.Quote(a)}\"); using {DefaultFeedbackAddress}");
-            return DefaultFeedbackAddress;
+            Debug.LogError($"The feedback address in the settings is not a plain e-mail address (\"{LogText.Quote(a)}\"); using {FeedbackAddressSetting.Default}");
+            return FeedbackAddressSetting.Default;
         }
     }
 
@@ -93,8 +121,6 @@ public static class DesktopSettings
         Screen.fullScreen = FullScreen;
         QualitySettings.vSyncCount = VSync ? 1 : 0;
         Audio.EffectsVolume = EffectsVolume;
+        Audio.MuteInBackground = MuteInBackground;
     }
-
-    static bool GetBool(string key, bool d) => Store.GetString(key, d ? "True" : "False") == "True";
-    static void SetBool(string key, bool v) => Store.SetString(key, v ? "True" : "False");
 }

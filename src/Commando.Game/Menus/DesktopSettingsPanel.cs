@@ -5,7 +5,7 @@ using Commando.Engine.UI;
 
 namespace Commando.Game.Menus;
 
-/// <summary>The settings panel's desktop page: look inversion, field of view, window, sync, effects volume, frame readout, kept replays.</summary>
+/// <summary>The settings panel's desktop page: look inversion, field of view, window, sync, silence in the background, effects volume, frame readout, kept replays.</summary>
 public sealed class DesktopSettingsPanel : Component
 {
     public Toggle? InvertLookYToggle;
@@ -13,6 +13,7 @@ public sealed class DesktopSettingsPanel : Component
     public Text? FieldOfViewValue;
     public Toggle? FullScreenToggle;
     public Toggle? VSyncToggle;
+    public Toggle? MuteInBackgroundToggle;
     public Slider? EffectsVolumeSlider;
     public Text? EffectsVolumeValue;
     public Toggle? ShowFpsToggle;
@@ -36,12 +37,13 @@ public sealed class DesktopSettingsPanel : Component
     protected override void OnEnable()
     {
         Wire();
-        InvertLookYToggle?.SetIsOnWithoutNotify(DesktopSettings.InvertLookY);
+        InvertLookYToggle?.SetIsOnWithoutNotify(DesktopSettings.InvertLookY.Value);
         FullScreenToggle?.SetIsOnWithoutNotify(DesktopSettings.FullScreen);
         VSyncToggle?.SetIsOnWithoutNotify(DesktopSettings.VSync);
+        MuteInBackgroundToggle?.SetIsOnWithoutNotify(DesktopSettings.MuteInBackground);
         ShowFpsToggle?.SetIsOnWithoutNotify(DesktopSettings.ShowFps);
-        KeepReplaysToggle?.SetIsOnWithoutNotify(DesktopSettings.KeepReplays);
-        FieldOfViewSlider?.SetValueWithoutNotify(DesktopSettings.FieldOfView);
+        KeepReplaysToggle?.SetIsOnWithoutNotify(DesktopSettings.KeepReplays.Value);
+        FieldOfViewSlider?.SetValueWithoutNotify(DesktopSettings.FieldOfView.Value);
         EffectsVolumeSlider?.SetValueWithoutNotify(DesktopSettings.EffectsVolume);
         ShowValues();
     }
@@ -50,18 +52,19 @@ public sealed class DesktopSettingsPanel : Component
     {
         if (_wired) return;
         _wired = true;
-        InvertLookYToggle?.onValueChanged.AddListener(v => DesktopSettings.InvertLookY = v);
+        InvertLookYToggle?.onValueChanged.AddListener(v => DesktopSettings.InvertLookY.Value = v);
         FullScreenToggle?.onValueChanged.AddListener(v => DesktopSettings.FullScreen = v);
         VSyncToggle?.onValueChanged.AddListener(v => DesktopSettings.VSync = v);
+        MuteInBackgroundToggle?.onValueChanged.AddListener(v => DesktopSettings.MuteInBackground = v);
         ShowFpsToggle?.onValueChanged.AddListener(v => DesktopSettings.ShowFps = v);
-        KeepReplaysToggle?.onValueChanged.AddListener(v => DesktopSettings.KeepReplays = v);
-        FieldOfViewSlider?.onValueChanged.AddListener(v => { DesktopSettings.FieldOfView = v; ShowValues(); });
+        KeepReplaysToggle?.onValueChanged.AddListener(v => DesktopSettings.KeepReplays.Value = v);
+        FieldOfViewSlider?.onValueChanged.AddListener(v => { DesktopSettings.FieldOfView.Value = v; ShowValues(); });
         EffectsVolumeSlider?.onValueChanged.AddListener(v => { DesktopSettings.EffectsVolume = v; ShowValues(); });
     }
 
     void ShowValues()
     {
-        if (FieldOfViewValue != null) FieldOfViewValue.text = DesktopSettings.FieldOfView.ToString("0", CultureInfo.InvariantCulture) + "°";
+        if (FieldOfViewValue != null) FieldOfViewValue.text = DesktopSettings.FieldOfView.Value.ToString("0", CultureInfo.InvariantCulture) + "°";
         if (EffectsVolumeValue != null) EffectsVolumeValue.text = Percent.Text(SliderValuePass.Rounded(DesktopSettings.EffectsVolume));
     }
 }

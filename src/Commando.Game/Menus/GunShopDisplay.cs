@@ -72,7 +72,7 @@ public sealed class GunShopDisplay : Component
             thumbs[i].lockMark.SetActive(!MainMenuController.IsOwned(i));
             thumbs[i].background.color = i == _shownGun ? selectedColor : thumbColor;
         }
-        int coins = Engine.Storage.Prefs.GetInt(State.Keys.TotalCoins, 0);
+        int coins = State.Keys.TotalCoins.Value;
         int? price = owned ? null : menu.PriceOf(_shownGun);
         bool short_ = price is int p && coins < p;
         if (CoinsAgainstPriceText != null)

@@ -45,7 +45,8 @@ public partial class LevelSelectionListener
     /// <summary>Missions from this number on are played as one of the first <see cref="BriefedMissions"/>, picked at random.</summary>
     public const int FirstReplayedMission = 21, BriefedMissions = 20;
     public const float BriefingDelay = 1f;
-    public const float CoverSeconds = 2f, AdSeconds = 5f;
+    /// <summary>The menu interstitial before a mission loads: 2 s of cover, then 5 s, in game time.</summary>
+    public static readonly AdMoment MissionAd = AdMoment.Menu(2f, 5f);
     public const float ModeLoadingSeconds = 1.5f;
 
     const int LockChild = 0, LabelChild = 1, HighlightChild = 2;
@@ -59,11 +60,11 @@ public partial class LevelSelectionListener
             Constants.startingLevel++;
             Label(button, Constants.startingLevel);
         }
-        if (Prefs.HasKey(Keys.CurrentLevel)) Constants.selectedLevel = Prefs.GetInt(Keys.CurrentLevel, 0);
+        if (Keys.CurrentLevel.IsSet) Constants.selectedLevel = Keys.CurrentLevel.Value;
         else
         {
-            Prefs.SetInt(Keys.UnlockedLevels, 1);
-            Prefs.SetInt(Keys.CurrentLevel, 1);
+            Keys.UnlockedLevels.Value = 1;
+            Keys.CurrentLevel.Value = 1;
             Constants.selectedLevel = 1;
         }
         CheckLockStatus();
@@ -135,10 +136,10 @@ public partial class LevelSelectionListener
         Click();
         HideHighlights();
         if (!TryLevelOf(btn, out int level)) return;
-        Prefs.SetInt(Keys.CurrentLevel, level);
-        Prefs.SetInt(Keys.HighlighterLevelNumber, level);
+        Keys.CurrentLevel.Value = level;
+        Keys.HighlighterLevelNumber.Value = level;
         Child(btn, HighlightChild)?.SetActive(true);
-        Constants.selectedLevel = Prefs.GetInt(Keys.CurrentLevel, 0);
+        Constants.selectedLevel = Keys.CurrentLevel.Value;
         if (Constants.selectedLevel >= FirstReplayedMission) Constants.selectedLevel = Commando.Engine.Core.Random.Range(1, BriefedMissions + 1);
         Invoke(ShowMissionsPanel, BriefingDelay);
     }
@@ -148,8 +149,8 @@ public partial class LevelSelectionListener
     {
         Click();
         // Level numbers start at 1: a lower one would be stored as progress no level can have.
-        if (lvlNo < 1 || lvlNo >= Prefs.GetInt(Keys.UnlockedLevels, 0) + 2) return;
-        Prefs.SetInt(Keys.CurrentLevel, lvlNo);
+        if (lvlNo < 1 || lvlNo >= Keys.UnlockedLevels.Value + 2) return;
+        Keys.CurrentLevel.Value = lvlNo;
         Constants.selectedLevel = lvlNo;
         ShowMissionsPanel();
     }
@@ -174,13 +175,9 @@ public partial class LevelSelectionListener
 
     IEnumerator MissionInitializeCoro()
     {
-        Prefs.SetInt(Keys.lastSelectedLevel, Constants.selectedLevel - 1);
+        Keys.lastSelectedLevel.Value = Constants.selectedLevel - 1;
         AnalyticsEvents.SendWrapperFirst(AnalyticsEvents.Name(AnalyticsEvents.LevelSelected, Constants.selectedLevel));
-        SetCover(true);
-        yield return Wait.Seconds(CoverSeconds);
-        AdsController.Instance?.ShowInterstitial();
-        yield return Wait.Seconds(AdSeconds);
-        SetCover(false);
+        yield return MissionAd.Play();
         loadingPanel?.SetActive(true);
         // The story menu leaves the mode number as it finds it: after a survival choice backed out of,
         // the mission is played in the survival set-up.
@@ -216,7 +213,7 @@ public partial class LevelSelectionListener
 
     void CheckLockStatus()
     {
-        int unlocked = Prefs.GetInt(Keys.UnlockedLevels, 0);
+        int unlocked = Keys.UnlockedLevels.Value;
         foreach (var button in levelsButtons)
         {
             if (button == null || !TryLevelOf(button, out int level)) continue;
@@ -265,7 +262,7 @@ public partial class LevelSelectionListener
 
     public void UpdateCashStatus()
     {
-        if (totalCash != null) totalCash.text = Prefs.GetInt(Keys.TotalCash, 0).ToString(CultureInfo.InvariantCulture);
+        if (totalCash != null) totalCash.text = Keys.TotalCash.Value.ToString(CultureInfo.InvariantCulture);
     }
 
     // ---- helpers ----
@@ -300,12 +297,6 @@ public partial class LevelSelectionListener
     static void Hide(GameObject? panel)
     {
         if (panel != null && panel.activeSelf) panel.SetActive(false);
-    }
-
-    static void SetCover(bool on)
-    {
-        var ads = AdsController.Instance;
-        if (ads != null && ads._LoadingScreen != null) ads._LoadingScreen.SetActive(on);
     }
 
     static void Click() => SoundManager.Instance?.ButtonSound();

@@ -2,10 +2,11 @@ using System.Globalization;
 using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Game.State;
+using Commando.Kits.Shooter;
 
 namespace Commando.Game.Menus;
 
-/// <summary>Gun selection: browsing the fourteen guns, buying with coins, video rewards.</summary>
+/// <summary>Gun selection: browsing the guns, buying with coins, video rewards.</summary>
 public partial class MainMenuController
 {
     /// <summary>The gun on show (for the shop's name and ownership labels).</summary>
@@ -84,7 +85,7 @@ public partial class MainMenuController
             return;
         }
         // The check, the gun and the price are one step: no other change to the coins slips in between.
-        if (!Prefs.TrySpend(Keys.TotalCoins, price, Keys.Lock(GunID), Keys.Values.Unlock))
+        if (!Keys.TotalCoins.TrySpend(price, Keys.Lock(GunID), Keys.Values.Unlock))
         {
             Debug.Log("NotEnough");
             return;
@@ -93,14 +94,40 @@ public partial class MainMenuController
         UpdateUI();
     }
 
+    /// <summary>The shop's BUY: a gun the coins can pay asks once before they go ("Buy Ranger for 1,250 coins?");
+    /// one they cannot goes straight to <see cref="OnBuy"/>, which says so. False when nothing was asked.</summary>
+    public bool AskBuy()
+    {
+        if (PriceOf(GunID) is not int price || price > Keys.TotalCoins.Value || BuyPannel == null)
+        {
+            OnBuy();
+            return false;
+        }
+        Click();
+        if (BuyQuestionText != null) BuyQuestionText.text = BuyQuestion(GunCatalog.Get(GunID).Name, price);
+        if (BuyCoinsLeftText != null) BuyCoinsLeftText.text = "You will have " + Coins(Keys.TotalCoins.Value - price) + " coins left.";
+        Show(BuyPannel, true);
+        return true;
+    }
+
+    /// <summary>The answer to the purchase question: BUY pays for the gun on show, CANCEL (or Esc) leaves the coins be.</summary>
+    public void AnswerBuy(bool buy)
+    {
+        Show(BuyPannel, false);
+        if (buy) OnBuy(); else Click();
+    }
+
+    public static string BuyQuestion(string gun, int price) => "Buy " + gun + " for " + Coins(price) + " coins?";
+    static string Coins(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
+
     public void WatchVideo(int rewarded)
     {
         Click();
-        Prefs.AddInt(Keys.TotalCoins, rewarded);
+        Keys.TotalCoins.Add(rewarded);
         ShowTotalCoins();
     }
 
-    public static bool IsOwned(int gun) => Prefs.GetString(Keys.Lock(gun), "") == Keys.Values.Unlock;
+    public static bool IsOwned(int gun) => Keys.Lock(gun).Is(Keys.Values.Unlock);
 
     /// <summary>The gun's price, or null when the price list has no entry for it (a gun that cannot be sold).</summary>
     public int? PriceOf(int gun) => gun >= 0 && gun < GunModelPrice.Count ? Math.Max(0, GunModelPrice[gun]) : null;

@@ -35,7 +35,7 @@ public partial class MainMenuController
     {
         Click();
         AnalyticsEvents.Send(AnalyticsEvents.SelectLevelOf(map)!, levelNo);
-        Prefs.SetInt(Keys.MapLevel(map)!, levelNo);
+        Keys.MapLevel(map)!.Value = levelNo;
         StartCoroutine(ShowAds2());
     }
 

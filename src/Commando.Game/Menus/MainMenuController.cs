@@ -25,6 +25,9 @@ public partial class MainMenuController : Component
     public GameObject? LevelsPannel;
     public GameObject? ExitPannel;
     public GameObject? PrivacyPannel;
+    /// <summary>The question before a purchase, and its words.</summary>
+    public GameObject? BuyPannel;
+    public Text? BuyQuestionText, BuyCoinsLeftText;
     public List<GameObject> MapSLevel = new();
     public List<GameObject> MapSButton = new();
     public GameObject? LoadingScreen;
@@ -43,26 +46,26 @@ public partial class MainMenuController : Component
     public string action = "";
     public List<GameObject> LevelsLocks = new();
 
-    /// <summary>Seconds of the survival entry (cover, interstitial, gun selection).</summary>
-    public const float SurvivalCoverSeconds = 2f, SurvivalAdSeconds = 4f;
-    /// <summary>Seconds of the go-to-gameplay transition before the load starts.</summary>
-    public const float GameplayCoverSeconds = 2f, GameplayAdSeconds = 5f;
+    /// <summary>The menu interstitial of the survival entry, before gun selection: 2 s of cover, then 4 s, in game time.</summary>
+    public static readonly AdMoment SurvivalEntryAd = AdMoment.Menu(2f, 4f);
+    /// <summary>The menu interstitial of the go-to-gameplay transition before the load starts: 2 s, then 5 s, in game time.</summary>
+    public static readonly AdMoment GameplayAd = AdMoment.Menu(2f, 5f);
     public const string GameplayScene = "GamePlay";
 
     protected override void Awake() => Instance = this;
 
     protected override void Start()
     {
-        AudioListener.volume = Prefs.GetString(Keys.Music, Keys.Values.True) == Keys.Values.True ? 1f : 0f;
+        AudioListener.volume = Keys.Music.Value ? 1f : 0f;
         Cursor.locked = false;
         Cursor.visible = true;
         ShowTotalCoins();
-        Prefs.SetString(Keys.Lock(0), Keys.Values.Unlock);
+        Keys.Lock(0).Value = Keys.Values.Unlock;
         GunCount = Math.Max(0, (GunModels?.transform.childCount ?? 0) - 1);
         Time.timeScale = 1f;
         HideLevelLocks();
         UpdateUI();
-        if (PrivacyPannel != null) PrivacyPannel.SetActive(!Prefs.HasKey(Keys.Privacy));
+        if (PrivacyPannel != null) PrivacyPannel.SetActive(!Keys.Privacy.IsSet);
     }
 
     // ---- navigation ----
@@ -93,7 +96,7 @@ public partial class MainMenuController : Component
             Show(MainMenuPannel, false);
             Show(Levelelection, true);
         }
-        Prefs.SetInt(Keys.GunID, GunID);
+        Keys.GunID.Value = GunID;
     }
 
     public void OnBackGUn()
@@ -146,14 +149,9 @@ public partial class MainMenuController : Component
         }
     }
 
-    /// <summary>The menu's own quality buttons: Low 0, Medium 2, High 4, applied at once and not stored.</summary>
-    public static int? QualityFor(string action) => action switch
-    {
-        "Low" => 0,
-        "Medium" => 2,
-        "High" => 4,
-        _ => null,
-    };
+    /// <summary>The menu's own quality actions go by the settings' one mapping; its "Medium" is the settings' "Normal".
+    /// Applied at once and not stored.</summary>
+    public static string QualityChoice(string action) => action == "Medium" ? GraphicsQuality.Normal : action;
 
     public void OnSetting(string action)
     {
@@ -162,9 +160,9 @@ public partial class MainMenuController : Component
             case "Open": Show(SettingPannel, true); break;
             case "SoundOn": AudioListener.volume = 1f; break;
             case "SoundOff": AudioListener.volume = 0f; break;
-            case "BloodOn": Prefs.SetString(Keys.Blood, Keys.Values.On); break;
-            case "BloodOff": Prefs.SetString(Keys.Blood, Keys.Values.Off); break;
-            case "Low" or "Medium" or "High": QualitySettings.SetQualityLevel(QualityFor(action)!.Value); break;
+            case "BloodOn": Keys.Blood.Value = Keys.Values.On; break;
+            case "BloodOff": Keys.Blood.Value = Keys.Values.Off; break;
+            case "Low" or "Medium" or "High": GraphicsQuality.Apply(QualityChoice(action)); break;
             default: Show(SettingPannel, false); break;
         }
     }
@@ -172,7 +170,7 @@ public partial class MainMenuController : Component
     public void PrivacyaAccepted()
     {
         AnalyticsEvents.Send(AnalyticsEvents.PrivacyAccepted);
-        Prefs.SetString(Keys.Privacy, Keys.Values.Yes);
+        Keys.Privacy.Value = Keys.Values.Yes;
         Show(PrivacyPannel, false);
     }
 
@@ -185,11 +183,7 @@ public partial class MainMenuController : Component
     // ---- transitions ----
     IEnumerator ShowAds()
     {
-        SetCover(true);
-        yield return Wait.Seconds(SurvivalCoverSeconds);
-        AdsController.Instance?.ShowInterstitial();
-        yield return Wait.Seconds(SurvivalAdSeconds);
-        SetCover(false);
+        yield return SurvivalEntryAd.Play();
         Show(MainMenuPannel, false);
         Show(GunSelectionPannel, true);
         Show(GunModels, true);
@@ -197,22 +191,12 @@ public partial class MainMenuController : Component
 
     IEnumerator ShowAds2()
     {
-        SetCover(true);
-        yield return Wait.Seconds(GameplayCoverSeconds);
-        AdsController.Instance?.ShowInterstitial();
-        yield return Wait.Seconds(GameplayAdSeconds);
-        SetCover(false);
+        yield return GameplayAd.Play();
         Show(LoadingScreen, true);
         StartCoroutine(LoadingFun(GameplayScene));
     }
 
     IEnumerator LoadingFun(string SceneName) => SceneLoading.LoadingFun(SceneName, LoadingFill);
-
-    static void SetCover(bool on)
-    {
-        var ads = AdsController.Instance;
-        if (ads != null && ads._LoadingScreen != null) ads._LoadingScreen.SetActive(on);
-    }
 
     // ---- helpers ----
     static void Click() => SoundManager.Instance?.ButtonSound();
@@ -221,6 +205,6 @@ public partial class MainMenuController : Component
 
     void ShowTotalCoins()
     {
-        if (TotalCoinsText != null) TotalCoinsText.text = Prefs.GetInt(Keys.TotalCoins, 0).ToString(CultureInfo.InvariantCulture);
+        if (TotalCoinsText != null) TotalCoinsText.text = Keys.TotalCoins.Value.ToString(CultureInfo.InvariantCulture);
     }
 }

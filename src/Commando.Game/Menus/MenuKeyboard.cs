@@ -60,7 +60,7 @@ public sealed class MenuKeyboard : Component
     public GameObject? TopPanel()
     {
         var m = menu!;
-        _dialogs ??= new[] { m.PrivacyPannel, m.ExitPannel, m.SettingPannel };
+        _dialogs ??= new[] { m.PrivacyPannel, m.ExitPannel, m.BuyPannel, m.SettingPannel };
         for (int i = 0; i < _dialogs.Length; i++)
             if (_dialogs[i] is { activeInHierarchy: true } dialog) return dialog;
         if (m.Levelelection is { activeInHierarchy: true })
@@ -79,6 +79,7 @@ public sealed class MenuKeyboard : Component
         var top = TopPanel();
         if (top == null || top == m.PrivacyPannel) return; // the notice stays until accepted
         if (top == m.ExitPannel) m.OnExit("No");
+        else if (top == m.BuyPannel) m.AnswerBuy(false);
         else if (top == m.SettingPannel) m.OnSetting("Close");
         else if (top == m.LevelsSelectionPannel) m.BackMap();
         else if (top == m.MapSelectionPannel) m.OnBackMode();
@@ -89,7 +90,7 @@ public sealed class MenuKeyboard : Component
 
     static bool HasFocus() => EventSystem.currentSelectedGameObject is { activeInHierarchy: true };
 
-    /// <summary>The panel's main action (play, continue or buy, accept, quit).</summary>
+    /// <summary>The panel's main action (play, continue or buy, accept, quit, the purchase asked about).</summary>
     public void Confirm()
     {
         var top = TopPanel();
@@ -97,6 +98,7 @@ public sealed class MenuKeyboard : Component
         var m = menu!;
         string? main = top == m.PrivacyPannel ? "PrivacyAcceptButton"
             : top == m.ExitPannel ? "ExitYesButton"
+            : top == m.BuyPannel ? "BuyYesButton"
             : top == m.MainMenuPannel ? "PlayButton"
             : top == m.GunSelectionPannel ? (m.PlayGunSelectionButton is { activeSelf: true } ? m.PlayGunSelectionButton.name : m.BuyGunSelectionButton?.name)
             : null;

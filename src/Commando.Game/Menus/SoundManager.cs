@@ -21,7 +21,7 @@ public partial class SoundManager : Component
         AnalyticsEvents.Send(AnalyticsEvents.GameStarted);
         GameObject.DontDestroyOnLoad(gameObject);
         // The music plays at the stored volume from its first note, not only once the settings have been opened.
-        if (audio_source != null) audio_source.volume = SettingPannel.StoredMusicValue();
+        if (audio_source != null) audio_source.volume = Keys.MusicValue.Value;
         StartGamePlaySound();
     }
 

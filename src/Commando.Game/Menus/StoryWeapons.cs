@@ -13,10 +13,10 @@ internal static class StoryWeapons
     /// <summary>Reads both weapon numbers (default 0); a stored -1 is replaced by 11 in the store, the values read stay -1.</summary>
     public static void ReadNumbers(out int primary, out int secondary)
     {
-        primary = Prefs.GetInt(Keys.PrimaryWeaponIndex, 0);
-        secondary = Prefs.GetInt(Keys.SecondaryWeaponIndex, 0);
-        if (primary == Unset) Prefs.SetInt(Keys.PrimaryWeaponIndex, Replacement);
-        if (secondary == Unset) Prefs.SetInt(Keys.SecondaryWeaponIndex, Replacement);
+        primary = Keys.PrimaryWeaponIndex.Value;
+        secondary = Keys.SecondaryWeaponIndex.Value;
+        if (primary == Unset) Keys.PrimaryWeaponIndex.Value = Replacement;
+        if (secondary == Unset) Keys.SecondaryWeaponIndex.Value = Replacement;
     }
 
     /// <summary>Shows the stored weapons' pictures from the story menu's list; a number outside it leaves the picture as it is.</summary>
@@ -24,8 +24,8 @@ internal static class StoryWeapons
     {
         var listener = LevelSelectionListener.Instance;
         if (listener == null || listener.IsDestroyed) return;
-        Show(primaryImage, listener.realWeaponsImges, Prefs.GetInt(Keys.PrimaryWeaponIndex, 0) - 1);
-        Show(secondaryImage, listener.realWeaponsImges, Prefs.GetInt(Keys.SecondaryWeaponIndex, 0) - 1);
+        Show(primaryImage, listener.realWeaponsImges, Keys.PrimaryWeaponIndex.Value - 1);
+        Show(secondaryImage, listener.realWeaponsImges, Keys.SecondaryWeaponIndex.Value - 1);
     }
 
     static void Show(Image? image, List<Sprite?> pictures, int index)

@@ -3,6 +3,7 @@ using Commando.Engine.Analytics;
 using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Game.Menus;
+using Commando.Game.Scenes.Environments;
 
 namespace Commando.Game.Replays;
 
@@ -40,9 +41,12 @@ public sealed class ReplayPlayer : IEngineSystem, IInputTape
     /// Starts a replay on the engine that was just booted (with no scene loaded): the level is built at once and the
     /// first <see cref="Step"/> plays its first frame.
     /// </summary>
-    public static ReplayPlayer Start(Replay r)
+    public static ReplayPlayer Start(Replay r, BattlefieldSet? battlefields = null)
     {
         var rt = Runtime.Current;
+        // The level is fought where it was recorded (the set found it before the boot, or this run's own set).
+        var set = (battlefields ?? BattlefieldSet.Current).Install();
+        if (r.Battlefield.Length > 0 && set.Find(r.Battlefield) is { } played) set.Force(played);
         Prefs.Store = ReadCaptureStore.Seeded(r.SavedValues);
         DesktopSettings.Store = ReadCaptureStore.Seeded(r.DesktopValues);
         AnalyticsService.Sink = null;

@@ -3,6 +3,7 @@ using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
+using Commando.Game.Scenes.Environments;
 
 namespace Commando.Game.Replays;
 
@@ -80,6 +81,12 @@ public sealed class ReplayRecorder : IEngineSystem, IInputTape
     public void FrameEnd()
     {
         if (_replay == null) return;
+        // Once the level has woken and picked its environment, its battlefield is known.
+        if (_replay.Battlefield.Length == 0 && GameController._Instance.Exists() && GameController._Instance!.EnvironmentIndex is int i && i >= 0 && i < GameController._Instance.Env.Count)
+        {
+            _replay.Battlefield = GameController._Instance.Env[i].name;
+            _replay.BattlefieldHash = BattlefieldSet.Current.Find(_replay.Battlefield)?.ContentHash ?? "";
+        }
         var outcome = WorldHash.Outcome();
         if (outcome != ReplayOutcome.Unfinished) Finish(outcome, WorldHash.Compute());
     }

@@ -58,7 +58,7 @@ public static class ReplayShelf
         if (r.Mode == MainMenuController.SurvivalMode) return "survival-wave" + r.Wave.ToString(CultureInfo.InvariantCulture);
         int level = 1;
         foreach (var (k, v) in r.SavedValues)
-            if (k == State.Keys.CurrentLevel && v.Kind == ReplayValueKind.Int) level = (int)v.Whole;
+            if (k == State.Keys.CurrentLevel.Name && v.Kind == ReplayValueKind.Int) level = (int)v.Whole;
         return "map" + (r.Mode + 1).ToString(CultureInfo.InvariantCulture) + "-level" + level.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -32,6 +32,7 @@ internal static class MainMenuScene
         BuildTopBar(canvas, ctl);
         SettingsPage.Build(canvas, ctl);
         BuildExit(canvas, ctl);
+        BuildBuy(canvas, ctl);
         BuildPrivacy(canvas, ctl);
         BuildLoading(canvas, ctl);
         ctl.gameObject.AddComponent<MenuKeyboard>(k => k.menu = ctl);
@@ -89,6 +90,16 @@ internal static class MainMenuScene
         Label(card, "Body", "Your coins, guns and progress are saved.", 34, TextDim, At(0.5f, 1f, 820, 60, 0, -160), bold: false);
         Button(card, "ExitNoButton", "STAY", ButtonStyle.Secondary, At(0.5f, 0f, 330, 100, -190, 60), () => ctl.OnExit("No"), 44);
         Button(card, "ExitYesButton", "QUIT", ButtonStyle.Danger, At(0.5f, 0f, 330, 100, 190, 60), () => ctl.OnExit("Yes"), 44);
+    }
+
+    static void BuildBuy(GameObject canvas, MainMenuController ctl)
+    {
+        var buy = Dialog(canvas, "BuyPannel", 900, 460, out var card).Hidden();
+        ctl.Wire(c => c.BuyPannel, buy);
+        ctl.Wire(c => c.BuyQuestionText, n => Label(card, n, "", 52, TextMain, At(0.5f, 1f, 860, 90, 0, -60)));
+        ctl.Wire(c => c.BuyCoinsLeftText, n => Label(card, n, "", 34, TextDim, At(0.5f, 1f, 820, 60, 0, -160), bold: false));
+        Button(card, "BuyNoButton", "CANCEL", ButtonStyle.Secondary, At(0.5f, 0f, 330, 100, -190, 60), () => ctl.AnswerBuy(false), 44);
+        Button(card, "BuyYesButton", "BUY", ButtonStyle.Success, At(0.5f, 0f, 330, 100, 190, 60), () => ctl.AnswerBuy(true), 44);
     }
 
     public const string PrivacyText =

@@ -1,6 +1,7 @@
 using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Game.Menus;
+using Commando.Game.State;
 
 namespace Commando.Game.Scenes;
 
@@ -15,7 +16,7 @@ public sealed class MenuContent : IGameContent
         DesktopSettings.Store = Prefs.Store is MemoryStore ? new MemoryStore() : StoreFactory.OpenDesktopSettings(DataFolder.Path);
         DesktopSettings.Apply();
         // The stored choices are in force from the first frame, not from the first opening of the settings.
-        SettingPannel.ApplyStoredQuality();
-        ControlBindings.Load(DesktopSettings.Store);
+        GraphicsQuality.ApplyStored();
+        ControlBindings.Load();
     }
 }

@@ -168,9 +168,12 @@ internal sealed class AdNetworkSystem : IEngineSystem, IFrameGate
 
     public float CloseAvailableIn => Showing == null || _overlay == null ? 0f : _overlay.CloseAvailableIn;
 
+    public bool AskingBeforeClose => Showing != null && _overlay != null && _overlay.Asking;
+
     public bool TryClose()
     {
         if (Showing == null || _overlay == null || !_overlay.CanClose) return false;
+        if (_overlay.AsksBeforeClosing) { _overlay.Ask(); return true; }
         EndShow(_overlay.Watched);
         return true;
     }

@@ -40,6 +40,11 @@ internal sealed class AdOverlay : Component
     Text _videoName = null!, _videoCountdown = null!;
     GameObject _videoDone = null!;
     Button _videoCloseButton = null!, _videoInstall = null!;
+    // The question before a video is closed early; the video stands still while it is asked.
+    GameObject _videoAsk = null!;
+    Text _videoAskText = null!;
+    Button _askClose = null!, _askKeep = null!;
+    bool _asking;
 
     FullScreenAdController? _unit;
     Advertiser? _ad;
@@ -140,8 +145,20 @@ internal sealed class AdOverlay : Component
         var back = _videoProgress.transform.parent!.gameObject.GetComponent<RectTransform>()!;
         back.anchorMin = new Vector2(0, 0); back.anchorMax = new Vector2(1, 0); back.sizeDelta = new Vector2(0, 14);
         _videoCloseButton = CloseButton(t, out _);
+        BuildAsk(t);
         _video.AddComponent<ShowsCursor>();
         _video.SetActive(false);
+    }
+
+    void BuildAsk(Transform video)
+    {
+        _videoAsk = AdUi.Card(video, "AdVideoAsk", null, Vector2.Zero, null, new Color(0, 0, 0, 0.6f)).gameObject;
+        var card = AdUi.Card(_videoAsk.transform, "AdVideoAskCard", new Vector2(1100, 400), Vector2.Zero, Anchor.Center, Color.white, 0.08f).transform;
+        _videoAskText = AdUi.Line(card, "AdVideoAskText", "", 44, AdUi.Ink, new Vector2(1020, 170), new Vector2(0, -40), Anchor.Top, TextAnchor.MiddleCenter);
+        _videoAskText.resizeTextForBestFit = true;
+        _askKeep = AdUi.Action(card, "AdVideoKeepWatching", "KEEP WATCHING", AdUi.Install, new Vector2(440, 110), new Vector2(250, 50), Anchor.Bottom, 38, KeepWatching);
+        _askClose = AdUi.Action(card, "AdVideoCloseAnyway", "CLOSE VIDEO", new Color(0.35f, 0.37f, 0.42f), new Vector2(440, 110), new Vector2(-250, 50), Anchor.Bottom, 38, () => _net.TryClose());
+        _videoAsk.SetActive(false);
     }
 
     Button CloseButton(Transform parent, out Text label)
@@ -200,6 +217,7 @@ internal sealed class AdOverlay : Component
     {
         _unit = unit; _ad = ad; _behaviour = behaviour;
         _elapsed = 0; _shownNumber = -1; _shownFrame = -1;
+        KeepWatching();
         if (unit is RewardedAdController)
         {
             _videoIcon.sprite = ad.Icon;
@@ -225,6 +243,7 @@ internal sealed class AdOverlay : Component
     public void Dismiss()
     {
         _unit = null; _ad = null;
+        KeepWatching();
         _full.SetActive(false);
         _video.SetActive(false);
     }
@@ -236,11 +255,29 @@ internal sealed class AdOverlay : Component
     public float CloseAvailableIn => _unit == null || Rewarded ? 0f : MathF.Max(0f, _behaviour.CloseDelaySeconds - _elapsed);
     public bool Watched => Rewarded && _elapsed >= _behaviour.RewardedSeconds;
 
+    /// <summary>A close now would end a video before its reward while the one offering it asked to be asked first.</summary>
+    public bool AsksBeforeClosing => !_asking && Rewarded && !Watched && !string.IsNullOrEmpty(((RewardedAdController)_unit!).earlyCloseQuestion);
+    public bool Asking => _asking;
+
+    /// <summary>Stops the video and asks whether to close it (CLOSE VIDEO or Enter closes, KEEP WATCHING or Esc goes on).</summary>
+    public void Ask()
+    {
+        _asking = true;
+        _videoAskText.text = ((RewardedAdController)_unit!).earlyCloseQuestion!;
+        _videoAsk.SetActive(true);
+    }
+
+    void KeepWatching()
+    {
+        _asking = false;
+        _videoAsk.SetActive(false);
+    }
+
     /// <summary>Runs while the game is held: counts down, plays the video and reads the close button.</summary>
     public void Tick(float realDelta)
     {
         if (_unit == null || _ad == null) return;
-        _elapsed += realDelta;
+        if (!_asking) _elapsed += realDelta;
         if (Rewarded) TickVideo();
         else
         {
@@ -284,6 +321,7 @@ internal sealed class AdOverlay : Component
     /// <summary>The close control answers the mouse, Esc and the pad's B and Start (the game's back and pause bindings).</summary>
     void ReadInput()
     {
+        if (_asking) { ReadAnswer(); return; }
         var closeButton = Rewarded ? _videoCloseButton : _fullCloseButton;
         if ((InputBindings.Pressed(InputAction.Back) || InputBindings.Pressed(InputAction.Pause)) && CanClose) { _net.TryClose(); return; }
         if (!Input.GetMouseButtonDown(0)) return;
@@ -291,6 +329,17 @@ internal sealed class AdOverlay : Component
         if (Hit(closeButton, p)) closeButton.Press();
         else if (!Rewarded && _continue.gameObject.activeInHierarchy && Hit(_continueButton, p)) _continueButton.Press();
         else if (Hit(Rewarded ? _videoInstall : _fullInstall, p)) Clicked(_unit, _ad);
+    }
+
+    /// <summary>The question takes Enter (and the pad's A) as close, Esc (B, Start) as keep watching, or a press of either button.</summary>
+    void ReadAnswer()
+    {
+        if (InputBindings.Pressed(InputAction.Back) || InputBindings.Pressed(InputAction.Pause)) { KeepWatching(); return; }
+        if (InputBindings.Pressed(InputAction.Confirm)) { _net.TryClose(); return; }
+        if (!Input.GetMouseButtonDown(0)) return;
+        var p = Canvas.ScreenToCanvas(Input.mousePosition);
+        if (Hit(_askClose, p)) _askClose.Press();
+        else if (Hit(_askKeep, p)) _askKeep.Press();
     }
 
     static bool Hit(Button b, Vector2 canvasPoint) => b.GetComponent<RectTransform>()!.CanvasRect.Contains(canvasPoint);

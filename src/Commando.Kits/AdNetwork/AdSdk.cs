@@ -33,6 +33,10 @@ public static class AdSdk
     /// <summary>Real seconds until the shown full-screen ad can be closed (0 when it can).</summary>
     public static float CloseAvailableIn => Net.CloseAvailableIn;
 
-    /// <summary>Presses the close button of the full-screen ad shown; false when there is none or it is not active yet.</summary>
+    /// <summary>Presses the close button of the full-screen ad shown; false when there is none or it is not active yet.
+    /// A video closed before its end whose offer asks first puts its question up instead; pressed again, it closes.</summary>
     public static bool CloseFullScreenAd() => Net.TryClose();
+
+    /// <summary>Whether the shown video asks if it should close before its end.</summary>
+    public static bool AskingBeforeClose => Net.AskingBeforeClose;
 }

@@ -8,5 +8,8 @@ public sealed class RewardedAdController : FullScreenAdController
     /// <summary>Raised when the player earned the reward; may be replaced by whoever offers the reward.</summary>
     public UIEvent OnUserEarnedReward = new();
 
+    /// <summary>Asked when the player closes the video before its end (null: it closes at once and pays nothing).</summary>
+    public string? earlyCloseQuestion;
+
     public override AdFormat Format => AdFormat.Rewarded;
 }

@@ -3,10 +3,14 @@ using Commando.Engine;
 
 namespace Commando.Kits.Shooter;
 
-/// <summary>One gun of the shop and the inventory: its figures and how its model is built.</summary>
+/// <summary>One gun of the shop and the inventory: its figures, its price and how its model is built (a row of <see cref="GunCatalog"/>).</summary>
 public sealed class GunDefinition
 {
     public required string Name { get; init; }
+    /// <summary>Its place in the shop, 0 first; set by the catalog from the row's order.</summary>
+    public int Index { get; internal set; }
+    /// <summary>Its inventory slot.</summary>
+    public int Slot => GunCatalog.SlotOf(Index);
     public GunKind Kind { get; init; }
     /// <summary>Hit points per bullet (per pellet for a shotgun).</summary>
     public required float Damage { get; init; }
@@ -30,14 +34,17 @@ public sealed class GunDefinition
     public float ZoomFov { get; init; }
     /// <summary>The shot's sound in the sound bank.</summary>
     public string Sound { get; init; } = Engine.AudioSystem.SoundBank.GunshotRifle;
-    /// <summary>A suggested shop price in coins (the shop's own price list decides).</summary>
+    /// <summary>What the shop sells it for, in coins.</summary>
     public int Price { get; init; }
     /// <summary>One line of the gun card in the shop (damage, rate, accuracy, range).</summary>
     public string Description { get; init; } = "";
     /// <summary>Where the barrel ends, in the model's own space (the model points along -Z, its origin at the grip).</summary>
     public Vector3 Muzzle { get; init; }
-    /// <summary>Builds the gun's 3D model from parts (pointing along -Z, its origin where the hand holds it).</summary>
-    public required Func<GameObject> BuildModel { get; init; }
+    /// <summary>The gun's model as parts (pointing along -Z, its origin where the hand holds it).</summary>
+    internal Func<GunParts> Parts { get; init; } = null!;
+
+    /// <summary>A fresh object showing the gun's model.</summary>
+    public GameObject BuildModel() => GunModels.Build(Index);
 
     /// <summary>Spread half-angle in degrees of a shot from the hip.</summary>
     public float SpreadDegrees => (1f - Mathf.Clamp01(Accuracy)) * 8f;

@@ -5,7 +5,7 @@ using static Commando.Kits.Shooter.Palette;
 namespace Commando.Kits.Shooter;
 
 /// <summary>
-/// The fourteen guns' models, each built once from parts into one vertex-coloured mesh. Every model points
+/// The guns' models, each built once from parts into one vertex-coloured mesh (the catalog names each gun's parts). Every model points
 /// along -Z with its origin at the grip; the barrel's axis is a few centimetres above it.
 /// </summary>
 public static class GunModels
@@ -37,7 +37,7 @@ public static class GunModels
         {
             if (!Cache.TryGetValue(index, out var e))
             {
-                var parts = Builders[index]();
+                var parts = GunCatalog.Get(index).Parts();
                 Cache[index] = e = (parts.Build(GunCatalog.NameOf(index)), parts.DotAxis);
             }
             return e;
@@ -52,13 +52,8 @@ public static class GunModels
         return go;
     }
 
-    static readonly Func<GunParts>[] Builders =
-    {
-        Carbon, Viper, Falcon, Hornet, Stinger, Breacher, Ranger, Tempest, Warden, Rhino, Hawkeye, Phantom, Longbow, M4,
-    };
-
-    // 0: a short carbine with olive furniture and a red-dot sight.
-    static GunParts Carbon() => new GunParts()
+    // A short carbine with olive furniture and a red-dot sight.
+    internal static GunParts Carbon() => new GunParts()
         .Box(0, 0.03f, -0.08f, 0.05f, 0.072f, 0.30f, Black)
         .Rail(0.07f, 0.06f, -0.2f, Dark)
         .Box(0, 0.035f, -0.31f, 0.058f, 0.06f, 0.2f, Olive)
@@ -74,8 +69,8 @@ public static class GunModels
         .Box(0, 0.06f, 0.07f, 0.06f, 0.01f, 0.016f, Dark)
         .RedDot(0.082f, -0.06f, Black, LensRed);
 
-    // 1: a compact pistol, black polymer frame and a dark slide.
-    static GunParts Viper() => new GunParts()
+    // A compact pistol, black polymer frame and a dark slide.
+    internal static GunParts Viper() => new GunParts()
         .Box(0, 0.036f, -0.07f, 0.03f, 0.032f, 0.19f, Metal)
         .Box(0, 0.01f, -0.06f, 0.027f, 0.022f, 0.16f, Black)
         .Grip(0.008f, Black, 0.11f, -12).TriggerGuard(0.0f, Black)
@@ -86,8 +81,8 @@ public static class GunModels
         .Box(0.016f, 0.038f, 0.0f, 0.002f, 0.02f, 0.003f, Dark).Box(0.016f, 0.038f, 0.008f, 0.002f, 0.02f, 0.003f, Dark)
         .Box(-0.016f, 0.038f, 0.0f, 0.002f, 0.02f, 0.003f, Dark).Box(-0.016f, 0.038f, 0.008f, 0.002f, 0.02f, 0.003f, Dark);
 
-    // 2: a heavy pistol, bright steel slide, walnut grips and a compensator.
-    static GunParts Falcon() => new GunParts()
+    // A heavy pistol, bright steel slide, walnut grips and a compensator.
+    internal static GunParts Falcon() => new GunParts()
         .Box(0, 0.038f, -0.08f, 0.031f, 0.034f, 0.22f, Chrome)
         .Box(0, 0.056f, -0.08f, 0.012f, 0.004f, 0.2f, Steel)
         .Box(0, 0.011f, -0.07f, 0.028f, 0.022f, 0.18f, Black)
@@ -101,8 +96,8 @@ public static class GunModels
         .Box(0, 0.06f, -0.18f, 0.005f, 0.01f, 0.006f, Brass)
         .Box(0, 0.045f, 0.035f, 0.012f, 0.016f, 0.01f, Metal, 30);
 
-    // 3: a compact machine pistol, the magazine in the grip and a folded wire stock.
-    static GunParts Hornet() => new GunParts()
+    // A compact machine pistol, the magazine in the grip and a folded wire stock.
+    internal static GunParts Hornet() => new GunParts()
         .Box(0, 0.035f, -0.1f, 0.046f, 0.07f, 0.27f, Dark)
         .Box(0, 0.073f, -0.1f, 0.03f, 0.008f, 0.2f, Black)
         .Box(0, -0.075f, 0.005f, 0.034f, 0.15f, 0.048f, Black, -6)
@@ -115,8 +110,8 @@ public static class GunModels
         .Box(0, 0.0f, -0.07f, 0.05f, 0.03f, 0.01f, Steel)
         .IronSights(0.07f, 0.02f, -0.22f, Black);
 
-    // 4: a submachine gun in grey, a curved magazine and a fixed stock.
-    static GunParts Stinger() => new GunParts()
+    // A submachine gun in grey, a curved magazine and a fixed stock.
+    internal static GunParts Stinger() => new GunParts()
         .Box(0, 0.035f, -0.1f, 0.048f, 0.068f, 0.3f, Grey)
         .Tube(0, 0.05f, -0.1f, 0.026f, 0.3f, Grey)
         .Box(0, 0.03f, -0.3f, 0.05f, 0.05f, 0.12f, Black)
@@ -130,8 +125,8 @@ public static class GunModels
         .Box(0, 0.09f, -0.28f, 0.008f, 0.03f, 0.01f, Black)
         .Box(0, 0.06f, -0.2f, 0.008f, 0.012f, 0.05f, Orange);
 
-    // 5: a pump shotgun with wooden stock and forend over its magazine tube.
-    static GunParts Breacher() => new GunParts()
+    // A pump shotgun with wooden stock and forend over its magazine tube.
+    internal static GunParts Breacher() => new GunParts()
         .Box(0, 0.03f, -0.06f, 0.05f, 0.07f, 0.2f, Metal)
         .Barrel(0.05f, -0.16f, -0.74f, 0.016f, Dark)
         .Tube(0, 0.018f, -0.42f, 0.013f, 0.52f, Dark)
@@ -144,8 +139,8 @@ public static class GunModels
         .Box(0, 0.035f, 0.03f, 0.03f, 0.02f, 0.04f, WoodDark)
         .Box(0.027f, 0.035f, -0.08f, 0.004f, 0.03f, 0.06f, Steel);
 
-    // 6: an assault rifle in tan with a long railed handguard, a foregrip and a red dot.
-    static GunParts Ranger() => new GunParts()
+    // An assault rifle in tan with a long railed handguard, a foregrip and a red dot.
+    internal static GunParts Ranger() => new GunParts()
         .Box(0, 0.03f, -0.08f, 0.05f, 0.072f, 0.3f, Black)
         .Rail(0.07f, 0.06f, -0.52f, Dark)
         .Box(0, 0.035f, -0.38f, 0.06f, 0.062f, 0.3f, Tan)
@@ -160,8 +155,8 @@ public static class GunModels
         .RedDot(0.082f, -0.05f, Black, LensRed)
         .Box(0, 0.06f, 0.07f, 0.06f, 0.01f, 0.016f, Dark);
 
-    // 7: a Kalashnikov-pattern rifle: wood furniture, a gas tube and a banana magazine.
-    static GunParts Tempest() => new GunParts()
+    // A Kalashnikov-pattern rifle: wood furniture, a gas tube and a banana magazine.
+    internal static GunParts Tempest() => new GunParts()
         .Box(0, 0.028f, -0.06f, 0.05f, 0.068f, 0.28f, Metal)
         .Box(0, 0.065f, -0.06f, 0.046f, 0.012f, 0.26f, Dark)
         .Box(0, 0.03f, -0.3f, 0.056f, 0.052f, 0.2f, Wood)
@@ -176,8 +171,8 @@ public static class GunModels
         .Box(0, -0.01f, 0.3f, 0.044f, 0.1f, 0.02f, Black, -8)
         .Box(0, 0.075f, -0.2f, 0.016f, 0.016f, 0.03f, Metal);
 
-    // 8: a bullpup battle rifle in olive with the magazine behind the grip and a carry optic.
-    static GunParts Warden() => new GunParts()
+    // A bullpup battle rifle in olive with the magazine behind the grip and a carry optic.
+    internal static GunParts Warden() => new GunParts()
         .Box(0, 0.02f, 0.02f, 0.06f, 0.1f, 0.56f, Olive)
         .Box(0, 0.0f, 0.29f, 0.064f, 0.13f, 0.03f, Black)
         .Box(0, -0.035f, -0.24f, 0.055f, 0.04f, 0.05f, Olive, -6)
@@ -189,8 +184,8 @@ public static class GunModels
         .Scope(0.12f, -0.04f, 0.15f, 0.02f, Dark, Lens)
         .Box(0.032f, 0.03f, 0.12f, 0.004f, 0.03f, 0.08f, Dark);
 
-    // 9: a light machine gun: heavy barrel, ammunition box, carry handle and bipod.
-    static GunParts Rhino() => new GunParts()
+    // A light machine gun: heavy barrel, ammunition box, carry handle and bipod.
+    internal static GunParts Rhino() => new GunParts()
         .Box(0, 0.03f, -0.06f, 0.06f, 0.08f, 0.34f, Black)
         .Box(0, 0.08f, -0.04f, 0.058f, 0.02f, 0.28f, Dark)
         .Box(0, 0.035f, -0.34f, 0.06f, 0.06f, 0.22f, Olive)
@@ -206,8 +201,8 @@ public static class GunModels
         .Box(0, 0.01f, 0.31f, 0.054f, 0.12f, 0.02f, Dark)
         .Box(0, 0.095f, 0.06f, 0.03f, 0.02f, 0.02f, Black);
 
-    // 10: a bolt-action sniper rifle: olive stock with a cheek rest, long barrel and a big scope.
-    static GunParts Hawkeye() => new GunParts()
+    // A bolt-action sniper rifle: olive stock with a cheek rest, long barrel and a big scope.
+    internal static GunParts Hawkeye() => new GunParts()
         .Box(0, 0.03f, -0.08f, 0.044f, 0.05f, 0.28f, Metal)
         .Box(0, 0.005f, -0.28f, 0.05f, 0.04f, 0.38f, Olive)
         .Barrel(0.035f, -0.2f, -0.84f, 0.01f, Dark)
@@ -221,8 +216,8 @@ public static class GunModels
         .Magazine(-0.07f, 0.05f, Black, 0.03f, 0.05f, 0)
         .Scope(0.095f, -0.06f, 0.26f, 0.02f, Black, Lens);
 
-    // 11: a semi-automatic marksman rifle in arctic white with a long scope.
-    static GunParts Phantom() => new GunParts()
+    // A semi-automatic marksman rifle in arctic white with a long scope.
+    internal static GunParts Phantom() => new GunParts()
         .Box(0, 0.03f, -0.08f, 0.05f, 0.07f, 0.3f, Arctic)
         .Box(0, 0.035f, -0.38f, 0.058f, 0.06f, 0.3f, Arctic)
         .Box(0, 0.035f, -0.38f, 0.062f, 0.014f, 0.26f, Grey)
@@ -236,8 +231,8 @@ public static class GunModels
         .Box(0, 0.01f, 0.305f, 0.05f, 0.11f, 0.02f, Dark)
         .Scope(0.11f, -0.1f, 0.3f, 0.021f, Grey, Lens);
 
-    // 12: a heavy .50 anti-materiel rifle: tan, a big muzzle brake, bipod and scope.
-    static GunParts Longbow() => new GunParts()
+    // A heavy .50 anti-materiel rifle: tan, a big muzzle brake, bipod and scope.
+    internal static GunParts Longbow() => new GunParts()
         .Box(0, 0.035f, -0.06f, 0.065f, 0.09f, 0.42f, Tan)
         .Box(0, 0.035f, -0.38f, 0.06f, 0.06f, 0.24f, Tan)
         .Rail(0.085f, 0.14f, -0.48f, Dark)
@@ -252,8 +247,8 @@ public static class GunModels
         .Post(0, -0.07f, 0.3f, 0.008f, 0.08f, Black)
         .Scope(0.13f, -0.06f, 0.32f, 0.026f, Black, Lens);
 
-    // 13: the M4: black, a carry handle, a front sight tower and a collapsible stock.
-    static GunParts M4() => new GunParts()
+    // The M4: black, a carry handle, a front sight tower and a collapsible stock.
+    internal static GunParts M4() => new GunParts()
         .Box(0, 0.03f, -0.08f, 0.05f, 0.072f, 0.3f, Black)
         .Box(0, 0.1f, -0.02f, 0.02f, 0.025f, 0.16f, Black)
         .Box(0, 0.08f, 0.05f, 0.02f, 0.02f, 0.02f, Black).Box(0, 0.08f, -0.09f, 0.02f, 0.02f, 0.02f, Black)

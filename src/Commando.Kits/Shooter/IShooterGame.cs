@@ -15,6 +15,8 @@ public interface IShooterGame
     void ShowHeadShot();
     /// <summary>Blood on hits and where soldiers fall; while false, hits on soldiers show sparks only.</summary>
     bool BloodEffects => true;
+    /// <summary>The player's stored look sensitivity, read when the player starts (checked there against the kit's range).</summary>
+    float LookSensitivity => PlayerController.DefaultSensitivity;
 }
 
 /// <summary>Where the kit reaches the game.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.Rendering;
-using Commando.Engine.Storage;
 
 namespace Commando.Kits.Shooter;
 
@@ -13,7 +12,7 @@ public partial class PlayerController
     public float horizontalAngle;
     /// <summary>Vertical look angle in degrees, up positive.</summary>
     public float verticalAngle;
-    /// <summary>Look sensitivity: degrees per look-axis unit. Read from "Sensitivity" when the player starts.</summary>
+    /// <summary>Look sensitivity: degrees per look-axis unit. Read from the game's stored setting when the player starts.</summary>
     public float sensitivity = 3f;
     /// <summary>The range of look sensitivities the settings offer; a stored value outside it is brought inside.</summary>
     public const float MinSensitivity = 0.5f, MaxSensitivity = 10f, DefaultSensitivity = 3f;
@@ -46,7 +45,7 @@ public partial class PlayerController
 
     void StartLook()
     {
-        sensitivity = ValidSensitivity(Prefs.GetFloat("Sensitivity", DefaultSensitivity));
+        sensitivity = ValidSensitivity(ShooterKit.Game?.LookSensitivity ?? DefaultSensitivity);
         horizontalAngle = Quat.YawOf(transform.forward);
         _appliedRotation = transform.rotation;
         if (playerCamera != null) playerCamera.fieldOfView = fieldOfView;

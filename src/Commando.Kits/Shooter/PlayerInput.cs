@@ -17,8 +17,8 @@ public static class PlayerInput
     }
 
     /// <summary>Mouse movement (and the right stick) this frame, in look-axis units. The mouse only counts while the
-    /// cursor is captured, so a free pointer over a menu never turns the view.</summary>
-    public static Vector2 Look => Cursor.IsCaptured
+    /// cursor is captured, so a free pointer over a menu (or on its way to RESUME) never turns the view.</summary>
+    public static Vector2 Look => Cursor.CapturedForLook
         ? new(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"))
         : new(Input.Pad(PadAxis.RightX) * 2f, -Input.Pad(PadAxis.RightY) * 2f);
 

@@ -20,6 +20,8 @@ public class PlayerWalker : Component
     public float capsuleHeight => capsule?.height ?? standingHeight;
 
     public float walkSpeed = 4.6f;
+    /// <summary>The player's own steps, loud enough to be heard over the battle music (crouched steps are half as loud).</summary>
+    public float footstepVolume = 1f;
     public float sprintSpeed = 7.4f;
     public float crouchSpeed = 2.2f;
     public float jumpHeight = 1.05f;
@@ -216,7 +218,7 @@ public class PlayerWalker : Component
         float length = isSprinting ? 2.3f : isCrouching ? 1.2f : 1.8f;
         if (_stride < length) return;
         _stride = 0;
-        Audio.OneShot(SoundBank.Get(SoundBank.Footstep), isCrouching ? 0.25f : 0.5f, Commando.Engine.Core.Random.Range(0.9f, 1.1f), null, 1f, 30f, AudioGroup.Effects);
+        Audio.OneShot(SoundBank.Get(SoundBank.Footstep), isCrouching ? footstepVolume * 0.5f : footstepVolume, Commando.Engine.Core.Random.Range(0.9f, 1.1f), null, 1f, 30f, AudioGroup.Effects);
     }
 
     static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxDelta)

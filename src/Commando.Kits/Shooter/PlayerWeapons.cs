@@ -6,13 +6,14 @@ using Commando.Engine.Rendering;
 namespace Commando.Kits.Shooter;
 
 /// <summary>
-/// The player's inventory of 17 weapon slots: 0 the knife, 1 and 2 free for sidearms, 3 to 16 the guns of
-/// the gun shop (slot g + 3 is shop gun g). The player carries the knife and every weapon selected so far;
+/// The player's inventory: slot 0 the knife, 1 and 2 free for sidearms, then one slot for every gun of the
+/// gun shop (slot g + 3 is shop gun g). The player carries the knife and every weapon selected so far;
 /// the wheel and the number keys switch between those. Right mouse aims (snipers look through the scope).
 /// </summary>
 public class PlayerWeapons : Component
 {
-    public const int SlotCount = 17;
+    /// <summary>The knife's and free slots, then one for every gun of the catalog.</summary>
+    public static readonly int SlotCount = GunCatalog.FirstSlot + GunCatalog.Count;
     public const int KnifeSlot = 0;
 
     /// <summary>Slot of the weapon in hand (-1 before the first).</summary>

@@ -7,8 +7,9 @@ namespace Commando.Kits.Shooter;
 
 /// <summary>
 /// Builds an articulated low-poly soldier: a root at the feet facing -Z with one child per part
-/// ("Pelvis", "Chest", "Head", "UpperArmL", ...), each a merged mesh with a rigid body and a collider joined
-/// as a ragdoll, a rifle in the right hand ("Gun") with its muzzle flash, and (optionally) the enemy's mind.
+/// ("Pelvis", "Chest", "Head", "UpperArmL", ...), each with a rigid body and a collider joined as a ragdoll; a rifle
+/// in the right hand ("Gun") with its muzzle flash; the root draws body and gun in one go, each part where its object
+/// is (the gun not once its object is put away); and (optionally) the enemy's mind.
 /// </summary>
 public static class SoldierBuilder
 {
@@ -32,8 +33,6 @@ public static class SoldierBuilder
             var part = (SoldierPart)i;
             var go = new GameObject(SoldierBody.NameOf(part), root.transform) { layer = o.Layer };
             go.transform.localPosition = SoldierBody.RestPivot(part);
-            // One blob shadow for the whole soldier, under the pelvis.
-            go.AddComponent<MeshRenderer>(m => { m.Set(SoldierMeshes.Part(look, part), SoldierMeshes.Body); m.castShadows = part == SoldierPart.Pelvis; });
             rig.parts[i] = go.transform;
             if (o.SingleBody) continue;
             rig.bodies.Add(go.AddComponent<Rigidbody>(b => { b.mass = SoldierBody.MassOf(part); b.isKinematic = o.Kinematic; }));
@@ -54,6 +53,11 @@ public static class SoldierBuilder
             root.AddComponent<FallMark>(f => { f.ragdoll = ragdoll; f.body = rig.Pelvis; });
         }
         AddGun(rig, o.Layer);
+        // Body and gun in one draw, posed by their objects; the one blob shadow goes under part 0, the pelvis.
+        var drawn = new Transform?[SoldierMeshes.GunPart + 1];
+        Array.Copy(rig.parts, drawn, SoldierBody.PartCount);
+        drawn[SoldierMeshes.GunPart] = rig.gun;
+        rig.body = root.AddComponent<MeshRenderer>(m => { m.Set(SoldierMeshes.Posed(look, SoldierMeshes.Rifle), SoldierMeshes.Body); m.parts = drawn; });
         if (o.WithAI) AddMind(root, rig);
         return root;
     }
@@ -110,7 +114,6 @@ public static class SoldierBuilder
         gun.transform.localPosition = SoldierBody.GripOffset;
         // The barrel (-Z) follows the forearm out of the hand (-Y), the sights face the forearm's -Z.
         gun.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
-        gun.AddComponent<MeshRenderer>(m => { m.Set(SoldierMeshes.Rifle, SoldierMeshes.Body); m.castShadows = false; });
         var muzzle = new GameObject("Muzzle", gun.transform) { layer = layer };
         muzzle.transform.localPosition = SoldierMeshes.MuzzlePoint;
         var flash = new GameObject("MuzzleFlash", muzzle.transform) { layer = layer };
@@ -125,7 +128,7 @@ public static class SoldierBuilder
         root.AddComponent<SoldierAnimator>(a => a.rig = rig);
         root.AddComponent<NavAgent>();
         root.AddComponent<EnemyAttack>(a => { a.muzzleFlash = rig.muzzleFlash; a.muzzle = rig.muzzle; });
-        root.AddComponent<AudioSource>(s => { s.spatialBlend = 1f; s.minDistance = 2f; s.maxDistance = 60f; });
+        root.AddComponent<AudioSource>(s => { s.spatialBlend = 1f; s.minDistance = 2f; s.maxDistance = 60f; s.group = AudioGroup.Voice; });
         // The vocal source calls out when the soldier first spots the player.
         root.AddComponent<EnemyAI>(a => a.alertClip = SoundBank.Get(SoundBank.SoldierShout));
         root.AddComponent<SoldierFootsteps>();

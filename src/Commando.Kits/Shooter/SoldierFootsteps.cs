@@ -10,9 +10,9 @@ public sealed class SoldierFootsteps : Component
     public NavAgent? agent;
     /// <summary>Metres between steps at a walk; a run lengthens the stride.</summary>
     public float stride = 0.8f;
-    public float volume = 0.7f;
+    public float volume = 0.9f;
     public float minDistance = 2f;
-    public float maxDistance = 32f;
+    public float maxDistance = 40f;
 
     AudioClip? _clip;
     float _travelled;

@@ -29,7 +29,7 @@ public static class AdsCommands
             l.Count(1);
             bool on = l.Word(0) switch { "on" => true, "off" => false, _ => throw new ScenarioSyntaxError("ads test-mode takes on or off") };
             // A desktop setting of the scenario's data folder: the next ad controller (the next boot) follows it.
-            StoreFactory.OpenDesktopSettings(c.HeldFolder()).SetString(DesktopSettings.AdTestModeKey, on ? "True" : "False");
+            DesktopSettings.AdTestMode.WriteTo(StoreFactory.OpenDesktopSettings(c.HeldFolder()), on);
         });
 
         ScenarioCommands.Register("ads start", (c, l) =>

@@ -4,6 +4,7 @@ using System.Reflection;
 using Commando.Engine;
 using Commando.Engine.Analytics;
 using Commando.Engine.AudioSystem;
+using Commando.Engine.Content;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 
@@ -25,8 +26,8 @@ public static class CoreCommands
             if (!SceneManager.IsRegistered(scene)) throw new ScenarioFailure($"no scene named '{scene}'");
             SceneManager.LoadScene(scene);
         });
-        R("wait", (c, l) => { l.Count(1); var s = l.Float(0); if (s < 0) throw new ScenarioSyntaxError("wait takes a time of 0 or more"); c.WaitSeconds(s); });
-        R("frames", (c, l) => { l.Count(1); var n = l.Int(0); if (n < 0) throw new ScenarioSyntaxError("frames takes 0 or more"); c.Frames(n); });
+        ScenarioCommands.Register("wait", (c, l) => c.WaitSeconds(l.Float(0)), WaitArgument);
+        ScenarioCommands.Register("frames", (c, l) => c.Frames(l.Int(0)), FramesArgument);
         R("click", (c, l) => { l.Count(1); c.Click(l.Word(0)); });
         R("call", Call);
 
@@ -87,6 +88,22 @@ public static class CoreCommands
     }
 
     static void R(string verb, ScenarioCommand cmd) => ScenarioCommands.Register(verb, cmd);
+
+    static void WaitArgument(ScenarioLine l)
+    {
+        l.Count(1);
+        var s = l.Float(0);
+        if (s < 0 || s > ScenarioContext.MaxWaitSeconds)
+            throw new ScenarioSyntaxError($"wait takes a time from 0 to {ScenarioContext.MaxWaitSeconds.ToString(CultureInfo.InvariantCulture)} seconds");
+    }
+
+    static void FramesArgument(ScenarioLine l)
+    {
+        l.Count(1);
+        var n = l.Int(0);
+        if (n < 0 || n > ScenarioContext.MaxFrames)
+            throw new ScenarioSyntaxError($"frames takes 0 to {ScenarioContext.MaxFrames.ToString(CultureInfo.InvariantCulture)}");
+    }
 
     static void Near(string what, float actual, float expected)
     {
@@ -178,9 +195,9 @@ public static class CoreCommands
     // Exact-type overloads first: int before float, so 3 picks (int) when both exist.
     static int Rank(MethodInfo m) => m.GetParameters().Sum(p => p.ParameterType == typeof(float) ? 1 : 0);
 
-    static string Describe(Token t) => t.Quoted ? "text" : t.Value is "true" or "false" ? "bool" : t.Value.Contains('.') ? "float" : "int";
+    static string Describe(DataToken t) => t.Quoted ? "text" : t.Value is "true" or "false" ? "bool" : t.Value.Contains('.') ? "float" : "int";
 
-    static bool TryConvert(Token t, Type type, out object? value)
+    static bool TryConvert(DataToken t, Type type, out object? value)
     {
         value = null;
         if (type == typeof(string)) { if (!t.Quoted) return false; value = t.Value; return true; }

@@ -2,11 +2,22 @@ using Commando.Engine;
 
 namespace Commando.Scenario;
 
-/// <summary>Verbs about what the game asked of the system: the addresses it opened.</summary>
+/// <summary>Verbs about the system around the game: the addresses it opened, the window's focus.</summary>
 public static class PlatformCommands
 {
     public static void Register()
     {
+        ScenarioCommands.Register("focus", (c, l) =>
+        {
+            l.Count(1);
+            c.RequireGame();
+            Application.isFocused = l.Word(0) switch
+            {
+                "gained" => true,
+                "lost" => false,
+                _ => throw new ScenarioSyntaxError("focus takes lost or gained"),
+            };
+        });
         ScenarioCommands.Register("expect opened", (c, l) =>
         {
             l.Count(1);

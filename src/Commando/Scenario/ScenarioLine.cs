@@ -1,10 +1,7 @@
 using System.Globalization;
-using System.Text;
+using Commando.Engine.Content;
 
 namespace Commando.Scenario;
-
-/// <summary>One word of a scenario line: a bare word or a quoted text.</summary>
-public readonly record struct Token(string Value, bool Quoted);
 
 /// <summary>A line of a scenario split into words; texts in double quotes with \" and \\ escapes.</summary>
 public sealed class ScenarioLine
@@ -12,47 +9,21 @@ public sealed class ScenarioLine
     public string File { get; }
     public int Number { get; }
     public string Raw { get; }
-    public IReadOnlyList<Token> Tokens { get; }
+    public IReadOnlyList<DataToken> Tokens { get; }
     /// <summary>Words after the verb.</summary>
-    public IReadOnlyList<Token> Args { get; internal set; } = Array.Empty<Token>();
+    public IReadOnlyList<DataToken> Args { get; internal set; } = Array.Empty<DataToken>();
     public string Verb { get; internal set; } = "";
 
-    public ScenarioLine(string file, int number, string raw, IReadOnlyList<Token> tokens)
+    public ScenarioLine(string file, int number, string raw, IReadOnlyList<DataToken> tokens)
     {
         File = file; Number = number; Raw = raw; Tokens = tokens;
     }
 
-    public static List<Token> Tokenize(string line)
+    /// <summary>The line's words, split as every content file is (<see cref="DataFile.Split"/>).</summary>
+    public static List<DataToken> Tokenize(string line)
     {
-        var list = new List<Token>();
-        int i = 0;
-        while (i < line.Length)
-        {
-            char c = line[i];
-            if (char.IsWhiteSpace(c)) { i++; continue; }
-            if (c == '#') break;
-            if (c == '"')
-            {
-                var sb = new StringBuilder();
-                i++;
-                bool closed = false;
-                while (i < line.Length)
-                {
-                    char d = line[i];
-                    if (d == '\\' && i + 1 < line.Length && (line[i + 1] == '"' || line[i + 1] == '\\')) { sb.Append(line[i + 1]); i += 2; continue; }
-                    if (d == '\\') throw new ScenarioSyntaxError($"unknown escape in text at column {i + 1}");
-                    if (d == '"') { closed = true; i++; break; }
-                    sb.Append(d); i++;
-                }
-                if (!closed) throw new ScenarioSyntaxError("text without its closing quote");
-                list.Add(new Token(sb.ToString(), true));
-                continue;
-            }
-            int start = i;
-            while (i < line.Length && !char.IsWhiteSpace(line[i])) i++;
-            list.Add(new Token(line[start..i], false));
-        }
-        return list;
+        try { return DataFile.Split(line); }
+        catch (FormatException e) { throw new ScenarioSyntaxError(e.Message); }
     }
 
     // ---- argument helpers for commands ----
@@ -76,7 +47,8 @@ public sealed class ScenarioLine
 
     public float Float(int i)
     {
-        if (Args[i].Quoted || !float.TryParse(Args[i].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+        // NaN and infinity (or a number too large for a float) mean nothing in a scenario.
+        if (Args[i].Quoted || !float.TryParse(Args[i].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
             throw new ScenarioSyntaxError($"argument {i + 1} of '{Verb}' must be a number, got '{Args[i].Value}'");
         return v;
     }
@@ -94,3 +66,6 @@ public sealed class ScenarioFailure : Exception { public ScenarioFailure(string 
 
 /// <summary>A line that cannot be read: the scenario is malformed (exit 2).</summary>
 public sealed class ScenarioSyntaxError : Exception { public ScenarioSyntaxError(string message) : base(message) { } }
+
+/// <summary>The run was stopped from outside before its end.</summary>
+public sealed class ScenarioStopped : Exception { public ScenarioStopped() : base("stopped") { } }

@@ -8,7 +8,7 @@ using Commando.Kits.Shooter;
 namespace Commando.Scenario;
 
 /// <summary>
-/// Scenario verbs of the player and the weapons: two small stages (the fourteen guns on a rack, and a
+/// Scenario verbs of the player and the weapons: two small stages (every gun on a rack, and a
 /// firing lane with the player in it) and a few actions on the player.
 /// </summary>
 public static class ShooterCommands
@@ -95,7 +95,7 @@ public static class ShooterCommands
         return go;
     }
 
-    /// <summary>The fourteen guns side by side on a dark table, slowly turning, seen from the front.</summary>
+    /// <summary>Every gun side by side on a dark table, slowly turning, seen from the front.</summary>
     static void BuildGunRack()
     {
         Light();

@@ -33,6 +33,60 @@ public class AudioVolumeTests
         Assert.Equal(heard, silent.Played.Single().Volume, 4);
     }
 
+    // group, its channel's volume, master slider, sound on, in the background, heard
+    [Theory]
+    [InlineData(AudioGroup.Effects, 0.5f, 0.8f, 1f, false, 0.4f)]
+    [InlineData(AudioGroup.Voice, 0.25f, 1f, 1f, false, 0.25f)]
+    [InlineData(AudioGroup.UI, 0.6f, 0.5f, 1f, false, 0.3f)]
+    [InlineData(AudioGroup.Music, 0.5f, 0.5f, 1f, false, 0.25f)]
+    [InlineData(AudioGroup.Voice, 1f, 1f, 0f, false, 0f)]
+    [InlineData(AudioGroup.Effects, 1f, 1f, 1f, true, 0f)]
+    public void A_one_shot_is_its_channel_times_the_master_slider_times_sound_on_and_nothing_in_the_background(
+        AudioGroup group, float channel, float master, float soundOn, bool background, float heard)
+    {
+        var silent = Fresh();
+        Engine.AudioSystem.Audio.EffectsVolume = Engine.AudioSystem.Audio.VoiceVolume = Engine.AudioSystem.Audio.InterfaceVolume =
+            Engine.AudioSystem.Audio.MusicVolume = 0.1f;
+        switch (group)
+        {
+            case AudioGroup.Effects: Engine.AudioSystem.Audio.EffectsVolume = channel; break;
+            case AudioGroup.Voice: Engine.AudioSystem.Audio.VoiceVolume = channel; break;
+            case AudioGroup.UI: Engine.AudioSystem.Audio.InterfaceVolume = channel; break;
+            default: Engine.AudioSystem.Audio.MusicVolume = channel; break;
+        }
+        Engine.AudioSystem.Audio.MasterVolume = master;
+        AudioListener.volume = soundOn;
+        Application.isFocused = !background;
+        Engine.AudioSystem.Audio.OneShot(Clip(), 1f, 1f, null, 1f, 50f, group);
+        Assert.Equal(heard, silent.Played.Single().Volume, 4);
+    }
+
+    [Fact]
+    public void The_music_steps_back_under_sustained_fire_and_returns_when_it_stops()
+    {
+        var silent = Fresh();
+        var music = new GameObject("Music").AddComponent<AudioSource>(s => { s.clip = Clip(); s.loop = true; s.group = AudioGroup.Music; });
+        music.Play();
+        var shot = Clip(0.2f);
+        // Footsteps and a lone shot leave it alone.
+        for (int f = 0; f < 120; f++)
+        {
+            if (f % 20 == 0) Engine.AudioSystem.Audio.OneShot(Clip(0.1f), 0.3f, 1f, null, 1f, 50f, AudioGroup.Effects);
+            if (f == 60) Engine.AudioSystem.Audio.OneShot(shot, 0.9f, 1f, null, 1f, 50f, AudioGroup.Effects);
+            Engine.AudioSystem.Audio.Ducker.Advance(1f / 60f);
+        }
+        Assert.InRange(silent.VolumeOf(music), 0.97f, 1f);
+        // Three seconds of a rifle at ten rounds a second.
+        for (int f = 0; f < 180; f++)
+        {
+            if (f % 6 == 0) Engine.AudioSystem.Audio.OneShot(shot, 0.8f, 1f, null, 1f, 50f, AudioGroup.Effects);
+            Engine.AudioSystem.Audio.Ducker.Advance(1f / 60f);
+        }
+        Assert.InRange(silent.VolumeOf(music), MusicDucker.Deepest, 0.7f);
+        for (int f = 0; f < 300; f++) Engine.AudioSystem.Audio.Ducker.Advance(1f / 60f);
+        Assert.InRange(silent.VolumeOf(music), 0.95f, 1f);
+    }
+
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(0.3f, 0.3f)]

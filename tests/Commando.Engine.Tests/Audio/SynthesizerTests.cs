@@ -13,7 +13,7 @@ public class SynthesizerTests
         var a = Synthesizer.Make(name);
         var b = Synthesizer.Make(name);
         Assert.Equal(name, a.name);
-        Assert.Equal(Synthesizer.SampleRate, a.SampleRate);
+        Assert.Equal(48000, a.SampleRate);
         Assert.Equal(a.Samples, b.Samples);
         double rms = Math.Sqrt(a.Samples.Average(s => (double)s * s)) / short.MaxValue;
         int peak = a.Samples.Max(s => Math.Abs((int)s));

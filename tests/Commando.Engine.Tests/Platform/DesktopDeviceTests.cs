@@ -21,15 +21,11 @@ public class DesktopDeviceTests
     public void System_memory_is_read_from_meminfo(string? meminfo, int? mb) => Assert.Equal(mb, DesktopDevice.MemoryMBFrom(meminfo));
 
     [Fact]
-    public void Real_facts_are_set_at_boot_and_the_api_level_comes_from_the_desktop_settings()
+    public void Real_facts_are_set_at_boot_with_the_api_level_given()
     {
-        var settings = new Commando.Engine.Storage.MemoryStore();
-        DesktopDevice.Apply(settings);
+        DesktopDevice.Apply(27);
         Assert.False(string.IsNullOrWhiteSpace(Device.Model));
         Assert.True(Device.SystemMemoryMB > 0);
-        Assert.Equal(33, Device.ApiLevel);
-        settings.SetInt(DesktopDevice.ApiLevelSetting, 27);
-        DesktopDevice.Apply(settings);
         Assert.Equal(27, Device.ApiLevel);
         Runtime.Boot();
         Assert.Equal(Device.DefaultApiLevel, Device.ApiLevel);

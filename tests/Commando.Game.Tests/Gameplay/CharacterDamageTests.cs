@@ -254,6 +254,7 @@ public class CharacterDamageTests
     public void The_kill_counts_at_once_and_the_next_batch_comes_half_a_second_later()
     {
         var f = new GameplayFixture();
+        using var errors = new ErrorLines();
         f.Level(gc => gc.NumberofEnemys[0] = 5);
         Assert.Equal(2, f.Spawned.Count);
         var a = f.Enemy(); var b = f.Enemy();
@@ -274,6 +275,8 @@ public class CharacterDamageTests
         f.Run(0.3f);
         Assert.Equal(4, f.Spawned.Count);
         Assert.Equal(2, Debug.History.Count(l => l == "LOG 3"));
+        // A kill's count line is the level's progress, not an error.
+        Assert.Empty(errors.Lines);
     }
 
     [Fact]

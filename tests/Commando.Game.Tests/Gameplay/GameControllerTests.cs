@@ -2,27 +2,31 @@ using Commando.Engine;
 using Commando.Engine.Analytics;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.Storage;
+using Commando.Game.Content;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 using Commando.Game.State;
+using Commando.Kits.Shooter;
 
 namespace Commando.Game.Tests.Gameplay;
 
 [Collection("Engine")]
 public class GameControllerTests
 {
-    static readonly int[] Counts = { 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 };
+    static int EnemiesOf(int level) => Campaign.Shipped.Levels[level - 1].Enemies;
 
     [Theory]
-    [InlineData(null, 3)]
-    [InlineData(1, 3)]
-    [InlineData(10, 12)]
-    [InlineData(0, 3)]
-    [InlineData(-4, 3)]
-    public void The_enemy_count_follows_CurrentLevel(int? level, int expected)
+    [InlineData(null, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(10, 10)]
+    [InlineData(0, 1)]
+    [InlineData(-4, 1)]
+    public void The_enemy_count_follows_CurrentLevel(int? level, int played)
     {
+        int expected = EnemiesOf(played);
         var f = new GameplayFixture();
-        if (level is int n) Prefs.SetInt(Keys.CurrentLevel, n);
+        if (level is int n) Prefs.SetInt(Keys.CurrentLevel.Name, n);
         f.Level();
         Assert.Equal(expected, GameController.enemiesActive);
         Assert.Equal("/" + expected, f.Total.text);
@@ -38,9 +42,9 @@ public class GameControllerTests
         for (int seed = 1; seed <= 12; seed++)
         {
             var f = new GameplayFixture(seed);
-            Prefs.SetInt(Keys.CurrentLevel, 11 + seed);
+            Prefs.SetInt(Keys.CurrentLevel.Name, 11 + seed);
             f.Level(gc => gc.NumberofEnemys.Add(99));
-            Assert.Contains(GameController.enemiesActive, Counts);
+            Assert.Contains(GameController.enemiesActive, Campaign.Shipped.Levels.Take(10).Select(l => l.Enemies));
             seen.Add(GameController.enemiesActive);
         }
         Assert.True(seen.Count > 1);
@@ -69,25 +73,27 @@ public class GameControllerTests
         GameController.enemiesActive = -1;
         f.Level();
         Assert.Equal(2, GameController.enemiesLeft);
-        Assert.Equal(3, GameController.enemiesActive);
+        Assert.Equal(EnemiesOf(1), GameController.enemiesActive);
     }
 
+    static int LastGun => GunCatalog.Count - 1;
+
+    public static TheoryData<int?, int> StoredGuns => new()
+    {
+        { null, 0 }, { 0, 0 }, { LastGun, LastGun },
+        // A save holding a gun the shop does not have arms the nearest one, with a line in the log.
+        { -5, 0 }, { LastGun + 1, LastGun }, { 10000, LastGun }, { int.MinValue, 0 },
+    };
+
     [Theory]
-    [InlineData(null, 3)]
-    [InlineData(0, 3)]
-    [InlineData(13, 16)]
-    // A save holding a gun the shop does not have arms the nearest one, with a line in the log.
-    [InlineData(-5, 3)]
-    [InlineData(14, 16)]
-    [InlineData(10000, 16)]
-    [InlineData(int.MinValue, 3)]
-    public void The_player_is_armed_with_slot_GunID_plus_three(int? gun, int slot)
+    [MemberData(nameof(StoredGuns))]
+    public void The_player_is_armed_with_slot_GunID_plus_three(int? gun, int armed)
     {
         var f = new GameplayFixture();
-        if (gun is int g) Prefs.SetInt(Keys.GunID, g);
+        if (gun is int g) Prefs.SetInt(Keys.GunID.Name, g);
         f.Level();
-        Assert.Equal(slot, f.Guns.currentWeapon);
-        bool outside = gun is < 0 or > 13;
+        Assert.Equal(armed + 3, f.Guns.currentWeapon);
+        bool outside = gun < 0 || gun > LastGun;
         Assert.Equal(outside, Debug.History.Any(l => l.StartsWith("GunID ", StringComparison.Ordinal) && l.Contains("arming gun")));
     }
 
@@ -135,7 +141,7 @@ public class GameControllerTests
     public void Sound_follows_Music_at_level_start(string? music, float volume)
     {
         var f = new GameplayFixture();
-        if (music != null) Prefs.SetString(Keys.Music, music);
+        if (music != null) Prefs.SetString(Keys.Music.Name, music);
         AudioListener.volume = 0.5f;
         f.Level();
         Assert.Equal(volume, AudioListener.volume);
@@ -147,18 +153,18 @@ public class GameControllerTests
     public void Auto_fire_follows_its_setting_and_its_button_flips_it_twice_back(string? stored, bool on)
     {
         var f = new GameplayFixture();
-        if (stored != null) Prefs.SetString(Keys.AutoFire, stored);
+        if (stored != null) Prefs.SetString(Keys.AutoFire.Name, stored);
         f.Level();
         Assert.Equal(on, GameController.autofireflag);
         Assert.Equal(on, f.AutoSprite.activeSelf);
         f.Gc.AutoFireSetting();
         Assert.Equal(!on, GameController.autofireflag);
         Assert.Equal(!on, f.AutoSprite.activeSelf);
-        Assert.Equal(Keys.Values.Of(!on), Prefs.GetString(Keys.AutoFire));
+        Assert.Equal(SwitchSetting.TextOf(!on), Prefs.GetString(Keys.AutoFire.Name));
         f.Gc.AutoFireSetting();
         Assert.Equal(on, GameController.autofireflag);
         Assert.Equal(on, f.AutoSprite.activeSelf);
-        Assert.Equal(Keys.Values.Of(on), Prefs.GetString(Keys.AutoFire));
+        Assert.Equal(SwitchSetting.TextOf(on), Prefs.GetString(Keys.AutoFire.Name));
     }
 
     [Fact]

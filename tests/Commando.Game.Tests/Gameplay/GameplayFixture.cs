@@ -3,6 +3,7 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
+using Commando.Game.Content;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 using Commando.Game.Scenes;
@@ -101,8 +102,8 @@ sealed class GameplayFixture
         Gc.Env = Envs;
         Gc.Wire(c => c.Player_Obj, Player); Gc.FullFBXPlayer = Player; Gc._PlayerGuns = Guns;
         Gc.EnemyTemplates = new List<Template> { EnemyTemplate };
-        Gc.NumberofEnemys = new List<int> { 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 };
-        Gc.Reward = new List<int> { 100, 150, 200, 250, 300, 350, 400, 450, 500, 550 };
+        Gc.NumberofEnemys = Campaign.Shipped.Levels.Select(l => l.Enemies).ToList();
+        Gc.Reward = Campaign.Shipped.Levels.Select(l => l.Reward).ToList();
         tweak?.Invoke(Gc);
         Rt.EndBuild();
         if (start) Frames(1);

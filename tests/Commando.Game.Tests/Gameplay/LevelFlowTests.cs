@@ -2,6 +2,7 @@ using Commando.Engine;
 using Commando.Engine.Analytics;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.Storage;
+using Commando.Game.Content;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 using Commando.Game.State;
@@ -32,12 +33,12 @@ public class LevelFlowTests
     {
         var f = Won();
         Assert.Contains("CompleteLevel0", AnalyticsService.Events);
-        Assert.Equal(1, Prefs.GetInt(Keys.UnlockedLevels));
-        Assert.Equal(1, Prefs.GetInt(Keys.CurrentLevel));
+        Assert.Equal(1, Prefs.GetInt(Keys.UnlockedLevels.Name));
+        Assert.Equal(1, Prefs.GetInt(Keys.CurrentLevel.Name));
         Assert.Contains("Completed Level If new level Unlockingg   1", Debug.History);
         f.Run(9f);
         f.Gc.OnNext();
-        Assert.Equal(1, Prefs.GetInt(Keys.CurrentLevel));
+        Assert.Equal(1, Prefs.GetInt(Keys.CurrentLevel.Name));
         Assert.Contains("LevelSelected1", AnalyticsService.Events);
         Assert.True(f.Loading.activeSelf);
         Assert.Equal(1f, Time.timeScale);
@@ -46,29 +47,52 @@ public class LevelFlowTests
     [Fact]
     public void Winning_a_replayed_level_unlocks_nothing_and_next_steps_one_up()
     {
-        var f = Won(store: () => { Prefs.SetInt(Keys.CurrentLevel, 2); Prefs.SetInt(Keys.UnlockedLevels, 5); });
+        var f = Won(store: () => { Prefs.SetInt(Keys.CurrentLevel.Name, 2); Prefs.SetInt(Keys.UnlockedLevels.Name, 5); });
         Assert.Contains("CompleteLevel2", AnalyticsService.Events);
-        Assert.Equal(5, Prefs.GetInt(Keys.UnlockedLevels));
-        Assert.Equal(2, Prefs.GetInt(Keys.CurrentLevel));
+        Assert.Equal(5, Prefs.GetInt(Keys.UnlockedLevels.Name));
+        Assert.Equal(2, Prefs.GetInt(Keys.CurrentLevel.Name));
         f.Run(9f);
         f.Gc.OnNext();
-        Assert.Equal(3, Prefs.GetInt(Keys.CurrentLevel));
+        Assert.Equal(3, Prefs.GetInt(Keys.CurrentLevel.Name));
         Assert.Contains("Completed Level Next    3", Debug.History);
     }
 
+    // The level's own progress lines keep their words (scenarios read them) but are information: errors are for faults.
     [Theory]
-    [InlineData(2, "LevelNoMap3", 4, 250, null)]
-    [InlineData(0, null, 0, 100, null)]
-    [InlineData(4, "LevelNoMap5", 10, 550, null)]
-    [InlineData(1, "LevelNoMap2", 11, 550, "LevelNoMap2 11 has no reward; paying the reward of level 10")]
-    [InlineData(3, "LevelNoMap4", 0, 100, "LevelNoMap4 0 has no reward; paying the reward of level 1")]
-    public void The_reward_comes_from_the_maps_level_key(int mode, string? key, int level, int reward, string? log)
+    [InlineData(1, 1, "Completed Level If new level Unlockingg   2")]
+    [InlineData(2, 5, "Completed Level Next    3")]
+    public void A_won_levels_progress_lines_are_information_not_errors(int current, int unlocked, string line)
     {
-        var f = Won(mode, () => { if (key != null) Prefs.SetInt(key, level); Prefs.SetInt(Keys.TotalCoins, 7); });
+        ErrorLines? errors = null;
+        var f = Won(store: () => { errors = new ErrorLines(); Prefs.SetInt(Keys.CurrentLevel.Name, current); Prefs.SetInt(Keys.UnlockedLevels.Name, unlocked); });
+        using var listening = errors!;
+        f.Run(9f);
+        f.Gc.OnNext();
+        Assert.Contains(line, Debug.History);
+        Assert.Empty(errors!.Lines);
+    }
+
+    static int Levels => Campaign.Shipped.Levels.Count;
+
+    public static TheoryData<int, string?, int, int, string?> Rewards => new()
+    {
+        { 2, "LevelNoMap3", 4, 4, null },
+        { 0, null, 0, 1, null },
+        { 4, "LevelNoMap5", Levels, Levels, null },
+        { 1, "LevelNoMap2", Levels + 1, Levels, $"LevelNoMap2 {Levels + 1} has no reward; paying the reward of level {Levels}" },
+        { 3, "LevelNoMap4", 0, 1, "LevelNoMap4 0 has no reward; paying the reward of level 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rewards))]
+    public void The_reward_comes_from_the_maps_level_key(int mode, string? key, int level, int paidLevel, string? log)
+    {
+        int reward = Campaign.Shipped.Levels[paidLevel - 1].Reward;
+        var f = Won(mode, () => { if (key != null) Prefs.SetInt(key, level); Prefs.SetInt(Keys.TotalCoins.Name, 7); });
         f.Run(8.6f);
         Assert.True(f.Complete.activeSelf);
         Assert.Equal(reward.ToString(), f.Rewards.text);
-        Assert.Equal(7 + reward, Prefs.GetInt(Keys.TotalCoins));
+        Assert.Equal(7 + reward, Prefs.GetInt(Keys.TotalCoins.Name));
         if (log != null) Assert.Contains(log, Debug.History);
     }
 
@@ -78,7 +102,7 @@ public class LevelFlowTests
         var f = Won(MainMenuController.SurvivalMode);
         f.Run(8.6f);
         Assert.True(f.Complete.activeSelf);
-        Assert.Equal(0, Prefs.GetInt(Keys.TotalCoins));
+        Assert.Equal(0, Prefs.GetInt(Keys.TotalCoins.Name));
         Assert.Equal("", f.Rewards.text);
     }
 
@@ -109,11 +133,11 @@ public class LevelFlowTests
     [Fact]
     public void A_second_start_of_the_win_sequence_in_the_same_level_is_ignored()
     {
-        var f = Won(store: () => Prefs.SetInt(Keys.LevelNo, 2));
+        var f = Won(store: () => Prefs.SetInt(Keys.LevelNo.Name, 2));
         f.Gc.StartCoroutine(f.Gc.CompleteLevel());
         f.Run(9f);
-        Assert.Equal(150, Prefs.GetInt(Keys.TotalCoins));
-        Assert.Equal(1, Prefs.GetInt(Keys.UnlockedLevels));
+        Assert.Equal(150, Prefs.GetInt(Keys.TotalCoins.Name));
+        Assert.Equal(1, Prefs.GetInt(Keys.UnlockedLevels.Name));
         Assert.Single(AnalyticsService.Events, e => e.StartsWith("CompleteLevel"));
     }
 
@@ -140,7 +164,7 @@ public class LevelFlowTests
     public void Resume_during_the_pause_ad_restores_time_and_the_stored_sound_at_once(string? music, float volume)
     {
         var f = new GameplayFixture();
-        if (music != null) Prefs.SetString(Keys.Music, music);
+        if (music != null) Prefs.SetString(Keys.Music.Name, music);
         f.Level();
         f.Gc.OnPause();
         Assert.True(f.Pause.activeSelf);

@@ -68,14 +68,14 @@ public class PickupTests
     public void Coins_add_50_at_once_and_stay_saved_after_a_loss()
     {
         var (f, notice, _) = Level();
-        Prefs.SetInt(Keys.TotalCoins, 30);
+        Prefs.SetInt(Keys.TotalCoins.Name, 30);
         Pickup(f, PickupItems.CoinsTag).Collect(f.Player);
-        Assert.Equal(80, Prefs.GetInt(Keys.TotalCoins, 0));
+        Assert.Equal(80, Prefs.GetInt(Keys.TotalCoins.Name, 0));
         Assert.Equal("Coins +50", notice.text);
         Assert.Equal(new Color(0, 0, 1, 1), notice.color);
         f.Gc.StartCoroutine(f.Gc.FailedLevel());
         f.Run(7f);
-        Assert.Equal(80, Prefs.GetInt(Keys.TotalCoins, 0));
+        Assert.Equal(80, Prefs.GetInt(Keys.TotalCoins.Name, 0));
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public class PickupTests
         Assert.False(coins.IsDestroyed);
         Assert.False(notice.gameObject.activeSelf);
         coins.Collect(f.Player);
-        Assert.Equal(50, Prefs.GetInt(Keys.TotalCoins, 0));
+        Assert.Equal(50, Prefs.GetInt(Keys.TotalCoins.Name, 0));
     }
 
     [Fact]

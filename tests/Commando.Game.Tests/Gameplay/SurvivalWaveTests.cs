@@ -1,6 +1,7 @@
 using Commando.Engine;
 using Commando.Engine.Analytics;
 using Commando.Engine.Storage;
+using Commando.Game.Content;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 using Commando.Game.State;
@@ -17,7 +18,7 @@ public class SurvivalWaveTests
         public readonly GameplayFixture F = new(mode: MainMenuController.SurvivalMode);
         public MyWaveManager Waves = null!;
 
-        public Survival()
+        public Survival(SurvivalWaves? waves = null)
         {
             F.Level(gc =>
             {
@@ -27,6 +28,7 @@ public class SurvivalWaveTests
                     w.EnemyTemplates = new List<Template> { F.EnemyTemplate, second };
                     w.TotalEnemyText = F.Total;
                     w.KillCountEnemyText = F.Kills;
+                    if (waves != null) w.Waves = waves;
                 });
             }, envCount: 1);
         }
@@ -67,9 +69,9 @@ public class SurvivalWaveTests
         var s = new Survival();
         s.F.Run(5.1f);
         for (int k = 1; k < wave; k++) { s.KillWave(); s.F.Run(12.1f); Assert.Equal(k + 1, s.Waves.WaveNumber); }
-        int before = Prefs.GetInt(Keys.TotalCoins, 0);
+        int before = Prefs.GetInt(Keys.TotalCoins.Name, 0);
         s.KillWave();
-        Assert.Equal(pay, Prefs.GetInt(Keys.TotalCoins, 0) - before);
+        Assert.Equal(pay, Prefs.GetInt(Keys.TotalCoins.Name, 0) - before);
         Assert.Equal($"Wave {wave} Ended", s.DialogText);
     }
 
@@ -113,14 +115,33 @@ public class SurvivalWaveTests
     }
 
     [Fact]
+    public void The_waves_follow_their_table_size_growth_times_and_pay()
+    {
+        var s = new Survival(new SurvivalWaves { FirstWave = 2, Growth = 3, FirstWaveIn = 1, NextWaveIn = 20, PayBase = 7, PayPerWave = 2 });
+        s.F.Run(0.9f);
+        Assert.Equal(0, s.Waves.WaveNumber);
+        s.F.Run(0.2f);
+        Assert.Equal(2, s.F.Spawned.Count);
+        int before = Keys.TotalCoins.Value;
+        s.KillWave();
+        Assert.Equal(7 + 2 * 1, Keys.TotalCoins.Value - before);
+        s.F.Run(19.9f);
+        Assert.Equal(1, s.Waves.WaveNumber);
+        s.F.Run(0.2f);
+        Assert.Equal(2, s.Waves.WaveNumber);
+        Assert.Equal(5, s.Waves.EnemiesAlive);
+        Assert.Equal("/ 5", s.F.Total.text);
+    }
+
+    [Fact]
     public void A_death_between_waves_pays_nothing_and_schedules_no_second_wave()
     {
         var s = new Survival();
         s.F.Run(5.1f);
         s.KillWave();
-        int coins = Prefs.GetInt(Keys.TotalCoins, 0);
+        int coins = Prefs.GetInt(Keys.TotalCoins.Name, 0);
         s.Waves.CheckEnemiesStatus(); // a straggler reported after the wave ended
-        Assert.Equal(coins, Prefs.GetInt(Keys.TotalCoins, 0));
+        Assert.Equal(coins, Prefs.GetInt(Keys.TotalCoins.Name, 0));
         s.F.Run(12.1f);
         Assert.Equal(2, s.Waves.WaveNumber);
         s.F.Run(12.1f);

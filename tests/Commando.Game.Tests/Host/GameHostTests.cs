@@ -25,7 +25,7 @@ public class GameHostTests : IDisposable
     [InlineData(null, 1, 1)]
     public void The_stored_graphics_choice_is_in_force_at_start_and_the_quality_option_overrides_it(string? stored, int? option, int want)
     {
-        if (stored != null) { StoreFactory.Open(_dir).SetString(Keys.Graphics, stored); StoreFactory.CloseAll(); }
+        if (stored != null) { StoreFactory.Open(_dir).SetString(Keys.Graphics.Name, stored); StoreFactory.CloseAll(); }
         GameHost.Start(new Options { DataDir = _dir, Quality = option }, headless: true);
         Assert.Equal(want, Engine.Rendering.QualitySettings.GetQualityLevel());
     }
@@ -34,12 +34,12 @@ public class GameHostTests : IDisposable
     public void A_run_keeps_saves_log_and_analytics_in_its_data_folder()
     {
         GameHost.Start(new Options { DataDir = _dir }, headless: true);
-        Prefs.SetInt(Keys.TotalCoins, 120);
+        Prefs.SetInt(Keys.TotalCoins.Name, 120);
         AnalyticsEvents.Send(AnalyticsEvents.Wave, 3);
         Debug.Log("hello from the run");
         GameHost.Stop();
 
-        Assert.Equal(120, StoreFactory.Open(_dir).GetInt(Keys.TotalCoins, 0));
+        Assert.Equal(120, StoreFactory.Open(_dir).GetInt(Keys.TotalCoins.Name, 0));
         Assert.Contains(File.ReadAllLines(FileIn(FileLogSink.FileName)), l => l.EndsWith(" INFO hello from the run", StringComparison.Ordinal));
         var events = File.ReadAllLines(FileIn(Engine.Analytics.AnalyticsFileSink.FileName))
             .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString());
@@ -56,7 +56,7 @@ public class GameHostTests : IDisposable
 
         Assert.Equal("Splash", SceneManager.GetActiveSceneName());
         Assert.IsType<SqliteStore>(Prefs.Store);
-        Assert.Equal(0, Prefs.GetInt(Keys.TotalCoins));
+        Assert.Equal(0, Prefs.GetInt(Keys.TotalCoins.Name));
         Assert.Single(Directory.GetFiles(_dir, "save.db.corrupt-*"));
         var logged = File.ReadAllLines(FileIn(FileLogSink.FileName)).Where(l => l.Contains("save.db", StringComparison.Ordinal)).ToList();
         Assert.Single(logged);
@@ -78,8 +78,8 @@ public class GameHostTests : IDisposable
         {
             var rt = GameHost.Start(new Options { DataDir = folder }, headless: true);
             rt.Frame(1f / 60f);
-            Prefs.SetInt(Keys.TotalCoins, 5);
-            Assert.Equal(5, Prefs.GetInt(Keys.TotalCoins));
+            Prefs.SetInt(Keys.TotalCoins.Name, 5);
+            Assert.Equal(5, Prefs.GetInt(Keys.TotalCoins.Name));
         }
         finally { Console.SetError(saved); StoreFactory.Close(folder); }
 

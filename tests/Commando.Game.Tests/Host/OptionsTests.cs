@@ -14,6 +14,7 @@ public class OptionsTests
     [InlineData("unknown option '--fast'", "--fast")]
     [InlineData("--record needs a file", "--record")]
     [InlineData("--play needs a replay file", "--play")]
+    [InlineData("--battlefield needs a battlefield file", "--battlefield")]
     [InlineData("--timedemo needs a replay file", "--headless", "--timedemo")]
     [InlineData("--timedemo measures drawing: it needs the window (no --headless)", "--headless", "--timedemo", "demo.cmdreplay")]
     [InlineData("--play and --timedemo cannot be given together", "--play", "a.cmdreplay", "--timedemo", "b.cmdreplay")]

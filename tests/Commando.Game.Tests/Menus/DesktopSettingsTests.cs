@@ -19,8 +19,8 @@ public class DesktopSettingsTests
     public void The_level_player_starts_with_the_stored_field_of_view_and_look_inversion(float? fov, bool? invert, float wantFov, bool wantInvert)
     {
         var rt = BootSplash();
-        if (fov is float f) DesktopSettings.Store.SetFloat(DesktopSettings.FieldOfViewKey, f);
-        if (invert is bool i) DesktopSettings.InvertLookY = i;
+        if (fov is float f) DesktopSettings.Store.SetFloat(DesktopSettings.FieldOfView.Name, f);
+        if (invert is bool i) DesktopSettings.InvertLookY.Value = i;
         SceneManager.LoadScene("GamePlay");
         rt.Frames(2);
         var player = PlayerController.Instance!;
@@ -38,8 +38,8 @@ public class DesktopSettingsTests
         var p1 = first.AddComponent<PlayerController>();
         first.AddComponent<DesktopLook>();
         rt.Frame(Dt);
-        DesktopSettings.FieldOfView = 90f;
-        DesktopSettings.InvertLookY = true;
+        DesktopSettings.FieldOfView.Value = 90f;
+        DesktopSettings.InvertLookY.Value = true;
         Assert.Equal(75f, p1.fieldOfView);
         Assert.False(p1.invertY);
         var second = new GameObject("Player2");
@@ -129,12 +129,12 @@ public class DesktopSettingsTests
         BootMenu();
         Assert.False(DesktopSettings.ShowFps);
         DesktopSettings.ShowFps = true;
-        Assert.Equal("True", DesktopSettings.Store.GetString(DesktopSettings.ShowFpsKey, ""));
+        Assert.Equal("True", DesktopSettings.Store.GetString(DesktopSettings.ShowFpsSetting.Name, ""));
         var other = new Engine.Storage.MemoryStore();
-        other.SetString(DesktopSettings.ShowFpsKey, "False");
+        other.SetString(DesktopSettings.ShowFpsSetting.Name, "False");
         DesktopSettings.Store = other;
         Assert.False(DesktopSettings.ShowFps);
-        other.SetString(DesktopSettings.ShowFpsKey, "True");
+        other.SetString(DesktopSettings.ShowFpsSetting.Name, "True");
         DesktopSettings.Store = other;
         Assert.True(DesktopSettings.ShowFps);
     }

@@ -25,12 +25,12 @@ public class FeedbackAddressTests : IDisposable
     {
         Runtime.Boot();
         DesktopSettings.Store = new MemoryStore();
-        DesktopSettings.Store.SetString(DesktopSettings.FeedbackAddressKey, stored);
+        DesktopSettings.Store.SetString(DesktopSettings.FeedbackAddressSetting.Name, stored);
         Debug.ClearHistory();
 
         var address = DesktopSettings.FeedbackAddress;
 
-        Assert.Equal(used ?? DesktopSettings.DefaultFeedbackAddress, address);
+        Assert.Equal(used ?? DesktopSettings.FeedbackAddressSetting.Default, address);
         if (used != null) Assert.Empty(Debug.History);
         else
         {
@@ -47,9 +47,9 @@ public class FeedbackAddressTests : IDisposable
     {
         Runtime.Boot();
         DesktopSettings.Store = new MemoryStore();
-        DesktopSettings.Store.SetString(DesktopSettings.FeedbackAddressKey, new string('a', 10_000_000) + "@example.com");
+        DesktopSettings.Store.SetString(DesktopSettings.FeedbackAddressSetting.Name, new string('a', 10_000_000) + "@example.com");
         Debug.ClearHistory();
-        Assert.Equal(DesktopSettings.DefaultFeedbackAddress, DesktopSettings.FeedbackAddress);
+        Assert.Equal(DesktopSettings.FeedbackAddressSetting.Default, DesktopSettings.FeedbackAddress);
         Assert.InRange(Assert.Single(Debug.History).Length, 1, 600);
     }
 }

@@ -1,8 +1,11 @@
 using Commando.Engine;
+using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Game.Menus;
 using Commando.Game.Scenes;
 using Commando.Game.State;
+using Commando.Kits.AdNetwork;
+using Commando.Kits.Shooter;
 using static Commando.Game.Tests.Menus.MenuFixture;
 
 namespace Commando.Game.Tests.Menus;
@@ -27,7 +30,7 @@ public class GunShopTests
     [Fact]
     public void Buy_shows_the_price_against_the_coins_looks_disabled_when_short_and_a_press_says_not_enough_coins()
     {
-        var rt = BootMenu(store => store.SetInt(Keys.TotalCoins, 100));
+        var rt = BootMenu(store => store.SetInt(Keys.TotalCoins.Name, 100));
         Menu.OnPlay();
         rt.Run(8);
         Menu.GunSelect(1);
@@ -44,7 +47,7 @@ public class GunShopTests
         Assert.Equal("Not enough coins", TextOf("NotEnoughText"));
         Assert.False(Shown("CoinsAgainstPriceText"));
         Assert.Contains("NotEnough", Debug.History);
-        Assert.Equal(100, Prefs.GetInt(Keys.TotalCoins));
+        Assert.Equal(100, Prefs.GetInt(Keys.TotalCoins.Name));
         rt.Run(3);
         Assert.False(Shown("NotEnoughText"));
         Assert.True(Shown("CoinsAgainstPriceText"));
@@ -55,40 +58,127 @@ public class GunShopTests
         Assert.Equal(Engine.UI.UiStyle.Success, buy.GetComponent<Engine.UI.Image>()!.color);
         Assert.Equal($"Price {price} coins, you have {price + 100}", TextOf("CoinsAgainstPriceText"));
         Click("BuyGunSelectionButton");
+        Click("BuyYesButton");
         Assert.False(Shown("NotEnoughText"));
         Assert.True(Shown("PlayGunSelectionButton"));
     }
 
+    public enum Answer { Enter, Escape, ClickBuy, ClickCancel }
+
+    // BUY with coins enough asks once; only BUY (the button or Enter) spends them, CANCEL and Esc leave them be.
+    [Theory]
+    [InlineData(Answer.Enter, true)]
+    [InlineData(Answer.ClickBuy, true)]
+    [InlineData(Answer.Escape, false)]
+    [InlineData(Answer.ClickCancel, false)]
+    public void Buy_asks_first_and_only_a_yes_spends_the_coins(Answer answer, bool bought)
+    {
+        int ranger = GunCatalog.All.ToList().FindIndex(g => g.Name == "Ranger");
+        int price = GunCatalog.Get(ranger).Price;
+        // The privacy notice answered, so the pointer reaches the shop.
+        var rt = BootMenu(store => { store.SetInt(Keys.TotalCoins.Name, 2000); store.SetString(Keys.Privacy.Name, "Yes"); });
+        Menu.OnPlay();
+        rt.Run(8);
+        Menu.GunSelect(ranger);
+        rt.Frame(Dt);
+        rt.Tap("BuyGunSelectionButton");
+        Assert.True(Shown("BuyPannel"));
+        Assert.Equal("Buy Ranger for 1,250 coins?", TextOf("BuyQuestionText"));
+        Assert.Equal($"You will have {2000 - price} coins left.", TextOf("BuyCoinsLeftText"));
+        Assert.False(MainMenuController.IsOwned(ranger));
+        Assert.Equal(2000, Prefs.GetInt(Keys.TotalCoins.Name));
+
+        rt.Run(0.5f); // the card slides in
+        switch (answer)
+        {
+            case Answer.Enter: rt.Press(Key.Enter); break;
+            case Answer.Escape: rt.Press(Key.Escape); break;
+            case Answer.ClickBuy: rt.Tap("BuyYesButton"); break;
+            case Answer.ClickCancel: rt.Tap("BuyNoButton"); break;
+        }
+        Assert.False(Shown("BuyPannel"));
+        Assert.Equal(bought, MainMenuController.IsOwned(ranger));
+        Assert.Equal(bought ? 2000 - price : 2000, Prefs.GetInt(Keys.TotalCoins.Name));
+        // The answer ends the question and nothing more: the shop is still on show.
+        Assert.True(Shown("GunSelectionPannel"));
+        Assert.Equal(bought, Shown("PlayGunSelectionButton"));
+    }
+
+    public enum Early { EscThenEsc, EscThenKeepWatching, CloseThenEnter, CloseThenCloseVideo }
+
+    // The free-coins video closed before its end asks first: keep watching and it pays at its end, close and it pays nothing.
+    [Theory]
+    [InlineData(Early.EscThenEsc, true)]
+    [InlineData(Early.EscThenKeepWatching, true)]
+    [InlineData(Early.CloseThenEnter, false)]
+    [InlineData(Early.CloseThenCloseVideo, false)]
+    public void The_free_coins_video_closed_early_asks_first(Early way, bool paid)
+    {
+        var rt = BootMenu(store => store.SetString(Keys.Privacy.Name, "Yes"), beforeFirstScene: () => AdSdk.Behaviour.CloseAtOnce = false);
+        Menu.OnPlay();
+        rt.Run(8);
+        if (AdSdk.FullScreenShowing != null) { rt.Run(AdSdk.Behaviour.CloseDelaySeconds); AdSdk.CloseFullScreenAd(); rt.Frame(Dt); }
+        rt.Tap("WatchVideoButton");
+        Assert.Equal(AdFormat.Rewarded, AdSdk.FullScreenShowing);
+        rt.Run(5);
+
+        if (way is Early.EscThenEsc or Early.EscThenKeepWatching) rt.Press(Key.Escape); else rt.Tap("AdClose");
+        Assert.True(AdSdk.AskingBeforeClose);
+        Assert.Equal("Close the video? You will not get the 500 coins", TextOf("AdVideoAskText"));
+        // The video stands still while the question is up.
+        rt.Run(30);
+        Assert.Equal(AdFormat.Rewarded, AdSdk.FullScreenShowing);
+        switch (way)
+        {
+            case Early.EscThenEsc: rt.Press(Key.Escape); break;
+            case Early.EscThenKeepWatching: rt.Tap("AdVideoKeepWatching"); break;
+            case Early.CloseThenEnter: rt.Press(Key.Enter); break;
+            case Early.CloseThenCloseVideo: rt.Tap("AdVideoCloseAnyway"); break;
+        }
+        Assert.False(AdSdk.AskingBeforeClose);
+        if (paid)
+        {
+            Assert.Equal(AdFormat.Rewarded, AdSdk.FullScreenShowing);
+            rt.Run(AdSdk.Behaviour.RewardedSeconds - 5 + 0.5f);
+            rt.Press(Key.Escape);
+        }
+        rt.Frame(Dt);
+        Assert.Null(AdSdk.FullScreenShowing);
+        Assert.Equal(paid ? 500 : 0, Prefs.GetInt(Keys.TotalCoins.Name));
+    }
+
     [Fact]
-    public void The_prices_match_the_guns_gun_0_free_then_rising_to_thousands()
+    public void The_shop_sells_every_gun_of_the_catalog_at_its_price_gun_0_free_then_rising()
     {
         BootMenu();
         var prices = Menu.GunModelPrice;
+        Assert.Equal(GunCatalog.All.Select(g => g.Price), prices);
         Assert.Equal(Menu.GunModels!.transform.childCount, prices.Count);
         Assert.Equal(Menu.GunSpec!.transform.childCount, prices.Count);
         Assert.Equal(0, prices[0]);
         for (int i = 1; i < prices.Count; i++) Assert.True(prices[i] > prices[i - 1]);
-        Assert.InRange(prices[^1], 2000, 9999);
     }
 
     [Theory]
-    [InlineData(400, true, 0)]
-    [InlineData(399, false, 399)]
-    [InlineData(1000, true, 600)]
-    public void Buying_gun_2_needs_at_least_its_price(int coins, bool bought, int left)
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    [InlineData(600, true)]
+    public void Buying_gun_2_needs_at_least_its_price(int overPrice, bool bought)
     {
-        BootMenu(seed: s => s.SetInt(Keys.TotalCoins, coins));
+        int price = GunCatalog.Get(2).Price;
+        int coins = price + overPrice, left = bought ? overPrice : coins;
+        BootMenu(seed: s => s.SetInt(Keys.TotalCoins.Name, coins));
         Debug.ClearHistory();
         Menu.GunSelect(2);
-        Assert.Equal("400", TextOf("GunPriceText"));
+        Assert.Equal(price.ToString(), TextOf("GunPriceText"));
         Menu.OnBuy();
         Assert.Equal(bought, MainMenuController.IsOwned(2));
-        Assert.Equal(left, Prefs.GetInt(Keys.TotalCoins, -1));
+        Assert.Equal(left, Prefs.GetInt(Keys.TotalCoins.Name, -1));
         Assert.Equal(left.ToString(), TextOf("TotalCoinsText"));
         Assert.Equal(bought, Obj("PlayGunSelectionButton").activeSelf);
         Assert.Equal(!bought, Obj("BuyGunSelectionButton").activeSelf);
         Assert.Equal(!bought, Debug.History.Contains("NotEnough"));
-        if (!bought) Assert.False(Prefs.HasKey(Keys.Lock(2)));
+        if (!bought) Assert.False(Prefs.HasKey(Keys.Lock(2).Name));
     }
 
     [Fact]
@@ -116,10 +206,13 @@ public class GunShopTests
         Assert.False(ModelShown(1));
     }
 
+    public static TheoryData<int, int> PicksOutside => new()
+    {
+        { -3, 0 }, { GunCatalog.Count, GunCatalog.Count - 1 }, { 99, GunCatalog.Count - 1 },
+    };
+
     [Theory]
-    [InlineData(-3, 0)]
-    [InlineData(14, 13)]
-    [InlineData(99, 13)]
+    [MemberData(nameof(PicksOutside))]
     public void A_pick_outside_the_guns_is_clamped_to_the_nearest_gun(int id, int shown)
     {
         BootMenu();
@@ -133,21 +226,21 @@ public class GunShopTests
     [Fact]
     public void A_gun_without_a_price_cannot_be_bought()
     {
-        BootMenu(seed: s => s.SetInt(Keys.TotalCoins, 100000));
+        BootMenu(seed: s => s.SetInt(Keys.TotalCoins.Name, 100000));
         Menu.GunModelPrice.RemoveRange(10, Menu.GunModelPrice.Count - 10);
         Menu.GunSelect(12);
         Assert.Equal(" ", TextOf("GunPriceText"));
         Menu.OnBuy();
         Assert.False(MainMenuController.IsOwned(12));
-        Assert.Equal(100000, Prefs.GetInt(Keys.TotalCoins, 0));
+        Assert.Equal(100000, Prefs.GetInt(Keys.TotalCoins.Name, 0));
     }
 
     [Fact]
     public void A_video_reward_adds_coins_and_refreshes_the_total_at_once()
     {
-        BootMenu(seed: s => s.SetInt(Keys.TotalCoins, 50));
+        BootMenu(seed: s => s.SetInt(Keys.TotalCoins.Name, 50));
         Menu.WatchVideo(100);
-        Assert.Equal(150, Prefs.GetInt(Keys.TotalCoins, 0));
+        Assert.Equal(150, Prefs.GetInt(Keys.TotalCoins.Name, 0));
         Assert.Equal("150", TextOf("TotalCoinsText"));
     }
 
@@ -158,7 +251,7 @@ public class GunShopTests
         Menu.OnPlay();
         Menu.Next();
         Menu.OnPlayLevelSelection();
-        Assert.Equal(1, Prefs.GetInt(Keys.GunID, -1));
+        Assert.Equal(1, Prefs.GetInt(Keys.GunID.Name, -1));
         Assert.True(Shown("Levelelection"));
         Assert.False(Shown("GunSelectionPannel"));
         Assert.False(Shown("GunModels"));
@@ -167,11 +260,11 @@ public class GunShopTests
     [Fact]
     public void The_armory_labels_follow_the_gun_on_show_and_its_ownership()
     {
-        var rt = BootMenu(seed: s => s.SetInt(Keys.TotalCoins, 250));
+        var rt = BootMenu(seed: s => s.SetInt(Keys.TotalCoins.Name, GunCatalog.Get(1).Price));
         Menu.OnPlay();
         rt.Frame(Dt);
         Assert.Equal("OWNED", TextOf("GunStateText"));
-        Assert.Equal("1 / 14", TextOf("GunIndexText"));
+        Assert.Equal("1 / " + GunCatalog.Count, TextOf("GunIndexText"));
         Menu.Next();
         rt.Frame(Dt);
         Assert.Equal("LOCKED", TextOf("GunStateText"));

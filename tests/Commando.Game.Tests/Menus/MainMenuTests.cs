@@ -22,11 +22,11 @@ public class MainMenuTests
         Assert.Equal("0", TextOf("TotalCoinsText"));
         Click("PrivacyAcceptButton");
         Assert.False(Shown("PrivacyPannel"));
-        Assert.Equal(Keys.Values.Yes, Prefs.GetString(Keys.Privacy));
+        Assert.Equal(Keys.Values.Yes, Prefs.GetString(Keys.Privacy.Name));
         Assert.Contains(AnalyticsEvents.PrivacyAccepted, AnalyticsService.Events);
 
         // Only the key's presence counts, whatever it later holds.
-        BootMenu(seed: s => s.SetString(Keys.Privacy, "No"));
+        BootMenu(seed: s => s.SetString(Keys.Privacy.Name, "No"));
         Assert.False(Shown("PrivacyPannel"));
     }
 
@@ -75,7 +75,7 @@ public class MainMenuTests
     [InlineData(null, 1f)]
     public void The_music_key_sets_the_master_volume_at_start(string? music, float volume)
     {
-        BootMenu(seed: s => { if (music != null) s.SetString(Keys.Music, music); });
+        BootMenu(seed: s => { if (music != null) s.SetString(Keys.Music.Name, music); });
         Assert.Equal(volume, AudioListener.volume);
     }
 
@@ -87,28 +87,13 @@ public class MainMenuTests
         SceneManager.LoadScene("MainMenu");
         rt.Frame(Dt);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(Keys.Values.Unlock, Prefs.GetString(Keys.Lock(0)));
-        Assert.Equal(GunCatalogCount - 1, Menu.LastGun);
+        Assert.Equal(Keys.Values.Unlock, Prefs.GetString(Keys.Lock(0).Name));
+        Assert.Equal(Commando.Kits.Shooter.GunCatalog.Count - 1, Menu.LastGun);
         int buttons = 0;
         foreach (var group in Menu.LevelsLocks)
             for (int j = 0; j < group.transform.childCount; j++, buttons++)
                 Assert.False(group.transform.GetChild(j).GetChild(1).gameObject.activeSelf);
         Assert.Equal(50, buttons);
-    }
-
-    const int GunCatalogCount = Commando.Kits.Shooter.GunCatalog.Count;
-
-    [Theory]
-    [InlineData("High", 4)]
-    [InlineData("Medium", 2)]
-    [InlineData("Low", 0)]
-    public void The_menus_own_quality_buttons_map_low_medium_high_to_0_2_4(string action, int level)
-    {
-        BootMenu();
-        QualitySettings.SetQualityLevel(5);
-        Menu.OnSetting(action);
-        Assert.Equal(level, QualitySettings.GetQualityLevel());
-        Assert.False(Prefs.HasKey(Keys.Graphics));
     }
 
     [Fact]
@@ -120,7 +105,7 @@ public class MainMenuTests
         Menu.OnSetting("Whatever");
         Assert.False(Shown("SettingPannel"));
         Menu.OnSetting("BloodOff");
-        Assert.Equal(Keys.Values.Off, Prefs.GetString(Keys.Blood));
+        Assert.Equal(Keys.Values.Off, Prefs.GetString(Keys.Blood.Name));
         Menu.OnSetting("SoundOff");
         Assert.Equal(0f, AudioListener.volume);
     }

@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Ads;
@@ -55,4 +56,22 @@ internal static class MenuFixture
     public static bool Shown(string name) => Obj(name).activeInHierarchy;
     public static string TextOf(string name) => Obj(name).GetComponent<Text>()!.text;
     public static void Click(string name) => Assert.True(Obj(name).GetComponent<Button>()!.Press(), name + " could not be pressed");
+
+    /// <summary>A player's click with the pointer at the middle of the shown object of that name.</summary>
+    public static void Tap(this Runtime rt, string name)
+    {
+        var input = Input.Scripted!;
+        var shown = Runtime.Current.FindAllByName(name).Single(o => o.activeInHierarchy);
+        input.SetMousePosition(Canvas.CanvasToScreen(shown.GetComponent<RectTransform>()!.CanvasRect.center));
+        input.MouseDown(0); rt.Frame(Dt);
+        input.MouseUp(0); rt.Frame(Dt);
+    }
+
+    /// <summary>A key pressed and let go over two frames.</summary>
+    public static void Press(this Runtime rt, Key key)
+    {
+        var input = Input.Scripted!;
+        input.KeyDown(key); rt.Frame(Dt);
+        input.KeyUp(key); rt.Frame(Dt);
+    }
 }

@@ -38,8 +38,8 @@ public class SettingsTests
     {
         var rt = BootSplash(store =>
         {
-            if (graphics != null) store.SetString(Keys.Graphics, graphics);
-            if (music is float m) store.SetFloat(Keys.MusicValue, m);
+            if (graphics != null) store.SetString(Keys.Graphics.Name, graphics);
+            if (music is float m) store.SetFloat(Keys.MusicValue.Name, m);
         });
         var source = Obj("SoundManager").GetComponent<AudioSource>()!;
         Assert.Equal(wantLevel, QualitySettings.GetQualityLevel());
@@ -60,7 +60,7 @@ public class SettingsTests
     [Fact]
     public void The_game_pages_graphics_and_the_desktop_pages_preset_are_one_choice_shown_on_both()
     {
-        var rt = BootMenu(store => store.SetString(Keys.Graphics, "Normal"));
+        var rt = BootMenu(store => store.SetString(Keys.Graphics.Name, "Normal"));
         Menu.OnSetting("Open");
         Assert.True(Obj("GraphicsNormalToggle").GetComponent<Toggle>()!.isOn);
         Assert.True(Obj("PresetNormalToggle").GetComponent<Toggle>()!.isOn);
@@ -68,7 +68,7 @@ public class SettingsTests
         Obj("PresetHighToggle").GetComponent<Toggle>()!.isOn = true;
         rt.Frame(Dt);
         Assert.Equal(3, QualitySettings.GetQualityLevel());
-        Assert.Equal("High", Prefs.GetString(Keys.Graphics));
+        Assert.Equal("High", Prefs.GetString(Keys.Graphics.Name));
         Assert.True(Obj("GraphicsHighToggle").GetComponent<Toggle>()!.isOn);
         Assert.False(Obj("GraphicsNormalToggle").GetComponent<Toggle>()!.isOn);
         Assert.False(Obj("PresetNormalToggle").GetComponent<Toggle>()!.isOn);
@@ -86,7 +86,27 @@ public class SettingsTests
         QualitySettings.SetQualityLevel(5);
         Panel.Graphic(choice);
         Assert.Equal(level, QualitySettings.GetQualityLevel());
-        Assert.Equal(choice, Prefs.GetString(Keys.Graphics));
+        Assert.Equal(choice, Prefs.GetString(Keys.Graphics.Name));
+    }
+
+    [Theory]
+    [InlineData("Low", "Low", 0)]
+    [InlineData("Medium", "Normal", 2)]
+    [InlineData("High", "High", 3)]
+    public void The_menus_quality_actions_and_the_panels_choices_select_one_preset_each(string menuAction, string panelChoice, int level)
+    {
+        BootMenu();
+        QualitySettings.SetQualityLevel(5);
+        Menu.OnSetting(menuAction);
+        Assert.Equal(level, QualitySettings.GetQualityLevel());
+        // The menu's actions store nothing.
+        Assert.False(Prefs.HasKey(Keys.Graphics.Name));
+
+        Menu.OnSetting("Open");
+        QualitySettings.SetQualityLevel(5);
+        Panel.Graphic(panelChoice);
+        Assert.Equal(level, QualitySettings.GetQualityLevel());
+        Assert.Equal(GraphicsQuality.LevelOf(panelChoice), level);
     }
 
     [Fact]
@@ -96,7 +116,7 @@ public class SettingsTests
         Menu.OnSetting("Open");
         QualitySettings.SetQualityLevel(5);
         Panel.Graphic("Medium");
-        Assert.Equal("Medium", Prefs.GetString(Keys.Graphics));
+        Assert.Equal("Medium", Prefs.GetString(Keys.Graphics.Name));
         Assert.Equal(5, QualitySettings.GetQualityLevel());
         Menu.OnSetting("Close");
         Menu.OnSetting("Open");
@@ -117,7 +137,7 @@ public class SettingsTests
 
         toggle.SetIsOnWithoutNotify(false);
         Panel.OnMusic();
-        Assert.Equal(Keys.Values.False, Prefs.GetString(Keys.Music));
+        Assert.Equal(Keys.Values.False, Prefs.GetString(Keys.Music.Name));
         Assert.Equal(0f, AudioListener.volume);
     }
 
@@ -128,11 +148,11 @@ public class SettingsTests
         Menu.OnSetting("Open");
         Panel._Senstivyslider!.value = 5.5f;
         Panel._Musicslider!.value = 0.4f;
-        Assert.Equal(5.5f, Prefs.GetFloat(Keys.Sensitivity, 0));
-        Assert.Equal(0.4f, Prefs.GetFloat(Keys.MusicValue, 0));
+        Assert.Equal(5.5f, Prefs.GetFloat(Keys.Sensitivity.Name, 0));
+        Assert.Equal(0.4f, Prefs.GetFloat(Keys.MusicValue.Name, 0));
         Assert.Equal(0.4f, Panel._audioSource!.volume);
         Panel._AutoFireToggle!.isOn = false;
-        Assert.Equal(Keys.Values.False, Prefs.GetString(Keys.AutoFire));
+        Assert.Equal(Keys.Values.False, Prefs.GetString(Keys.AutoFire.Name));
     }
 
     [Fact]
@@ -142,20 +162,20 @@ public class SettingsTests
         Menu.OnSetting("Open");
         Obj("DesktopTabButton").GetComponent<Button>()!.Press();
         var fov = Obj("FieldOfViewSlider").GetComponent<Slider>()!;
-        Assert.Equal(DesktopSettings.DefaultFieldOfView, fov.value);
+        Assert.Equal(DesktopSettings.FieldOfView.Default, fov.value);
         fov.value = 200f;
-        Assert.Equal(110f, DesktopSettings.FieldOfView);
+        Assert.Equal(110f, DesktopSettings.FieldOfView.Value);
         Obj("InvertLookYToggle").GetComponent<Toggle>()!.isOn = true;
-        Assert.True(DesktopSettings.InvertLookY);
+        Assert.True(DesktopSettings.InvertLookY.Value);
         Obj("EffectsVolumeSlider").GetComponent<Slider>()!.value = 0.25f;
         Assert.Equal(0.25f, Audio.EffectsVolume);
-        foreach (var key in new[] { DesktopSettings.FieldOfViewKey, DesktopSettings.InvertLookYKey, DesktopSettings.EffectsVolumeKey })
+        foreach (var key in new[] { DesktopSettings.FieldOfView.Name, DesktopSettings.InvertLookY.Name, DesktopSettings.EffectsVolumeSetting.Name })
         {
             Assert.True(DesktopSettings.Store.HasKey(key));
             Assert.False(Prefs.HasKey(key));
         }
-        DesktopSettings.Store.SetFloat(DesktopSettings.FieldOfViewKey, 10f);
-        Assert.Equal(70f, DesktopSettings.FieldOfView);
+        DesktopSettings.Store.SetFloat(DesktopSettings.FieldOfView.Name, 10f);
+        Assert.Equal(70f, DesktopSettings.FieldOfView.Value);
     }
 
     [Fact]

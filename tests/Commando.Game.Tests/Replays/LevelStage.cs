@@ -12,8 +12,8 @@ static class LevelStage
     public static (Runtime Rt, ScriptedInput Input) Boot(int level)
     {
         Prefs.Store = new MemoryStore();
-        Prefs.SetInt(Keys.CurrentLevel, level);
-        Prefs.SetInt(Keys.UnlockedLevels, level);
+        Prefs.SetInt(Keys.CurrentLevel.Name, level);
+        Prefs.SetInt(Keys.UnlockedLevels.Name, level);
         var rt = GameBoot.Boot(headless: true, loadFirstScene: false);
         // The desktop settings too stay in memory: a test never opens a player's settings file.
         Game.Menus.DesktopSettings.Store = new MemoryStore();

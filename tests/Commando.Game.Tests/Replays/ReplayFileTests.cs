@@ -36,4 +36,20 @@ public class ReplayFileTests
         Assert.Equal(r.Frames, back.Frames);
         Assert.Equal((r.Scene, r.ScreenWidth, r.BuildHash), (back.Scene, back.ScreenWidth, back.BuildHash));
     }
+
+    [Fact]
+    public void A_replay_keeps_its_battlefield_and_one_of_the_first_format_still_reads_without_one()
+    {
+        var r = TenMinutesOfPlay();
+        r.Battlefield = "Quarry";
+        r.BattlefieldHash = "0123456789abcdef";
+        var back = Replay.FromBytes(r.ToBytes());
+        Assert.Equal(("Quarry", "0123456789abcdef"), (back.Battlefield, back.BattlefieldHash));
+
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir.FullName, "README.md"))) dir = dir.Parent!;
+        var old = Replay.Load(Path.Combine(dir.FullName, "tests", "Commando.Game.Tests", "Replays", "format1.cmdreplay"));
+        Assert.Equal("", old.Battlefield);
+        Assert.NotEmpty(old.Frames);
+    }
 }

@@ -4,10 +4,12 @@ using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Ads;
+using Commando.Game.Content;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 using Commando.Game.Scenes;
 using Commando.Game.Scenes.Environments;
+using Commando.Game.Scenes.Level;
 using Commando.Kits.NavigationHud;
 using Commando.Kits.Shooter;
 using F_storyMode;
@@ -66,7 +68,7 @@ public class GamePlaySceneTests
     public void The_level_controller_is_wired_to_the_scene_with_its_tables()
     {
         var (_, gc) = Load();
-        Assert.Equal(new[] { "DesertCompound", "SnowyBase", "JungleCamp", "CityStreets", "HarbourYard" }, gc.Env.Select(e => e.name));
+        Assert.Equal(Battlefield.BuiltInNames, gc.Env.Select(e => e.name));
         foreach (var (field, value) in new (string, object?)[]
         {
             ("PausePannel", gc.PausePannel), ("CompletePannel", gc.CompletePannel), ("FailedPannel", gc.FailedPannel),
@@ -83,10 +85,12 @@ public class GamePlaySceneTests
         }
         Assert.Same(gc.FullFBXPlayer, gc.Player_Obj);
         Assert.Same(gc._PlayerGuns, gc.Player_Obj!.GetComponent<PlayerWeapons>());
-        Assert.Equal(10, gc.NumberofEnemys.Count);
-        Assert.Equal(3, gc.NumberofEnemys[0]);
-        Assert.Equal(10, gc.Reward.Count);
-        for (int i = 1; i < 10; i++)
+        // The level's tables are the campaign's, harder and better paid level by level.
+        var campaign = Campaign.Shipped;
+        Assert.Equal(campaign.Levels.Select(l => l.Enemies), gc.NumberofEnemys);
+        Assert.Equal(campaign.Levels.Select(l => l.Reward), gc.Reward);
+        Assert.InRange(gc.NumberofEnemys.Count, Campaign.MinLevels, int.MaxValue);
+        for (int i = 1; i < gc.NumberofEnemys.Count; i++)
         {
             Assert.True(gc.NumberofEnemys[i] > gc.NumberofEnemys[i - 1]);
             Assert.True(gc.Reward[i] > gc.Reward[i - 1]);
@@ -165,16 +169,14 @@ public class GamePlaySceneTests
         }
     }
 
-    public static IEnumerable<object[]> Environments() => Enumerable.Range(0, 5).Select(i => new object[] { i });
-
-    static readonly Func<GameObject>[] Builders = { DesertCompound.Build, SnowyBase.Build, JungleCamp.Build, CityStreets.Build, HarbourYard.Build };
+    public static IEnumerable<object[]> Environments() => Battlefield.BuiltInNames.Select(n => new object[] { n });
 
     [Theory]
     [MemberData(nameof(Environments))]
-    public void Every_environment_has_its_look_spawns_on_open_ground_and_a_way_from_each_enemy_spawn_to_each_player_spawn(int index)
+    public void Every_environment_has_its_look_spawns_on_open_ground_and_a_way_from_each_enemy_spawn_to_each_player_spawn(string name)
     {
         Runtime.Boot();
-        var env = Builders[index]();
+        var env = Battlefield.BuiltIn(name).Build();
         Assert.False(env.activeSelf);
         env.SetActive(true);
         Assert.NotNull(env.GetComponent<EnvironmentLook>());
@@ -233,6 +235,40 @@ public class GamePlaySceneTests
         }
     }
 
+    // A click on RESUME comes with the pointer's way to the button: in one frame (a quick move and click), or moving on
+    // while the button is let go. None of that free pointer's movement may turn the view once it is captured again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Resuming_with_a_click_leaves_the_view_where_it_was(bool pressAndReleaseInOneFrame)
+    {
+        var (rt, gc) = Load();
+        var input = Input.Scripted!;
+        var player = PlayerController.Instance!;
+        for (int i = 0; i < 10; i++) rt.Frame(Frame);
+        float yaw = player.horizontalAngle, pitch = player.verticalAngle;
+        gc.OnPause();
+        for (int i = 0; i < 6 * 60 + 1; i++) rt.Frame(Frame);
+        Assert.False(AdsController.CoverShown);
+        var button = GameObject.Find("PauseResumeButton")!.GetComponent<RectTransform>()!;
+        // Off the middle of the window, as a player's pointer comes to the button.
+        var at = Canvas.CanvasToScreen(button.CanvasRect.center + new Vector2(120, 20));
+        input.SetMousePosition(at);
+        input.MouseDown(0);
+        if (!pressAndReleaseInOneFrame) { rt.Frame(Frame); input.MoveMouse(new Vector2(6, -3)); }
+        input.MouseUp(0);
+        rt.Frame(Frame);
+        Assert.False(gc.PausePannel!.activeSelf);
+        Assert.True(Cursor.IsCaptured);
+        for (int i = 0; i < 5; i++) rt.Frame(Frame);
+        Assert.Equal(yaw, player.horizontalAngle, 3);
+        Assert.Equal(pitch, player.verticalAngle, 3);
+        // Movement made while captured turns the view again.
+        input.MoveMouse(new Vector2(10, 0));
+        rt.Frame(Frame);
+        Assert.NotEqual(yaw, player.horizontalAngle, 3);
+    }
+
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.P)]
@@ -252,7 +288,7 @@ public class GamePlaySceneTests
         for (int i = 0; i < 6 * 60; i++) rt.Frame(Frame);
         Assert.False(cover.activeSelf);
         Press();
-        Assert.False(gc.PausePannel.activeSelf);
+        Assert.False(gc.PausePannel!.activeSelf);
         Assert.Equal(1f, Time.timeScale);
     }
 

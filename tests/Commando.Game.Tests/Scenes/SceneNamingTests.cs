@@ -4,6 +4,7 @@ using Commando.Engine.Storage;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 using Commando.Game.Scenes;
+using Commando.Game.Workshop;
 
 namespace Commando.Game.Tests.Scenes;
 
@@ -33,6 +34,7 @@ public class SceneNamingTests
     {
         Prefs.Store = new MemoryStore();
         GameBoot.Boot(headless: true);
+        DeveloperScenes.Register();
         var scenes = SceneManager.RegisteredNames.Order(StringComparer.Ordinal).ToList();
         Assert.Contains("GamePlay", scenes);
         var misses = new List<string>();
@@ -40,6 +42,7 @@ public class SceneNamingTests
         {
             Prefs.Store = new MemoryStore();
             var rt = GameBoot.Boot(headless: true);
+            DeveloperScenes.Register();
             SceneManager.LoadScene(scene);
             // One frame: what components wire up as they start (the level's first soldiers) is checked too.
             rt.Frame(1 / 60f);

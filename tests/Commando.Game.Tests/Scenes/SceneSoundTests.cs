@@ -50,4 +50,51 @@ public class SceneSoundTests
         Assert.Same(sound.first_gameplay_sound, music.clip);
         Assert.True(music.isPlaying);
     }
+
+    /// <summary>The loudest tenth of a second of a clip, as RMS of full scale.</summary>
+    static double Loudest(AudioClip clip)
+    {
+        int win = clip.SampleRate / 10;
+        double best = 0;
+        for (int i = 0; i + win <= clip.Samples.Length; i += win / 4)
+        {
+            double sum = 0;
+            for (int j = i; j < i + win; j++) sum += (double)clip.Samples[j] * clip.Samples[j];
+            best = Math.Max(best, Math.Sqrt(sum / win) / short.MaxValue);
+        }
+        return best;
+    }
+
+    static double Rms(AudioClip clip) => Math.Sqrt(clip.Samples.Average(s => (double)s * s)) / short.MaxValue;
+    static double Db(double ratio) => 20 * Math.Log10(ratio);
+
+    [Fact]
+    public void In_a_fight_the_players_steps_and_a_soldiers_steps_at_ten_metres_are_heard_over_the_music()
+    {
+        Prefs.Store = new MemoryStore();
+        var rt = GameBoot.Boot(headless: true);
+        rt.Frame(Frame);
+        SceneManager.LoadScene(GameController.GamePlayScene);
+        Run(rt, 0.1f);
+        var silent = (SilentAudio)Audio.Backend;
+        var music = SoundManager.Instance!.audio_source!;
+        double calm = Rms(music.clip!) * silent.VolumeOf(music);
+        // Sustained fire: a rifle at ten rounds a second for three seconds.
+        var shot = SoundBank.Get(SoundBank.GunshotRifle);
+        for (int f = 0; f < 180; f++)
+        {
+            if (f % 6 == 0) Audio.OneShot(shot, 0.9f, 1f, null, 1f, 100f, AudioGroup.Effects);
+            rt.Frame(Frame);
+        }
+        double fight = Rms(music.clip!) * silent.VolumeOf(music);
+        Assert.True(fight < calm * 0.75, $"the music stays at {Db(fight / calm):F1} dB under fire");
+
+        var step = Loudest(SoundBank.Get(SoundBank.Footstep));
+        var walker = GameObject.FindObjectOfType<Kits.Shooter.PlayerWalker>()!;
+        double own = step * AudioMixer.OneShotVolume(walker.footstepVolume, AudioGroup.Effects, 1f);
+        var feet = new Kits.Shooter.SoldierFootsteps();
+        double soldier = step * AudioMixer.OneShotVolume(feet.volume * 0.7f, AudioGroup.Effects, AudioMixer.Attenuation(10f, feet.minDistance, feet.maxDistance));
+        Assert.True(Db(own / calm) >= 6, $"own steps {Db(own / calm):F1} dB over the calm music");
+        Assert.True(Db(soldier / fight) >= 3, $"a soldier's walk at 10 m {Db(soldier / fight):F1} dB over the music in a fight");
+    }
 }

@@ -34,7 +34,7 @@ public class FreshBootTests : IDisposable
         "Commando.Kits.Shooter.DamageIndicator.Arcs", "Commando.Kits.NavigationHud.HudSprites.", "Commando.Kits.NavigationHud.OffscreenMarkers.Metres",
         "Commando.Kits.AdNetwork.AdUi._star", "Commando.Game.Scenes.Story.GunPortraits.", "Commando.Game.Scenes.Story.MissionArt.",
         "Commando.Game.Scenes.Story.StoryArt.", "Commando.Game.Scenes.Menu.MenuArt.Cache", "Commando.Game.Scenes.Level.GameplaySprites.",
-        "Commando.Game.Scenes.Environments.EnvironmentShapes.Cache", "Commando.Game.Scenes.Gallery.GallerySprites.",
+        "Commando.Game.Scenes.Environments.EnvironmentShapes.Cache", "Commando.Game.Workshop.Gallery.GallerySprites.",
         "Commando.Kits.Shooter.ArrowProjectile._mesh",
     };
 

@@ -30,8 +30,8 @@ internal static class StoryFixture
     /// <summary>The store's level progression for a seed.</summary>
     public static Action<IKeyValueStore> Progress(int unlocked, int current) => s =>
     {
-        s.SetInt(Keys.UnlockedLevels, unlocked);
-        s.SetInt(Keys.CurrentLevel, current);
+        s.SetInt(Keys.UnlockedLevels.Name, unlocked);
+        s.SetInt(Keys.CurrentLevel.Name, current);
     };
 
     /// <summary>Goes to the mission pages of chapter 1 as a player would.</summary>

@@ -33,7 +33,7 @@ public class StoryFlowTests
 
         Assert.Equal(new[] { true }, wrapperHadItFirst);
         Assert.Equal("LevelSelected7", AnalyticsService.Events[^1]);
-        Assert.Equal(6, Prefs.GetInt(Keys.lastSelectedLevel, -1));
+        Assert.Equal(6, Prefs.GetInt(Keys.lastSelectedLevel.Name, -1));
         Assert.True(Cover);
         rt.Run(6.95f);
         Assert.True(Cover);
@@ -122,13 +122,13 @@ public class StoryFlowTests
     [Fact]
     public void A_stored_weapon_number_of_minus_1_becomes_11_and_shows_gun_picture_10()
     {
-        var rt = OpenStory(s => { s.SetInt(Keys.PrimaryWeaponIndex, -1); s.SetInt(Keys.SecondaryWeaponIndex, 3); });
+        var rt = OpenStory(s => { s.SetInt(Keys.PrimaryWeaponIndex.Name, -1); s.SetInt(Keys.SecondaryWeaponIndex.Name, 3); });
         Listener.SelectMode(1);
         rt.Frame(Dt);
         var mode = ModeDescription.Instance!;
         Assert.Equal(-1, mode.primaryWeapon);
         Assert.Equal(3, mode.secondaryWeapon);
-        Assert.Equal(11, Prefs.GetInt(Keys.PrimaryWeaponIndex, 0));
+        Assert.Equal(11, Prefs.GetInt(Keys.PrimaryWeaponIndex.Name, 0));
         Assert.Same(Listener.realWeaponsImges[10], mode.primaryImage!.sprite);
         Assert.Same(Listener.realWeaponsImges[2], mode.secondaryImage!.sprite);
         Listener.SelectMode(2);
@@ -145,12 +145,12 @@ public class StoryFlowTests
     [Fact]
     public void With_no_weapon_keys_the_fill_stores_nothing_and_the_pictures_stay_as_the_scene_set_them()
     {
-        var rt = OpenStory(s => s.SetInt(Keys.GunID, 5));
+        var rt = OpenStory(s => s.SetInt(Keys.GunID.Name, 5));
         var defaultPicture = ModeDescriptionImage();
         Listener.SelectMode(1);
         rt.Frame(Dt);
-        Assert.False(Prefs.HasKey(Keys.PrimaryWeaponIndex));
-        Assert.False(Prefs.HasKey(Keys.SecondaryWeaponIndex));
+        Assert.False(Prefs.HasKey(Keys.PrimaryWeaponIndex.Name));
+        Assert.False(Prefs.HasKey(Keys.SecondaryWeaponIndex.Name));
         Assert.Same(defaultPicture, ModeDescription.Instance!.primaryImage!.sprite);
         // The scene's own picture is the armory's chosen gun.
         Assert.Same(Listener.realWeaponsImges[5], defaultPicture);
@@ -297,7 +297,7 @@ public class StoryFlowTests
     [Fact]
     public void StoyLoad_spawns_the_loading_cover_and_the_cash_shows_its_key()
     {
-        var rt = OpenStory(s => s.SetInt(Keys.TotalCash, 1250));
+        var rt = OpenStory(s => s.SetInt(Keys.TotalCash.Name, 1250));
         Listener.StoyLoad();
         rt.Frame(Dt);
         Assert.True(Shown("Loading"));

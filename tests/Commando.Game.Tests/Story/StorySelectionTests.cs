@@ -14,8 +14,8 @@ public class StorySelectionTests
     public void The_first_start_stores_level_1_open_and_locks_buttons_2_to_5()
     {
         OpenStory();
-        Assert.Equal(1, Prefs.GetInt(Keys.UnlockedLevels, 0));
-        Assert.Equal(1, Prefs.GetInt(Keys.CurrentLevel, 0));
+        Assert.Equal(1, Prefs.GetInt(Keys.UnlockedLevels.Name, 0));
+        Assert.Equal(1, Prefs.GetInt(Keys.CurrentLevel.Name, 0));
         Assert.Equal(1, Constants.selectedLevel);
         Assert.Equal(5, Constants.startingLevel);
         for (int i = 0; i < 5; i++)
@@ -36,7 +36,7 @@ public class StorySelectionTests
     {
         OpenStory(Progress(unlocked: 9, current: 4));
         Assert.Equal(4, Constants.selectedLevel);
-        Assert.Equal(9, Prefs.GetInt(Keys.UnlockedLevels, 0));
+        Assert.Equal(9, Prefs.GetInt(Keys.UnlockedLevels.Name, 0));
     }
 
     [Fact]
@@ -89,8 +89,8 @@ public class StorySelectionTests
         var rt = OpenStory(Progress(unlocked: 3, current: 1));
         ToMissions(rt);
         Click("3");
-        Assert.Equal(3, Prefs.GetInt(Keys.CurrentLevel, 0));
-        Assert.Equal(3, Prefs.GetInt(Keys.HighlighterLevelNumber, 0));
+        Assert.Equal(3, Prefs.GetInt(Keys.CurrentLevel.Name, 0));
+        Assert.Equal(3, Prefs.GetInt(Keys.HighlighterLevelNumber.Name, 0));
         Assert.Equal(3, Constants.selectedLevel);
         Assert.True(Listener.highlighter[2].activeSelf);
         Assert.False(Shown("MissionsPanel"));
@@ -116,8 +116,8 @@ public class StorySelectionTests
         Assert.Equal("23", MissionButton(2).gameObject.name);
         Commando.Engine.Core.Random.InitState(seed);
         Click("23");
-        Assert.Equal(23, Prefs.GetInt(Keys.CurrentLevel, 0));
-        Assert.Equal(23, Prefs.GetInt(Keys.HighlighterLevelNumber, 0));
+        Assert.Equal(23, Prefs.GetInt(Keys.CurrentLevel.Name, 0));
+        Assert.Equal(23, Prefs.GetInt(Keys.HighlighterLevelNumber.Name, 0));
         int briefed = Constants.selectedLevel;
         Assert.InRange(briefed, 1, 20);
         rt.Run(1.05f);
@@ -155,7 +155,7 @@ public class StorySelectionTests
         ToMissions(rt);
         Listener.SelectLevel(level);
         Assert.Equal(opens, Shown("MissionsPanel"));
-        Assert.Equal(opens ? level : 1, Prefs.GetInt(Keys.CurrentLevel, 0));
+        Assert.Equal(opens ? level : 1, Prefs.GetInt(Keys.CurrentLevel.Name, 0));
         if (opens) Assert.Equal(MissionsPanelScript.Instance!.description[level - 1], BriefingText);
     }
 

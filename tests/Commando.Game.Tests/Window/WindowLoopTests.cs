@@ -1,6 +1,7 @@
 using Commando.Engine;
 using Commando.Engine.Rendering;
 using Commando.Game.Scenes;
+using Commando.Game.Workshop;
 
 namespace Commando.Game.Tests.Window;
 
@@ -22,6 +23,7 @@ public class WindowLoopTests
     public void The_showcase_sky_turns_with_game_time_and_stands_still_when_paused()
     {
         var rt = GameBoot.Boot(headless: true);
+        DeveloperScenes.Register();
         SceneManager.LoadScene(ShowcaseScene.SceneName);
         for (int i = 0; i < 120; i++) rt.Frame(1 / 60f);
         var sky = RenderSettings.skybox!;
@@ -36,6 +38,7 @@ public class WindowLoopTests
     public void The_showcase_draws_few_meshes_with_a_main_camera_and_a_gun_camera_over_it()
     {
         var rt = GameBoot.Boot(headless: true);
+        DeveloperScenes.Register();
         SceneManager.LoadScene(ShowcaseScene.SceneName);
         rt.Frame(1 / 60f);
         var world = RenderWorld.Current;

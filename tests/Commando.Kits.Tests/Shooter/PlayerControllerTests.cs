@@ -70,10 +70,10 @@ public class PlayerControllerTests
     [Theory]
     [InlineData(null, 3f)]
     [InlineData(5.5f, 5.5f)]
-    public void Look_sensitivity_comes_from_the_store_when_the_player_starts(float? stored, float expected)
+    public void Look_sensitivity_comes_from_the_game_when_the_player_starts(float? stored, float expected)
     {
-        var (rt, _) = Fresh();
-        if (stored is float s) Engine.Storage.Prefs.SetFloat("Sensitivity", s);
+        var (rt, game) = Fresh();
+        if (stored is float s) game.LookSensitivity = s;
         Floor();
         var p = Player(rt);
         Assert.Equal(expected, p.sensitivity);
@@ -147,8 +147,8 @@ public class PlayerControllerTests
     [InlineData(4.5f, 4.5f)]
     public void A_stored_sensitivity_outside_the_settings_range_is_clamped_and_the_player_still_looks_and_walks(float stored, float used)
     {
-        var (rt, _) = Fresh();
-        Engine.Storage.Prefs.SetFloat("Sensitivity", stored);
+        var (rt, game) = Fresh();
+        game.LookSensitivity = stored;
         Floor();
         Debug.ClearHistory();
         var p = Player(rt);

@@ -92,6 +92,8 @@ public class RagdollTests
         Assert.Null(s.GetComponent<Ragdoll>());
         Assert.Empty(s.GetComponentsInChildren<Joint>());
         Assert.Equal(9, s.GetComponent<Rigidbody>()!.gameObject.layer);
-        Assert.Equal(11, s.GetComponentsInChildren<Engine.Rendering.MeshRenderer>().Count(r => r.gameObject.transform.parent == s.transform));
+        // Still drawn as eleven parts, posed by their objects, in one draw.
+        var body = s.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        Assert.Equal(11, body.parts!.Count(p => p!.parent == s.transform));
     }
 }

@@ -11,6 +11,7 @@ internal sealed class FakeGame : IShooterGame
 {
     public bool AutoFire { get; set; }
     public bool BloodEffects { get; set; } = true;
+    public float LookSensitivity { get; set; } = PlayerController.DefaultSensitivity;
     public int DeadBodyCounter => 0;
     public int Deaths, HeadShots, LossSteps;
 

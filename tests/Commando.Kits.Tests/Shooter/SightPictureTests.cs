@@ -106,7 +106,9 @@ public class SightPictureTests
         Assert.False(sight.RedDotShowing);
         Assert.True(sight.TicksShowing);
 
-        p.weapons!.BeginSwitch(GunCatalog.SlotOf(GunCatalog.Count - 1)); // the M4: iron sights
+        // A gun with iron sights: neither a red dot nor a scope.
+        int iron = Enumerable.Range(0, GunCatalog.Count).First(g => !GunModels.HasRedDot(g) && !GunCatalog.Get(g).Sniper && GunCatalog.Get(g).ZoomFov == 0);
+        p.weapons!.BeginSwitch(GunCatalog.SlotOf(iron));
         Run(rt, 1f);
         Keys.MouseDown(1);
         Run(rt, 0.5f);

@@ -8,12 +8,19 @@ namespace Commando.Kits.Tests.Shooter;
 public class GunCatalogTests
 {
     [Fact]
-    public void Fourteen_distinct_guns_with_the_carbine_first_and_the_M4_last()
+    public void Distinct_guns_of_every_kind_each_in_the_slot_its_row_gives_it()
     {
-        Assert.Equal(14, GunCatalog.Count);
-        Assert.Equal(14, GunCatalog.All.Select(g => g.Name).Distinct().Count());
-        Assert.Equal("Carbon", GunCatalog.Get(0).Name);
-        Assert.Equal("M4", GunCatalog.Get(13).Name);
+        Assert.Equal(GunCatalog.Count, GunCatalog.All.Select(g => g.Name).Distinct().Count());
+        Assert.Equal(GunCatalog.FirstSlot + GunCatalog.Count, PlayerWeapons.SlotCount);
+        for (int g = 0; g < GunCatalog.Count; g++)
+        {
+            var def = GunCatalog.All[g];
+            Assert.Equal(g, def.Index);
+            Assert.Equal(GunCatalog.FirstSlot + g, def.Slot);
+            Assert.Same(def, GunCatalog.AtSlot(def.Slot));
+        }
+        Assert.Null(GunCatalog.AtSlot(PlayerWeapons.KnifeSlot));
+        Assert.Null(GunCatalog.AtSlot(PlayerWeapons.SlotCount));
         Assert.Contains(GunCatalog.All, g => g.Kind == GunKind.Pistol);
         Assert.Contains(GunCatalog.All, g => g.Kind == GunKind.Shotgun && g.Pellets > 1);
         Assert.Contains(GunCatalog.All, g => g.Sniper && g.ZoomFov > 0);
@@ -52,10 +59,10 @@ public class GunCatalogTests
 [Collection("Engine")]
 public class WeaponInventoryTests
 {
+    public static TheoryData<int> SomeGuns => new() { 0, 5, GunCatalog.Count - 1 };
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(5)]
-    [InlineData(13)]
+    [MemberData(nameof(SomeGuns))]
     public void Slot_g_plus_3_holds_shop_gun_g(int g)
     {
         var (rt, _) = Fresh();
@@ -63,10 +70,10 @@ public class WeaponInventoryTests
         var p = Player(rt, slot: 0);
         var w = p.weapons!;
         Assert.Same(GunCatalog.Get(g), w.weapons[g + 3]!.gun);
-        Assert.Equal("Carbon", w.weapons[3]!.weaponName);
-        Assert.Equal("M4", w.weapons[16]!.weaponName);
+        Assert.Equal(PlayerWeapons.SlotCount, w.weapons.Length);
+        for (int s = GunCatalog.FirstSlot; s < w.weapons.Length; s++)
+            Assert.Equal(GunCatalog.AtSlot(s)!.Name, w.weapons[s]!.weaponName);
         Assert.True(w.weapons[0]!.IsKnife);
-        Assert.Equal(17, w.weapons.Length);
 
         // The switch is a sequence the caller runs on its own component; it finishes even if that goes away.
         var host = new GameObject("pickup").AddComponent<DamageLog>();
@@ -89,21 +96,22 @@ public class WeaponInventoryTests
         Floor();
         var p = Player(rt, slot: 3);
         var w = p.weapons!;
-        Runtime.Current.Sequences.StartFree(w.SelectWeapon(16));
+        int last = PlayerWeapons.SlotCount - 1;
+        Runtime.Current.Sequences.StartFree(w.SelectWeapon(last));
         Run(rt, 1f);
-        Assert.Equal(new[] { 0, 3, 16 }, Enumerable.Range(0, 17).Where(s => w.haveWeapon[s]));
+        Assert.Equal(new[] { 0, 3, last }, Enumerable.Range(0, PlayerWeapons.SlotCount).Where(s => w.haveWeapon[s]));
         Keys.KeyDown(Engine.InputSystem.Key.Alpha1); rt.Frame(Frame); Keys.KeyUp(Engine.InputSystem.Key.Alpha1);
         Run(rt, 1f);
         Assert.Equal(3, w.currentWeapon);
         Keys.ScrollWheel(-1); Run(rt, 1f);
-        Assert.Equal(16, w.currentWeapon);
+        Assert.Equal(last, w.currentWeapon);
         Keys.ScrollWheel(-1); Run(rt, 1f);
         Assert.Equal(0, w.currentWeapon);
         Keys.ScrollWheel(1); Run(rt, 1f);
-        Assert.Equal(16, w.currentWeapon);
-        Assert.False(w.BeginSwitch(17));
+        Assert.Equal(last, w.currentWeapon);
+        Assert.False(w.BeginSwitch(PlayerWeapons.SlotCount));
         Assert.False(w.BeginSwitch(-1));
-        Assert.Equal(16, w.currentWeapon);
+        Assert.Equal(last, w.currentWeapon);
     }
 
     [Fact]

@@ -18,8 +18,7 @@ public static class CrashChild
     /// <summary>Every key the game keeps, the guns' ownership keys included.</summary>
     public static IEnumerable<string> KnownKeys()
     {
-        foreach (var k in Keys.All) yield return k;
-        for (int g = 0; g < GunCatalog.Count; g++) yield return Keys.Lock(g);
+        foreach (var k in Keys.Table.All) yield return k.Name;
     }
 
     /// <param name="stall">"commit:N" or "wal:N": hold inside the Nth commit of play (see <see cref="CommitStall"/>).</param>

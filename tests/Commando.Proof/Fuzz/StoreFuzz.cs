@@ -39,15 +39,15 @@ public static class StoreFuzz
     static void GoodSave(string dir)
     {
         var s = StoreFactory.Open(dir);
-        s.SetString(Keys.Privacy, Keys.Values.Yes);
-        s.SetInt(Keys.TotalCoins, 1250);
-        s.SetString(Keys.Lock(0), Keys.Values.Unlock);
-        s.SetString(Keys.Lock(2), Keys.Values.Unlock);
-        s.SetInt(Keys.GunID, 2);
-        s.SetInt(Keys.CurrentLevel, 3);
-        s.SetInt(Keys.UnlockedLevels, 3);
-        s.SetFloat(Keys.Sensitivity, 4.5f);
-        s.SetString(Keys.Music, Keys.Values.False);
+        s.SetString(Keys.Privacy.Name, Keys.Values.Yes);
+        s.SetInt(Keys.TotalCoins.Name, 1250);
+        s.SetString(Keys.Lock(0).Name, Keys.Values.Unlock);
+        s.SetString(Keys.Lock(2).Name, Keys.Values.Unlock);
+        s.SetInt(Keys.GunID.Name, 2);
+        s.SetInt(Keys.CurrentLevel.Name, 3);
+        s.SetInt(Keys.UnlockedLevels.Name, 3);
+        s.SetFloat(Keys.Sensitivity.Name, 4.5f);
+        s.SetString(Keys.Music.Name, Keys.Values.False);
         for (int i = 0; i < 120; i++) s.SetString("filler" + i, new string('x', 64));
         StoreFactory.OpenDesktopSettings(dir).SetString("view", "wide");
         StoreFactory.Close(dir);
@@ -119,34 +119,34 @@ public static class StoreFuzz
         // The right file with values of the wrong type under known keys.
         Values("wrong value types", s =>
         {
-            s.SetString(Keys.TotalCoins, "lots"); s.SetFloat(Keys.GunID, 2.5f); s.SetString(Keys.CurrentLevel, "three");
-            s.SetFloat(Keys.UnlockedLevels, 4f); s.SetInt(Keys.Music, 1); s.SetInt(Keys.AutoFire, 0);
-            s.SetString(Keys.Sensitivity, "fast"); s.SetString(Keys.MusicValue, "loud"); s.SetInt(Keys.Graphics, 3);
-            s.SetInt(Keys.Lock(0), 1); s.SetFloat(Keys.Lock(3), 1f); s.SetInt(Keys.Privacy, 1); s.SetString(Keys.LevelNo, "2");
+            s.SetString(Keys.TotalCoins.Name, "lots"); s.SetFloat(Keys.GunID.Name, 2.5f); s.SetString(Keys.CurrentLevel.Name, "three");
+            s.SetFloat(Keys.UnlockedLevels.Name, 4f); s.SetInt(Keys.Music.Name, 1); s.SetInt(Keys.AutoFire.Name, 0);
+            s.SetString(Keys.Sensitivity.Name, "fast"); s.SetString(Keys.MusicValue.Name, "loud"); s.SetInt(Keys.Graphics.Name, 3);
+            s.SetInt(Keys.Lock(0).Name, 1); s.SetFloat(Keys.Lock(3).Name, 1f); s.SetInt(Keys.Privacy.Name, 1); s.SetString(Keys.LevelNo.Name, "2");
         }),
 
         // Values no build writes.
-        Values("GunID -5", s => s.SetInt(Keys.GunID, -5)),
-        Values("GunID 10000", s => s.SetInt(Keys.GunID, 10000)),
-        Values("GunID at the int limits", s => s.SetInt(Keys.GunID, int.MinValue)),
-        Values("CurrentLevel 0", s => s.SetInt(Keys.CurrentLevel, 0)),
-        Values("CurrentLevel negative", s => { s.SetInt(Keys.CurrentLevel, -7); s.SetInt(Keys.UnlockedLevels, -9); }),
-        Values("CurrentLevel past every table", s => { s.SetInt(Keys.CurrentLevel, int.MaxValue); s.SetInt(Keys.UnlockedLevels, int.MaxValue); }),
-        Values("negative coins", s => s.SetInt(Keys.TotalCoins, -500)),
-        Values("coins at the int limits", s => s.SetInt(Keys.TotalCoins, int.MinValue)),
-        Values("coins near the top", s => s.SetInt(Keys.TotalCoins, int.MaxValue - 10)),
-        Values("map level keys out of range", s => { s.SetInt(Keys.LevelNo, 0); s.SetInt(Keys.LevelNoMap2, -3); s.SetInt(Keys.LevelNoMap3, 999); s.SetInt(Keys.LevelNoMap5, int.MinValue); }),
+        Values("GunID -5", s => s.SetInt(Keys.GunID.Name, -5)),
+        Values("GunID 10000", s => s.SetInt(Keys.GunID.Name, 10000)),
+        Values("GunID at the int limits", s => s.SetInt(Keys.GunID.Name, int.MinValue)),
+        Values("CurrentLevel 0", s => s.SetInt(Keys.CurrentLevel.Name, 0)),
+        Values("CurrentLevel negative", s => { s.SetInt(Keys.CurrentLevel.Name, -7); s.SetInt(Keys.UnlockedLevels.Name, -9); }),
+        Values("CurrentLevel past every table", s => { s.SetInt(Keys.CurrentLevel.Name, int.MaxValue); s.SetInt(Keys.UnlockedLevels.Name, int.MaxValue); }),
+        Values("negative coins", s => s.SetInt(Keys.TotalCoins.Name, -500)),
+        Values("coins at the int limits", s => s.SetInt(Keys.TotalCoins.Name, int.MinValue)),
+        Values("coins near the top", s => s.SetInt(Keys.TotalCoins.Name, int.MaxValue - 10)),
+        Values("map level keys out of range", s => { s.SetInt(Keys.LevelNo.Name, 0); s.SetInt(Keys.LevelNoMap2.Name, -3); s.SetInt(Keys.LevelNoMap3.Name, 999); s.SetInt(Keys.LevelNoMap5.Name, int.MinValue); }),
         Values("settings out of range", s =>
         {
-            s.SetFloat(Keys.Sensitivity, float.NaN); s.SetFloat(Keys.MusicValue, -40f); s.SetString(Keys.Graphics, "Ultra");
-            s.SetString(Keys.Music, "true"); s.SetString(Keys.AutoFire, "");
+            s.SetFloat(Keys.Sensitivity.Name, float.NaN); s.SetFloat(Keys.MusicValue.Name, -40f); s.SetString(Keys.Graphics.Name, "Ultra");
+            s.SetString(Keys.Music.Name, "true"); s.SetString(Keys.AutoFire.Name, "");
         }),
-        Values("sensitivity huge", s => { s.SetFloat(Keys.Sensitivity, 1e30f); s.SetFloat(Keys.MusicValue, float.PositiveInfinity); }),
-        Values("sensitivity negative", s => s.SetFloat(Keys.Sensitivity, -3f)),
-        Values("gun ownership texts", s => { s.SetString(Keys.Lock(0), "unlock"); s.SetString(Keys.Lock(5), "Unlock "); s.SetString(Keys.Lock(13), "Unlock"); s.SetString(Keys.Lock(99), "Unlock"); }),
-        Values("story indexes out of range", s => { s.SetInt(Keys.PrimaryWeaponIndex, -1); s.SetInt(Keys.SecondaryWeaponIndex, 9999); s.SetInt(Keys.TotalCash, int.MinValue); }),
-        Values("a huge text", s => s.SetString(Keys.Music, new string('T', 1 << 20))),
-        Values("odd texts", s => { s.SetString(Keys.Graphics, "Low\0High"); s.SetString(Keys.Blood, "\u00e9\u4e2d\ud83d\ude00"); s.SetString(Keys.Privacy, ""); }),
+        Values("sensitivity huge", s => { s.SetFloat(Keys.Sensitivity.Name, 1e30f); s.SetFloat(Keys.MusicValue.Name, float.PositiveInfinity); }),
+        Values("sensitivity negative", s => s.SetFloat(Keys.Sensitivity.Name, -3f)),
+        Values("gun ownership texts", s => { s.SetString(Keys.Lock(0).Name, "unlock"); s.SetString(Keys.Lock(5).Name, "Unlock "); s.SetString(Keys.Lock(13).Name, "Unlock"); s.SetString(Keys.LockPrefix + "99", "Unlock"); }),
+        Values("story indexes out of range", s => { s.SetInt(Keys.PrimaryWeaponIndex.Name, -1); s.SetInt(Keys.SecondaryWeaponIndex.Name, 9999); s.SetInt(Keys.TotalCash.Name, int.MinValue); }),
+        Values("a huge text", s => s.SetString(Keys.Music.Name, new string('T', 1 << 20))),
+        Values("odd texts", s => { s.SetString(Keys.Graphics.Name, "Low\0High"); s.SetString(Keys.Blood.Name, "\u00e9\u4e2d\ud83d\ude00"); s.SetString(Keys.Privacy.Name, ""); }),
     };
 
     /// <summary>Makes the case's save in a fresh folder, then starts the game, plays a level and goes back to the main menu.</summary>

@@ -26,14 +26,14 @@ public static class Earner
             if (!racy && rng.NextDouble() < 0.1)
             {
                 int price = rng.Next(1, 40) * 50;
-                var key = Keys.Lock(rng.Next(1, 200));
-                if (store.TrySpend(Keys.TotalCoins, price, key, Keys.Values.Unlock)) { paid += price; bought.Add(key); }
+                var key = Keys.LockPrefix + rng.Next(1, 200).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (store.TrySpend(Keys.TotalCoins.Name, price, key, Keys.Values.Unlock)) { paid += price; bought.Add(key); }
             }
             else
             {
                 int amount = rng.Next(1, 11) * 10;
-                if (racy) store.SetInt(Keys.TotalCoins, store.GetInt(Keys.TotalCoins, 0) + amount);
-                else store.AddInt(Keys.TotalCoins, amount);
+                if (racy) store.SetInt(Keys.TotalCoins.Name, store.GetInt(Keys.TotalCoins.Name, 0) + amount);
+                else store.AddInt(Keys.TotalCoins.Name, amount);
                 earned += amount;
             }
             // Only what reached the file counts as done.

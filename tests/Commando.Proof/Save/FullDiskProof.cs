@@ -34,7 +34,7 @@ public static class FullDiskProof
     {
         readonly IKeyValueStore _inner;
         public long Net, Changes;
-        public CoinCounter(IKeyValueStore inner) { _inner = inner; Net = inner.GetInt(Keys.TotalCoins, 0); }
+        public CoinCounter(IKeyValueStore inner) { _inner = inner; Net = inner.GetInt(Keys.TotalCoins.Name, 0); }
         public int GetInt(string key, int d) => _inner.GetInt(key, d);
         public float GetFloat(string key, float d) => _inner.GetFloat(key, d);
         public string GetString(string key, string d) => _inner.GetString(key, d);
@@ -44,18 +44,18 @@ public static class FullDiskProof
         public void SetString(string key, string value) => _inner.SetString(key, value);
         public void SetInt(string key, int value)
         {
-            if (key == Keys.TotalCoins) { Net = value; Changes++; }
+            if (key == Keys.TotalCoins.Name) { Net = value; Changes++; }
             _inner.SetInt(key, value);
         }
         public int AddInt(string key, int amount)
         {
-            if (key == Keys.TotalCoins) { Net += amount; Changes++; }
+            if (key == Keys.TotalCoins.Name) { Net += amount; Changes++; }
             return _inner.AddInt(key, amount);
         }
         public bool TrySpend(string counterKey, int amount, string textKey, string text)
         {
             bool paid = _inner.TrySpend(counterKey, amount, textKey, text);
-            if (paid && counterKey == Keys.TotalCoins) { Net -= amount; Changes++; }
+            if (paid && counterKey == Keys.TotalCoins.Name) { Net -= amount; Changes++; }
             return paid;
         }
     }
@@ -75,7 +75,7 @@ public static class FullDiskProof
         {
             Play(dir, seconds, seed, report);
             var store = StoreFactory.Open(dir);
-            report.InFile = store.GetInt(Keys.TotalCoins, 0);
+            report.InFile = store.GetInt(Keys.TotalCoins.Name, 0);
             StoreFactory.Close(dir);
             if (report.InFile != report.Net) report.Failures.Add($"the game's coins came to {report.Net}, the file holds {report.InFile}");
             if (report.ChangesWhileFull == 0) report.Failures.Add("no coin changed while the disk was full");

@@ -121,7 +121,7 @@ public sealed class TwoCopiesProof
         Directory.CreateDirectory(folder);
         if (Race(folder, _seed + round, writes, racy: false, report) is not var (earned, paid, bought)) return;
         var store = StoreFactory.Open(folder);
-        long inFile = store.GetInt(Keys.TotalCoins, 0);
+        long inFile = store.GetInt(Keys.TotalCoins.Name, 0);
         long missing = bought.Distinct().Count(k => store.GetString(k, "") != Keys.Values.Unlock);
         StoreFactory.Close(folder);
         report.Rounds++;
@@ -138,7 +138,7 @@ public sealed class TwoCopiesProof
         Directory.CreateDirectory(folder);
         if (Race(folder, _seed + 99, writes, racy: true, report) is not var (earned, paid, _)) return;
         report.RacyExpected = earned - paid;
-        report.RacyInFile = StoreFactory.Open(folder).GetInt(Keys.TotalCoins, 0);
+        report.RacyInFile = StoreFactory.Open(folder).GetInt(Keys.TotalCoins.Name, 0);
         StoreFactory.Close(folder);
     }
 }

@@ -21,13 +21,14 @@ public sealed class WinrateRun
     /// <summary>Game time after which a level still going counts as lost.</summary>
     public float maxSeconds = 900f;
 
-    public Outcome Play(int level, int seed, string dataDir)
+    /// <param name="battlefield">A battlefield file to fight on instead of the level's drawn one.</param>
+    public Outcome Play(int level, int seed, string dataDir, string? battlefield = null)
     {
         using var s = new GameSession(dataDir, seed, () =>
         {
-            Engine.Storage.Prefs.SetInt(Commando.Game.State.Keys.CurrentLevel, level);
-            Engine.Storage.Prefs.SetInt(Commando.Game.State.Keys.UnlockedLevels, level - 1);
-        });
+            Engine.Storage.Prefs.SetInt(Commando.Game.State.Keys.CurrentLevel.Name, level);
+            Engine.Storage.Prefs.SetInt(Commando.Game.State.Keys.UnlockedLevels.Name, level - 1);
+        }, battlefield: battlefield);
         if (!s.ToMainMenu() || !s.ToGunShop() || !s.ToMapLevel(0, level)) return new Outcome(seed, false, false, 0, 0, 0, 0, 0, 0);
         var bot = new BotPlayer(seed, BotLimits.Person);
         int enemies = GameController.enemiesActive;

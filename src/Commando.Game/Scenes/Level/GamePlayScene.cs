@@ -2,6 +2,7 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.Rendering;
 using Commando.Engine.UI;
+using Commando.Game.Content;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 using Commando.Game.Scenes.Environments;
@@ -12,17 +13,12 @@ using F_storyMode;
 namespace Commando.Game.Scenes.Level;
 
 /// <summary>
-/// "GamePlay": the level. Five environments (one is switched on per level), the player with the kit's HUD, the
+/// "GamePlay": the level. The battlefields' environments (one is switched on per level), the player with the kit's HUD, the
 /// level's own HUD and panels, the survival set-up, the death effect and the level controller that ties them up.
 /// </summary>
 public sealed class GamePlayScene : IGameContent
 {
     public const string SceneName = "GamePlay";
-
-    /// <summary>Enemies to kill per level, by "CurrentLevel" (ten entries rising from 3).</summary>
-    public static readonly int[] EnemyCounts = { 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 };
-    /// <summary>Coins for winning each level of a map, by its level number.</summary>
-    public static readonly int[] Rewards = { 100, 150, 200, 250, 300, 375, 450, 525, 600, 700 };
 
     public void Register()
     {
@@ -40,7 +36,7 @@ public sealed class GamePlayScene : IGameContent
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.gameObject.AddComponent<SceneMusic>(m => m.battle = true);
 
-        var envs = new List<GameObject> { DesertCompound.Build(), SnowyBase.Build(), JungleCamp.Build(), CityStreets.Build(), HarbourYard.Build() };
+        var envs = BattlefieldSet.Current.ForLevel(MainMenuController.IsSurvival).Select(b => b.Build()).ToList();
 
         var hud = UiBuilder.Canvas("GameHud", 0);
         // The kit's player is one object under three of the controller's names; it is named after the first.
@@ -89,9 +85,10 @@ public sealed class GamePlayScene : IGameContent
         gc.WireNew(c => c.NavigationSystemObj).AddComponent<NavigationHudSystem>();
 
         gc.Env = envs;
-        gc.Reward = new List<int>(Rewards);
+        var campaign = Campaign.Shipped;
+        gc.Reward = campaign.Levels.Select(l => l.Reward).ToList();
         gc.EnemyTemplates = EnemyTemplates.Soldiers();
-        gc.NumberofEnemys = new List<int>(EnemyCounts);
+        gc.NumberofEnemys = campaign.Levels.Select(l => l.Enemies).ToList();
     }
 
     /// <summary>The zoom button eases the gun camera up to the sights and back (the gun is raised to the eye).</summary>

@@ -41,8 +41,8 @@ public static class PickupPlacement
         var spinner = new GameObject(kind switch { Kind.M4 => "M4", Kind.Carbon => "Carbon", Kind.HealthKit => "HealthKitModel", _ => "CoinsModel" }, root.transform);
         var model = kind switch
         {
-            Kind.M4 => GunModels.Build(GunCatalog.Count - 1),
-            Kind.Carbon => GunModels.Build(0),
+            // The model is the gun the pickup hands over.
+            Kind.M4 or Kind.Carbon => GunCatalog.AtSlot(PickupItems.WeaponSlot(spinner.name))!.BuildModel(),
             Kind.HealthKit => Model("HealthKit", HealthKitMesh, HealthKitMaterial),
             _ => Model("Coins", CoinsMesh, CoinsMaterial),
         };

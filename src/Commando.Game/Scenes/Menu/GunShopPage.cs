@@ -8,18 +8,16 @@ using Commando.Game.Ads;
 
 namespace Commando.Game.Scenes.Menu;
 
-/// <summary>The armory: fourteen guns on a turntable, their figures, prices, buying and the free-coins video.</summary>
+/// <summary>The armory: the guns on a turntable, their figures, prices, buying and the free-coins video.</summary>
 internal static class GunShopPage
 {
-    /// <summary>Coin prices by gun: the Carbon carbine is free, the others climb to a few thousand.</summary>
-    public static readonly int[] Prices = { 0, 250, 400, 600, 800, 1000, 1250, 1500, 1800, 2100, 2500, 2900, 3400, 4000 };
     public const int VideoReward = 500;
     const float CardWidth = 640, StageLeft = 140, StageRight = CardWidth + 180;
 
     public static void Build(GameObject canvas, MainMenuController ctl)
     {
         var panel = ctl.Wire(c => c.GunSelectionPannel, n => Rect(canvas, n).Hidden());
-        ctl.GunModelPrice = new List<int>(Prices);
+        ctl.GunModelPrice = GunCatalog.All.Select(g => g.Price).ToList();
         Button(panel, "GunBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackMainMenu, 36);
         Label(panel, "GunShopTitle", "ARMORY", 72, TextMain, At(0f, 1f, 500, 100, 290, -28), TextAnchor.MiddleLeft);
 
@@ -47,12 +45,16 @@ internal static class GunShopPage
         var coinsLine = Label(card, "CoinsAgainstPriceText", "", 24, TextDim, At(0.5f, 0f, 520, 34, 0, 256), shadow: false);
         var notEnough = Label(card, "NotEnoughText", GunShopDisplay.NotEnoughMessage, 26, Locked, At(0.5f, 0f, 520, 34, 0, 256), shadow: false);
         GunShopDisplay? display = null;
-        var buy = ctl.WireObject(c => c.BuyGunSelectionButton, n => Button(card, n, "BUY", ButtonStyle.Success, At(0.5f, 0f, 568, 110, 0, 40), () => { ctl.OnBuy(); display?.AfterBuy(); }, 54));
+        var buy = ctl.WireObject(c => c.BuyGunSelectionButton, n => Button(card, n, "BUY", ButtonStyle.Success, At(0.5f, 0f, 568, 110, 0, 40), () => { if (!ctl.AskBuy()) display?.AfterBuy(); }, 54));
         ctl.WireObject(c => c.PlayGunSelectionButton, n => Button(card, n, "CONTINUE", ButtonStyle.Primary, At(0.5f, 0f, 568, 110, 0, 40), ctl.OnPlayLevelSelection, 54));
 
         var video = Button(panel, "WatchVideoButton", "FREE +" + VideoReward.ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary, At(1f, 1f, 330, 84, -400, -36), null, 34);
         Box(video.gameObject, "CoinIcon", Color.white, At(0f, 0.5f, 44, 44, 20, 0), sprite: MenuArt.Coin);
-        video.gameObject.AddComponent<WatchVideo>(w => w.RewadFunction.AddListener(() => ctl.WatchVideo(VideoReward)));
+        video.gameObject.AddComponent<WatchVideo>(w =>
+        {
+            w.RewadFunction.AddListener(() => ctl.WatchVideo(VideoReward));
+            w.EarlyCloseQuestion = "Close the video? You will not get the " + VideoReward.ToString(CultureInfo.InvariantCulture) + " coins";
+        });
 
         // One thumbnail per gun along the bottom, above the banner: a direct jump that also switches the figures.
         var strip = Rect(panel, "GunStrip", BottomBand(32, CardWidth + 72, BannerRoom + 20, 96));

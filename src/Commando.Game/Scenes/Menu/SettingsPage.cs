@@ -74,8 +74,8 @@ internal static class SettingsPage
         music.onValueChanged.AddListener(pass.UpdateProgress);
 
         var switches = Row(page, 2, "Sound and fire");
-        bool soundOn = Keys.Values.IsTrue(Prefs.GetString(Keys.Music, Keys.Values.True));
-        bool autoFire = Keys.Values.IsTrue(Prefs.GetString(Keys.AutoFire, Keys.Values.True));
+        bool soundOn = Keys.Music.Value;
+        bool autoFire = Keys.AutoFire.Value;
         var soundToggle = Toggle(switches, "_MusicToggle", "Sound on", soundOn, At(0f, 0.5f, 360, 70, LabelW, 0));
         soundToggle.onValueChanged.AddListener(_ => panel.OnMusic());
         var fireToggle = Toggle(switches, "_AutoFireToggle", "Auto fire", autoFire, At(0f, 0.5f, 360, 70, LabelW + 400, 0));
@@ -83,7 +83,7 @@ internal static class SettingsPage
 
         var toggles = GraphicsChoice(Row(page, 3, "Graphics"), panel, "Graphics");
         var blood = Row(page, 4, "Blood effects");
-        bool bloodOn = Prefs.GetString(Keys.Blood, Keys.Values.On) != Keys.Values.Off;
+        bool bloodOn = Gameplay.ShooterGameBridge.StoredBlood;
         Button? on = null, off = null;
         on = Button(blood, "BloodOnButton", "ON", bloodOn ? ButtonStyle.Primary : ButtonStyle.Secondary, At(0f, 0.5f, 200, 70, LabelW, 0), () =>
         {
@@ -104,17 +104,17 @@ internal static class SettingsPage
     /// </summary>
     static List<Toggle> GraphicsChoice(GameObject row, SettingPannel panel, string prefix)
     {
-        string[] choices = { Keys.Values.Low, Keys.Values.Normal, Keys.Values.High };
+        var choices = GraphicsQuality.Choices;
         var toggles = new List<Toggle>();
-        for (int i = 0; i < choices.Length; i++)
+        for (int i = 0; i < choices.Count; i++)
         {
             string choice = choices[i];
-            var t = Toggle(row, prefix + choice + "Toggle", choice, Prefs.GetString(Keys.Graphics, SettingPannel.DefaultGraphics) == choice,
+            var t = Toggle(row, prefix + choice + "Toggle", choice, Keys.Graphics.Is(choice),
                 At(0f, 0.5f, 240, 70, LabelW + i * 250f, 0));
             toggles.Add(t);
             t.onValueChanged.AddListener(on =>
             {
-                if (!on) { if (Prefs.GetString(Keys.Graphics, SettingPannel.DefaultGraphics) == choice) t.SetIsOnWithoutNotify(true); return; }
+                if (!on) { if (Keys.Graphics.Is(choice)) t.SetIsOnWithoutNotify(true); return; }
                 panel.Graphic(choice);
                 foreach (var other in panel._GraphicsToggle) other.SetIsOnWithoutNotify(other.name.EndsWith(choice + "Toggle", StringComparison.Ordinal));
             });
@@ -150,6 +150,9 @@ internal static class SettingsPage
 
         var replays = Row(page, 5, "Replays");
         d.KeepReplaysToggle = Toggle(replays, "KeepReplaysToggle", "Keep replays (last " + Replays.ReplayShelf.Kept.ToString(CultureInfo.InvariantCulture) + " levels)", false, At(0f, 0.5f, 640, 70, LabelW, 0));
+
+        var background = Row(page, 6, "In background");
+        d.MuteInBackgroundToggle = Toggle(background, "MuteInBackgroundToggle", "Mute the sound", true, At(0f, 0.5f, 640, 70, LabelW, 0));
     }
 
     // The controls come in three groups, one on show at a time, so each row is big enough to read and press.

@@ -9,7 +9,7 @@ using Commando.Kits.Shooter;
 namespace Commando.Game.Scenes.Menu;
 
 /// <summary>
-/// The armory's 3D side: the fourteen guns on their spinners, and a showroom (back wall with a warm glow,
+/// The armory's 3D side: the guns on their spinners, and a showroom (back wall with a warm glow,
 /// pedestal, turntable, floor) seen only by the showroom camera, which draws it over the yard while the shop is open.
 /// </summary>
 internal static class ShowroomBuilder

@@ -68,7 +68,7 @@ public static class StoryMenuContent
     /// <summary>The loadout pictures start as the gun chosen in the armory and the knife; stored weapon numbers replace them.</summary>
     static void ShowLoadout(GameObject root)
     {
-        var gun = GunPortraits.Gun(Math.Clamp(Prefs.GetInt(Keys.GunID, 0), 0, GunCatalog.Count - 1));
+        var gun = GunPortraits.Gun(Math.Clamp(Keys.GunID.Value, 0, GunCatalog.Count - 1));
         foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true))
         {
             if (image.gameObject.name == "primaryImage") image.sprite = gun;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.Rendering;
 
-namespace Commando.Game.Scenes;
+namespace Commando.Game.Workshop;
 
 /// <summary>The showcase's low-poly models, each merged into one mesh with vertex colours so it is one draw.</summary>
 internal static class ShowcaseModels

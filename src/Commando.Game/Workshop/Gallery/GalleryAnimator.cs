@@ -2,7 +2,7 @@ using System.Globalization;
 using Commando.Engine;
 using Commando.Engine.UI;
 
-namespace Commando.Game.Scenes.Gallery;
+namespace Commando.Game.Workshop.Gallery;
 
 /// <summary>Keeps the gallery's bars and gauge moving, and its readouts in step (texts change only when their number does).</summary>
 public sealed class GalleryAnimator : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.UI;
 
-namespace Commando.Game.Scenes.Gallery;
+namespace Commando.Game.Workshop.Gallery;
 
 /// <summary>The widget gallery's pictures, painted in code: a gradient, a coin, a medkit, a star and a rifle silhouette.</summary>
 public static class GallerySprites

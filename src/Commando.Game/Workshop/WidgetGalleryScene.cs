@@ -1,20 +1,20 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.UI;
-using Commando.Game.Scenes.Gallery;
+using Commando.Game.Workshop.Gallery;
 
-namespace Commando.Game.Scenes;
+namespace Commando.Game.Workshop;
 
 /// <summary>
 /// "WidgetGallery": every kind of UI widget on one full-screen panel over the showcase stage — texts in several sizes
 /// and alignments, sprites painted in code, bars and a radial gauge, buttons (one disabled), sliders, toggles and a
 /// scroll view — for looking at the UI and for its screenshots.
 /// </summary>
-public sealed class WidgetGalleryScene : IGameContent
+public sealed class WidgetGalleryScene
 {
     public const string SceneName = "WidgetGallery";
 
-    public void Register() => SceneManager.Register(SceneName, Build);
+    public static void Register() => SceneManager.Register(SceneName, Build);
 
     public static void Build()
     {

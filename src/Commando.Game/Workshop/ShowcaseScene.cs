@@ -1,22 +1,22 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Engine.Rendering;
-using static Commando.Game.Scenes.ShowcaseModels;
+using static Commando.Game.Workshop.ShowcaseModels;
 
-namespace Commando.Game.Scenes;
+namespace Commando.Game.Workshop;
 
 /// <summary>
 /// "Showcase": a lit outdoor stage for screenshots and the frame benchmark: a sandbagged yard of crates,
 /// drums and concrete walls with a watchtower, a squad of soldiers, pines and hills fading into the haze
 /// under a turning sky, seen over the player's rifle.
 /// </summary>
-public sealed class ShowcaseScene : IGameContent
+public sealed class ShowcaseScene
 {
     public const string SceneName = "Showcase";
     /// <summary>The layer only the gun camera draws.</summary>
     public const int GunLayer = 8;
 
-    public void Register() => SceneManager.Register(SceneName, BuildWorld);
+    public static void Register() => SceneManager.Register(SceneName, BuildWorld);
 
     /// <summary>Builds the stage into the current scene (other scenes may put a UI over it).</summary>
     public static void BuildWorld()

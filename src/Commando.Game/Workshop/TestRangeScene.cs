@@ -6,20 +6,20 @@ using Commando.Engine.UI;
 using Commando.Kits.NavigationHud;
 using Commando.Kits.Shooter;
 
-namespace Commando.Game.Scenes;
+namespace Commando.Game.Workshop;
 
 /// <summary>
 /// "TestRange": a walled yard with cover for trying the shooter kit: the player at one end, two soldiers who
 /// hunt it at the other, and the navigation HUD's minimap. The soldiers take hits on a simple hit-point target
 /// and fall as ragdolls; the range stands in for the game's hooks itself.
 /// </summary>
-public sealed class TestRangeScene : IGameContent
+public sealed class TestRangeScene
 {
     public const string SceneName = "TestRange";
     public static readonly Vector3 PlayerStart = new(0, 0, 12);
     public static readonly Vector3[] SoldierStarts = { new(-1.5f, 0, -8), new(4.5f, 0, -12) };
 
-    public void Register() => SceneManager.Register(SceneName, Build);
+    public static void Register() => SceneManager.Register(SceneName, Build);
 
     static void Build()
     {
@@ -102,6 +102,7 @@ public sealed class TestRangeScene : IGameContent
     {
         public bool AutoFire => false;
         public bool BloodEffects { get; } = Gameplay.ShooterGameBridge.StoredBlood;
+        public float LookSensitivity => State.Keys.Sensitivity.Value;
         public int DeadBodyCounter => 0;
         public void ShowHeadShot() => Debug.Log("Head shot");
         public IEnumerator? PlayerDied() => Restart();
