@@ -5,13 +5,15 @@ using Commando.Game.Menus;
 
 namespace Commando.Game.Gameplay;
 
-/// <summary>On the failed panel of a survival run: the wave the player reached and the soldiers killed; hidden in map levels.</summary>
+/// <summary>On the failed panel of a survival run: the wave the player reached, the soldiers killed and the coins the
+/// run paid; hidden in map levels.</summary>
 public class SurvivalSummary : Component
 {
     /// <summary>The group holding both lines, shown only in survival.</summary>
     public GameObject? SurvivalRecord;
     public Text? SurvivalWaveText;
     public Text? SurvivalKillsText;
+    public Text? SurvivalCoinsText;
 
     protected override void OnEnable()
     {
@@ -22,5 +24,8 @@ public class SurvivalSummary : Component
         int wave = waves!.WaveNumber, kills = waves.TotalKills;
         if (SurvivalWaveText != null) SurvivalWaveText.text = wave > 0 ? "Wave " + wave.ToString(CultureInfo.InvariantCulture) + " reached" : "Down before the first wave";
         if (SurvivalKillsText != null) SurvivalKillsText.text = kills == 1 ? "1 kill" : kills.ToString(CultureInfo.InvariantCulture) + " kills";
+        if (SurvivalCoinsText != null) SurvivalCoinsText.text = CoinsLine(waves.CoinsPaid);
     }
+
+    public static string CoinsLine(int paid) => paid > 0 ? paid.ToString("N0", CultureInfo.InvariantCulture) + " coins paid" : "No coins paid";
 }
