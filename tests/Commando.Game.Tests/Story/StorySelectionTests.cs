@@ -126,7 +126,7 @@ public class StorySelectionTests
         Assert.Equal(paid.ToString(), TextOf("WinPayText"));
         Assert.Equal("A WIN PAYS", TextOf("WinPayCaption"));
         Assert.Equal("700", TextOf("bonusCashText"));
-        Assert.Equal("BONUS RATING (NOT COINS)", TextOf("BonusCaption"));
+        Assert.Equal("BONUS (NOT COINS)", TextOf("BonusCaption"));
     }
 
     [Theory]
