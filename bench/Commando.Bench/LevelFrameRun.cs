@@ -41,7 +41,7 @@ public static class LevelFrameRun
     }
 
     /// <summary>Survival up to the wave, the earlier waves cleared by shortcut hits, the player kept alive.</summary>
-    static bool ReachWave(GameSession s, int wave)
+    internal static bool ReachWave(GameSession s, int wave)
     {
         if (!s.ReachWaveByShortcut(wave, 60f * 30, Immortal)) return false;
         return s.RunUntil(() => Living(s) >= wave + 2, 5f);

@@ -14,13 +14,14 @@ namespace Commando.Bench;
 
 /// <summary>
 /// Measured windowed runs of the real game (they need a window, so they are not BenchmarkDotNet jobs); run under Xvfb:
-///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- level-window [--frames N] [--quality Q] [--width W --height H] [--shot FILE.png] [--hud] [--soldiers N]
+///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- level-window [--frames N] [--quality Q] [--width W --height H] [--shot FILE.png] [--hud] [--soldiers N] [--wave N]
 ///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Commando.Bench -- survival-window [--minutes N]
 /// level-window: from the main menu into map 1 level 1 as a player goes (frames paced at 60 per second as the game
 /// asks), timing the "GamePlay" load from its start behind the loading screen to the first level frame on the screen;
 /// then, with two soldiers fighting the standing player, whole frames (update and drawing) against the bare Raylib-cs
 /// loop drawing the same meshes (the ones in the camera's view) in alternating blocks. --soldiers N: a crowd of N
 /// soldiers instead, the level's own and more from its templates, every one immortal and standing in the camera's view.
+/// --wave N: survival's wave N (reached by shortcut hits, the player kept alive) instead of the map level.
 /// survival-window: the bot plays survival in the window for N minutes of game time (restarting after each death);
 /// the process's peak resident memory at the end.
 /// </summary>
@@ -71,36 +72,8 @@ public static class LevelWindowRun
         var s = Session(dir);
         try
         {
-            if (!s.ToMainMenu() || !s.ToGunShop()) { Console.WriteLine("the gun shop was not reached"); return 1; }
-            // The level's way in, pressed as a player presses it; the load starts when the loading screen shows.
-            var click = Stopwatch.StartNew();
-            bool pressed = s.TryClick("PlayGunSelectionButton") && s.TryClick("MapModeButton") && s.TryClick("MapSButton0");
-            click.Restart();
-            if (!pressed || !s.TryClick("Map1Level1Button")) { Console.WriteLine("the level buttons were not there"); return 1; }
-            if (!s.RunUntil(() => s.IsShown("LoadingScreen"), 20f)) { Console.WriteLine("the load never started"); return 1; }
-            var load = Stopwatch.StartNew();
-            double clickToLoad = click.Elapsed.TotalMilliseconds;
-            int loadFrames = 0;
-            var steps = new List<string>();
-            var part = new Stopwatch();
-            s.Ctx.AfterFrame = null;
-            while (!(s.Scene == GameSession.GamePlay && GameController._Instance.Exists() && Renderer.LastFrameShown) && loadFrames < 600)
-            {
-                int meshes = Renderer.MeshUploads, pictures = Renderer.TextureUploads, gcs = GC.CollectionCount(0);
-                long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-                part.Restart(); s.Rt.Frame(Frame); double u = part.Elapsed.TotalMilliseconds;
-                long jittedInUpdate = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted;
-                part.Restart(); Renderer.DrawFrame(); double d = part.Elapsed.TotalMilliseconds;
-                steps.Add($"{u:F0}+{d:F0}{(Renderer.LastFrameShown ? "" : " unseen")} ({jittedInUpdate}+{System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted - jittedInUpdate} methods compiled, " +
-                          $"{Renderer.MeshUploads - meshes} meshes and {Renderer.TextureUploads - pictures} pictures uploaded, {GC.CollectionCount(0) - gcs} collections)");
-                loadFrames++;
-            }
-            s.Ctx.AfterFrame = Renderer.DrawFrame;
-            double loadMs = load.Elapsed.TotalMilliseconds, clickMs = click.Elapsed.TotalMilliseconds;
-            Console.WriteLine($"  load frames (update + drawing, ms): {string.Join(", ", steps)}; the last is the first level frame on the screen");
-            Console.WriteLine($"\"GamePlay\" load: {loadMs:F0} ms from the start of the load (loading screen up) to the first level frame drawn, {loadFrames} frames at 60 per second; " +
-                              $"{clickMs:F0} ms from the level button, of which {clickToLoad:F0} ms are the cover and interstitial before the load");
-
+            int wave = LevelFrameRun.Arg(args, "--wave", 0);
+            if (wave > 0 ? !Wave(s, wave) : !MapLevel(s)) { Console.WriteLine("the level was not reached"); return 1; }
             Raylib.SetTargetFPS(0);
             if (!s.RunUntil(() => Living(s) >= 2, 20f)) { Console.WriteLine("no soldiers"); return 1; }
             int quality = LevelFrameRun.Arg(args, "--quality", QualitySettings.GetQualityLevel());
@@ -145,7 +118,7 @@ public static class LevelWindowRun
                 UiRenderer.Backend = ui;
                 cpuNoUi += ProcessCpu.Micros() - cpu3;
             }
-            Console.WriteLine($"Level frame in a window: map 1 level 1, {(crowd > 0 ? crowd + " soldiers standing in view" : Living(s) + " soldiers fighting")}, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, quality {QualitySettings.GetQualityLevel()} \"{QualitySettings.Current.Name}\", {frames} frames each");
+            Console.WriteLine($"Level frame in a window: {(wave > 0 ? $"survival wave {wave}" : "map 1 level 1")}, {(crowd > 0 ? crowd + " soldiers standing in view" : Living(s) + " soldiers fighting")}, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, quality {QualitySettings.GetQualityLevel()} \"{QualitySettings.Current.Name}\", {frames} frames each");
             Console.WriteLine($"  engine draw calls per frame {calls} (culled {Renderer.Culled}); bare loop: {shown.Count} meshes in view, {bare.DrawCalls} draw calls");
             Console.WriteLine($"  whole frame (update + drawing): median {Median(ours):F2} ms, mean {ours.Average():F2} ms");
             Console.WriteLine($"  drawing only                  : median {Median(drawing):F2} ms, mean {drawing.Average():F2} ms");
@@ -160,6 +133,51 @@ public static class LevelWindowRun
             return 0;
         }
         finally { Close(s, dir); }
+    }
+
+    /// <summary>Survival's wave, the waves before it played undrawn and unpaced.</summary>
+    static bool Wave(GameSession s, int wave)
+    {
+        if (!s.ToMainMenu() || !s.ToSurvival()) return false;
+        s.Ctx.AfterFrame = null;
+        Raylib.SetTargetFPS(0);
+        try { return LevelFrameRun.ReachWave(s, wave); }
+        finally { s.Ctx.AfterFrame = Renderer.DrawFrame; }
+    }
+
+    /// <summary>Into map 1 level 1 through the menus, the load timed from the loading screen to the first level frame shown.</summary>
+    static bool MapLevel(GameSession s)
+    {
+        if (!s.ToMainMenu() || !s.ToGunShop()) { Console.WriteLine("the gun shop was not reached"); return false; }
+        // The level's way in, pressed as a player presses it; the load starts when the loading screen shows.
+        var click = Stopwatch.StartNew();
+        bool pressed = s.TryClick("PlayGunSelectionButton") && s.TryClick("MapModeButton") && s.TryClick("MapSButton0");
+        click.Restart();
+        if (!pressed || !s.TryClick("Map1Level1Button")) { Console.WriteLine("the level buttons were not there"); return false; }
+        if (!s.RunUntil(() => s.IsShown("LoadingScreen"), 20f)) { Console.WriteLine("the load never started"); return false; }
+        var load = Stopwatch.StartNew();
+        double clickToLoad = click.Elapsed.TotalMilliseconds;
+        int loadFrames = 0;
+        var steps = new List<string>();
+        var part = new Stopwatch();
+        s.Ctx.AfterFrame = null;
+        while (!(s.Scene == GameSession.GamePlay && GameController._Instance.Exists() && Renderer.LastFrameShown) && loadFrames < 600)
+        {
+            int meshes = Renderer.MeshUploads, pictures = Renderer.TextureUploads, gcs = GC.CollectionCount(0);
+            long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            part.Restart(); s.Rt.Frame(Frame); double u = part.Elapsed.TotalMilliseconds;
+            long jittedInUpdate = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted;
+            part.Restart(); Renderer.DrawFrame(); double d = part.Elapsed.TotalMilliseconds;
+            steps.Add($"{u:F0}+{d:F0}{(Renderer.LastFrameShown ? "" : " unseen")} ({jittedInUpdate}+{System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted - jittedInUpdate} methods compiled, " +
+                      $"{Renderer.MeshUploads - meshes} meshes and {Renderer.TextureUploads - pictures} pictures uploaded, {GC.CollectionCount(0) - gcs} collections)");
+            loadFrames++;
+        }
+        s.Ctx.AfterFrame = Renderer.DrawFrame;
+        double loadMs = load.Elapsed.TotalMilliseconds, clickMs = click.Elapsed.TotalMilliseconds;
+        Console.WriteLine($"  load frames (update + drawing, ms): {string.Join(", ", steps)}; the last is the first level frame on the screen");
+        Console.WriteLine($"\"GamePlay\" load: {loadMs:F0} ms from the start of the load (loading screen up) to the first level frame drawn, {loadFrames} frames at 60 per second; " +
+                          $"{clickMs:F0} ms from the level button, of which {clickToLoad:F0} ms are the cover and interstitial before the load");
+        return true;
     }
 
     public static int Survival(string[] args)

@@ -30,6 +30,7 @@ public static class GameHost
         if (Hold(options) is { } refusal) throw new DataFolderInUseException(refusal);
         var folder = DataFolder.Use(options.DataDir);
         Stderr.ErrorsOnly = scripted;
+        Stderr.FaultsOnly = false;
         InstallSinks(folder);
         var rt = GameBoot.Boot(headless, () =>
         {
@@ -77,12 +78,13 @@ public static class GameHost
     public static Action? BeforeFirstScene { get; set; }
 
     /// <summary>
-    /// A fresh engine for a replay: no data folder (the replay brings its saved values and writes nowhere), errors
-    /// to standard error, and no first scene (the replay builds its level).
+    /// A fresh engine for a replay: no data folder (the replay brings its saved values and writes nowhere), the
+    /// engine's faults to standard error, and no first scene (the replay builds its level).
     /// </summary>
     public static Runtime StartDetached(bool headless, int? quality)
     {
-        Stderr.ErrorsOnly = true;
+        // The game's own error-level lines are its debug talk, not news for whoever watches a replay's outcome.
+        Stderr.FaultsOnly = true;
         Debug.RemoveSink(Stderr);
         Debug.AddSink(Stderr);
         var rt = GameBoot.Boot(headless, () =>

@@ -55,11 +55,11 @@ public static partial class SafeFile
     {
         FileStream stream;
         try { stream = Open(path, Reach.Own, null, FileMode.OpenOrCreate, FileAccess.ReadWrite, long.MaxValue, exclusive: true); }
-        catch (UnauthorizedAccessException)
+        catch (UnauthorizedAccessException denied)
         {
             try { stream = Open(path, Reach.Own, null, FileMode.Open, FileAccess.Read, long.MaxValue, exclusive: true); }
-            catch (FileNotFoundException) { throw; }
-            catch (UnauthorizedAccessException ex) { throw new RefusedFileException("it cannot be opened (" + ex.Message + ")"); }
+            catch (FileNotFoundException) { throw denied; }
+            catch (UnauthorizedAccessException ex) { throw new RefusedFileException("a file that cannot be opened (" + ex.Message + ")"); }
         }
         if (Native) return TryLock(stream) ? stream : null;
         return stream;

@@ -75,8 +75,8 @@ public sealed class DrawList
         WorldBounds(mesh.boundsMin, mesh.boundsMax, m, out center, out extents);
 
     /// <summary>
-    /// A posed figure's box in the world: all its parts' boxes, each where its part is now; and its first part's box
-    /// alone, which its blob shadow is made from.
+    /// A posed figure's box in the world: all its shown parts' boxes, each where its part is now; and its first part's
+    /// box alone, which its blob shadow is made from.
     /// </summary>
     public static void PosedBounds(Mesh mesh, Transform?[] parts, out Vector3 center, out Vector3 extents, out Vector3 firstCenter, out Vector3 firstExtents)
     {
@@ -86,8 +86,8 @@ public sealed class DrawList
         for (int i = 0; i < n; i++)
         {
             var t = parts[i];
-            if (t == null) continue;
-            WorldBounds(mesh.partBoundsMin![i], mesh.partBoundsMax![i], t.localToWorldMatrix, out var c, out var e);
+            if (!PosedMesh.Shown(t)) continue;
+            WorldBounds(mesh.partBoundsMin![i], mesh.partBoundsMax![i], t!.localToWorldMatrix, out var c, out var e);
             if (i == 0) { firstCenter = c; firstExtents = e; }
             mn = Vector3.Min(mn, c - e); mx = Vector3.Max(mx, c + e);
         }

@@ -11,8 +11,8 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether this renderer darkens the ground under it with a blob shadow (at higher quality).</summary>
     public bool castShadows = true;
     /// <summary>
-    /// For a posed mesh: the objects that place its parts, indexed as the mesh's part tags. Its blob shadow goes under
-    /// part 0. Null for a rigid mesh drawn at this object's placement.
+    /// For a posed mesh: the objects that place its parts, indexed as the mesh's part tags; a part whose object is
+    /// inactive is not drawn. Its blob shadow goes under part 0. Null for a rigid mesh drawn at this object's placement.
     /// </summary>
     public Transform?[]? parts;
 

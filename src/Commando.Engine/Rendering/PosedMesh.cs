@@ -39,13 +39,21 @@ public static class PosedMesh
         return new Mesh(name, vertices, normals, triangles, colors, tags);
     }
 
-    /// <summary>Each part's placement in the world now, as the renderer sends it (identity for a part that is missing).</summary>
+    /// <summary>
+    /// Each part's placement in the world now, as the renderer sends it. A part whose object is missing or inactive (a
+    /// dropped gun) is folded to a point, so its triangles cover no pixel.
+    /// </summary>
     public static int PartMatrices(Transform?[] parts, int partCount, Span<Matrix4x4> into)
     {
         int n = Math.Min(Math.Min(parts.Length, partCount), into.Length);
-        for (int i = 0; i < n; i++) into[i] = parts[i]?.localToWorldMatrix ?? Matrix4x4.Identity;
+        for (int i = 0; i < n; i++) into[i] = Shown(parts[i]) ? parts[i]!.localToWorldMatrix : Hidden;
         return n;
     }
+
+    /// <summary>Whether a part is drawn: its object is there and active.</summary>
+    public static bool Shown(Transform? part) => part != null && part.gameObject.activeInHierarchy;
+
+    static readonly Matrix4x4 Hidden = new() { M44 = 1f };
 
     /// <summary>The posed mesh's vertices and normals in the world, as the lit shader places them, for the given part matrices.</summary>
     public static void Pose(Mesh mesh, ReadOnlySpan<Matrix4x4> partToWorld, Span<Vector3> positions, Span<Vector3> normals)

@@ -18,7 +18,14 @@ public sealed class SettingTable
     /// <summary>Every setting declared so far, in declaration order.</summary>
     public IReadOnlyList<Setting> All => _all;
 
-    public IntSetting Int(string name, int defaultValue) => Add(new IntSetting(this, name, defaultValue));
+    public IntSetting Int(string name, int defaultValue) => Add(new IntSetting(this, name, defaultValue, int.MinValue, int.MaxValue));
+
+    /// <summary>A whole number kept within <paramref name="min"/> to <paramref name="max"/> whatever the store holds.</summary>
+    public IntSetting Int(string name, int defaultValue, int min, int max)
+    {
+        if (!(min <= defaultValue && defaultValue <= max)) throw new ArgumentOutOfRangeException(nameof(defaultValue), name + ": the default lies outside its range");
+        return Add(new IntSetting(this, name, defaultValue, min, max));
+    }
 
     public FloatSetting Float(string name, float defaultValue) => Add(new FloatSetting(this, name, defaultValue, float.NegativeInfinity, float.PositiveInfinity));
 

@@ -55,7 +55,7 @@ public partial class GameController : Component
     protected override void Awake()
     {
         Application.targetFrameRate = 60;
-        EnvironmentIndex = MainMenuController.IsSurvival || Env.Count == 0 ? 0 : Commando.Engine.Core.Random.Range(0, Env.Count);
+        EnvironmentIndex = MainMenuController.IsSurvival || Env.Count <= 1 ? 0 : EnvironmentDraw.Pick(Env);
         if (EnvironmentIndex < Env.Count) Env[EnvironmentIndex].SetActive(true);
         Time.timeScale = 1f;
         _Instance = this;

@@ -28,9 +28,9 @@ public static class Keys
     // Coins and guns.
     public static readonly IntSetting TotalCoins = Table.Int("TotalCoins", 0);
     public static readonly IntSetting GunID = Table.Int("GunID", 0);
-    /// <summary>Prefix of a gun's ownership key: "Lock" followed by the gun index.</summary>
+    /// <summary>Prefix of a gun's ownership key: "Lock" followed by the gun index; one key for each gun of the shop.</summary>
     public const string LockPrefix = "Lock";
-    static readonly TextSetting[] LockKeys = Table.Texts(LockPrefix, 64, "");
+    static readonly TextSetting[] LockKeys = Table.Texts(LockPrefix, GunCatalog.Count, "");
 
     // Settings.
     public static readonly SwitchSetting Music = Table.Switch("Music", true);
@@ -69,10 +69,7 @@ public static class Keys
     /// <summary>The level key of a map by its mode number (0 to 4), or null for any other mode.</summary>
     public static IntSetting? MapLevel(int modeNo) => modeNo >= 0 && modeNo < MapLevelKeys.Length ? MapLevelKeys[modeNo] : null;
 
-    /// <summary>Number of guns with an ownership key.</summary>
-    public static int LockCount => LockKeys.Length;
-
-    /// <summary>The ownership key of gun <paramref name="gun"/> ("Lock0" for the first gun).</summary>
+    /// <summary>The ownership key of gun <paramref name="gun"/> of the shop ("Lock0" for the first gun).</summary>
     public static TextSetting Lock(int gun) => LockKeys[gun];
 
     /// <summary>The value texts the game stores.</summary>

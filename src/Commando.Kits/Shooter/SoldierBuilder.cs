@@ -7,9 +7,9 @@ namespace Commando.Kits.Shooter;
 
 /// <summary>
 /// Builds an articulated low-poly soldier: a root at the feet facing -Z with one child per part
-/// ("Pelvis", "Chest", "Head", "UpperArmL", ...), each with a rigid body and a collider joined as a ragdoll; the
-/// root draws the whole body in one go, each part where its object is; a rifle in the right hand ("Gun") with its
-/// muzzle flash, and (optionally) the enemy's mind.
+/// ("Pelvis", "Chest", "Head", "UpperArmL", ...), each with a rigid body and a collider joined as a ragdoll; a rifle
+/// in the right hand ("Gun") with its muzzle flash; the root draws body and gun in one go, each part where its object
+/// is (the gun not once its object is put away); and (optionally) the enemy's mind.
 /// </summary>
 public static class SoldierBuilder
 {
@@ -39,8 +39,6 @@ public static class SoldierBuilder
             rig.colliders.Add(AddCollider(go, part));
             go.AddComponent<BodyPartRelay>(r => { r.isHead = part == SoldierPart.Head; r.damageMultiplier = part == SoldierPart.Head ? 2f : 1f; });
         }
-        // The body in one draw, posed by the parts' objects; its one blob shadow goes under part 0, the pelvis.
-        root.AddComponent<MeshRenderer>(m => { m.Set(SoldierMeshes.Posed(look), SoldierMeshes.Body); m.parts = rig.parts; });
         if (o.SingleBody)
         {
             rig.bodies.Add(root.AddComponent<Rigidbody>(b => { b.mass = 78f; b.isKinematic = o.Kinematic; }));
@@ -55,6 +53,11 @@ public static class SoldierBuilder
             root.AddComponent<FallMark>(f => { f.ragdoll = ragdoll; f.body = rig.Pelvis; });
         }
         AddGun(rig, o.Layer);
+        // Body and gun in one draw, posed by their objects; the one blob shadow goes under part 0, the pelvis.
+        var drawn = new Transform?[SoldierMeshes.GunPart + 1];
+        Array.Copy(rig.parts, drawn, SoldierBody.PartCount);
+        drawn[SoldierMeshes.GunPart] = rig.gun;
+        rig.body = root.AddComponent<MeshRenderer>(m => { m.Set(SoldierMeshes.Posed(look, SoldierMeshes.Rifle), SoldierMeshes.Body); m.parts = drawn; });
         if (o.WithAI) AddMind(root, rig);
         return root;
     }
@@ -111,7 +114,6 @@ public static class SoldierBuilder
         gun.transform.localPosition = SoldierBody.GripOffset;
         // The barrel (-Z) follows the forearm out of the hand (-Y), the sights face the forearm's -Z.
         gun.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
-        gun.AddComponent<MeshRenderer>(m => { m.Set(SoldierMeshes.Rifle, SoldierMeshes.Body); m.castShadows = false; });
         var muzzle = new GameObject("Muzzle", gun.transform) { layer = layer };
         muzzle.transform.localPosition = SoldierMeshes.MuzzlePoint;
         var flash = new GameObject("MuzzleFlash", muzzle.transform) { layer = layer };

@@ -6,12 +6,15 @@ namespace Commando.Kits.Shooter;
 
 /// <summary>
 /// The soldier's meshes, built once per look and shared by every soldier: one merged mesh per part, and the whole
-/// body as one posed mesh of those parts (drawn in one go, each part where its object is).
+/// soldier as one posed mesh of those parts and the gun in his hand (drawn in one go, each part where its object is).
 /// </summary>
 public static class SoldierMeshes
 {
     static readonly Dictionary<(string look, SoldierPart part), Mesh> Parts = new();
-    static readonly Dictionary<string, Mesh> Bodies = new();
+    static readonly Dictionary<(string look, Mesh gun), Mesh> Bodies = new();
+
+    /// <summary>The gun's part index in a soldier's posed mesh, after the body's parts.</summary>
+    public const int GunPart = SoldierBody.PartCount;
     static Mesh? _gun, _flash;
 
     /// <summary>Shared by every soldier: the parts carry their colours in their vertices.</summary>
@@ -30,15 +33,19 @@ public static class SoldierMeshes
         }
     }
 
-    /// <summary>The body of a soldier of this look: every part's mesh, tagged with its <see cref="SoldierPart"/> index.</summary>
-    public static Mesh Posed(SoldierLook look)
+    /// <summary>
+    /// A soldier of this look holding <paramref name="gun"/>: every part's mesh tagged with its <see cref="SoldierPart"/>
+    /// index, then the gun's tagged <see cref="GunPart"/>.
+    /// </summary>
+    public static Mesh Posed(SoldierLook look, Mesh gun)
     {
         lock (Parts)
         {
-            if (Bodies.TryGetValue(look.Name, out var m)) return m;
-            var parts = new Mesh[SoldierBody.PartCount];
-            for (int i = 0; i < parts.Length; i++) parts[i] = Part(look, (SoldierPart)i);
-            return Bodies[look.Name] = PosedMesh.Merge("Soldier " + look.Name, parts);
+            if (Bodies.TryGetValue((look.Name, gun), out var m)) return m;
+            var parts = new Mesh[GunPart + 1];
+            for (int i = 0; i < GunPart; i++) parts[i] = Part(look, (SoldierPart)i);
+            parts[GunPart] = gun;
+            return Bodies[(look.Name, gun)] = PosedMesh.Merge($"Soldier {look.Name} with {gun.name}", parts);
         }
     }
 

@@ -16,6 +16,14 @@ public sealed class SoldierRig : Component
     public readonly List<Rigidbody> bodies = new();
     public readonly List<Collider> colliders = new();
     public SoldierLook? look;
+    /// <summary>Draws the whole soldier, body and gun, in one go (posed by <see cref="parts"/> and <see cref="gun"/>).</summary>
+    public MeshRenderer? body;
+
+    /// <summary>Puts another gun model in the soldier's hand.</summary>
+    public void HoldGun(Mesh model)
+    {
+        if (body != null && look != null) body.mesh = SoldierMeshes.Posed(look, model);
+    }
 
     public Transform Part(SoldierPart p) => parts[(int)p];
     public Transform Head => parts[(int)SoldierPart.Head];

@@ -30,6 +30,7 @@ public static class ScenarioRunner
             try { cmd(ctx, line); }
             catch (ScenarioFailure e) { Report(report, file, line.Number, line.Raw, "found: " + e.Message); return Failed; }
             catch (ScenarioSyntaxError e) { Report(report, file, line.Number, line.Raw, "malformed: " + e.Message); return Malformed; }
+            catch (ScenarioStopped) { Report(report, file, line.Number, line.Raw, "stopped from outside"); return Failed; }
         }
         return Passed;
     }

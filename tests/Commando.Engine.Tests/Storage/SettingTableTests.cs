@@ -11,7 +11,7 @@ public class SettingTableTests
         readonly TempFolder? _folder;
         public IKeyValueStore Store;
         public readonly SettingTable Table;
-        public readonly IntSetting Coins;
+        public readonly IntSetting Coins, FrameCap;
         public readonly FloatSetting Look, Volume;
         public readonly TextSetting Quality;
         public readonly SwitchSetting Sound;
@@ -26,6 +26,7 @@ public class SettingTableTests
             Volume = Table.Float("MusicValue", 0.75f, 0f, 1f);
             Quality = Table.Text("Graphics", "Low");
             Sound = Table.Switch("Music", true);
+            FrameCap = Table.Int("FrameCap", 144, 30, 300);
         }
 
         /// <summary>What a new process finds: the memory store is kept, the file is read afresh.</summary>
@@ -44,11 +45,11 @@ public class SettingTableTests
         Assert.Equal((5, 3f, 0.75f, "Low", true), (f.Coins.Value, f.Look.Value, f.Volume.Value, f.Quality.Value, f.Sound.Value));
         Assert.All(f.Table.All, s => Assert.False(s.IsSet));
 
-        f.Coins.Value = 250; f.Look.Value = 7.5f; f.Volume.Value = 0.3f; f.Quality.Value = "High"; f.Sound.Value = false;
+        f.Coins.Value = 250; f.Look.Value = 7.5f; f.Volume.Value = 0.3f; f.Quality.Value = "High"; f.Sound.Value = false; f.FrameCap.Value = 60;
         f.Reopen();
         Assert.Equal((250, 7.5f, 0.3f, "High", false), (f.Coins.Value, f.Look.Value, f.Volume.Value, f.Quality.Value, f.Sound.Value));
         // The save keeps the phone's format: numbers as numbers, a switch as the text "False".
-        Assert.Equal(new[] { StoreValueType.Int, StoreValueType.Float, StoreValueType.Float, StoreValueType.Text, StoreValueType.Text },
+        Assert.Equal(new[] { StoreValueType.Int, StoreValueType.Float, StoreValueType.Float, StoreValueType.Text, StoreValueType.Text, StoreValueType.Int },
             f.Table.All.Select(s => f.Store.TypeOf(s.Name)));
         Assert.Equal("False", f.Store.GetString("Music", ""));
         Assert.Equal(f.Table.All.Select(s => s.Type), f.Table.All.Select(s => f.Store.TypeOf(s.Name)));
@@ -80,6 +81,19 @@ public class SettingTableTests
         Assert.Equal(read, f.Volume.Value);
         f.Volume.Value = stored;
         Assert.Equal(read, f.Store.GetFloat("MusicValue", -1f));
+    }
+
+    [Theory]
+    [InlineData(60, 60)]
+    [InlineData(5, 30)]
+    [InlineData(100000, 300)]
+    public void A_whole_number_with_a_range_keeps_what_it_reads_and_writes_within_it(int stored, int read)
+    {
+        using var f = new Fixture(onDisk: false);
+        f.Store.SetInt("FrameCap", stored);
+        Assert.Equal(read, f.FrameCap.Value);
+        f.FrameCap.Value = stored;
+        Assert.Equal(read, f.Store.GetInt("FrameCap", -1));
     }
 
     [Fact]
@@ -124,6 +138,7 @@ public class SettingTableTests
         table.Int("GunID", 0);
         Assert.Throws<InvalidOperationException>(() => table.Text("GunID", ""));
         Assert.Throws<ArgumentOutOfRangeException>(() => table.Float("FieldOfView", 20f, 70f, 110f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => table.Int("FrameCap", 0, 30, 300));
         Assert.Single(table.All);
     }
 }

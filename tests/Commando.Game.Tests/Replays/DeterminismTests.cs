@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Commando.Engine;
 using Commando.Engine.InputSystem;
+using Commando.Game.Gameplay;
 using Commando.Game.Replays;
+using Commando.Game.Scenes.Environments;
 
 namespace Commando.Game.Tests.Replays;
 
@@ -24,9 +26,10 @@ public class DeterminismTests
     /// The hash of the world every half second, folded into one. The script: walk forward, sweep the view left and right, fire in bursts, strafe, crouch now and then, switch
     /// weapon once and reload, for <see cref="Seconds"/> of 1/60 s frames on a level of five soldiers.
     /// </summary>
-    public static ulong PlayPinnedLevel()
+    public static ulong PlayPinnedLevel(Action? afterBoot = null)
     {
         var (rt, input) = LevelStage.Boot(level: 3);
+        afterBoot?.Invoke();
         Commando.Engine.Core.Random.InitState(Seed);
         SceneManager.LoadScene("GamePlay");
         int frames = (int)(Seconds * 60);
@@ -79,5 +82,24 @@ public class DeterminismTests
         Assert.True(pinned == WorldHash.Hex(first),
             $"the seeded level now plays to world hash {WorldHash.Hex(first)}, pinned {pinned}: play changed. " +
             "If that is meant, run tools/repin.sh (it re-records the shipped demo and pins the new hash) and say why in the commit.");
+    }
+
+    [Fact]
+    public void A_sixth_battlefield_in_the_rotation_leaves_the_seeded_level_as_pinned()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "commando-sixth-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, BattlefieldSet.FolderName));
+        // The guide's example battlefield, as a player would drop it in.
+        File.Copy(Path.Combine(Path.GetDirectoryName(PinnedPath())!, "..", "..", "..", "docs", "Quarry.battlefield"),
+            Path.Combine(folder, BattlefieldSet.FolderName, "Quarry.battlefield"));
+        int environments = 0;
+        try
+        {
+            ulong h = PlayPinnedLevel(() => BattlefieldSet.Load(folder, null).Install());
+            environments = GameController._Instance!.Env.Count;
+            Assert.Equal(File.ReadAllText(PinnedPath()).Trim(), WorldHash.Hex(h));
+        }
+        finally { Directory.Delete(folder, true); }
+        Assert.Equal(6, environments);
     }
 }

@@ -36,7 +36,7 @@ public class SettingTablesTests
     {
         switch (s)
         {
-            case IntSetting i: i.Value = i.Default + 7; break;
+            case IntSetting i: i.Value = i.Default < i.Max ? i.Default + 1 : i.Default - 1; break;
             case FloatSetting f: f.Value = f.HasRange ? (f.Default == f.Max ? f.Min : f.Max) : f.Default + 1.5f; break;
             case TextSetting t: t.Value = t.Default + "x"; break;
             case SwitchSetting w: w.Value = !w.Default; break;

@@ -89,11 +89,7 @@ internal static class EnemyTemplates
     }
 
     /// <summary>Puts shop gun <paramref name="gun"/> in the soldier's hand in place of the default rifle.</summary>
-    static void Equip(SoldierRig rig, int gun)
-    {
-        var renderer = rig.gun?.gameObject.GetComponent<MeshRenderer>();
-        if (renderer != null) renderer.Set(GunModels.MeshOf(gun), GunModels.Material);
-    }
+    static void Equip(SoldierRig rig, int gun) => rig.HoldGun(GunModels.MeshOf(gun));
 
     /// <summary>The damage component, the floating health bar, the aim-assist target and the minimap marker.</summary>
     static void Finish(GameObject root, SoldierRig rig, float hitPoints, Action<CharacterDamage> set)

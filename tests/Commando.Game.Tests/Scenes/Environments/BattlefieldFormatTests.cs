@@ -1,5 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
+using Commando.Engine.Content;
 using Commando.Game.Gameplay;
 using Commando.Game.Scenes.Environments;
 
@@ -32,7 +33,7 @@ public class BattlefieldFormatTests
     [MemberData(nameof(Broken))]
     public void A_broken_file_names_its_line_and_what_was_expected(string what, string text, string message)
     {
-        var e = Assert.Throws<BattlefieldException>(() => Battlefield.Parse("yard", "yard.battlefield", text));
+        var e = Assert.Throws<DataFileException>(() => Battlefield.Parse("yard", "yard.battlefield", text));
         Assert.True(e.Message.StartsWith(message), $"{what}: {e.Message}");
     }
 
@@ -74,9 +75,9 @@ public class BattlefieldFormatTests
         while (!File.Exists(Path.Combine(dir.FullName, "README.md"))) dir = dir.Parent!;
         var readme = File.ReadAllText(Path.Combine(dir.FullName, "README.md"));
         foreach (var verb in BattlefieldVerbs.All) Assert.Contains("`" + verb.Signature + "`", readme);
-        // The guide's example is a battlefield the game reads.
-        int start = readme.IndexOf("```text\n# Quarry", StringComparison.Ordinal) + "```text\n".Length;
-        var example = readme[start..readme.IndexOf("```", start, StringComparison.Ordinal)];
+        // The guide shows docs/Quarry.battlefield whole, and it is a battlefield the game reads.
+        var example = File.ReadAllText(Path.Combine(dir.FullName, "docs", "Quarry.battlefield"));
+        Assert.Contains("```text\n" + example + "```", readme);
         Assert.NotEmpty(Battlefield.Parse("Quarry", "Quarry.battlefield", example).Steps);
     }
 }
