@@ -15,7 +15,7 @@ public class SurvivalSummary : Component
     public Text? SurvivalKillsText;
     public Text? SurvivalCoinsText;
     /// <summary>The panel's card: a survival run's record makes it taller, so the record has its own room.</summary>
-    public RectTransform? Card;
+    public RectTransform? FailedPannelCard;
     public float CardHeight, RecordRoom;
 
     protected override void OnEnable()
@@ -23,7 +23,7 @@ public class SurvivalSummary : Component
         var waves = MyWaveManager.Instance;
         bool show = MainMenuController.IsSurvival && waves.Exists();
         if (SurvivalRecord != null && SurvivalRecord.activeSelf != show) SurvivalRecord.SetActive(show);
-        if (Card != null && CardHeight > 0) Card.sizeDelta = new System.Numerics.Vector2(Card.sizeDelta.X, CardHeight + (show ? RecordRoom : 0f));
+        if (FailedPannelCard != null && CardHeight > 0) FailedPannelCard.sizeDelta = new System.Numerics.Vector2(FailedPannelCard.sizeDelta.X, CardHeight + (show ? RecordRoom : 0f));
         if (!show) return;
         int wave = waves!.WaveNumber, kills = waves.TotalKills;
         if (SurvivalWaveText != null) SurvivalWaveText.text = wave > 0 ? "Wave " + wave.ToString(CultureInfo.InvariantCulture) + " reached" : "Down before the first wave";

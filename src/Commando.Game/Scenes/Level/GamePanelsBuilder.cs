@@ -57,7 +57,7 @@ internal static class GamePanelsBuilder
         fb.parent!.gameObject.AddComponent<SurvivalSummary>(r =>
         {
             r.SurvivalRecord = record; r.SurvivalWaveText = wave; r.SurvivalKillsText = kills; r.SurvivalCoinsText = coins;
-            r.Card = fb.gameObject.GetComponent<RectTransform>(); r.CardHeight = failedHeight; r.RecordRoom = recordRoom;
+            r.FailedPannelCard = fb.gameObject.GetComponent<RectTransform>(); r.CardHeight = failedHeight; r.RecordRoom = recordRoom;
         });
 
         // The notice over the fight before the complete panel: a banner, not a modal.

@@ -94,7 +94,7 @@ internal static class StoryMissionPage
         m.WinPayText = Label(pay, "WinPayText", "", 42, Gold, At(0f, 0f, 176, 54, 84, 10), TextAnchor.MiddleLeft);
         // Above the badge and clear of the loadout's heading beside it.
         var bonus = Rect(card, "BonusLine", At(0f, 0f, 270, 34, x, 132));
-        var caption = Label(bonus, "BonusCaption", "BONUS (NOT COINS)", 20, TextDim, At(0f, 0.5f, 214, 34, 4, 0), TextAnchor.MiddleLeft, shadow: false);
+        var caption = Label(bonus, "BonusCaption", "BONUS (NOT COINS)", 18, TextDim, At(0f, 0.5f, 214, 34, 4, 0), TextAnchor.MiddleLeft, shadow: false);
         caption.wrap = false;
         m.bonusCashText = Label(bonus, "bonusCashText", "", 24, TextMain, At(0f, 0.5f, 52, 34, 218, 0), TextAnchor.MiddleLeft, shadow: false);
 
