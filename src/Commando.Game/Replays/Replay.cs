@@ -50,12 +50,14 @@ public sealed class Replay
         get { double s = 0; foreach (var f in Frames) s += f.DeltaTime; return s; }
     }
 
-    public void Save(string path)
+    /// <summary>Writes the replay whole (through a part file renamed over the name); with <paramref name="within"/>, only inside that folder.</summary>
+    public void Save(string path, string? within = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
         var tmp = path + ".part";
-        File.WriteAllBytes(tmp, ToBytes());
+        // A pipe or a link left in the part file's place is refused, never written through.
+        using (var part = SafeFile.Create(tmp, within)) part.Write(ToBytes());
         File.Move(tmp, path, overwrite: true);
     }
 

@@ -114,14 +114,14 @@ public sealed class ReplayRecorder : IEngineSystem, IInputTape
             Write(r, _file);
             _file = null;
         }
-        if (_keep > 0) Write(r, ReplayShelf.Keep(r, _keep));
+        if (_keep > 0) Write(r, ReplayShelf.Keep(r, _keep), DataFolder.Path);
     }
 
-    void Write(Replay r, string path)
+    void Write(Replay r, string path, string? within = null)
     {
         try
         {
-            r.Save(path);
+            r.Save(path, within);
             LastWritten = path;
             Debug.Log($"Replay written to {path}: {r.Frames.Count} frames, {r.Outcome.ToString().ToLowerInvariant()}, hash {WorldHash.Hex(r.FinalHash)}");
         }

@@ -50,6 +50,19 @@ public static class Keys
 
     static readonly IntSetting[] MapLevelKeys = { LevelNo, LevelNoMap2, LevelNoMap3, LevelNoMap4, LevelNoMap5 };
 
+    // Levels won on each map, one bit a level (bit 0 is level 1): the level grid marks them.
+    static readonly IntSetting[] WonLevelKeys =
+    {
+        Table.Int("WonLevelsMap1", 0), Table.Int("WonLevelsMap2", 0), Table.Int("WonLevelsMap3", 0),
+        Table.Int("WonLevelsMap4", 0), Table.Int("WonLevelsMap5", 0),
+    };
+
+    /// <summary>The won-levels key of a map by its mode number (0 to 4), or null for any other mode.</summary>
+    public static IntSetting? WonLevels(int modeNo) => modeNo >= 0 && modeNo < WonLevelKeys.Length ? WonLevelKeys[modeNo] : null;
+
+    /// <summary>Whether level <paramref name="level"/> (from 1) of a map is marked won in <paramref name="won"/>.</summary>
+    public static bool IsWon(int won, int level) => level is >= 1 and <= 31 && (won & (1 << (level - 1))) != 0;
+
     /// <summary>Number of maps with a level key (mode numbers 0 to 4).</summary>
     public static int MapCount => MapLevelKeys.Length;
 

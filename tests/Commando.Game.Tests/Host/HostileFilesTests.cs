@@ -123,4 +123,29 @@ public class HostileFilesTests : IDisposable
         for (int i = 0; i < 5; i++) rt.Frame(1f / 60f);
         Assert.False(Assert.Single(rt.FindAllByName("SaveNoticePill")).activeInHierarchy);
     }
+
+    [Fact]
+    public void A_pipe_in_place_of_a_replays_part_file_is_refused_at_once_and_nothing_is_written_through_it()
+    {
+        var path = FileIn("level.cmdreplay");
+        Assert.True(FaultyDisk.Fifo(path + ".part"));
+        var ex = FaultyDisk.WithinBound(() => Record.Exception(() => new Game.Replays.Replay().Save(path)), "writing a replay beside a pipe");
+        Assert.Equal("a named pipe, not a regular file", Assert.IsType<RefusedFileException>(ex).Message);
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
+    public void A_pipe_named_as_the_icon_file_is_refused_in_one_line()
+    {
+        var fifo = FileIn("icon.png");
+        Assert.True(FaultyDisk.Fifo(fifo));
+        var saved = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        int code;
+        try { code = FaultyDisk.WithinBound(() => Program.Main(new[] { "--write-icon", fifo }), "writing the icon into a pipe"); }
+        finally { Console.SetError(saved); }
+        Assert.Equal(1, code);
+        Assert.Equal($"Commando: the icon was not written to '{fifo}' (a named pipe, not a regular file)", err.ToString().Trim());
+    }
 }

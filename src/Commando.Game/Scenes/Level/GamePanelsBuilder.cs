@@ -40,17 +40,25 @@ internal static class GamePanelsBuilder
         UiBuilder.Button(cb, "CompleteMenuButton", "MENU", new Vector2(212, 80), new Vector2(114, -170), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
 
         // A card no taller than its contents: the title and line, a survival run's record, the two buttons.
-        var failed = Modal(canvas, gc, c => c.FailedPannel, "MISSION FAILED", "You were taken down. Try again?", UiStyle.Danger, 500);
+        const float failedHeight = 500, recordRoom = 40;
+        var failed = Modal(canvas, gc, c => c.FailedPannel, "MISSION FAILED", "You were taken down. Try again?", UiStyle.Danger, failedHeight);
         var fb = failed;
         UiBuilder.Button(fb, "FailedRestartButton", "RESTART", new Vector2(440, 92), new Vector2(0, -36), onClick: gc.OnRestart);
         UiBuilder.Button(fb, "FailedMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -140), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
-        // A survival run's record: the wave reached and the kills, between the title and the buttons.
-        var record = UiBuilder.Group(fb, "SurvivalRecord", new Vector2(560, 44), new Vector2(0, 44)).gameObject;
-        var wave = UiBuilder.Label(record.transform, "SurvivalWaveText", "", 30, new Vector2(300, 44), new Vector2(-130, 0), Anchor.Center,
+        // A survival run's record: the wave reached and the kills, then the coins the run paid, between the title and the buttons.
+        // The card grows by the record's room above its middle, where the buttons keep their place.
+        var record = UiBuilder.Group(fb, "SurvivalRecord", new Vector2(560, 72), new Vector2(0, 52)).gameObject;
+        var wave = UiBuilder.Label(record.transform, "SurvivalWaveText", "", 30, new Vector2(300, 36), new Vector2(-130, 18), Anchor.Center,
             TextAnchor.MiddleCenter, UiStyle.Accent, bold: true);
-        var kills = UiBuilder.Label(record.transform, "SurvivalKillsText", "", 30, new Vector2(240, 44), new Vector2(150, 0), Anchor.Center,
+        var kills = UiBuilder.Label(record.transform, "SurvivalKillsText", "", 30, new Vector2(240, 36), new Vector2(150, 18), Anchor.Center,
             TextAnchor.MiddleCenter, UiStyle.TextColor, bold: true);
-        fb.parent!.gameObject.AddComponent<SurvivalSummary>(r => { r.SurvivalRecord = record; r.SurvivalWaveText = wave; r.SurvivalKillsText = kills; });
+        var coins = UiBuilder.Label(record.transform, "SurvivalCoinsText", "", 28, new Vector2(540, 36), new Vector2(0, -18), Anchor.Center,
+            TextAnchor.MiddleCenter, Menu.MenuUi.Gold, bold: true);
+        fb.parent!.gameObject.AddComponent<SurvivalSummary>(r =>
+        {
+            r.SurvivalRecord = record; r.SurvivalWaveText = wave; r.SurvivalKillsText = kills; r.SurvivalCoinsText = coins;
+            r.FailedPannelCard = fb.gameObject.GetComponent<RectTransform>(); r.CardHeight = failedHeight; r.RecordRoom = recordRoom;
+        });
 
         // The notice over the fight before the complete panel: a banner, not a modal.
         var notice = gc.WireObject(c => c.MissionCompletenotifcation, name => UiBuilder.Panel(canvas, name, new Vector2(1920, 170), new Vector2(0, 120), Anchor.Center, Color.Hex(0x0B1410, 0.78f), 0f, outline: false));

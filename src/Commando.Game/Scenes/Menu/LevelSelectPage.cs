@@ -101,7 +101,7 @@ internal static class LevelSelectPage
                     Column(col, 5, 30, 230, rowIndex * 270f), () => play[map](level), 76);
                 // Child 1 is the lock mark; every level is open, so the menu hides it at start-up.
                 Box(b.gameObject, "Map" + mapNo + "Level" + num + "Lock", Color.white, At(1f, 1f, 54, 54, -10, -10), sprite: MenuArt.Padlock);
-                Label(b.gameObject, "Caption", "LEVEL", 26, TextDim, At(0.5f, 0f, 190, 40, 0, 16), shadow: false);
+                Label(b.gameObject, MainMenuController.LevelCaptionName, MainMenuController.LevelCaption, 26, TextDim, At(0.5f, 0f, 190, 40, 0, 16), shadow: false);
             }
             ctl.MapSLevel.Add(group);
             ctl.LevelsLocks.Add(grid);
