@@ -226,10 +226,10 @@ public static partial class WindowLoop
         Raylib.BeginDrawing();
         Renderer.DrawContents();
         var img = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(img, path);
+        bool ok = PngFile.Write(img, path, out var problem);
         Raylib.UnloadImage(img);
         Raylib.EndDrawing();
-        if (!ok) throw new Scenario.ScenarioFailure($"could not write the screenshot '{path}'");
+        if (!ok) throw new Scenario.ScenarioFailure($"could not write the screenshot '{LogText.Quote(path)}' ({problem})");
     }
 
     static void Close()

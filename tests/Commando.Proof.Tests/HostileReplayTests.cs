@@ -79,9 +79,8 @@ public class HostileReplayTests : IDisposable
         var output = new StringWriter();
         var errors = new StringWriter();
         // A guard against a read that never ends: the test fails instead of hanging.
-        var run = Task.Run(() => ReplayHost.Run(new Options { Headless = true, Play = file }, output, errors));
-        Assert.True(run.Wait(TimeSpan.FromSeconds(60)), "the replay was still being read after a minute");
-        return (run.Result, output.ToString(), errors.ToString());
+        int code = Commando.StoreWriter.FaultyDisk.WithinBound(() => ReplayHost.Run(new Options { Headless = true, Play = file }, output, errors), "playing " + file);
+        return (code, output.ToString(), errors.ToString());
     }
 
     [Theory]
@@ -109,7 +108,25 @@ public class HostileReplayTests : IDisposable
         var (code, _, errors) = PlayFile(file);
 
         Assert.Equal(ReplayHost.BadReplay, code);
-        Assert.Contains("larger than a replay can be (32 MB)", errors);
+        Assert.Contains("64 MB, more than the 32 MB the game reads", errors);
+    }
+
+    [Theory]
+    [InlineData("pipe", "a named pipe, not a regular file")]
+    [InlineData("/dev/zero", "not a regular file")]
+    [InlineData("folder", "a directory, not a regular file")]
+    public void A_replay_that_is_no_regular_file_is_refused_at_once(string what, string said)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var file = what.StartsWith('/') ? what : Path.Combine(_dir, what + Replay.Extension);
+        if (what == "pipe") Assert.True(Commando.StoreWriter.FaultyDisk.Fifo(file));
+        if (what == "folder") Directory.CreateDirectory(file);
+
+        var (code, output, errors) = PlayFile(file);
+
+        Assert.True(code == ReplayHost.BadReplay, $"exit {code}: {output}{errors}");
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(said, line);
     }
 
     [Fact]

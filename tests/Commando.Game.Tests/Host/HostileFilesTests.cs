@@ -133,4 +133,19 @@ public class HostileFilesTests : IDisposable
         Assert.Equal("a named pipe, not a regular file", Assert.IsType<RefusedFileException>(ex).Message);
         Assert.False(File.Exists(path));
     }
+
+    [Fact]
+    public void A_pipe_named_as_the_icon_file_is_refused_in_one_line()
+    {
+        var fifo = FileIn("icon.png");
+        Assert.True(FaultyDisk.Fifo(fifo));
+        var saved = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        int code;
+        try { code = FaultyDisk.WithinBound(() => Program.Main(new[] { "--write-icon", fifo }), "writing the icon into a pipe"); }
+        finally { Console.SetError(saved); }
+        Assert.Equal(1, code);
+        Assert.Equal($"Commando: the icon was not written to '{fifo}' (a named pipe, not a regular file)", err.ToString().Trim());
+    }
 }
