@@ -112,7 +112,7 @@ public static class StoreFactory
         }
         catch (ForeignStoreException foreign)
         {
-            return NotUsed(folder, $"Save store {LogText.Quote(path)} is not this game's save ({foreign.Message}); it is left as it is, and this run's saves are kept in memory only",
+            return NotUsed(folder, $"Save store {LogText.Quote(path)} is another program's database ({foreign.Message}); it is left as it is, and this run's saves are kept in memory only",
                 StoreProblem.NotKept($"{FileName} is another program's database"));
         }
         catch (UnreadableStoreException bad)
