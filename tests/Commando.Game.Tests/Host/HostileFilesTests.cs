@@ -148,4 +148,40 @@ public class HostileFilesTests : IDisposable
         Assert.Equal(1, code);
         Assert.Equal($"Commando: the icon was not written to '{fifo}' (a named pipe, not a regular file)", err.ToString().Trim());
     }
+
+    [Fact]
+    public void Another_programs_database_as_the_save_is_byte_for_byte_the_same_after_a_run()
+    {
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={FileIn(StoreFactory.FileName)};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes (body) VALUES ('theirs')";
+            cmd.ExecuteNonQuery();
+        }
+        var before = File.ReadAllBytes(FileIn(StoreFactory.FileName));
+
+        var (code, err) = Play();
+
+        Assert.Equal(0, code);
+        Assert.Equal(before, File.ReadAllBytes(FileIn(StoreFactory.FileName)));
+        Assert.False(File.Exists(FileIn(StoreFactory.FileName + "-wal")));
+        Assert.Contains(err, l => l.Contains("save.db is another program's database", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(FileLogSink.FileName)]
+    [InlineData(AnalyticsFileSink.FileName)]
+    public void A_log_or_events_file_linked_out_of_the_folder_leaves_its_target_unchanged_after_a_run(string name)
+    {
+        var target = Path.Combine(_outside, "theirs.txt");
+        File.WriteAllText(target, "not the game's\n");
+        File.CreateSymbolicLink(FileIn(name), target);
+
+        var (code, err) = Play();
+
+        Assert.Equal(0, code);
+        Assert.Equal("not the game's\n", File.ReadAllText(target));
+        Assert.Contains(err, l => l.Contains(name, StringComparison.Ordinal) && l.Contains("symbolic link", StringComparison.Ordinal));
+    }
 }
