@@ -133,14 +133,7 @@ public class HostileReplayTests : IDisposable
     public void The_limits_leave_room_for_two_hours_of_busy_play()
     {
         // Every frame different (the worst case for packing): two hours must still fit the file and frame limits.
-        var r = Demo();
-        var rng = new System.Random(3);
-        r.Frames.Clear();
-        for (int i = 0; i < Replay.MaxFrames; i++)
-        {
-            var f = new ControllerFrame { LookX = (float)rng.NextDouble() * 40 - 20, LookY = (float)rng.NextDouble() * 10 - 5, MoveX = rng.Next(3) - 1, MoveY = rng.Next(3) - 1 };
-            r.Frames.Add(new ReplayFrame(1f / 60f + (float)rng.NextDouble() * 0.002f, f));
-        }
+        var r = ReplayForge.TwoHoursOfBusyPlay(Demo());
         var bytes = r.ToBytes();
         Assert.InRange(bytes.Length, 1, Replay.MaxFileBytes);
         Assert.Equal(Replay.MaxFrames, Replay.FromBytes(bytes).Frames.Count);

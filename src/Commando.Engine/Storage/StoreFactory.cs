@@ -99,7 +99,7 @@ public static class StoreFactory
             if (Reported.Add(folder))
             {
                 Debug.LogError($"Data folder {folder} cannot be written ({why}); {read}, and this run's saves are kept in memory only");
-                SaveStatus.Report(folder, StoreProblem.NotKept("the save folder cannot be written"));
+                SaveStatus.Report(folder, StoreProblem.FolderNotWritable);
             }
             return copy;
         }

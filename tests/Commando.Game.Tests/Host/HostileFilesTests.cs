@@ -184,4 +184,22 @@ public class HostileFilesTests : IDisposable
         Assert.Equal("not the game's\n", File.ReadAllText(target));
         Assert.Contains(err, l => l.Contains(name, StringComparison.Ordinal) && l.Contains("symbolic link", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_pipe_as_the_log_is_said_even_when_the_save_is_not_the_games()
+    {
+        File.WriteAllText(FileIn(StoreFactory.FileName), "");
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={FileIn(StoreFactory.FileName)};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE notes (body TEXT)";
+            cmd.ExecuteNonQuery();
+        }
+        Assert.True(FaultyDisk.Fifo(FileIn(FileLogSink.FileName)));
+        var (code, err) = Play();
+        Assert.Equal(0, code);
+        Assert.Single(err, l => l.Contains("save.db is another program's database", StringComparison.Ordinal));
+        Assert.Single(err, l => l.Contains("commando.log (a named pipe, not a regular file)", StringComparison.Ordinal));
+    }
 }
