@@ -22,7 +22,7 @@ public class LayoutTests
 
     public static TheoryData<string> Screens => new()
     {
-        "privacy", "main", "exit", "settings-game", "settings-desktop", "settings-controls-move", "settings-controls-combat",
+        "privacy", "main", "exit", "settings-game", "settings-desktop", "settings-display", "settings-controls-move", "settings-controls-combat",
         "settings-controls-weapons", "armory", "armory-locked", "mode", "maps", "levels", "story-modes", "story-chapters",
         "story-missions", "mission-briefing", "hud", "pause", "complete", "failed",
     };
@@ -54,6 +54,7 @@ public class LayoutTests
             case "exit": Menu.OnExit("Open"); rt.Run(8); break;
             case "settings-game": Menu.OnSetting("Open"); break;
             case "settings-desktop": Menu.OnSetting("Open"); Click("DesktopTabButton"); break;
+            case "settings-display": Menu.OnSetting("Open"); Click("DisplayTabButton"); break;
             case "settings-controls-move": Menu.OnSetting("Open"); Click("ControlsTabButton"); break;
             case "settings-controls-combat": Menu.OnSetting("Open"); Click("ControlsTabButton"); Click("ControlsCombatTab"); break;
             case "settings-controls-weapons": Menu.OnSetting("Open"); Click("ControlsTabButton"); Click("ControlsWeaponsTab"); break;
