@@ -257,6 +257,13 @@ public static class Program
         var slow = results.MaxBy(o => o.Took)!;
         Console.WriteLine($"peak memory: {top.PeakBytes >> 20} MB (seed {top.Seed}, {top.Mutation}: {top.What}); longest: {slow.Took.TotalSeconds:0.0} s (seed {slow.Seed}, {slow.Mutation})");
         Console.WriteLine($"{count} replays in {clock.Elapsed.TotalSeconds:0} s");
+        // What the longest replay costs: its file, and the memory it holds once read.
+        var longest = Fuzz.ReplayForge.TwoHoursOfBusyPlay(Game.Replays.Replay.Load(demo)).ToBytes();
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        var read = Game.Replays.Replay.FromBytes(longest);
+        long held = GC.GetTotalMemory(forceFullCollection: true) - before;
+        Console.WriteLine($"two hours of the busiest play ({read.Frames.Count} frames): {longest.Length / 1024} KB on disk, {held >> 20} MB held once read");
+        GC.KeepAlive(read);
         return failed.Count == 0 ? 0 : 1;
     }
 

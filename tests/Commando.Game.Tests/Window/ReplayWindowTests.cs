@@ -72,6 +72,28 @@ public class ReplayWindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--timedemo", "Commando: no display found; the timed demo draws in a window")]
+    [InlineData("--play", "Commando: no display found; play the replay with --headless")]
+    public async Task Without_a_display_a_windowed_replay_says_so_before_reading_its_file(string option, string said)
+    {
+        // No such file: had it been read first, its line would say so.
+        var file = Path.Combine(_dir, "never-read" + Replay.Extension);
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Commando.dll"), option, file }) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "still running a minute later");
+        p.WaitForExit();
+        Assert.Equal(1, p.ExitCode);
+        Assert.Equal(said, (await errors).Trim());
+        Assert.Equal("", await output);
+    }
+
+    [Theory]
     [InlineData(8192, 1280, 1280)]
     [InlineData(1920, 2560, 1920)]
     [InlineData(640, 0, 640)]
