@@ -108,7 +108,12 @@ public static partial class SafeFile
     static FileStream Open(string path, Reach reach, string? folder, FileMode mode, FileAccess access, long limit, bool exclusive = false)
     {
         if (string.IsNullOrEmpty(path)) throw new ArgumentException("no file named", nameof(path));
-        if (reach == Reach.InFolder) path = mode == FileMode.Open ? Inside(path, folder!) : Path.Combine(Inside(Path.GetDirectoryName(Path.GetFullPath(path))!, folder!, orItself: true), Path.GetFileName(path));
+        if (reach == Reach.InFolder)
+        {
+            // A file to make may not exist yet: its folder is what must lie inside.
+            path = mode == FileMode.Open ? Inside(path, folder!)
+                : Path.Combine(Inside(Path.GetDirectoryName(Path.GetFullPath(path))!, folder!, orItself: true), Path.GetFileName(path));
+        }
         if (!Native) return OpenManaged(path, reach, mode, access, limit, exclusive);
 
         bool follow = reach == Reach.Any;

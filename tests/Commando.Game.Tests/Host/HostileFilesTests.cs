@@ -202,4 +202,22 @@ public class HostileFilesTests : IDisposable
         Assert.Single(err, l => l.Contains("save.db is another program's database", StringComparison.Ordinal));
         Assert.Single(err, l => l.Contains("commando.log (a named pipe, not a regular file)", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void An_unknown_option_is_echoed_escaped_and_cut_short()
+    {
+        var option = "--\u001b]0;owned\u0007" + new string('x', 1024 * 1024);
+        var saved = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        int code;
+        try { code = Program.Main(new[] { option }); }
+        finally { Console.SetError(saved); }
+        Assert.Equal(2, code);
+        var said = err.ToString().Split('\n')[0];
+        Assert.StartsWith("Commando: unknown option '--\\u001b]0;owned\\u0007xxx", said);
+        Assert.Contains($"({option.Length} characters)", said);
+        Assert.InRange(said.Length, 1, 400);
+        Assert.DoesNotContain('\u001b', err.ToString());
+    }
 }

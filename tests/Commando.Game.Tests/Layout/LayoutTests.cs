@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Engine.UI;
+using Commando.Game.Ads;
 using Commando.Game.Gameplay;
 using static Commando.Game.Tests.Menus.MenuFixture;
 
@@ -13,7 +14,7 @@ public class LayoutTests
     /// 4:3, 16:10, 16:9, 21:9 and 1:1, from 1024 x 768 and 1280 x 720 up to 2560 x 1440, and a 720 x 720 window, below
     /// the desktop's sizes, where everything must still fit but the letters may go under 12 px.
     /// </summary>
-    static readonly (int W, int H)[] Sizes =
+    internal static readonly (int W, int H)[] Sizes =
     {
         (1024, 768), (1440, 1080), (1280, 800), (1920, 1200), (1280, 720), (1920, 1080), (2560, 1440),
         (1720, 720), (2560, 1080), (720, 720), (1440, 1440),
@@ -71,8 +72,9 @@ public class LayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(40)));
     }
 
-    static Runtime Open(string screen)
+    internal static Runtime Open(string screen)
     {
+        if (screen == "splash") { var splash = BootSplash(); splash.Run(1); return splash; }
         var rt = BootMenu(store => { store.SetInt("UnlockedLevels", 7); store.SetInt("CurrentLevel", 1); });
         if (screen == "privacy") { rt.Run(1); return rt; }
         Menu.PrivacyaAccepted();
@@ -115,6 +117,8 @@ public class LayoutTests
             case "complete": gc.StartCoroutine(gc.CompleteLevel()); rt.Run(12); break;
             case "failed": gc.StartCoroutine(gc.FailedLevel()); rt.Run(10); break;
         }
+        // A panel's interstitial comes under a cover a few seconds after it opens: the panel is judged once it lifts.
+        for (int s = 0; s < 30 && AdsController.CoverShown; s++) rt.Run(1);
         return rt;
     }
 }

@@ -18,7 +18,7 @@ internal static class GameHudBuilder
         public required Text PauseHintText, AimHintText, AutoHintText;
     }
 
-    static readonly Color Chip = Color.Hex(0x0E131A, 0.72f);
+    static readonly Color Chip = Color.Hex(0x0E131A, 0.85f);
 
     public static Parts Build(Transform canvas, GameController gc)
     {
