@@ -210,7 +210,8 @@ public static partial class WindowLoop
             if (vSync) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             _vSync = vSync;
         }
-        int fps = _uncapped ? 0 : Application.targetFrameRate;
+        // The player's frame cap (the desktop settings) stands in for the rate the level asks of a phone.
+        int fps = _uncapped ? 0 : Game.Menus.DesktopSettings.FrameCap;
         if (fps != _fps)
         {
             Raylib.SetTargetFPS(fps > 0 ? fps : 0);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Commando.Kits.Shooter;
 
@@ -21,6 +22,8 @@ public interface IShooterGame
     CrosshairLook Crosshair => CrosshairLook.Default;
     /// <summary>"Reduce flashing": the hurt and heal flashes only glow thinly at the screen's edge. Read every frame.</summary>
     bool ReduceFlashing => false;
+    /// <summary>A sound that tells the player something was made at <paramref name="at"/> (for captions).</summary>
+    void Heard(SoundCue cue, Vector3 at) { }
 }
 
 /// <summary>Where the kit reaches the game.</summary>
