@@ -14,7 +14,7 @@ public sealed class DisplaySettingsPanel : Component
     public List<Button> ColourButtons = new();
     public Slider? CrosshairSizeSlider;
     public Text? CrosshairSizeValue;
-    public Toggle? OutlineToggle;
+    public Toggle? CrosshairOutlineToggle;
     public Toggle? ReduceFlashingToggle;
     public Slider? BrightnessSlider;
     public Text? BrightnessValue;
@@ -25,7 +25,7 @@ public sealed class DisplaySettingsPanel : Component
     {
         Wire();
         CrosshairSizeSlider?.SetValueWithoutNotify(DesktopSettings.CrosshairSize.Value);
-        OutlineToggle?.SetIsOnWithoutNotify(DesktopSettings.CrosshairOutline.Value);
+        CrosshairOutlineToggle?.SetIsOnWithoutNotify(DesktopSettings.CrosshairOutline.Value);
         ReduceFlashingToggle?.SetIsOnWithoutNotify(DesktopSettings.ReduceFlashing.Value);
         BrightnessSlider?.SetValueWithoutNotify(DesktopSettings.Brightness.Value);
         Show();
@@ -46,7 +46,7 @@ public sealed class DisplaySettingsPanel : Component
             ColourButtons[i].onClick.AddListener(() => { SoundManager.Instance?.ButtonSound(); DesktopSettings.CrosshairColour.Value = colour; Changed(); });
         }
         CrosshairSizeSlider?.onValueChanged.AddListener(v => { DesktopSettings.CrosshairSize.Value = v; Changed(); });
-        OutlineToggle?.onValueChanged.AddListener(v => { DesktopSettings.CrosshairOutline.Value = v; Changed(); });
+        CrosshairOutlineToggle?.onValueChanged.AddListener(v => { DesktopSettings.CrosshairOutline.Value = v; Changed(); });
         ReduceFlashingToggle?.onValueChanged.AddListener(v => DesktopSettings.ReduceFlashingOn = v);
         BrightnessSlider?.onValueChanged.AddListener(v => { DesktopSettings.Brightness.Value = v; DesktopSettings.ApplyBrightness(); Show(); });
     }

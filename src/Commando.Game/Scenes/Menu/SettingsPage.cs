@@ -239,7 +239,7 @@ internal static class SettingsPage
         d.CrosshairSizeValue = ValueLabel(sizeRow, "CrosshairSizeValue");
 
         var look = Row(page, 3, "Outline, flashes");
-        d.OutlineToggle = Toggle(look, "CrosshairOutlineToggle", "Crosshair outline", true, At(0f, 0.5f, 400, 70, LabelW, 0));
+        d.CrosshairOutlineToggle = Toggle(look, "CrosshairOutlineToggle", "Crosshair outline", true, At(0f, 0.5f, 400, 70, LabelW, 0));
         d.ReduceFlashingToggle = Toggle(look, "ReduceFlashingToggle", "Reduce flashing", false, At(0f, 0.5f, 420, 70, LabelW + 440, 0));
 
         var bright = Row(page, 4, "Brightness");
