@@ -31,8 +31,12 @@ public class ReplayWindowTests : IDisposable
             Assert.Fail("the window was still open two minutes later: " + string.Join(' ', args));
         }
         p.WaitForExit();
-        return (p.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+        return (p.ExitCode, output.GetAwaiter().GetResult(), WithoutXvfbRun(errors.GetAwaiter().GetResult()));
     }
+
+    /// <summary>The game's own lines: the virtual display's wrapper complains of its own clean-up on a busy machine.</summary>
+    static string WithoutXvfbRun(string errors) =>
+        string.Concat(errors.Split('\n').Where(l => l.Length > 0 && !l.StartsWith("xvfb-run:", StringComparison.Ordinal)).Select(l => l + "\n"));
 
     [XvfbFact]
     public void A_replay_that_cannot_be_played_shows_its_message_only_until_quit_after()
