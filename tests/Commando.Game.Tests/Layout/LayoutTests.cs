@@ -1,7 +1,9 @@
 using Commando.Engine;
 using Commando.Engine.UI;
 using Commando.Game.Ads;
+using System.Numerics;
 using Commando.Game.Gameplay;
+using Commando.Game.Menus;
 using static Commando.Game.Tests.Menus.MenuFixture;
 
 namespace Commando.Game.Tests.Layout;
@@ -101,6 +103,9 @@ public class LayoutTests
             default: return Level(rt, screen);
         }
         rt.Run(1.5f);
+        // A panel sliding in is judged where it comes to rest.
+        for (int f = 0; f < 300 && GameObject.FindObjectsOfType<UI_SlideIn>().Any(s => s.isActiveAndEnabled && Vector2.Distance(s.CurrentPosition, s.TargetPosition) > 0.5f); f++)
+            rt.Frames(1);
         return rt;
     }
 
