@@ -11,7 +11,7 @@ namespace Commando.Engine.Rendering;
 internal sealed unsafe class LitShader
 {
     public Shader Shader;
-    readonly int _sunDir, _sunColor, _skyAmbient, _groundAmbient, _camPos, _fogParams, _fogColor, _flags, _parts;
+    readonly int _sunDir, _sunColor, _skyAmbient, _groundAmbient, _camPos, _fogParams, _fogColor, _flags, _parts, _gamma;
     Vector2 _lastFlags = new(-1, -1);
 
     public LitShader(bool perPixel, bool posed = false)
@@ -26,6 +26,7 @@ internal sealed unsafe class LitShader
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _flags = Raylib.GetShaderLocation(Shader, "flags");
+        _gamma = Raylib.GetShaderLocation(Shader, "gammaPower");
     }
 
     /// <summary>The light, the eye and the fog of one camera's pass.</summary>
@@ -42,6 +43,7 @@ internal sealed unsafe class LitShader
         Raylib.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec3);
         var fc = RenderSettings.fogColor;
         Raylib.SetShaderValue(Shader, _fogColor, new Vector4(fc.r, fc.g, fc.b, 1f), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _gamma, RenderSettings.GammaPower, ShaderUniformDataType.Float);
     }
 
     /// <summary>Whether the next draws use vertex colours and skip the light.</summary>
