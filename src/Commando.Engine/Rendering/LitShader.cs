@@ -11,7 +11,7 @@ namespace Commando.Engine.Rendering;
 internal sealed unsafe class LitShader
 {
     public Shader Shader;
-    readonly int _sunDir, _sunColor, _skyAmbient, _groundAmbient, _camPos, _fogParams, _fogColor, _flags, _parts, _tone;
+    readonly int _sunDir, _sunColor, _skyAmbient, _groundAmbient, _camPos, _fogParams, _fogColor, _flags, _parts, _tone, _gamma;
     Vector2 _lastFlags = new(-1, -1);
 
     public LitShader(bool perPixel, bool posed = false)
@@ -27,6 +27,7 @@ internal sealed unsafe class LitShader
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _flags = Raylib.GetShaderLocation(Shader, "flags");
         _tone = posed ? Raylib.GetShaderLocation(Shader, "characterTone") : -1;
+        _gamma = Raylib.GetShaderLocation(Shader, "gammaPower");
     }
 
     // The tones distant figures lean to: dark against daylight scenery, light against the dim scenery of a low sun.
@@ -57,6 +58,7 @@ internal sealed unsafe class LitShader
         var fc = RenderSettings.fogColor;
         Raylib.SetShaderValue(Shader, _fogColor, new Vector4(fc.r, fc.g, fc.b, 1f), ShaderUniformDataType.Vec4);
         if (_tone >= 0) Raylib.SetShaderValue(Shader, _tone, CharacterTone(sun), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _gamma, RenderSettings.GammaPower, ShaderUniformDataType.Float);
     }
 
     /// <summary>Whether the next draws use vertex colours and skip the light.</summary>

@@ -105,6 +105,7 @@ uniform vec3 camPos;
 uniform vec3 fogParams;
 uniform vec4 fogColor;
 uniform vec2 flags;
+uniform float gammaPower;
 out vec4 finalColor;
 void main()
 {
@@ -138,6 +139,8 @@ void main()
 #endif
     vec3 col = mix(lit, fogColor.rgb, vFog);
 #endif
+    // The player's brightness; a uniform's branch costs nothing when it is left at 1.
+    if (gammaPower != 1.0) col = pow(max(col, vec3(0.0)), vec3(gammaPower));
     finalColor = vec4(col, base.a);
 }
 ";
@@ -177,6 +180,7 @@ uniform vec3 sunDir;
 uniform vec3 sunColor;
 uniform vec3 sunTint;
 uniform vec3 skyParams;
+uniform float gammaPower;
 uniform sampler2D texture0;
 out vec4 finalColor;
 void main()
@@ -207,6 +211,7 @@ void main()
     float core = clamp((0.22 - a) / 0.04, 0.0, 1.0);
     float glow = max(1.0 - a, 0.0);
     sky = mix(sky, sunTint, min(1.0, core + glow * glow * glow * 0.55));
+    if (gammaPower != 1.0) sky = pow(max(sky, vec3(0.0)), vec3(gammaPower));
     finalColor = vec4(sky, 1.0);
 }
 ";

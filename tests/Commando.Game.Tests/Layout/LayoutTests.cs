@@ -22,7 +22,7 @@ public class LayoutTests
 
     public static TheoryData<string> Screens => new()
     {
-        "privacy", "main", "exit", "settings-game", "settings-sound", "settings-desktop", "settings-controls-move", "settings-controls-combat",
+        "privacy", "main", "exit", "settings-game", "settings-sound", "settings-desktop", "settings-display", "settings-controls-move", "settings-controls-combat",
         "settings-controls-weapons", "armory", "armory-locked", "mode", "maps", "levels", "story-modes", "story-chapters",
         "story-missions", "mission-briefing", "hud", "pause", "pause-settings-game", "pause-settings-sound", "complete", "failed",
     };
@@ -85,6 +85,7 @@ public class LayoutTests
             case "settings-game": Menu.OnSetting("Open"); break;
             case "settings-sound": Menu.OnSetting("Open"); Click("SoundTabButton"); break;
             case "settings-desktop": Menu.OnSetting("Open"); Click("DesktopTabButton"); break;
+            case "settings-display": Menu.OnSetting("Open"); Click("DisplayTabButton"); break;
             case "settings-controls-move": Menu.OnSetting("Open"); Click("ControlsTabButton"); break;
             case "settings-controls-combat": Menu.OnSetting("Open"); Click("ControlsTabButton"); Click("ControlsCombatTab"); break;
             case "settings-controls-weapons": Menu.OnSetting("Open"); Click("ControlsTabButton"); Click("ControlsWeaponsTab"); break;
