@@ -29,7 +29,7 @@ public static class LevelWindowRun
 {
     const float Frame = GameSession.Frame;
 
-    static bool Open(string title, string[] args)
+    internal static bool Open(string title, string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -42,7 +42,7 @@ public static class LevelWindowRun
         return true;
     }
 
-    static GameSession Session(string dir)
+    internal static GameSession Session(string dir, string? battlefield = null)
     {
         // As the game's window does: every sound made on workers before play needs it.
         Engine.AudioSystem.SoundBank.Prepare(Engine.AudioSystem.SoundBank.Names);
@@ -51,12 +51,12 @@ public static class LevelWindowRun
         {
             AdSdk.Behaviour.CloseAtOnce = true;
             Engine.UI.UiRenderer.Backend = new Engine.UI.RaylibUi();
-        }, headless: false);
+        }, headless: false, battlefield: battlefield);
         s.Ctx.AfterFrame = Renderer.DrawFrame;
         return s;
     }
 
-    static void Close(GameSession s, string dir)
+    internal static void Close(GameSession s, string dir)
     {
         s.Dispose();
         Renderer.Shutdown();
@@ -159,7 +159,7 @@ public static class LevelWindowRun
     }
 
     /// <summary>Into map 1 level 1 through the menus, the load timed from the loading screen to the first level frame shown.</summary>
-    static bool MapLevel(GameSession s)
+    internal static bool MapLevel(GameSession s)
     {
         if (!s.ToMainMenu() || !s.ToGunShop()) { Console.WriteLine("the gun shop was not reached"); return false; }
         // The level's way in, pressed as a player presses it; the load starts when the loading screen shows.
@@ -306,7 +306,7 @@ public static class LevelWindowRun
         return soldiers.Count;
     }
 
-    const int Scenery = ~((1 << ShooterLayers.Enemy) | (1 << ShooterLayers.Player) | (1 << ShooterLayers.AimAssist));
+    internal const int Scenery = ~((1 << ShooterLayers.Enemy) | (1 << ShooterLayers.Player) | (1 << ShooterLayers.AimAssist));
 
     static void Immortal()
     {

@@ -44,7 +44,7 @@ public class LayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(2000)) + (problems.Count > 40 ? $"\n... {problems.Count - 40} more" : ""));
     }
 
-    public static TheoryData<string> SettingsPages => new() { "GeneralTabButton", "SoundTabButton", "DesktopTabButton", "ControlsTabButton" };
+    public static TheoryData<string> SettingsPages => new() { "GeneralTabButton", "SoundTabButton", "DesktopTabButton", "DisplayTabButton", "ControlsTabButton" };
 
     /// <summary>The ad banner's room at the foot of every screen (canvas units), where the network draws its strip.</summary>
     const float BannerRoom = 180f;
