@@ -29,7 +29,7 @@ public static class LevelWindowRun
 {
     const float Frame = GameSession.Frame;
 
-    static bool Open(string title, string[] args)
+    internal static bool Open(string title, string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -42,7 +42,7 @@ public static class LevelWindowRun
         return true;
     }
 
-    static GameSession Session(string dir)
+    internal static GameSession Session(string dir, string? battlefield = null)
     {
         // As the game's window does: every sound made on workers before play needs it.
         Engine.AudioSystem.SoundBank.Prepare(Engine.AudioSystem.SoundBank.Names);
@@ -51,12 +51,12 @@ public static class LevelWindowRun
         {
             AdSdk.Behaviour.CloseAtOnce = true;
             Engine.UI.UiRenderer.Backend = new Engine.UI.RaylibUi();
-        }, headless: false);
+        }, headless: false, battlefield: battlefield);
         s.Ctx.AfterFrame = Renderer.DrawFrame;
         return s;
     }
 
-    static void Close(GameSession s, string dir)
+    internal static void Close(GameSession s, string dir)
     {
         s.Dispose();
         Renderer.Shutdown();
@@ -101,8 +101,10 @@ public static class LevelWindowRun
             // --hud: a third block of whole frames with the screen UI not drawn, so the UI's own cost is read in the same run.
             bool hudCost = args.Contains("--hud");
             var noUi = new List<double>(hudCost ? frames : 0);
-            double cpuOurs = 0, cpuNoUi = 0, cpuBare = 0;
+            var uncached = new List<double>(hudCost ? frames : 0);
+            double cpuOurs = 0, cpuNoUi = 0, cpuBare = 0, cpuUncached = 0;
             var ui = UiRenderer.Backend;
+            int redraws = (ui as RaylibUi)?.LayerRedraws ?? 0;
             for (int done = 0; done < frames; done += block)
             {
                 double cpu = ProcessCpu.Micros();
@@ -142,7 +144,13 @@ public static class LevelWindowRun
                 UiRenderer.Backend = HeadlessUi.Instance;
                 for (int i = 0; i < block; i++) { Immortal(); sw.Restart(); rt.Frame(Frame); Renderer.DrawFrame(); noUi.Add(sw.Elapsed.TotalMilliseconds); }
                 UiRenderer.Backend = ui;
-                cpuNoUi += ProcessCpu.Micros() - cpu3;
+                double cpu4 = ProcessCpu.Micros(); cpuNoUi += cpu4 - cpu3;
+                // And every widget drawn every frame, as without the cached layer.
+                if (ui is not RaylibUi layered) continue;
+                layered.CacheLayer = false;
+                for (int i = 0; i < block; i++) { Immortal(); sw.Restart(); rt.Frame(Frame); Renderer.DrawFrame(); uncached.Add(sw.Elapsed.TotalMilliseconds); }
+                layered.CacheLayer = true;
+                cpuUncached += ProcessCpu.Micros() - cpu4;
             }
             Console.WriteLine($"Level frame in a window: {(wave > 0 ? $"survival wave {wave}" : "map 1 level 1")}, {(crowd > 0 ? crowd + " soldiers standing in view" : Living(s) + " soldiers fighting")}, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, quality {QualitySettings.GetQualityLevel()} \"{QualitySettings.Current.Name}\", {frames} frames each");
             Console.WriteLine($"  engine draw calls per frame {calls} (culled {Renderer.Culled}); bare loop: {shown.Count} meshes in view, {bare.DrawCalls} draw calls");
@@ -161,6 +169,11 @@ public static class LevelWindowRun
                 Console.WriteLine($"  without the screen UI         : median {Median(noUi):F2} ms, {Median(noUi) / Median(raw):F2}x; the UI's share {(Median(ours) - Median(noUi)) / Median(raw):F2}x ({Median(ours) - Median(noUi):F2} ms)");
             if (hudCost)
                 Console.WriteLine($"  CPU of every thread a frame   : ours {cpuOurs / frames / 1000:F2} ms, without the screen UI {cpuNoUi / frames / 1000:F2} ms, bare loop {cpuBare / frames / 1000:F2} ms; the UI's {(cpuOurs - cpuNoUi) / frames / 1000:F2} ms");
+            if (hudCost && ui is RaylibUi window)
+            {
+                Console.WriteLine($"  the UI's cached layer         : drawn {window.LayerRedraws - redraws} times in {frames} frames; {window.CachedItems} items in it, {window.LiveItems} drawn live, laid over {window.LayerPixels} pixels in {window.CoverRects} rectangles");
+                Console.WriteLine($"  every widget drawn each frame : median {Median(uncached):F2} ms; the UI's CPU a frame {(cpuUncached - cpuNoUi) / frames / 1000:F2} ms (with the layer {(cpuOurs - cpuNoUi) / frames / 1000:F2} ms)");
+            }
             if (Shot(args) is { } shot) SaveShot(shot);
             return 0;
         }
@@ -178,7 +191,7 @@ public static class LevelWindowRun
     }
 
     /// <summary>Into map 1 level 1 through the menus, the load timed from the loading screen to the first level frame shown.</summary>
-    static bool MapLevel(GameSession s)
+    internal static bool MapLevel(GameSession s)
     {
         if (!s.ToMainMenu() || !s.ToGunShop()) { Console.WriteLine("the gun shop was not reached"); return false; }
         // The level's way in, pressed as a player presses it; the load starts when the loading screen shows.
@@ -354,7 +367,7 @@ public static class LevelWindowRun
         return soldiers.Select(a => a.gameObject).ToList();
     }
 
-    const int Scenery = ~((1 << ShooterLayers.Enemy) | (1 << ShooterLayers.Player) | (1 << ShooterLayers.AimAssist));
+    internal const int Scenery = ~((1 << ShooterLayers.Enemy) | (1 << ShooterLayers.Player) | (1 << ShooterLayers.AimAssist));
 
     static void Immortal()
     {

@@ -30,14 +30,15 @@ public static class GameHost
         if (Hold(options) is { } refusal) throw new DataFolderInUseException(refusal);
         var folder = DataFolder.Use(options.DataDir);
         Stderr.ErrorsOnly = scripted;
+        Stderr.FaultsOnly = false;
         InstallSinks(folder);
         var rt = GameBoot.Boot(headless, () =>
         {
             // After the engine's reset, so these lines and facts belong to the fresh run.
             Prefs.Store = StoreFactory.Open(folder);
             var desktopSettings = StoreFactory.OpenDesktopSettings(folder);
-            // A folder the store cannot use has had its one line; otherwise say what failed.
-            if (Prefs.Store is SqliteStore) foreach (var p in _sinkProblems) Debug.LogError(p);
+            // A folder that cannot be written has had its one line; otherwise say what failed (a pipe or a link in a file's place).
+            if (!ReferenceEquals(SaveStatus.Notice, StoreProblem.FolderNotWritable)) foreach (var p in _sinkProblems) Debug.LogError(p);
             _sinkProblems.Clear();
             // Scenarios (and the screenshots and proofs built on them) may load the developer scenes too.
             if (scripted) Game.Workshop.DeveloperScenes.Register();
@@ -77,12 +78,13 @@ public static class GameHost
     public static Action? BeforeFirstScene { get; set; }
 
     /// <summary>
-    /// A fresh engine for a replay: no data folder (the replay brings its saved values and writes nowhere), errors
-    /// to standard error, and no first scene (the replay builds its level).
+    /// A fresh engine for a replay: no data folder (the replay brings its saved values and writes nowhere), the
+    /// engine's faults to standard error, and no first scene (the replay builds its level).
     /// </summary>
     public static Runtime StartDetached(bool headless, int? quality)
     {
-        Stderr.ErrorsOnly = true;
+        // The game's own error-level lines are its debug talk, not news for whoever watches a replay's outcome.
+        Stderr.FaultsOnly = true;
         Debug.RemoveSink(Stderr);
         Debug.AddSink(Stderr);
         var rt = GameBoot.Boot(headless, () =>

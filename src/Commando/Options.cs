@@ -83,7 +83,7 @@ public sealed class Options
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q) || !float.IsFinite(q) || q < 0) { error = "--quit-after needs a number of seconds"; return null; }
                     o.QuitAfter = q; break;
                 default:
-                    error = $"unknown option '{a}'"; return null;
+                    error = $"unknown option '{LogText.Quote(a)}'"; return null;
             }
             if (missing != null) { error = $"{a} needs {missing}"; return null; }
         }

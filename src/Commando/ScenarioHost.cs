@@ -15,12 +15,15 @@ public static class ScenarioHost
         var dir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "commando-scenario-" + Guid.NewGuid().ToString("N"));
         var ctx = new ScenarioContext(dir, options.Headless) { Seed = options.Seed, Battlefield = options.Battlefield };
         int result;
+        // A run stopped from outside (Ctrl+C, a test runner's kill) ends at its next frame and takes its temporary folder with it.
+        using var stop = options.DataDir == null ? new ScenarioStop(ctx, () => TryDelete(dir)) : null;
         if (options.Headless) result = ScenarioRunner.Run(file, lines, ctx, Console.Error);
         else result = WindowLoop.RunScenario(file, lines, ctx);
         // Closes the saves and log files before their temporary folder goes.
         GameHost.Stop();
         Engine.Storage.StoreFactory.Close(dir);
         if (options.DataDir == null) TryDelete(dir);
+        if (stop?.Finished() is int signalled) return signalled;
         if (result == ScenarioRunner.Passed) Console.WriteLine($"{file}: passed");
         return result;
     }
@@ -28,19 +31,16 @@ public static class ScenarioHost
     /// <summary>Largest scenario file read (the longest shipped one is a few kilobytes).</summary>
     public const int MaxScenarioBytes = 1024 * 1024;
 
-    /// <summary>The file's lines, read up to <see cref="MaxScenarioBytes"/>; null with the reason when it cannot be read or is larger.</summary>
+    /// <summary>The file's lines, read up to <see cref="MaxScenarioBytes"/>; null with the reason when it cannot be read, is not a regular file or is larger.</summary>
     internal static string[]? ReadLines(string file, out string? problem)
     {
         problem = null;
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            // Read in bounded pieces: a device such as /dev/zero has no length and never ends.
-            var buffer = new byte[MaxScenarioBytes + 1];
-            int total = 0, n;
-            while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-            if (total > MaxScenarioBytes) { problem = $"larger than {MaxScenarioBytes / 1024} KB"; return null; }
-            var text = new System.Text.UTF8Encoding(false, true).GetString(buffer, 0, total);
+            // A regular file only (a pipe would hang, a device never ends), its size checked before it is read.
+            var text = new System.Text.UTF8Encoding(false, true).GetString(SafeFile.ReadAllBytes(file, MaxScenarioBytes));
+            // An editor's byte-order mark is not part of the first line.
+            if (text.StartsWith('\uFEFF')) text = text[1..];
             return text.Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException or NotSupportedException)
@@ -50,7 +50,7 @@ public static class ScenarioHost
         }
     }
 
-    static void TryDelete(string dir)
+    internal static void TryDelete(string dir)
     {
         try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

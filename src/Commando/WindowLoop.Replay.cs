@@ -12,29 +12,24 @@ namespace Commando;
 /// <summary>Replays in the window: watched at the pace they were played, or timed as fast as the machine draws.</summary>
 public static partial class WindowLoop
 {
-    /// <summary>Seconds a warning about another build stays in the corner before the replay's clock replaces it.</summary>
-    const float WarningSeconds = 6f;
-
     /// <summary>Plays a replay in the window; Esc (or closing the window) stops it. Timed: prints the frame rate line and exits 0.</summary>
-    public static int RunReplay(Replay replay, Options options, bool timed, string? warning, BattlefieldSet? battlefields = null)
+    public static int RunReplay(Replay replay, Options options, bool timed, IReadOnlyList<string>? mayDiverge = null, BattlefieldSet? battlefields = null)
     {
-        if (!HasDisplay())
-        {
-            Console.Error.WriteLine("Commando: no display found; play the replay with --headless");
-            return 1;
-        }
         _scripted = true; _viewOnly = true; _uncapped = timed;
         Open();
         try
         {
-            if (replay.ScreenWidth > 0 && replay.ScreenHeight > 0) Raylib.SetWindowSize(replay.ScreenWidth, replay.ScreenHeight);
+            // The recorded window, as far as this screen can show it.
+            int monitor = Raylib.GetCurrentMonitor();
+            int w = FitSide(replay.ScreenWidth, Raylib.GetMonitorWidth(monitor)), h = FitSide(replay.ScreenHeight, Raylib.GetMonitorHeight(monitor));
+            if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
             GameHost.StartDetached(headless: false, options.Quality);
             var player = ReplayPlayer.Start(replay, battlefields);
             _quality = options.Quality;
             KeepQuality();
             ApplyWindowState();
-            if (timed) return TimeDemo(player, options);
-            Watch(player, options, warning);
+            if (timed) return TimeDemo(player, options, mayDiverge);
+            Watch(player, options, mayDiverge);
             return 0;
         }
         finally
@@ -46,23 +41,24 @@ public static partial class WindowLoop
 
     static int? _quality;
 
+    /// <summary>A recorded side cut to what the screen has (a screen that says nothing leaves it as recorded).</summary>
+    public static int FitSide(int recorded, int screen) => screen > 0 ? Math.Min(recorded, screen) : recorded;
+
     /// <summary>A preset asked for on the command line holds over the one the replay's level applies from its settings.</summary>
     static void KeepQuality()
     {
         if (_quality is int q && QualitySettings.GetQualityLevel() != q) QualitySettings.SetQualityLevel(q);
     }
 
-    static void Watch(ReplayPlayer player, Options options, string? warning)
+    static void Watch(ReplayPlayer player, Options options, IReadOnlyList<string>? mayDiverge)
     {
         bool reported = false;
         var overlay = ReplayOverlay.Attach(player);
-        overlay.message = warning;
         double start = Raylib.GetTime(), due = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             double now = Raylib.GetTime() - start;
             if (options.QuitAfter is float q && now >= q) break;
-            if (overlay.message != null && now >= WarningSeconds) overlay.message = null;
             ApplyWindowState();
             // Recorded frames are played when their time has come, so the replay runs at the pace it was played.
             due += ClampFrameTime(Raylib.GetFrameTime());
@@ -76,7 +72,9 @@ public static partial class WindowLoop
             if (player.Ended && !reported)
             {
                 reported = true;
-                Console.WriteLine(ReplayHost.Report(options.Play ?? "replay", player));
+                var file = options.Play ?? "replay";
+                Console.WriteLine(ReplayHost.Report(file, player));
+                if (!player.Matches) ReplayHost.SayWhy(file, mayDiverge, Console.Error);
             }
             _audio?.Pump();
             Renderer.DrawFrame();
@@ -87,7 +85,7 @@ public static partial class WindowLoop
     /// Every recorded frame drawn once, as fast as the machine goes; prints "N frames T seconds F fps min/avg/max/stddev ms".
     /// The level's first frame, which the game plays behind the loading screen, is played and prepared before the clock starts.
     /// </summary>
-    static int TimeDemo(ReplayPlayer player, Options options)
+    static int TimeDemo(ReplayPlayer player, Options options, IReadOnlyList<string>? mayDiverge)
     {
         var ms = new List<double>(player.Replay.Frames.Count + 16);
         if (player.Replay.BuiltAtFrameStart) player.Step();
@@ -95,6 +93,7 @@ public static partial class WindowLoop
         long started = Stopwatch.GetTimestamp(), last = started;
         while (!player.Ended && !Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
+            if (options.QuitAfter is float q && Stopwatch.GetElapsedTime(started).TotalSeconds >= q) break;
             ApplyWindowState();
             player.Step();
             KeepQuality();
@@ -107,7 +106,11 @@ public static partial class WindowLoop
         double seconds = Stopwatch.GetElapsedTime(started, last).TotalSeconds;
         Console.WriteLine(TimeDemoLine(ms, seconds));
         // The figure stands, but a maintainer should know the demo no longer plays as it was recorded.
-        if (player.Ended && !player.Matches) Console.Error.WriteLine("Commando: " + ReplayHost.Report(options.Timedemo ?? "demo", player));
+        if (player.Ended && !player.Matches)
+        {
+            Console.Error.WriteLine("Commando: " + ReplayHost.Report(options.Timedemo ?? "demo", player));
+            ReplayHost.SayWhy(options.Timedemo ?? "demo", mayDiverge, Console.Error);
+        }
         return 0;
     }
 
@@ -125,8 +128,8 @@ public static partial class WindowLoop
             $"{n} frames {seconds:0.000} seconds {fps:0.0} fps {min:0.00}/{avg:0.00}/{max:0.00}/{sd:0.00} ms");
     }
 
-    /// <summary>A window with one message (a replay that cannot be played) until Esc, Enter or the window is closed.</summary>
-    public static void ShowMessage(string title, string detail)
+    /// <summary>A window with one message (a replay that cannot be played) until Esc, Enter, the window is closed or <paramref name="quitAfter"/> seconds.</summary>
+    public static void ShowMessage(string title, string detail, float? quitAfter = null)
     {
         if (!HasDisplay()) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -137,9 +140,10 @@ public static partial class WindowLoop
         Raylib.SetTargetFPS(30);
         var bold = LoadFont(Engine.UI.FontFinder.Find(bold: true), 44);
         var plain = LoadFont(Engine.UI.FontFinder.Find(bold: false), 28);
+        double until = Raylib.GetTime() + (quitAfter ?? double.PositiveInfinity);
         try
         {
-            while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape) && !Raylib.IsKeyPressed(KeyboardKey.Enter))
+            while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape) && !Raylib.IsKeyPressed(KeyboardKey.Enter) && Raylib.GetTime() < until)
             {
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();

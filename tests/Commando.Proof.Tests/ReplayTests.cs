@@ -139,7 +139,7 @@ public class ReplayTests : IDisposable
         return string.Join("\n", lines);
     }
 
-    public enum Spoil { CutInHalf, OneByteShort, HeaderOnly, OtherFormat, OtherGameVersion, FrameByteFlipped, TrailingBytes, NotAReplay, Empty, Missing, OtherBuild, NoSuchBattlefield, OtherBattlefield }
+    public enum Spoil { CutInHalf, OneByteShort, HeaderOnly, OtherFormat, OtherGameVersion, FrameByteFlipped, TrailingBytes, NotAReplay, Empty, Missing, NoSuchBattlefield }
 
     [Theory]
     [InlineData(Spoil.CutInHalf, 2, "cut short")]
@@ -152,9 +152,7 @@ public class ReplayTests : IDisposable
     [InlineData(Spoil.NotAReplay, 2, "not a Commando replay")]
     [InlineData(Spoil.Empty, 2, "not a Commando replay")]
     [InlineData(Spoil.Missing, 2, "cannot read")]
-    [InlineData(Spoil.OtherBuild, 0, "the replay may diverge")]
     [InlineData(Spoil.NoSuchBattlefield, 2, "played on the battlefield Atlantis, which this game does not have")]
-    [InlineData(Spoil.OtherBattlefield, 0, "(its file's hash 0123456789abcdef; this one's")]
     public void A_bad_replay_file_gives_one_clear_line_and_exit_2(Spoil spoil, int expectedCode, string expectedLine)
     {
         var good = FileIn("good" + Replay.Extension);
@@ -168,9 +166,7 @@ public class ReplayTests : IDisposable
             case Spoil.HeaderOnly: File.WriteAllBytes(bad, bytes[..40]); break;
             case Spoil.OtherFormat: bytes[8] = 99; bytes[9] = 0; File.WriteAllBytes(bad, bytes); break;
             case Spoil.OtherGameVersion: replay.GameVersion = "0.1"; replay.Save(bad); break;
-            case Spoil.OtherBuild: replay.BuildHash = "0123456789abcdef"; replay.Save(bad); break;
             case Spoil.NoSuchBattlefield: replay.Battlefield = "Atlantis"; replay.Save(bad); break;
-            case Spoil.OtherBattlefield: replay.BattlefieldHash = "0123456789abcdef"; replay.Save(bad); break;
             case Spoil.FrameByteFlipped: bytes[bytes.Length - 60] ^= 0x20; File.WriteAllBytes(bad, bytes); break;
             case Spoil.TrailingBytes: File.WriteAllBytes(bad, [.. bytes, 0, 1, 2]); break;
             case Spoil.NotAReplay: File.WriteAllText(bad, "# a scenario, not a replay\nboot\n"); break;
@@ -184,7 +180,37 @@ public class ReplayTests : IDisposable
         var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines, l => l.StartsWith("Commando: " + bad + ": ", StringComparison.Ordinal));
         Assert.Contains(expectedLine, errors);
-        if (expectedCode == 0) Assert.Contains(", as recorded", output);
-        else Assert.Equal("", output);
+        Assert.Equal("", output);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Another_build_or_battlefield_is_named_only_after_a_replay_that_diverged(bool battlefield, bool diverges)
+    {
+        var good = FileIn("good" + Replay.Extension);
+        var replay = RecordWon(good);
+        if (battlefield) replay.BattlefieldHash = "0123456789abcdef";
+        else replay.BuildHash = "0123456789abcdef";
+        if (diverges) replay.FinalHash ^= 1;
+        var other = FileIn("other-build" + Replay.Extension);
+        replay.Save(other);
+
+        var (code, output, errors) = PlayHere(other);
+
+        if (!diverges)
+        {
+            Assert.True(code == 0, output + errors);
+            Assert.Contains(", as recorded", output);
+            Assert.Equal("", errors);
+            return;
+        }
+        Assert.True(code == ReplayHost.Diverged, output + errors);
+        Assert.Contains("the replay diverged", output);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        if (battlefield) Assert.Contains("(its file's hash 0123456789abcdef; this one's", line);
+        else Assert.Equal($"Commando: {other}: recorded by build 0123456789abcdef; this is build {BuildId.Hash}: the replay may diverge", line);
     }
 }

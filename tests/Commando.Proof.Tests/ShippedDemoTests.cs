@@ -25,6 +25,24 @@ public class ShippedDemoTests
     }
 
     [Fact]
+    public void The_shipped_demo_plays_from_the_command_line_with_its_outcome_and_nothing_else()
+    {
+        // Whatever build plays it (this one is not the one that recorded it), a demo that plays as recorded says so and no more.
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        // The game's log reaches the terminal through the process's standard error.
+        var saved = Console.Error;
+        Console.SetError(errors);
+        int code;
+        try { code = ReplayHost.Run(new Options { Headless = true, Play = DemoPath() }, output, errors); }
+        finally { Console.SetError(saved); }
+
+        Assert.True(code == 0, output.ToString() + errors);
+        Assert.EndsWith(", as recorded", output.ToString().Trim());
+        Assert.Equal("", errors.ToString());
+    }
+
+    [Fact]
     public void The_demos_level_played_again_with_a_sixth_battlefield_in_the_data_folder_ends_as_the_shipped_demo()
     {
         var demo = Replay.Load(DemoPath());

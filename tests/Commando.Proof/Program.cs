@@ -12,9 +12,11 @@ namespace Commando.Proof;
 ///   earner DIR SEED COUNT [racy]  one of those earners
 ///   full-disk [SECONDS]        play on a small disk that fills up and frees again: every coin reaches the file
 ///   fuzz [SEEDS]               every spoiled save of the store fuzz, each with SEEDS seeds (5)
+///   replay-fuzz [N] [FIRST]    N seeded mutations of the shipped demo (1000), each played by the game: exit 0, 1 or 2 in time and memory
 ///   monkey [MINUTES] [SEEDS]   random input for MINUTES of game time (30) shared among SEEDS seeds (5)
 ///   soak [MINUTES] [LEVELS]    the bot plays survival for MINUTES of game time (120), then LEVELS map levels (10)
-///   winrate LEVEL SEEDS [FILE] the bot, limited like a person, plays map 1 at LEVEL once per seed (on the battlefield in FILE); last line "won W of N"
+///   winrate LEVEL SEEDS [FILE] [--difficulty easy|normal|hard]  the bot, limited like a person, plays map 1 at LEVEL once per seed
+///                              (on the battlefield in FILE, at the settings' difficulty); last line "won W of N"
 /// Each exits 0 when everything held and 1 with the failures (winrate measures: 0 once every game was played).
 /// </summary>
 public static class Program
@@ -26,9 +28,13 @@ public static class Program
         "       Commando.Proof earner DIR SEED COUNT [racy]\n" +
         "       Commando.Proof full-disk [SECONDS]\n" +
         "       Commando.Proof fuzz [SEEDS]\n" +
+        "       Commando.Proof replay-fuzz [N] [FIRST-SEED]\n" +
         "       Commando.Proof monkey [MINUTES] [SEEDS]\n" +
         "       Commando.Proof soak [MINUTES] [LEVELS]\n" +
-        "       Commando.Proof winrate LEVEL SEEDS [BATTLEFIELD-FILE]";
+        "       Commando.Proof winrate LEVEL SEEDS [BATTLEFIELD-FILE] [--difficulty easy|normal|hard]";
+
+    /// <summary>The words of --difficulty, in the settings' order.</summary>
+    static readonly string[] Difficulties = { "easy", "normal", "hard" };
 
     public static int Main(string[] args)
     {
@@ -123,7 +129,7 @@ public static class Program
                 var r = BotRecording.Record(dir, args[1], Arg(2, 1), Arg(3, 0), Arg(4, 1), Arg(5, 300), progress: Arg(6, 1));
                 TempFolder.TryDelete(dir);
                 Console.WriteLine($"{args[1]}: {r.Outcome} after {r.Seconds:0.0} s, {r.Frames.Count} frames, {new FileInfo(args[1]).Length} bytes, hash {Game.Replays.WorldHash.Hex(r.FinalHash)}");
-                return Commando.ReplayHost.PlayHeadless(args[1], Game.Replays.Replay.Load(args[1]), new Commando.Options(), Console.Out);
+                return Commando.ReplayHost.PlayHeadless(args[1], Game.Replays.Replay.Load(args[1]), new Commando.Options(), Console.Out, Console.Error);
             }
             case "bot-level":
             {
@@ -176,14 +182,23 @@ public static class Program
             }
             case "winrate":
             {
-                if (args.Length is not (3 or 4)) break;
+                var rest = args.Skip(3).ToList();
+                int difficulty = 1, flag = rest.IndexOf("--difficulty");
+                if (flag >= 0)
+                {
+                    if (flag + 1 >= rest.Count) break;
+                    difficulty = Array.IndexOf(Difficulties, rest[flag + 1]);
+                    if (difficulty < 0) break;
+                    rest.RemoveRange(flag, 2);
+                }
+                if (args.Length < 3 || rest.Count > 1) break;
                 int level = Arg(1, 1), seeds = Arg(2, 10), won = 0, started = 0;
-                var battlefield = args.Length == 4 ? Path.GetFullPath(args[3]) : null;
+                var battlefield = rest.Count == 1 ? Path.GetFullPath(rest[0]) : null;
                 var run = new Winrate.WinrateRun();
                 for (int seed = 1; seed <= seeds; seed++)
                 {
                     var dir = Path.Combine(Path.GetTempPath(), "commando-winrate-" + Guid.NewGuid().ToString("N"));
-                    var game = run.Play(level, seed, dir, battlefield);
+                    var game = run.Play(level, seed, dir, battlefield, difficulty);
                     TempFolder.TryDelete(dir);
                     Console.WriteLine(game);
                     if (game.Started) started++;
@@ -192,6 +207,8 @@ public static class Program
                 Console.WriteLine($"won {won} of {seeds}");
                 return started == seeds ? 0 : 1;
             }
+            case "replay-fuzz":
+                return ReplayFuzzRun(Arg(1, 1000), Arg(2, 1));
             case "fuzz":
             {
                 int failed = 0, runs = 0;
@@ -209,6 +226,45 @@ public static class Program
         }
         Console.Error.WriteLine(Usage);
         return 2;
+    }
+
+    static int ReplayFuzzRun(int count, int first)
+    {
+        var demo = Fuzz.ReplayFuzz.FindDemo();
+        if (demo == null) { Console.Error.WriteLine("replay-fuzz: demos/commando" + Game.Replays.Replay.Extension + " not found above " + AppContext.BaseDirectory); return 2; }
+        var dir = Path.Combine(Path.GetTempPath(), "commando-replay-fuzz-" + Guid.NewGuid().ToString("N"));
+        var fuzz = new Fuzz.ReplayFuzz(demo, dir);
+        Console.WriteLine($"replay fuzz: {count} mutations of {demo} (seeds {first} to {first + count - 1}), {fuzz.Parallel} at a time, " +
+            $"each within {fuzz.TimeLimit.TotalSeconds:0} s and {fuzz.MemoryCeiling >> 20} MB");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int done = 0;
+        var results = fuzz.Run(count, first, o =>
+        {
+            int n = Interlocked.Increment(ref done);
+            if (o.Failure != null) Console.WriteLine($"FAIL seed {o.Seed} ({o.Mutation}: {o.What}): {o.Failure}");
+            if (n % 100 == 0) Console.WriteLine($"  {n} played, {clock.Elapsed.TotalSeconds:0} s");
+        });
+        TempFolder.TryDelete(dir);
+        int Count(int code) => results.Count(o => o.Failure == null && o.Code == code);
+        var failed = results.Where(o => o.Failure != null).ToList();
+        Console.WriteLine($"played as recorded (exit 0): {Count(0)}");
+        Console.WriteLine($"diverged (exit 1): {Count(1)}");
+        Console.WriteLine($"refused (exit 2): {Count(2)}");
+        Console.WriteLine($"failed: {failed.Count}");
+        foreach (var g in results.GroupBy(o => o.Mutation).OrderBy(g => g.Key))
+            Console.WriteLine($"  {g.Key}: {g.Count()} ({g.Count(o => o.Code == 0)} as recorded, {g.Count(o => o.Code == 1)} diverged, {g.Count(o => o.Code == 2)} refused), peak {g.Max(o => o.PeakBytes) >> 20} MB");
+        var top = results.MaxBy(o => o.PeakBytes)!;
+        var slow = results.MaxBy(o => o.Took)!;
+        Console.WriteLine($"peak memory: {top.PeakBytes >> 20} MB (seed {top.Seed}, {top.Mutation}: {top.What}); longest: {slow.Took.TotalSeconds:0.0} s (seed {slow.Seed}, {slow.Mutation})");
+        Console.WriteLine($"{count} replays in {clock.Elapsed.TotalSeconds:0} s");
+        // What the longest replay costs: its file, and the memory it holds once read.
+        var longest = Fuzz.ReplayForge.TwoHoursOfBusyPlay(Game.Replays.Replay.Load(demo)).ToBytes();
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        var read = Game.Replays.Replay.FromBytes(longest);
+        long held = GC.GetTotalMemory(forceFullCollection: true) - before;
+        Console.WriteLine($"two hours of the busiest play ({read.Frames.Count} frames): {longest.Length / 1024} KB on disk, {held >> 20} MB held once read");
+        GC.KeepAlive(read);
+        return failed.Count == 0 ? 0 : 1;
     }
 
 }

@@ -27,7 +27,7 @@ public sealed class AnalyticsFileSink : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            problem = $"Analytics events are not written to {path} ({ex.Message})";
+            problem = $"Analytics events are not written to {LogText.Quote(path)} ({ex.Message})";
             return null;
         }
     }

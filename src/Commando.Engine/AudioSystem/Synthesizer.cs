@@ -31,7 +31,7 @@ public static class Synthesizer
         };
         if (samples == null)
         {
-            Debug.LogError($"Synthesizer: no sound named \"{name}\"");
+            Debug.LogError($"Synthesizer: no sound named \"{LogText.Quote(name)}\"");
             samples = new short[SampleRate / 20];
         }
         return new AudioClip(name, samples, SampleRate);

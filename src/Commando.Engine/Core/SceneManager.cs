@@ -47,7 +47,7 @@ public sealed class SceneManager
     public static void LoadScene(string name)
     {
         var sm = Runtime.Current.Scenes;
-        if (!sm._builders.ContainsKey(name)) { Debug.LogError($"Scene '{name}' is not registered"); return; }
+        if (!sm._builders.ContainsKey(name)) { Debug.LogError($"Scene '{LogText.Quote(name)}' is not registered"); return; }
         if (Runtime.Current.InFrame) sm._pendingLoad = name;
         else sm.Build(name);
     }
@@ -59,7 +59,7 @@ public sealed class SceneManager
         var op = new AsyncOperation(name);
         if (!sm._builders.ContainsKey(name))
         {
-            Debug.LogError($"Scene '{name}' is not registered");
+            Debug.LogError($"Scene '{LogText.Quote(name)}' is not registered");
             op.isDone = true;
             return op;
         }
@@ -107,7 +107,7 @@ public sealed class SceneManager
         catch (Exception ex) { ErrorReport.CaughtInSceneBuild(name, ex); }
         finally { _rt.EndBuild(); }
         Loads++;
-        Debug.Log($"Scene loaded: {name}");
+        Debug.Log($"Scene loaded: {LogText.Quote(name)}");
         SceneLoaded?.Invoke(name);
     }
 }

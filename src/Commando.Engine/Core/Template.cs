@@ -49,7 +49,7 @@ public static class Templates
     public static GameObject? Spawn(string name, Vector3 position, Quaternion rotation)
     {
         var t = Get(name);
-        if (t == null) { Debug.LogError($"Template '{name}' not found"); return null; }
+        if (t == null) { Debug.LogError($"Template '{LogText.Quote(name)}' not found"); return null; }
         return t.Spawn(position, rotation);
     }
 

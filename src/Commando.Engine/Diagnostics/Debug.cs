@@ -44,6 +44,7 @@ public static class Debug
             for (int i = 0; i < Sinks.Count; i++)
             {
                 if (!shown && !Sinks[i].IsRecord) continue;
+                if (!fault && Sinks[i].FaultsOnly) continue;
                 try { Sinks[i].Write(level, message); }
                 catch (Exception ex)
                 {

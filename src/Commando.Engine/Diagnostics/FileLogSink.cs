@@ -29,7 +29,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            problem = $"No log file at {path} ({ex.Message})";
+            problem = $"No log file at {LogText.Quote(path)} ({ex.Message})";
             return null;
         }
     }

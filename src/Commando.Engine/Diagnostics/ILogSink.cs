@@ -7,4 +7,7 @@ public interface ILogSink
 
     /// <summary>A record of the run (the log file): errors reach it even while the log switch hides the log.</summary>
     bool IsRecord => false;
+
+    /// <summary>Takes only the faults the engine caught (<see cref="Debug.LogFault"/>), not the game's own lines.</summary>
+    bool FaultsOnly => false;
 }

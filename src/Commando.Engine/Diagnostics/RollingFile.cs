@@ -16,7 +16,8 @@ public sealed class RollingFile : IDisposable
 
     RollingFile(string path, long limit) { FilePath = path; _limit = limit; }
 
-    /// <summary>Opens (rolling first when already past the limit); throws the I/O errors of the file system.</summary>
+    /// <summary>Opens (rolling first when already past the limit); throws the I/O errors of the file system, and the
+    /// opener's refusal when the path is not a regular file or is a link.</summary>
     public static RollingFile Open(string path, long limit)
     {
         var file = new RollingFile(path, limit);
@@ -26,9 +27,11 @@ public sealed class RollingFile : IDisposable
 
     void Reopen()
     {
+        // Refused before anything is rolled: a link or a pipe in the file's place is left as it is.
+        SafeFile.CheckOwn(FilePath);
         var info = new FileInfo(FilePath);
         if (info.Exists && info.Length > _limit) File.Move(FilePath, FilePath + ".1", overwrite: true);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        var stream = SafeFile.OpenOwn(FilePath, FileMode.Append, FileAccess.Write);
         _length = stream.Length;
         _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }

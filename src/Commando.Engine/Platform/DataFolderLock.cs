@@ -17,8 +17,10 @@ public sealed class DataFolderLock : IDisposable
     DataFolderLock(string folder, FileStream? file) { Folder = folder; _file = file; }
 
     /// <summary>
-    /// Holds the folder, or returns null with the sentence to show when another running copy holds it.
-    /// A folder where no lock file can be made (read-only) is not held: nothing can be saved there anyway.
+    /// Holds the folder, or returns null with the sentence to show when it cannot: another running copy holds it,
+    /// or the lock file cannot be held for any other reason (a folder, a pipe or a link in its place, a file that
+    /// cannot be opened), so two copies never play on one save. A read-only folder with no lock file in it is not
+    /// held: nothing can be saved there anyway.
     /// </summary>
     public static DataFolderLock? TryTake(string folder, out string? refusal)
     {
@@ -26,34 +28,20 @@ public sealed class DataFolderLock : IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
-            // FileShare.None is an exclusive advisory lock (flock) on Unix and a sharing lock on Windows.
-            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new DataFolderLock(folder, file);
+            if (SafeFile.OpenLocked(path) is { } file) return new DataFolderLock(folder, file);
+            refusal = $"Commando is already running on the data folder {LogText.Quote(folder)}; close it first, or start this copy with --data-dir ANOTHER_FOLDER";
+            return null;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException)
         {
-            if (HeldByAnother(path))
-            {
-                refusal = $"Commando is already running on the data folder {folder}; close it first, or start this copy with --data-dir ANOTHER_FOLDER";
-                return null;
-            }
-            // A read-only folder: try to hold the file that is there without writing it.
-            try { return new DataFolderLock(folder, new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new DataFolderLock(folder, null); }
+            return new DataFolderLock(folder, null);
         }
-    }
-
-    /// <summary>True when the lock file exists but cannot be locked: another process holds it.</summary>
-    static bool HeldByAnother(string path)
-    {
-        if (!File.Exists(path)) return false;
-        try
+        catch (Exception ex) when (ex is IOException or ArgumentException)
         {
-            using (new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None)) { }
-            return false;
+            var what = ex is RefusedFileException ? ex.Message : $"a file that cannot be opened ({ex.Message})";
+            refusal = $"Commando cannot hold the data folder {LogText.Quote(folder)}: its {FileName} is {what}; remove it, or start with --data-dir ANOTHER_FOLDER";
+            return null;
         }
-        catch (IOException) { return true; }
-        catch (UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>Lets the folder go (the system does the same when the process dies).</summary>

@@ -11,6 +11,6 @@ public sealed class RecordingUrlOpener : IUrlOpener
     public void Open(string url)
     {
         _opened.Add(url);
-        Debug.Log($"Opened address {url}");
+        Debug.Log($"Opened address {LogText.Quote(url)}");
     }
 }

@@ -190,7 +190,7 @@ public static unsafe class Renderer
     static void Clear(Camera? first, QualityLevel q)
     {
         var colour = first == null || first.clearDepthOnly ? RenderSettings.clearColor : q.SkyDetail < 0 ? SkyDome.Plain() : SkyDome.Below();
-        Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(colour.WithAlpha(1f)));
+        Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(RenderSettings.Graded(colour).WithAlpha(1f)));
     }
 
     static void DrawItem(in DrawItem item)

@@ -22,9 +22,10 @@ public sealed partial class SqliteStore
                                      "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value");
             _read = new(connection, $"SELECT value FROM {table} WHERE key = ?1 AND type = ?2");
             _type = new(connection, $"SELECT type FROM {table} WHERE key = ?1");
-            // The counter moves inside SQLite: a value another writer committed meanwhile is added to, never overwritten.
+            // The counter moves inside SQLite: a value another writer committed meanwhile is added to, never overwritten;
+            // a stored value past the limits counts from the limit the game read it as.
             _add = new(connection, $"INSERT INTO {table} (key, type, value) VALUES (?1, 'int', {string.Format(Clamp, "?2")}) " +
-                                   $"ON CONFLICT (key) DO UPDATE SET type = 'int', value = CASE WHEN type = 'int' THEN {string.Format(Clamp, "value + ?2")} ELSE excluded.value END " +
+                                   $"ON CONFLICT (key) DO UPDATE SET type = 'int', value = CASE WHEN type = 'int' THEN {string.Format(Clamp, string.Format(Clamp, "value") + " + ?2")} ELSE excluded.value END " +
                                    "RETURNING value");
             // Immediate: the purchase holds the write lock from its check to its commit.
             _begin = new(connection, "BEGIN IMMEDIATE");
@@ -36,6 +37,8 @@ public sealed partial class SqliteStore
         /// <summary>Opens the file again after a failure: settings and tables as at start, no inspection.</summary>
         public static Db Open(string path, string table)
         {
+            // Something else put in the save's place meanwhile (a pipe would hold the retry for ever) is refused.
+            CheckFiles(path);
             var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
             try
             {
@@ -81,7 +84,7 @@ public sealed partial class SqliteStore
             bool paid = false;
             InTransaction(() =>
             {
-                int have = Read(counter, IntType) is long l && l >= int.MinValue && l <= int.MaxValue ? (int)l : 0;
+                int have = Read(counter, IntType) is long l ? ClampInt(l) : 0;
                 if (have < amount) return false;
                 now = Execute(PendingWrite.Spend(counter, amount, textKey, text));
                 paid = true;

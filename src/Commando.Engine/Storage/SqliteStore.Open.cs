@@ -24,19 +24,23 @@ public sealed partial class SqliteStore
 
     /// <summary>
     /// Opens (or creates) the file and one of its tables. Throws <see cref="UnreadableStoreException"/>
-    /// when the file is not a store this game can read, and SQLite or I/O errors when it cannot be opened.
+    /// when the file is not a store this game can read, <see cref="ForeignStoreException"/> (having changed
+    /// nothing) when it is another program's database, the opener's refusal when the path is not a regular file,
+    /// and SQLite or I/O errors when it cannot be opened.
     /// </summary>
     public static SqliteStore OpenOrThrow(string path, string table)
     {
         if (Array.IndexOf(Tables, table) < 0) throw new ArgumentException($"unknown store table '{table}'", nameof(table));
-        // Inspected read-only before anything is written, so a file moved aside is exactly what was found.
-        bool inspected = !File.Exists(path) || InspectedReadOnly(path);
+        CheckFiles(path);
+        // Inspected read-only before anything is written, so a file moved aside or refused is exactly what was found.
+        var loose = File.Exists(path) ? InspectedReadOnly(path) : null;
         var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
         try
         {
             connection.Open();
             Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMs}");
-            if (!inspected && Inspect(connection) is { } problem) throw new UnreadableStoreException(problem);
+            loose ??= Judge(Inspect(connection));
+            if (loose.Count > 0) ConvertTables(connection, loose);
             Configure(connection);
             var cache = new MemoryStore();
             CopyRows(connection, table, cache);
@@ -52,6 +56,14 @@ public sealed partial class SqliteStore
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The save and the files SQLite keeps beside it must each be missing or a regular file, never a link.</summary>
+    internal static void CheckFiles(string path)
+    {
+        SafeFile.CheckOwn(path);
+        SafeFile.CheckOwn(path + "-wal");
+        SafeFile.CheckOwn(path + "-shm");
     }
 
     /// <summary>
@@ -79,6 +91,8 @@ public sealed partial class SqliteStore
         Execute(connection, $"PRAGMA wal_autocheckpoint = {AutoCheckpointPages}");
         Execute(connection, $"PRAGMA journal_size_limit = {JournalSizeLimit}");
         foreach (var t in Tables) Execute(connection, CreateTable(t));
+        // Marked as the game's own, so no other program's database is ever taken for a save.
+        if (Scalar(connection, "PRAGMA application_id") is not long mark || mark != ApplicationId) Execute(connection, $"PRAGMA application_id = {ApplicationId}");
         ConnectionOpened?.Invoke(connection);
     }
 
@@ -87,22 +101,22 @@ public sealed partial class SqliteStore
     static UnreadableStoreException Unreadable(SqliteException ex) =>
         new((ex.SqliteErrorCode & 0xff) == 26 ? "not an SQLite database" : "damaged database");
 
-    /// <summary>True when a read-only look found the file sound; throws when it found it unreadable;
-    /// false when a read-only connection could not look (the read-write one then does).</summary>
-    static bool InspectedReadOnly(string path)
+    /// <summary>What a read-only look found: the game's tables of another kind, to convert (throwing when the file is
+    /// unreadable or another program's); null when a read-only connection could not look (the read-write one then
+    /// does, before it writes anything).</summary>
+    static List<string>? InspectedReadOnly(string path)
     {
-        string? problem;
+        Inspection found;
         try
         {
             using var reader = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
             reader.Open();
             Execute(reader, $"PRAGMA busy_timeout = {BusyTimeoutMs}");
-            problem = Inspect(reader);
+            found = Inspect(reader);
         }
         catch (SqliteException ex) when (IsUnreadable(ex)) { throw Unreadable(ex); }
-        catch (SqliteException) { return false; }
-        if (problem != null) throw new UnreadableStoreException(problem);
-        return true;
+        catch (SqliteException) { return null; }
+        return Judge(found);
     }
 
     static string CreateTable(string table) =>
@@ -119,26 +133,127 @@ public sealed partial class SqliteStore
         ("key", "TEXT", 1, 1), ("type", "TEXT", 1, 0), ("value", "ANY", 0, 0),
     };
 
-    /// <summary>What makes the file unreadable as a store, or null when it is sound.</summary>
-    static string? Inspect(SqliteConnection connection)
+    /// <summary>The mark in a save's header that says the file is this game's ("CMDO").</summary>
+    public const int ApplicationId = 0x434D444F;
+
+    enum Shape { Missing, Sound, Loose, Wrong }
+
+    /// <summary>What a look at the file found: its integrity, its mark, the shape of the game's tables, and whether it has other tables.</summary>
+    sealed record Inspection(string? Damage, long Mark, Dictionary<string, Shape> Shapes, bool OtherTables);
+
+    static Inspection Inspect(SqliteConnection connection)
     {
         var check = Scalar(connection, "PRAGMA quick_check") as string;
-        if (!string.Equals(check, "ok", StringComparison.Ordinal)) return "integrity check failed: " + check;
+        if (!string.Equals(check, "ok", StringComparison.Ordinal)) return new("integrity check failed: " + check, 0, new(), false);
+        long mark = Scalar(connection, "PRAGMA application_id") is long m ? m : 0;
+        var shapes = new Dictionary<string, Shape>();
+        using var cmd = connection.CreateCommand();
         foreach (var table in Tables)
         {
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = "SELECT name, type, \"notnull\", pk FROM pragma_table_info($t) ORDER BY cid";
+            cmd.Parameters.Clear();
             cmd.Parameters.AddWithValue("$t", table);
+            cmd.CommandText = "SELECT name, type, \"notnull\", pk FROM pragma_table_info($t) ORDER BY cid";
             var columns = new List<(string, string, long, long)>();
             using (var r = cmd.ExecuteReader())
                 while (r.Read()) columns.Add((r.GetString(0), r.GetString(1).ToUpperInvariant(), r.GetInt64(2), r.GetInt64(3)));
-            if (columns.Count == 0) continue;
-            if (!columns.SequenceEqual(ExpectedColumns)) return $"table {table} has the wrong columns";
             cmd.CommandText = "SELECT strict FROM pragma_table_list WHERE name = $t";
-            if (cmd.ExecuteScalar() is not long strict || strict != 1) return $"table {table} does not keep value types";
+            bool strict = cmd.ExecuteScalar() is long st && st == 1;
+            shapes[table] = columns.Count == 0 ? Shape.Missing
+                : columns.SequenceEqual(ExpectedColumns) && strict ? Shape.Sound
+                // The right keys in a table of another kind (re-created by a tool, say): every row can be read.
+                : columns.Select(c => c.Item1.ToLowerInvariant()).Order().SequenceEqual(new[] { "key", "type", "value" }) ? Shape.Loose
+                : Shape.Wrong;
         }
-        return null;
+        cmd.Parameters.Clear();
+        cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\' AND name NOT IN ('prefs', 'desktop_settings')";
+        bool others = cmd.ExecuteScalar() is long n && n > 0;
+        return new(null, mark, shapes, others);
     }
+
+    /// <summary>
+    /// The game's own file (its mark, or no mark and the game's tables: a save from before the mark or re-created by a
+    /// tool) is used, and its tables of another kind are returned to be converted; an empty file is a new save;
+    /// anything else is another program's database and is left alone. A file of the game's that cannot be used as
+    /// it is is unreadable.
+    /// </summary>
+    static List<string> Judge(Inspection i)
+    {
+        if (i.Damage != null) throw new UnreadableStoreException(i.Damage);
+        var present = i.Shapes.Where(p => p.Value != Shape.Missing).ToList();
+        var wrong = present.FirstOrDefault(p => p.Value == Shape.Wrong).Key;
+        if (i.Mark != ApplicationId)
+        {
+            if (i.Mark != 0) throw new ForeignStoreException($"it bears another program's mark, application id {i.Mark}");
+            if (present.Count == 0 && i.OtherTables) throw new ForeignStoreException("none of its tables is the game's");
+            if (wrong != null) throw new ForeignStoreException($"its table {wrong} is not the game's");
+        }
+        if (wrong != null) throw new UnreadableStoreException($"table {wrong} has the wrong columns");
+        return present.Where(p => p.Value == Shape.Loose).Select(p => p.Key).ToList();
+    }
+
+    /// <summary>
+    /// Rebuilds tables of another kind as the game's own, in one transaction, every row kept: a value that fits its
+    /// row's type keeps it; one of another plain kind (a number stored as text by a tool, say) keeps its own kind.
+    /// Only values no row type holds (blobs) are left out, and counted in the log.
+    /// </summary>
+    static void ConvertTables(SqliteConnection connection, List<string> tables)
+    {
+        using var tx = connection.BeginTransaction();
+        int dropped = 0, kept = 0;
+        foreach (var table in tables)
+        {
+            var rows = new List<(string key, string type, object value)>();
+            using (var read = connection.CreateCommand())
+            {
+                read.Transaction = tx;
+                read.CommandText = $"SELECT key, type, value FROM {table}";
+                using var r = read.ExecuteReader();
+                while (r.Read())
+                {
+                    if (r.IsDBNull(0)) { dropped++; continue; }
+                    var key = System.Convert.ToString(r.GetValue(0), System.Globalization.CultureInfo.InvariantCulture)!;
+                    var type = r.IsDBNull(1) ? "" : System.Convert.ToString(r.GetValue(1), System.Globalization.CultureInfo.InvariantCulture)!;
+                    if (Kept(type, r.GetValue(2)) is { } row) rows.Add((key, row.type, row.value));
+                    else dropped++;
+                }
+            }
+            using var write = connection.CreateCommand();
+            write.Transaction = tx;
+            write.CommandText = $"DROP TABLE {table}";
+            write.ExecuteNonQuery();
+            write.CommandText = CreateTable(table);
+            write.ExecuteNonQuery();
+            write.CommandText = $"INSERT INTO {table} (key, type, value) VALUES ($k, $t, $v) ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
+            var k = write.Parameters.Add("$k", SqliteType.Text);
+            var t = write.Parameters.Add("$t", SqliteType.Text);
+            var v = write.Parameters.AddWithValue("$v", DBNull.Value);
+            foreach (var row in rows)
+            {
+                k.Value = row.key; t.Value = row.type; v.Value = row.value;
+                write.ExecuteNonQuery();
+                kept++;
+            }
+        }
+        tx.Commit();
+        Debug.Log($"Save store tables {string.Join(", ", tables)} were of another kind; converted in place, {kept} value(s) kept" +
+                  (dropped > 0 ? $", {dropped} that no row type holds left out" : ""));
+    }
+
+    /// <summary>A row's type and value as the game's table keeps them, or null for a value none of its types holds.</summary>
+    static (string type, object value)? Kept(string type, object value) => (type, value) switch
+    {
+        (Db.IntType, long) or (Db.FloatType, double) or (Db.FloatType, DBNull) or (Db.TextType, string) => (type, value),
+        (Db.FloatType, long l) => (type, (double)l),
+        (Db.IntType, double d) when d == Math.Floor(d) && Math.Abs(d) < 9.2e18 => (type, (long)d),
+        (Db.IntType, string s) when long.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var l) => (type, l),
+        (Db.FloatType, string s) when double.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var d) => (type, d),
+        (Db.TextType, long l) => (type, l.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        (Db.TextType, double d) => (type, d.ToString("R", System.Globalization.CultureInfo.InvariantCulture)),
+        (_, long) => (Db.IntType, value),
+        (_, double) => (Db.FloatType, value),
+        (_, string) => (Db.TextType, value),
+        _ => null,
+    };
 
     static void Execute(SqliteConnection c, string sql)
     {
@@ -165,6 +280,7 @@ public sealed partial class SqliteStore
     public static MemoryStore ReadCopy(string path, string table)
     {
         var copy = new MemoryStore();
+        CheckFiles(path);
         if (!File.Exists(path)) return copy;
         string? temp = null;
         try
@@ -218,8 +334,8 @@ public sealed partial class SqliteStore
             var value = r.GetValue(2);
             switch (r.GetString(1))
             {
-                case Db.IntType when value is long l && l >= int.MinValue && l <= int.MaxValue: into.SetInt(key, (int)l); break;
-                case Db.FloatType when value is double d: into.SetFloat(key, (float)d); break;
+                case Db.IntType when value is long l: into.SetInt(key, ClampInt(l)); break;
+                case Db.FloatType when value is double d: into.SetFloat(key, ClampFloat(d)); break;
                 case Db.FloatType when value is DBNull: into.SetFloat(key, float.NaN); break;
                 case Db.TextType when value is string s: into.SetString(key, s); break;
             }

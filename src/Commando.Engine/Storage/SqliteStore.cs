@@ -59,7 +59,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         lock (_gate)
         {
             if (!ReadsFile()) return _cache.GetInt(key, defaultValue);
-            try { return _db!.Read(key, Db.IntType) is long l && l >= int.MinValue && l <= int.MaxValue ? (int)l : defaultValue; }
+            try { return _db!.Read(key, Db.IntType) is long l ? ClampInt(l) : defaultValue; }
             catch (Exception ex) when (StoreProblem.IsStoreFailure(ex)) { ReadFailed(ex); return _cache.GetInt(key, defaultValue); }
         }
     }
@@ -73,7 +73,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             {
                 var v = _db!.Read(key, Db.FloatType);
                 // SQLite keeps NaN as NULL.
-                return v is double d ? (float)d : v is DBNull ? float.NaN : defaultValue;
+                return v is double d ? ClampFloat(d) : v is DBNull ? float.NaN : defaultValue;
             }
             catch (Exception ex) when (StoreProblem.IsStoreFailure(ex)) { ReadFailed(ex); return _cache.GetFloat(key, defaultValue); }
         }
@@ -100,6 +100,11 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             catch (Exception ex) when (StoreProblem.IsStoreFailure(ex)) { ReadFailed(ex); return _cache.TypeOf(key); }
         }
     }
+
+    /// <summary>A stored number past what the game keeps reads as the nearest limit (9999999999 coins are int.MaxValue, not 0).</summary>
+    internal static int ClampInt(long l) => (int)Math.Clamp(l, int.MinValue, int.MaxValue);
+
+    internal static float ClampFloat(double d) => double.IsFinite(d) ? (float)Math.Clamp(d, -float.MaxValue, float.MaxValue) : (float)d;
 
     // While changes wait, the file is behind: the copy in memory is the truth of this run.
     bool ReadsFile() => !_closed && _pending.Count == 0 && _db != null;

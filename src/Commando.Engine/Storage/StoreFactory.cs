@@ -18,6 +18,8 @@ public static class StoreFactory
     static readonly Dictionary<(string folder, string table), IKeyValueStore> Opened = new();
     // Folders whose save cannot be used this run, already said once in the log and on screen.
     static readonly HashSet<string> Reported = new();
+    // Folders whose unreadable save was moved aside this run, the player told so on screen.
+    static readonly HashSet<string> Told = new();
 
     /// <summary>The game's saved keys kept in <paramref name="dataFolder"/>; the same store for every call with that folder.</summary>
     public static IKeyValueStore Open(string dataFolder) => OpenTable(dataFolder, SqliteStore.PrefsTable);
@@ -32,6 +34,7 @@ public static class StoreFactory
         lock (Opened)
         {
             if (Reported.Remove(folder)) SaveStatus.Report(folder, null);
+            if (Told.Remove(folder)) SaveStatus.Seen();
             foreach (var table in new[] { SqliteStore.PrefsTable, SqliteStore.DesktopSettingsTable })
                 if (Opened.Remove((folder, table), out var s) && s is IDisposable d) d.Dispose();
         }
@@ -52,6 +55,7 @@ public static class StoreFactory
             foreach (var s in Opened.Values) if (s is IDisposable d) d.Dispose();
             Opened.Clear();
             Reported.Clear();
+            Told.Clear();
             SaveStatus.Clear();
         }
     }
@@ -95,11 +99,22 @@ public static class StoreFactory
             if (Reported.Add(folder))
             {
                 Debug.LogError($"Data folder {folder} cannot be written ({why}); {read}, and this run's saves are kept in memory only");
-                SaveStatus.Report(folder, StoreProblem.NotKept("the save folder cannot be written"));
+                SaveStatus.Report(folder, StoreProblem.FolderNotWritable);
             }
             return copy;
         }
         try { return SqliteStore.OpenOrThrow(path, table); }
+        catch (RefusedFileException refused)
+        {
+            // Not a file the game opens (a pipe, a device, a folder, a link): left exactly as it is.
+            return NotUsed(folder, $"Save store {LogText.Quote(path)} is not used ({refused.Message}); it is left as it is, and this run's saves are kept in memory only",
+                StoreProblem.NotKept($"{FileName} is {refused.Message}"));
+        }
+        catch (ForeignStoreException foreign)
+        {
+            return NotUsed(folder, $"Save store {LogText.Quote(path)} is another program's database ({foreign.Message}); it is left as it is, and this run's saves are kept in memory only",
+                StoreProblem.NotKept($"{FileName} is another program's database"));
+        }
         catch (UnreadableStoreException bad)
         {
             string aside;
@@ -107,14 +122,12 @@ public static class StoreFactory
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // Left where it is, untouched: the next start finds it the same and says the same.
-                if (Reported.Add(folder))
-                {
-                    Debug.LogError($"Save store {path} could not be read ({bad.Message}) nor moved aside ({ex.Message}); this run starts from defaults and its saves are kept in memory only");
-                    SaveStatus.Report(folder, StoreProblem.NotKept("the save file is damaged"));
-                }
-                return new MemoryStore();
+                return NotUsed(folder, $"Save store {path} could not be read ({bad.Message}) nor moved aside ({ex.Message}); this run starts from defaults and its saves are kept in memory only",
+                    StoreProblem.NotKept("the save file is damaged"));
             }
             Debug.LogError($"Save store {path} could not be read ({bad.Message}); moved it aside as {Path.GetFileName(aside)} and started from defaults");
+            SaveStatus.Tell(MovedAsideNotice(aside));
+            Told.Add(folder);
             return SqliteStore.OpenOrThrow(path, table);
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
@@ -122,6 +135,20 @@ public static class StoreFactory
             // Not a bad file, a bad moment (a full disk, a lock held): changes wait and the file is tried again.
             return SqliteStore.OpenLater(path, table, ex);
         }
+    }
+
+    /// <summary>What the player is told once a save the game could not read was moved aside.</summary>
+    public static string MovedAsideNotice(string aside) => $"Your save could not be read; it was kept as {aside} and a new one was started";
+
+    /// <summary>A save this run cannot use: said once for the folder (log and screen), and play goes on in memory.</summary>
+    static MemoryStore NotUsed(string folder, string line, string notice)
+    {
+        if (Reported.Add(folder))
+        {
+            Debug.LogError(line);
+            SaveStatus.Report(folder, notice);
+        }
+        return new MemoryStore();
     }
 
     static bool CanWriteIn(string folder, out string why)

@@ -33,6 +33,15 @@ internal static unsafe class UiDraw
     /// <summary>Whether the image is drawn from the shapes' texture alone: a plain or rounded box, or a round picture as geometry.</summary>
     public static bool IsFlat(Image img) => img.sprite == null || (img.sprite.shape != null && img.type == ImageType.Simple);
 
+    /// <summary>All an image drawn in <paramref name="r"/> may touch: a rounded outline reaches outside it, a round picture's soft edge may.</summary>
+    public static Rectangle ImageBounds(Image img, Rectangle r, float scale)
+    {
+        float grow = 1f;
+        if (img.sprite == null && img.outlineWidth > 0 && img.outlineColor.a > 0) grow += MathF.Max(1f, img.outlineWidth * scale);
+        else if (img.sprite is { shape: not null } s) grow += MathF.Max(1f, r.Width / s.width);
+        return new Rectangle(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);
+    }
+
     // ---- images ----
     public static void Image(Image img, Rectangle r, float alpha, float scale)
     {

@@ -22,4 +22,13 @@ internal struct UiDrawItem
     public bool Clipped;
     /// <summary>Moved to the flat pass at the front: nothing it overlaps is drawn before it.</summary>
     public bool Early;
+    /// <summary>What the widget looked like when listed.</summary>
+    public UiLook Look;
+
+    /// <summary>Whether the two draw the same pixels (the same widget, looking the same, in the same place).</summary>
+    public readonly bool SameAs(in UiDrawItem o) =>
+        Kind == o.Kind && ReferenceEquals(Graphic, o.Graphic) && Same(Rect, o.Rect) && Units == o.Units
+        && Alpha == o.Alpha && Scale == o.Scale && Look.Equals(o.Look);
+
+    static bool Same(in Rectangle a, in Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 }

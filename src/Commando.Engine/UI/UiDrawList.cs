@@ -19,12 +19,19 @@ internal sealed class UiDrawList
     readonly List<Vector3> _worldPoints = new();
     readonly Stack<Rectangle> _clips = new();
 
-    public IReadOnlyList<UiDrawItem> Items => _items;
+    public List<UiDrawItem> Items => _items;
     /// <summary>Items in the first, flat pass this frame.</summary>
     public int EarlyCount { get; private set; }
 
     /// <summary>Collects this frame's items from every canvas and plans the passes.</summary>
     public void Build()
+    {
+        Collect();
+        EarlyCount = Plan(_items);
+    }
+
+    /// <summary>Collects this frame's items from every canvas, in the UI's order.</summary>
+    public void Collect()
     {
         _items.Clear(); _clips.Clear();
         CollectWorldCanvases();
@@ -36,14 +43,13 @@ internal sealed class UiDrawList
             if (c.renderMode != RenderMode.ScreenSpaceOverlay || !c.isActiveAndEnabled || c.IsNested) continue;
             Collect(c.gameObject, Vector2.Zero, c.ReferenceSize, 1f, screen, root: true);
         }
-        Plan();
     }
 
-    /// <summary>Marks the flat items nothing before them overlaps unless it goes first too.</summary>
-    void Plan()
+    /// <summary>Marks the flat items that nothing before them overlaps unless it goes first too; returns how many.</summary>
+    public static int Plan(List<UiDrawItem> list)
     {
         int early = 0;
-        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
         for (int i = 0; i < items.Length; i++)
         {
             ref var it = ref items[i];
@@ -54,10 +60,10 @@ internal sealed class UiDrawList
                 if (!items[j].Early && items[j].Kind is not (UiDrawKind.ClipPush or UiDrawKind.ClipPop) && Overlap(items[j].Bounds, it.Bounds)) free = false;
             if (free) { it.Early = true; early++; }
         }
-        EarlyCount = early;
+        return early;
     }
 
-    static bool Overlap(in Rectangle a, in Rectangle b) =>
+    internal static bool Overlap(in Rectangle a, in Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     void CollectWorldCanvases()
@@ -126,7 +132,7 @@ internal sealed class UiDrawList
         {
             if (comps[i] is not Graphic g || !g.enabled) continue;
             // Nothing is planned for what leaves no mark (a clear full-screen flash would hold every shape after it back).
-            if (g is Image img) { if (!UiDraw.DrawsNothing(img, alpha)) Add(UiDrawKind.Image, img, px, px, size, alpha, space.Scale, UiDraw.IsFlat(img), clipped); }
+            if (g is Image img) { if (!UiDraw.DrawsNothing(img, alpha)) Add(UiDrawKind.Image, img, px, UiDraw.ImageBounds(img, px, space.Scale), size, alpha, space.Scale, UiDraw.IsFlat(img), clipped); }
             else if (g is Text txt && !UiDraw.DrawsNothing(txt, alpha)) Add(UiDrawKind.Text, txt, px, TextBounds(txt, px, size, space.Scale), size, alpha, space.Scale, false, clipped);
         }
         bool focus = EventSystem.focusVisible && go == EventSystem.currentSelectedGameObject;
@@ -141,7 +147,11 @@ internal sealed class UiDrawList
     }
 
     void Add(UiDrawKind kind, Graphic? g, Rectangle rect, Rectangle bounds, Vector2 units, float alpha, float scale, bool flat, bool clipped) =>
-        _items.Add(new UiDrawItem { Kind = kind, Graphic = g, Rect = rect, Bounds = bounds, Units = units, Alpha = alpha, Scale = scale, Flat = flat, Clipped = clipped });
+        _items.Add(new UiDrawItem
+        {
+            Kind = kind, Graphic = g, Rect = rect, Bounds = bounds, Units = units, Alpha = alpha, Scale = scale, Flat = flat, Clipped = clipped,
+            Look = g switch { Image i => UiLook.Of(i), Text t => UiLook.Of(t), _ => default },
+        });
 
     /// <summary>A text's box grown to its laid-out lines (a line may run past a narrow box) and its shadow.</summary>
     static Rectangle TextBounds(Text t, Rectangle px, Vector2 units, float scale)

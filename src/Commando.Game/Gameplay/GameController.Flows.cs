@@ -35,6 +35,7 @@ public partial class GameController
         _winStarted = true;
 
         LevelCompleteSummer();
+        MarkMapLevelWon();
         yield return Wait.Seconds(0.5f);
         if (!this.Exists()) yield break;
         MissionCompletenotifcation?.SetActive(true);
@@ -52,19 +53,34 @@ public partial class GameController
         ShowPanel(CompletePannel);
     }
 
+    /// <summary>The entry of a reward table a level number pays: its own, or the nearest one past the table.</summary>
+    public static int RewardIndex(int level, int count) => Math.Clamp(level - 1, 0, count - 1);
+
+    /// <summary>What a win pays now, as the win flow will pay it: the reward of the level the current map's key names
+    /// (a story mission too goes by the map last chosen); 0 where no map key applies (survival).</summary>
+    public static int WinPay(IReadOnlyList<int> rewards)
+    {
+        var key = Keys.MapLevel(MainMenuController.ModeNo);
+        return key == null || rewards.Count == 0 ? 0 : rewards[RewardIndex(key.Value, rewards.Count)];
+    }
+
+    /// <summary>A won map level is marked on its map's level grid (survival and story missions have no grid).</summary>
+    static void MarkMapLevelWon()
+    {
+        var won = Keys.WonLevels(MainMenuController.ModeNo);
+        int level = Keys.MapLevel(MainMenuController.ModeNo)?.Value ?? 0;
+        if (won == null || level is < 1 or > 31) return;
+        won.Value |= 1 << (level - 1);
+    }
+
     void PayReward()
     {
         var key = Keys.MapLevel(MainMenuController.ModeNo);
         if (key == null || Reward.Count == 0) return;
         int k = key.Value;
-        int index = k - 1;
-        if (index < 0 || index >= Reward.Count)
-        {
-            // A level key past the reward table pays the nearest entry instead of failing.
-            int nearest = Math.Clamp(index, 0, Reward.Count - 1);
-            Debug.LogError(key.Name + " " + k.ToString(CultureInfo.InvariantCulture) + " has no reward; paying the reward of level " + (nearest + 1).ToString(CultureInfo.InvariantCulture));
-            index = nearest;
-        }
+        int index = RewardIndex(k, Reward.Count);
+        if (index != k - 1)
+            Debug.LogError(key.Name + " " + k.ToString(CultureInfo.InvariantCulture) + " has no reward; paying the reward of level " + (index + 1).ToString(CultureInfo.InvariantCulture));
         int reward = Reward[index];
         if (RewardsText != null) RewardsText.text = reward.ToString(CultureInfo.InvariantCulture);
         Keys.TotalCoins.Add(reward);

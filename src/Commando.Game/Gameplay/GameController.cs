@@ -55,6 +55,8 @@ public partial class GameController : Component
     protected override void Awake()
     {
         Application.targetFrameRate = 60;
+        // The player's difficulty, read as the level starts (so a replay keeps the one it was played at).
+        SoldierSkill.Difficulty = SoldierDifficulty.All[DesktopSettings.Difficulty.Value];
         EnvironmentIndex = MainMenuController.IsSurvival || Env.Count <= 1 ? 0 : EnvironmentDraw.Pick(Env);
         if (EnvironmentIndex < Env.Count) Env[EnvironmentIndex].SetActive(true);
         Time.timeScale = 1f;
@@ -87,16 +89,14 @@ public partial class GameController : Component
 
         if (_PlayerGuns != null) StartCoroutine(_PlayerGuns.SelectWeapon(StoredGun() + GunCatalog.FirstSlot));
         ApplyStoredSound();
-        if (Keys.AutoFire.Value)
-        {
-            autofireflag = true;
-            AutofireSprite?.SetActive(true);
-        }
-        else
-        {
-            AutofireSprite?.SetActive(false);
-            autofireflag = false;
-        }
+        ApplyStoredAutoFire();
+    }
+
+    /// <summary>Auto-fire as "AutoFire" says, with its indicator (at the start, and back from the settings over a pause).</summary>
+    public void ApplyStoredAutoFire()
+    {
+        autofireflag = Keys.AutoFire.Value;
+        AutofireSprite?.SetActive(autofireflag);
     }
 
     /// <summary>The enemy count of level <paramref name="level"/>: its entry up to 10, a random one of the first ten past it.</summary>

@@ -28,6 +28,8 @@ public partial class MyWaveManager : Component
     float nextWaveAt;
 
     public int WaveNumber => waveNumber;
+    /// <summary>The coins this run's finished waves paid.</summary>
+    public int CoinsPaid { get; private set; }
     /// <summary>True while a wave is fought; false before the first and between two.</summary>
     public bool WaveRunning => waveRunning;
     /// <summary>The game time the next wave starts at (meaningful while no wave runs).</summary>
@@ -86,7 +88,9 @@ public partial class MyWaveManager : Component
         totalEnemies += Waves.Growth;
         var gc = GameController._Instance;
         if (gc.Exists()) StartCoroutine(gc!.ShowDialogue("Wave " + waveNumber + " Ended", null));
-        Keys.TotalCoins.Add(Waves.Pay(waveNumber));
+        int pay = Waves.Pay(waveNumber);
+        Keys.TotalCoins.Add(pay);
+        CoinsPaid += pay;
         StartCoroutine(WaveLoading());
         Invoke(StartWave, Waves.NextWaveIn);
         nextWaveAt = Time.time + Waves.NextWaveIn;

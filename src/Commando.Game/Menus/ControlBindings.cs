@@ -22,7 +22,7 @@ public static class ControlBindings
                 if (!setting.IsSet) continue;
                 string text = setting.Value;
                 if (InputBinding.TryParse(text, out var b) && InputBindings.Fits(slot, b)) InputBindings.Rebind(a, slot, b);
-                else Debug.Log($"Controls: the stored binding \"{text}\" of {InputBindings.DisplayName(a)} names no key; the default stays");
+                else Debug.Log($"Controls: the stored binding \"{LogText.Quote(text)}\" of {InputBindings.DisplayName(a)} names no key; the default stays");
             }
             if (DesktopSettings.HoldToggle(a) is { } toggle) InputBindings.SetToggle(a, toggle.Value);
         }

@@ -1,4 +1,6 @@
+using Commando.Engine;
 using Commando.Engine.Storage;
+using Commando.Engine.UI;
 using Commando.Game.State;
 
 namespace Commando.Game.Menus;
@@ -17,7 +19,40 @@ public partial class MainMenuController
             Show(MapSLevel[i], false);
             if (i == mapno) Show(MapSLevel[mapno], true);
         }
+        ShowLevelProgress(mapno);
     }
+
+    public const string WonCaption = "WON", NextCaption = "NEXT", LevelCaption = "LEVEL";
+
+    /// <summary>The map's level grid shows the levels won (green, "WON") and the first one not won yet standing out
+    /// in the accent colour ("NEXT"); the rest keep their plain look.</summary>
+    public void ShowLevelProgress(int mapno)
+    {
+        if (mapno < 0 || mapno >= LevelsLocks.Count || Keys.WonLevels(mapno) is not { } key) return;
+        var buttons = LevelsLocks[mapno]?.transform;
+        if (buttons == null) return;
+        int won = key.Value;
+        bool nextShown = false;
+        for (int j = 0; j < buttons.childCount; j++)
+        {
+            var levelButton = buttons.GetChild(j).gameObject.GetComponent<Button>();
+            if (levelButton == null) continue;
+            bool isWon = Keys.IsWon(won, j + 1);
+            bool next = !isWon && !nextShown;
+            nextShown |= next;
+            var (fill, ink) = isWon ? UiStyle.Of(ButtonStyle.Success) : next ? UiStyle.Of(ButtonStyle.Primary) : UiStyle.Of(ButtonStyle.Secondary);
+            UiStyle.Paint(levelButton, fill, ink);
+            if (levelButton.transform.Find(LevelCaptionName)?.gameObject.GetComponent<Text>() is { } caption)
+            {
+                caption.text = isWon ? WonCaption : next ? NextCaption : LevelCaption;
+                // The plain caption is dimmer than the number; a marked one reads in the button's ink.
+                caption.color = isWon || next ? ink : UiStyle.TextMuted;
+            }
+        }
+    }
+
+    /// <summary>The name of a level button's caption under its number.</summary>
+    public const string LevelCaptionName = "Caption";
 
     public void BackMap()
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Commando.Engine.UI;
+using Commando.Game.Content;
+using Commando.Game.Gameplay;
 using Commando.Game.State;
 
 namespace Commando.Game.Menus;
@@ -45,6 +47,8 @@ public partial class MissionsPanelScript
     public Image? primaryImage;
     public Image? secondaryImage;
     public Text? bonusCashText;
+    /// <summary>What a win of the mission pays in coins (the bonus figure beside it is shown, never paid).</summary>
+    public Text? WinPayText;
     public Text? descriptionText;
     public int currentLevel;
     public int primaryWeapon;
@@ -62,6 +66,7 @@ public partial class MissionsPanelScript
         if (imagePanel != null && currentLevel >= 0 && currentLevel < levelImagesArray.Count) imagePanel.sprite = levelImagesArray[currentLevel];
         if (bonusCashText != null && currentLevel >= 0 && currentLevel < missionBonusCash.Count)
             bonusCashText.text = missionBonusCash[currentLevel].ToString(CultureInfo.InvariantCulture);
+        if (WinPayText != null) WinPayText.text = GameController.WinPay(Campaign.Shipped.Levels.Select(l => l.Reward).ToList()).ToString(CultureInfo.InvariantCulture);
         var text = StoryWeapons.Entry(description, currentLevel);
         if (text != null && descriptionText != null) descriptionText.text = text;
     }

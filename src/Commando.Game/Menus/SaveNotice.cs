@@ -50,7 +50,10 @@ public sealed class SaveNotice : Component
         {
             _scene = scene;
             var rt = _pill.GetComponent<RectTransform>()!;
-            rt.anchoredPosition = new Vector2(0, scene == Scenes.Level.GamePlayScene.SceneName ? LevelTop : MenuTop);
+            bool level = scene == Scenes.Level.GamePlayScene.SceneName;
+            rt.anchoredPosition = new Vector2(0, level ? LevelTop : MenuTop);
+            // What the player was told in the menus (the old save kept aside) has been read by the time a level starts.
+            if (level) SaveStatus.Seen();
         }
         var notice = SaveStatus.Notice ?? (Time.realtimeSinceStartup < BattlefieldSeconds ? BattlefieldSet.Current.Notice : null);
         if (ReferenceEquals(notice, _shown)) return;

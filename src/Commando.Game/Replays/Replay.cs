@@ -50,12 +50,14 @@ public sealed class Replay
         get { double s = 0; foreach (var f in Frames) s += f.DeltaTime; return s; }
     }
 
-    public void Save(string path)
+    /// <summary>Writes the replay whole (through a part file renamed over the name); with <paramref name="within"/>, only inside that folder.</summary>
+    public void Save(string path, string? within = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
         var tmp = path + ".part";
-        File.WriteAllBytes(tmp, ToBytes());
+        // A pipe or a link left in the part file's place is refused, never written through.
+        using (var part = SafeFile.Create(tmp, within)) part.Write(ToBytes());
         File.Move(tmp, path, overwrite: true);
     }
 
@@ -102,23 +104,39 @@ public sealed class Replay
         foreach (var (k, v) in values) { w.Write(k); v.Write(w); }
     }
 
+    /// <summary>Largest replay file read: two hours of the busiest play packs to a few megabytes.</summary>
+    public const int MaxFileBytes = 32 * 1024 * 1024;
+    /// <summary>Most frames a replay holds: two hours of play at the level's 60 frames a second.</summary>
+    public const int MaxFrames = 2 * 60 * 60 * 60;
+    /// <summary>Widest and tallest screen a replay may have been recorded on.</summary>
+    public const int MaxScreenSide = 8192;
+    /// <summary>Longest clock a level can start at (a year of play) and longest frame step the clock keeps.</summary>
+    const double MaxClockSeconds = 365 * 24 * 3600.0;
+    const float MaxClockStep = 10f, MaxTimeScale = 100f;
+    const int MaxValues = 10_000, MaxNameLength = 256, MaxTextLength = 64 * 1024, MaxWave = 100_000;
+
     /// <summary>Reads a replay file; anything but a whole, unchanged replay of this layout throws <see cref="ReplayFileException"/>.</summary>
     public static Replay Load(string path)
     {
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        // A regular file only (a pipe would hang, a device never ends), its size known before a byte is read.
+        try { bytes = SafeFile.ReadAllBytes(path, MaxFileBytes); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new ReplayFileException(ReplayProblem.Unreadable, $"cannot read '{path}': {ex.Message}");
+            throw new ReplayFileException(ReplayProblem.Unreadable, $"cannot read '{LogText.Quote(path)}': {LogText.Quote(ex.Message)}");
         }
         return FromBytes(bytes);
     }
+
+    static ReplayFileException TooLarge() =>
+        new(ReplayProblem.Damaged, $"the file is larger than a replay can be ({SafeFile.Bytes(MaxFileBytes)})");
 
     public static Replay FromBytes(byte[] bytes)
     {
         if (bytes.Length < Magic.Length || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             throw new ReplayFileException(ReplayProblem.NotAReplay, "not a Commando replay");
         if (bytes.Length < Magic.Length + 2) throw Truncated(bytes.Length);
+        if (bytes.Length > MaxFileBytes) throw TooLarge();
         ushort format = BitConverter.ToUInt16(bytes, Magic.Length);
         if (format < OldestFormat || format > FormatVersion)
             throw new ReplayFileException(ReplayProblem.OtherVersion,
@@ -130,16 +148,16 @@ public sealed class Replay
             using var ms = new MemoryStream(bytes, writable: false);
             using var br = new BinaryReader(ms, System.Text.Encoding.UTF8);
             br.ReadBytes(Magic.Length + 2);
-            r.GameVersion = br.ReadString();
-            r.BuildHash = br.ReadString();
+            r.GameVersion = ReadText(br, MaxNameLength, "version");
+            r.BuildHash = ReadText(br, MaxNameLength, "build");
             r.RecordedUtc = DateTime.FromBinary(br.ReadInt64());
-            r.Scene = br.ReadString();
+            r.Scene = ReadText(br, MaxNameLength, "scene name");
             r.Mode = br.ReadInt32();
             r.Seed = br.ReadInt32();
             r.Clock = new ClockState(br.ReadDouble(), br.ReadDouble(), br.ReadSingle(), br.ReadSingle(), br.ReadInt32(), br.ReadSingle(), br.ReadSingle());
             r.BuiltAtFrameStart = br.ReadBoolean();
             r.ScreenWidth = br.ReadInt32(); r.ScreenHeight = br.ReadInt32();
-            if (format >= 2) { r.Battlefield = br.ReadString(); r.BattlefieldHash = br.ReadString(); }
+            if (format >= 2) { r.Battlefield = ReadText(br, MaxNameLength, "battlefield name"); r.BattlefieldHash = ReadText(br, MaxNameLength, "battlefield hash"); }
             ReadValues(br, r.SavedValues);
             ReadValues(br, r.DesktopValues);
             ReadValues(br, r.Statics);
@@ -158,6 +176,9 @@ public sealed class Replay
                 throw new ReplayFileException(ReplayProblem.Edited, "the replay was changed after it was recorded (its checksum does not match)");
             if (bytes.Length > bodyLength + ChecksumLength)
                 throw new ReplayFileException(ReplayProblem.Edited, "the replay has bytes after its end");
+            // The checksum is no seal (anyone can work it out again): every number is checked before anything is played.
+            CheckHeader(r);
+            if (count > MaxFrames) throw new InvalidDataException($"{count.ToString(CultureInfo.InvariantCulture)} frames, more than two hours of play");
             ReplayFramePacker.Unpack(packed, count, r.Frames);
         }
         catch (EndOfStreamException) { throw Truncated(bytes.Length); }
@@ -165,8 +186,35 @@ public sealed class Replay
         {
             throw new ReplayFileException(ReplayProblem.Damaged, $"the replay is damaged ({ex.Message})");
         }
-        if (!Enum.IsDefined(r.Outcome)) throw new ReplayFileException(ReplayProblem.Damaged, "the replay is damaged (unknown outcome)");
         return r;
+    }
+
+    /// <summary>Every number of the header in the range the game gives it; anything else is a damaged replay.</summary>
+    static void CheckHeader(Replay r)
+    {
+        if (r.Scene != Gameplay.GameController.GamePlayScene) throw new InvalidDataException($"a scene '{LogText.Quote(r.Scene, 40)}' that is not a level");
+        if (r.Mode < 0 || r.Mode > Menus.MainMenuController.SurvivalMode) throw new InvalidDataException("mode " + r.Mode.ToString(CultureInfo.InvariantCulture));
+        var c = r.Clock;
+        if (!InRange(c.Time, 0, MaxClockSeconds) || !InRange(c.UnscaledTime, 0, MaxClockSeconds) || c.FrameCount < 0 ||
+            !InRange(c.DeltaTime, 0, MaxClockStep) || !InRange(c.UnscaledDeltaTime, 0, MaxClockStep) ||
+            !InRange(c.TimeScale, 0, MaxTimeScale) || !InRange(c.FixedAccumulator, 0, MaxClockStep))
+            throw new InvalidDataException("a clock out of range");
+        if (r.ScreenWidth < 1 || r.ScreenHeight < 1 || r.ScreenWidth > MaxScreenSide || r.ScreenHeight > MaxScreenSide)
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"a screen of {r.ScreenWidth} x {r.ScreenHeight}"));
+        if (!Enum.IsDefined(r.Outcome)) throw new InvalidDataException("unknown outcome");
+        if (r.Wave < 0 || r.Wave > MaxWave) throw new InvalidDataException("wave " + r.Wave.ToString(CultureInfo.InvariantCulture));
+    }
+
+    static bool InRange(double v, double min, double max) => double.IsFinite(v) && v >= min && v <= max;
+
+    /// <summary>A text of at most <paramref name="max"/> bytes, refused before anything of it is read.</summary>
+    internal static string ReadText(BinaryReader r, int max, string what)
+    {
+        int length = r.Read7BitEncodedInt();
+        if (length < 0 || length > max) throw new InvalidDataException($"a {what} of {length.ToString(CultureInfo.InvariantCulture)} bytes");
+        var b = r.ReadBytes(length);
+        if (b.Length != length) throw new EndOfStreamException();
+        return System.Text.Encoding.UTF8.GetString(b);
     }
 
     static ReplayFileException Truncated(int length) =>
@@ -175,7 +223,7 @@ public sealed class Replay
     static void ReadValues(BinaryReader r, List<KeyValuePair<string, ReplayValue>> into)
     {
         int n = r.ReadInt32();
-        if (n < 0 || n > 100_000) throw new InvalidDataException("a list of " + n.ToString(CultureInfo.InvariantCulture) + " values");
-        for (int i = 0; i < n; i++) into.Add(new(r.ReadString(), ReplayValue.Read(r)));
+        if (n < 0 || n > MaxValues) throw new InvalidDataException("a list of " + n.ToString(CultureInfo.InvariantCulture) + " values");
+        for (int i = 0; i < n; i++) into.Add(new(ReadText(r, MaxNameLength, "name"), ReplayValue.Read(r, MaxTextLength)));
     }
 }

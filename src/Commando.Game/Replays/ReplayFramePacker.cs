@@ -46,10 +46,29 @@ public static class ReplayFramePacker
         return ms.ToArray();
     }
 
+    /// <summary>Every action's bit; no other bit is ever set.</summary>
+    static readonly uint ActionBits = (uint)((1UL << Enum.GetValues<InputAction>().Length) - 1);
+    const byte PointerButtonBits = 127;
+    /// <summary>Bounds of what the controller gives: look is the mouse's pixels scaled (a flick across the widest screen is far less), the pointer a fraction of the screen (a captured pointer wanders off it).</summary>
+    const float MaxLook = 10_000f, MaxPointer = 1_000_000f, MaxWheel = 1_000f;
+
     static void CheckDelta(float dt)
     {
         if (!float.IsFinite(dt) || dt < 0f || dt > 1f)
             throw new InvalidDataException("a frame of " + dt.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+    }
+
+    static bool Within(float v, float bound) => float.IsFinite(v) && v >= -bound && v <= bound;
+
+    /// <summary>The frame's input as the game's controller can give it: actions it has, finite axes in their ranges.</summary>
+    static void CheckInput(in ControllerFrame a)
+    {
+        if (((a.Held | a.Pressed | a.Released) & ~ActionBits) != 0 || (a.Buttons & ~PointerButtonBits) != 0)
+            throw new InvalidDataException("an action this game does not have");
+        if (!Within(a.MoveX, 1f) || !Within(a.MoveY, 1f) || !Within(a.StickX, 1f) || !Within(a.StickY, 1f) ||
+            !Within(a.LookX, MaxLook) || !Within(a.LookY, MaxLook) || !Within(a.Wheel, MaxWheel) ||
+            !Within(a.PointerX, MaxPointer) || !Within(a.PointerY, MaxPointer))
+            throw new InvalidDataException("an input out of range");
     }
 
     public static void Unpack(byte[] packed, int count, List<ReplayFrame> into)
@@ -79,10 +98,11 @@ public static class ReplayFramePacker
             if ((mask & StickBit) != 0) { a.StickX = r.ReadSingle(); a.StickY = r.ReadSingle(); }
             if ((mask & PointerBit) != 0) { a.PointerX = r.ReadSingle(); a.PointerY = r.ReadSingle(); a.Buttons = r.ReadByte(); a.Wheel = r.ReadSingle(); }
             CheckDelta(dt);
+            CheckInput(a);
             into.Add(new ReplayFrame(dt, a));
             last = a;
         }
-        // The frames' block ends with the last frame.
+        // The frames' block ends with the last frame: what is read never outgrows the count, however much more it would inflate to.
         if (z.ReadByte() != -1) throw new InvalidDataException("more frames than the count");
     }
 }

@@ -6,8 +6,8 @@ using Commando.Engine.UI;
 namespace Commando.Game.Replays;
 
 /// <summary>
-/// The corner pill of a replay being watched: its time against its length and that Esc stops it; a message
-/// instead while one is set (a replay of another build); at the end, how the level ended.
+/// The corner pill of a replay being watched: its time against its length and that Esc stops it; at the end, how
+/// the level ended (and whether that is not how the recording ended).
 /// </summary>
 public sealed class ReplayOverlay : Component
 {
@@ -18,14 +18,11 @@ public sealed class ReplayOverlay : Component
     const float Height = 46, Margin = 16, Padding = 36;
 
     public ReplayPlayer? player;
-    /// <summary>Shown instead of the time while set.</summary>
-    public string? message;
 
     Image _pill = null!;
     Text _label = null!;
     int _shownSecond = -1;
     bool _shownEnd;
-    string? _shownMessage;
 
     public string Text => _label.text;
 
@@ -48,17 +45,11 @@ public sealed class ReplayOverlay : Component
     public void Tick()
     {
         if (player == null) return;
-        if (message != null)
-        {
-            if (!ReferenceEquals(message, _shownMessage)) Show(_shownMessage = message);
-            return;
-        }
-        if (_shownMessage != null) { _shownMessage = null; _shownSecond = -1; }
         if (player.Ended)
         {
             if (_shownEnd) return;
             _shownEnd = true;
-            Show("Replay ended: " + OutcomeText(player.Outcome, player.Wave) + "   Esc closes");
+            Show("Replay ended: " + OutcomeText(player.Outcome, player.Wave) + (player.Matches ? "" : ", not as recorded") + "   Esc closes");
             return;
         }
         int second = (int)player.SecondsPlayed;

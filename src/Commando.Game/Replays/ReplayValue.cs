@@ -29,21 +29,26 @@ public readonly record struct ReplayValue(ReplayValueKind Kind, long Whole = 0, 
         }
     }
 
-    public static ReplayValue Read(BinaryReader r)
+    /// <summary>Reads a value; a text longer than <paramref name="maxText"/> bytes or a number that is not finite is refused.</summary>
+    public static ReplayValue Read(BinaryReader r, int maxText)
     {
         var kind = (ReplayValueKind)r.ReadByte();
-        return kind switch
+        var v = kind switch
         {
             ReplayValueKind.Missing => Missing,
             ReplayValueKind.Int => Of(r.ReadInt32()),
             ReplayValueKind.Float => Of(r.ReadSingle()),
-            ReplayValueKind.Text => Of(r.ReadString()),
+            ReplayValueKind.Text => Of(Replay.ReadText(r, maxText, "text")),
             ReplayValueKind.Bool => Of(r.ReadBoolean()),
             ReplayValueKind.Double => Of(r.ReadDouble()),
             ReplayValueKind.Long => Of(r.ReadInt64()),
             ReplayValueKind.Vector3 => Of(new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle())),
-            _ => throw new ReplayFileException(ReplayProblem.Damaged, $"a value of unknown kind {(byte)kind}"),
+            _ => throw new InvalidDataException($"a value of unknown kind {(byte)kind}"),
         };
+        // No value the game keeps is NaN or infinite, and one that were would reach the physics.
+        if (!double.IsFinite(v.Number) || !float.IsFinite(v.Vector.X) || !float.IsFinite(v.Vector.Y) || !float.IsFinite(v.Vector.Z))
+            throw new InvalidDataException("a value that is not a finite number");
+        return v;
     }
 }
 

@@ -28,9 +28,9 @@ public static class Keys
     // Coins and guns.
     public static readonly IntSetting TotalCoins = Table.Int("TotalCoins", 0);
     public static readonly IntSetting GunID = Table.Int("GunID", 0);
-    /// <summary>Prefix of a gun's ownership key: "Lock" followed by the gun index.</summary>
+    /// <summary>Prefix of a gun's ownership key: "Lock" followed by the gun index; one key for each gun of the shop.</summary>
     public const string LockPrefix = "Lock";
-    static readonly TextSetting[] LockKeys = Table.Texts(LockPrefix, 64, "");
+    static readonly TextSetting[] LockKeys = Table.Texts(LockPrefix, GunCatalog.Count, "");
 
     // Settings.
     public static readonly SwitchSetting Music = Table.Switch("Music", true);
@@ -50,16 +50,26 @@ public static class Keys
 
     static readonly IntSetting[] MapLevelKeys = { LevelNo, LevelNoMap2, LevelNoMap3, LevelNoMap4, LevelNoMap5 };
 
+    // Levels won on each map, one bit a level (bit 0 is level 1): the level grid marks them.
+    static readonly IntSetting[] WonLevelKeys =
+    {
+        Table.Int("WonLevelsMap1", 0), Table.Int("WonLevelsMap2", 0), Table.Int("WonLevelsMap3", 0),
+        Table.Int("WonLevelsMap4", 0), Table.Int("WonLevelsMap5", 0),
+    };
+
+    /// <summary>The won-levels key of a map by its mode number (0 to 4), or null for any other mode.</summary>
+    public static IntSetting? WonLevels(int modeNo) => modeNo >= 0 && modeNo < WonLevelKeys.Length ? WonLevelKeys[modeNo] : null;
+
+    /// <summary>Whether level <paramref name="level"/> (from 1) of a map is marked won in <paramref name="won"/>.</summary>
+    public static bool IsWon(int won, int level) => level is >= 1 and <= 31 && (won & (1 << (level - 1))) != 0;
+
     /// <summary>Number of maps with a level key (mode numbers 0 to 4).</summary>
     public static int MapCount => MapLevelKeys.Length;
 
     /// <summary>The level key of a map by its mode number (0 to 4), or null for any other mode.</summary>
     public static IntSetting? MapLevel(int modeNo) => modeNo >= 0 && modeNo < MapLevelKeys.Length ? MapLevelKeys[modeNo] : null;
 
-    /// <summary>Number of guns with an ownership key.</summary>
-    public static int LockCount => LockKeys.Length;
-
-    /// <summary>The ownership key of gun <paramref name="gun"/> ("Lock0" for the first gun).</summary>
+    /// <summary>The ownership key of gun <paramref name="gun"/> of the shop ("Lock0" for the first gun).</summary>
     public static TextSetting Lock(int gun) => LockKeys[gun];
 
     /// <summary>The value texts the game stores.</summary>

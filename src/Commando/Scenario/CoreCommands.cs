@@ -26,8 +26,8 @@ public static class CoreCommands
             if (!SceneManager.IsRegistered(scene)) throw new ScenarioFailure($"no scene named '{scene}'");
             SceneManager.LoadScene(scene);
         });
-        R("wait", (c, l) => { l.Count(1); var s = l.Float(0); if (s < 0) throw new ScenarioSyntaxError("wait takes a time of 0 or more"); c.WaitSeconds(s); });
-        R("frames", (c, l) => { l.Count(1); var n = l.Int(0); if (n < 0) throw new ScenarioSyntaxError("frames takes 0 or more"); c.Frames(n); });
+        ScenarioCommands.Register("wait", (c, l) => c.WaitSeconds(l.Float(0)), WaitArgument);
+        ScenarioCommands.Register("frames", (c, l) => c.Frames(l.Int(0)), FramesArgument);
         R("click", (c, l) => { l.Count(1); c.Click(l.Word(0)); });
         R("call", Call);
 
@@ -88,6 +88,22 @@ public static class CoreCommands
     }
 
     static void R(string verb, ScenarioCommand cmd) => ScenarioCommands.Register(verb, cmd);
+
+    static void WaitArgument(ScenarioLine l)
+    {
+        l.Count(1);
+        var s = l.Float(0);
+        if (s < 0 || s > ScenarioContext.MaxWaitSeconds)
+            throw new ScenarioSyntaxError($"wait takes a time from 0 to {ScenarioContext.MaxWaitSeconds.ToString(CultureInfo.InvariantCulture)} seconds");
+    }
+
+    static void FramesArgument(ScenarioLine l)
+    {
+        l.Count(1);
+        var n = l.Int(0);
+        if (n < 0 || n > ScenarioContext.MaxFrames)
+            throw new ScenarioSyntaxError($"frames takes 0 to {ScenarioContext.MaxFrames.ToString(CultureInfo.InvariantCulture)}");
+    }
 
     static void Near(string what, float actual, float expected)
     {

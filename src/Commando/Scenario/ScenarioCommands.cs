@@ -10,9 +10,17 @@ public delegate void ScenarioCommand(ScenarioContext ctx, ScenarioLine line);
 public static class ScenarioCommands
 {
     static readonly Dictionary<string, ScenarioCommand> Verbs = new();
+    static readonly Dictionary<string, Action<ScenarioLine>> Checks = new();
     static bool _loaded;
 
     public static void Register(string verb, ScenarioCommand command) => Verbs[verb] = command;
+
+    /// <summary>A verb whose arguments are checked when the file is read (a bad one is refused before any line runs).</summary>
+    public static void Register(string verb, ScenarioCommand command, Action<ScenarioLine> check)
+    {
+        Verbs[verb] = command;
+        Checks[verb] = check;
+    }
 
     static void EnsureLoaded()
     {
@@ -27,8 +35,15 @@ public static class ScenarioCommands
         }
     }
 
-    /// <summary>Finds the verb of a line (two words first, then one) and sets its arguments.</summary>
+    /// <summary>Finds the verb of a line (two words first, then one), sets its arguments and checks them where the verb can.</summary>
     public static ScenarioCommand Resolve(ScenarioLine line)
+    {
+        var command = Find(line);
+        if (Checks.TryGetValue(line.Verb, out var check)) check(line);
+        return command;
+    }
+
+    static ScenarioCommand Find(ScenarioLine line)
     {
         EnsureLoaded();
         var t = line.Tokens;

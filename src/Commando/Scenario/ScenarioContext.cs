@@ -7,6 +7,9 @@ namespace Commando.Scenario;
 public sealed class ScenarioContext
 {
     public const float FrameTime = 1f / 60f;
+    /// <summary>Longest one wait line may run: an hour of game time (the longest shipped waits are seconds).</summary>
+    public const float MaxWaitSeconds = 3600f;
+    public const int MaxFrames = (int)(MaxWaitSeconds * 60);
 
     public string DataDir { get; }
     public bool Headless { get; }
@@ -18,6 +21,8 @@ public sealed class ScenarioContext
     /// <summary>Re-applied after every boot, as facts of the device rather than of the process.</summary>
     public readonly List<Action> DeviceSettings = new();
     public int? Seed { get; set; }
+    /// <summary>Set from outside (a signal): the run stops at its next frame.</summary>
+    public volatile bool Stopping;
     /// <summary>The battlefield file every map level of the run is fought on (--battlefield), if any.</summary>
     public string? Battlefield { get; set; }
 
@@ -52,7 +57,12 @@ public sealed class ScenarioContext
     public void Frames(int n)
     {
         var rt = RequireGame();
-        for (int i = 0; i < n; i++) { rt.Frame(FrameTime); AfterFrame?.Invoke(); }
+        for (int i = 0; i < n; i++)
+        {
+            if (Stopping) throw new ScenarioStopped();
+            rt.Frame(FrameTime);
+            AfterFrame?.Invoke();
+        }
     }
 
     /// <summary>Whole frames until that much real time has passed.</summary>

@@ -47,7 +47,8 @@ public sealed class ScenarioLine
 
     public float Float(int i)
     {
-        if (Args[i].Quoted || !float.TryParse(Args[i].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+        // NaN and infinity (or a number too large for a float) mean nothing in a scenario.
+        if (Args[i].Quoted || !float.TryParse(Args[i].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
             throw new ScenarioSyntaxError($"argument {i + 1} of '{Verb}' must be a number, got '{Args[i].Value}'");
         return v;
     }
@@ -65,3 +66,6 @@ public sealed class ScenarioFailure : Exception { public ScenarioFailure(string 
 
 /// <summary>A line that cannot be read: the scenario is malformed (exit 2).</summary>
 public sealed class ScenarioSyntaxError : Exception { public ScenarioSyntaxError(string message) : base(message) { } }
+
+/// <summary>The run was stopped from outside before its end.</summary>
+public sealed class ScenarioStopped : Exception { public ScenarioStopped() : base("stopped") { } }

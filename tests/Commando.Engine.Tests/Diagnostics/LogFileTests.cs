@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Commando.Engine.Analytics;
 using Commando.Engine.Tests.Storage;
+using Commando.StoreWriter;
 
 namespace Commando.Engine.Tests.Diagnostics;
 
@@ -86,5 +87,51 @@ public class LogFileTests
         var names = File.ReadAllLines(Path.Combine(dir.Path, AnalyticsFileSink.FileName))
             .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString());
         Assert.Equal(new[] { "PlayButton", "Wave1", "Wave2" }, names);
+    }
+
+    static string? OpenSink(string which, string folder, out string? problem)
+    {
+        string? p = null;
+        IDisposable? sink = which == FileLogSink.FileName ? FileLogSink.Open(folder, out p) : AnalyticsFileSink.Open(folder, out p);
+        problem = p;
+        if (sink == null) return null;
+        if (sink is FileLogSink log) log.Write(LogLevel.Info, "written");
+        else ((AnalyticsFileSink)sink).Append("written");
+        sink.Dispose();
+        return "opened";
+    }
+
+    [Theory]
+    [InlineData(FileLogSink.FileName)]
+    [InlineData(AnalyticsFileSink.FileName)]
+    public void A_pipe_in_place_of_the_log_or_events_file_is_refused_at_once_with_the_reason(string name)
+    {
+        using var dir = new TempFolder();
+        Assert.True(FaultyDisk.Fifo(Path.Combine(dir.Path, name)));
+        string? problem = null;
+        var opened = FaultyDisk.WithinBound(() => OpenSink(name, dir.Path, out problem), "opening a pipe as " + name);
+        Assert.Null(opened);
+        Assert.EndsWith($"{Path.Combine(dir.Path, name)} (a named pipe, not a regular file)", problem);
+    }
+
+    [Theory]
+    [InlineData(FileLogSink.FileName, false)]
+    [InlineData(AnalyticsFileSink.FileName, false)]
+    [InlineData(FileLogSink.FileName, true)]
+    public void A_log_or_events_file_that_links_elsewhere_is_refused_and_the_target_is_unchanged(string name, bool pastRollSize)
+    {
+        using var dir = new TempFolder();
+        using var outside = new TempFolder();
+        var target = Path.Combine(outside.Path, "someone-elses.txt");
+        File.WriteAllText(target, "theirs\n");
+        if (pastRollSize) File.AppendAllText(target, new string('x', (int)FileLogSink.RollBytes + 1));
+        var before = File.ReadAllBytes(target);
+        File.CreateSymbolicLink(Path.Combine(dir.Path, name), target);
+
+        Assert.Null(OpenSink(name, dir.Path, out var problem));
+        Assert.EndsWith("(a symbolic link, which the game does not follow for its own files)", problem);
+        Assert.Equal(before, File.ReadAllBytes(target));
+        Assert.Equal(new[] { "someone-elses.txt" }, Directory.GetFiles(outside.Path).Select(Path.GetFileName));
+        Assert.Equal(new[] { name }, Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName));
     }
 }

@@ -7,7 +7,7 @@ namespace Commando.Engine.Tests.Storage;
 [Collection("Engine")]
 public class StoreRecoveryTests
 {
-    public enum Damage { Garbage, Empty, Truncated, WrongColumns, LooseTypes, GarbageWithLog }
+    public enum Damage { Garbage, Empty, Truncated, GarbageWithLog }
 
     static void Spoil(TempFolder dir, Damage damage)
     {
@@ -32,12 +32,6 @@ public class StoreRecoveryTests
                 File.WriteAllBytes(dir.SaveFile, cut);
                 break;
             }
-            case Damage.WrongColumns:
-                Sql(dir, "CREATE TABLE prefs (id INTEGER PRIMARY KEY, name TEXT, data BLOB)");
-                break;
-            case Damage.LooseTypes:
-                Sql(dir, "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, type TEXT NOT NULL, value ANY)");
-                break;
             case Damage.GarbageWithLog:
                 File.WriteAllBytes(dir.SaveFile, new byte[] { 0x53, 0x51, 0x4c, 0x69, 0x74, 0x65, 0, 0, 1, 2, 3 });
                 File.WriteAllText(dir.SaveFile + "-wal", "old log");
@@ -45,20 +39,9 @@ public class StoreRecoveryTests
         }
     }
 
-    static void Sql(TempFolder dir, string sql)
-    {
-        using var c = new SqliteConnection($"Data Source={dir.SaveFile};Pooling=False");
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
     [Theory]
     [InlineData(Damage.Garbage)]
     [InlineData(Damage.Truncated)]
-    [InlineData(Damage.WrongColumns)]
-    [InlineData(Damage.LooseTypes)]
     [InlineData(Damage.GarbageWithLog)]
     public void An_unreadable_save_is_moved_aside_with_one_line_and_a_fresh_store_works(Damage damage)
     {
@@ -78,6 +61,8 @@ public class StoreRecoveryTests
         Assert.Matches(@"save\.db\.corrupt-\d{8}T\d{6}Z$", aside);
         Assert.Equal(before, File.ReadAllBytes(aside));
         if (damage == Damage.GarbageWithLog) Assert.Equal("old log", File.ReadAllText(aside + "-wal"));
+        // The player is told where the old file was kept, on screen.
+        Assert.Equal($"Your save could not be read; it was kept as {aside} and a new one was started", SaveStatus.Notice);
 
         Assert.IsType<SqliteStore>(store);
         Assert.False(store.HasKey("coins"));

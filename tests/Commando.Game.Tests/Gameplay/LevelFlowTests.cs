@@ -57,6 +57,22 @@ public class LevelFlowTests
         Assert.Contains("Completed Level Next    3", Debug.History);
     }
 
+    // A won map level is marked for its map's level grid at once (the other marks stay); survival marks nothing.
+    [Theory]
+    [InlineData(2, 4, 0b1, 0b1001)]
+    [InlineData(0, 1, 0, 0b1)]
+    [InlineData(4, 10, 0b10, 0b1000000010)]
+    [InlineData(MainMenuController.SurvivalMode, 3, 0, 0)]
+    public void A_won_map_level_is_marked_won_on_its_map(int mode, int level, int before, int after)
+    {
+        Won(mode, () =>
+        {
+            if (Keys.MapLevel(mode) is { } key) key.Value = level;
+            if (mode < Keys.MapCount) Prefs.SetInt("WonLevelsMap" + (mode + 1), before);
+        });
+        for (int m = 0; m < Keys.MapCount; m++) Assert.Equal(m == mode ? after : 0, Prefs.GetInt("WonLevelsMap" + (m + 1), 0));
+    }
+
     // The level's own progress lines keep their words (scenarios read them) but are information: errors are for faults.
     [Theory]
     [InlineData(1, 1, "Completed Level If new level Unlockingg   2")]

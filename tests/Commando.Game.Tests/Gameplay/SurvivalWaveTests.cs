@@ -149,24 +149,26 @@ public class SurvivalWaveTests
     }
 
     /// <summary>The failed panel's survival record, built as the level's panels build it.</summary>
-    static (SurvivalSummary summary, GameObject group, Engine.UI.Text wave, Engine.UI.Text kills) Record(GameplayFixture f)
+    static (SurvivalSummary summary, GameObject group, Engine.UI.Text wave, Engine.UI.Text kills, Engine.UI.Text coins) Record(GameplayFixture f)
     {
         var group = new GameObject("SurvivalRecord", f.Failed.transform);
         var wave = new GameObject("SurvivalWaveText", group.transform).AddComponent<Engine.UI.Text>();
         var kills = new GameObject("SurvivalKillsText", group.transform).AddComponent<Engine.UI.Text>();
-        var summary = f.Failed.AddComponent<SurvivalSummary>(r => { r.SurvivalRecord = group; r.SurvivalWaveText = wave; r.SurvivalKillsText = kills; });
-        return (summary, group, wave, kills);
+        var coins = new GameObject("SurvivalCoinsText", group.transform).AddComponent<Engine.UI.Text>();
+        var summary = f.Failed.AddComponent<SurvivalSummary>(r => { r.SurvivalRecord = group; r.SurvivalWaveText = wave; r.SurvivalKillsText = kills; r.SurvivalCoinsText = coins; });
+        return (summary, group, wave, kills, coins);
     }
 
     [Theory]
-    [InlineData("3", "Wave 1 reached", "3 kills")]      // cleared the first wave, fell between waves
-    [InlineData("3,1", "Wave 2 reached", "4 kills")]
-    [InlineData("1", "Wave 1 reached", "1 kill")]       // fell with two of the first three still standing
-    [InlineData("", "Down before the first wave", "0 kills")]
-    public void The_failed_panel_of_a_survival_run_shows_the_wave_reached_and_the_kills(string killsPerWave, string wave, string kills)
+    [InlineData("3", "Wave 1 reached", "3 kills", "110 coins paid")]      // cleared the first wave, fell between waves
+    [InlineData("3,4,0", "Wave 3 reached", "7 kills", "230 coins paid")]  // two waves paid (110 and 120), down in the third
+    [InlineData("3,1", "Wave 2 reached", "4 kills", "110 coins paid")]
+    [InlineData("1", "Wave 1 reached", "1 kill", "No coins paid")]       // fell with two of the first three still standing
+    [InlineData("", "Down before the first wave", "0 kills", "No coins paid")]
+    public void The_failed_panel_of_a_survival_run_shows_the_wave_reached_the_kills_and_the_coins_paid(string killsPerWave, string wave, string kills, string coins)
     {
         var s = new Survival();
-        var (_, group, waveText, killText) = Record(s.F);
+        var (_, group, waveText, killText, coinsText) = Record(s.F);
         var perWave = killsPerWave.Length == 0 ? Array.Empty<int>() : killsPerWave.Split(',').Select(int.Parse).ToArray();
         for (int w = 0; w < perWave.Length; w++)
         {
@@ -180,13 +182,14 @@ public class SurvivalWaveTests
         Assert.True(group.activeSelf);
         Assert.Equal(wave, waveText.text);
         Assert.Equal(kills, killText.text);
+        Assert.Equal(coins, coinsText.text);
     }
 
     [Fact]
     public void A_map_levels_failed_panel_shows_no_survival_record()
     {
         var f = new GameplayFixture().Level();
-        var (_, group, _, _) = Record(f);
+        var (_, group, _, _, _) = Record(f);
         f.Gc.StartCoroutine(f.Gc.FailedLevel());
         f.Run(6.5f);
         Assert.True(f.Failed.activeSelf);

@@ -191,6 +191,29 @@ public class MainMenuTests
         Assert.Equal(2, MainMenuController.ModeNo);
     }
 
+    // Levels 1 and 3 won on map 2: they read WON in green, level 2 (the first not won) stands out as NEXT, the rest are plain.
+    [Theory]
+    [InlineData(0b101, 2)]
+    [InlineData(0, 1)]
+    [InlineData(0b1111111111, 0)]
+    public void The_level_grid_marks_the_won_levels_and_the_next_one_to_play(int won, int next)
+    {
+        BootMenu(store => store.SetInt("WonLevelsMap2", won));
+        Menu.MapSelection(1);
+        for (int level = 1; level <= 10; level++)
+        {
+            var button = Obj("Map2Level" + level + "Button");
+            string caption = button.transform.Find("Caption")!.gameObject.GetComponent<Engine.UI.Text>()!.text;
+            var fill = button.GetComponent<Engine.UI.Image>()!.color;
+            bool isWon = (won & (1 << (level - 1))) != 0;
+            Assert.Equal(isWon ? "WON" : level == next ? "NEXT" : "LEVEL", caption);
+            Assert.Equal(isWon ? Engine.UI.UiStyle.SuccessFill : level == next ? Engine.UI.UiStyle.Accent : Engine.UI.UiStyle.Secondary, fill);
+        }
+        // Another map's grid keeps its own marks.
+        Menu.MapSelection(0);
+        Assert.Equal("NEXT", Obj("Map1Level1Button").transform.Find("Caption")!.gameObject.GetComponent<Engine.UI.Text>()!.text);
+    }
+
     [Theory]
     [InlineData(0, 10, "SelectLevel10", "LevelNo")]
     [InlineData(0, 3, "SelectLevel3", "LevelNo")]

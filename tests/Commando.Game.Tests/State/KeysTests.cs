@@ -8,8 +8,14 @@ public class KeysTests
     [InlineData(0, "Lock0")]
     [InlineData(3, "Lock3")]
     [InlineData(11, "Lock11")]
-    [InlineData(40, "Lock40")]
     public void Gun_keys_are_the_prefix_and_the_index(int gun, string key) => Assert.Equal(key, Keys.Lock(gun).Name);
+
+    [Fact]
+    public void Every_gun_of_the_shop_and_no_other_has_an_ownership_key()
+    {
+        var locks = Keys.Table.All.Where(s => s.Name.StartsWith(Keys.LockPrefix, StringComparison.Ordinal)).ToList();
+        Assert.Equal(Enumerable.Range(0, Kits.Shooter.GunCatalog.Count).Select(g => Keys.Lock(g)), locks);
+    }
 
     [Theory]
     [InlineData(0, "LevelNo")]

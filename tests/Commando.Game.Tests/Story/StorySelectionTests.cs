@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Engine.Storage;
+using Commando.Game.Content;
 using Commando.Game.Menus;
 using Commando.Game.State;
 using static Commando.Game.Tests.Menus.MenuFixture;
@@ -102,6 +103,30 @@ public class StorySelectionTests
         Assert.Equal("700", TextOf("bonusCashText"));
         // A locked mission cannot be pressed.
         Assert.False(Obj("4").GetComponent<Engine.UI.Button>()!.Press());
+    }
+
+    // The briefing says what a win pays, as the win flow pays it (the reward of the level the current map's key names),
+    // beside the mission's bonus figure, which is labelled as no coins.
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(0, 4)]
+    [InlineData(2, 7)]
+    public void The_briefing_shows_what_a_win_pays_beside_the_bonus_figure(int mode, int? levelKey)
+    {
+        var rt = OpenStory(s =>
+        {
+            Progress(unlocked: 3, current: 1)(s);
+            if (levelKey is int k) s.SetInt(Keys.MapLevel(mode)!.Name, k);
+        });
+        MainMenuController.ModeNo = mode;
+        ToMissions(rt);
+        Click("3");
+        rt.Run(1.05f);
+        int paid = Campaign.Shipped.Levels[(levelKey ?? 1) - 1].Reward;
+        Assert.Equal(paid.ToString(), TextOf("WinPayText"));
+        Assert.Equal("A WIN PAYS", TextOf("WinPayCaption"));
+        Assert.Equal("700", TextOf("bonusCashText"));
+        Assert.Equal("BONUS (NOT COINS)", TextOf("BonusCaption"));
     }
 
     [Theory]

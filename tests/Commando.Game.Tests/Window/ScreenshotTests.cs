@@ -6,7 +6,7 @@ namespace Commando.Game.Tests.Window;
 [Collection("Engine")]
 public class ScreenshotTests
 {
-    static string Root
+    internal static string Root
     {
         get
         {

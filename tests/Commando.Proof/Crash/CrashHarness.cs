@@ -49,7 +49,10 @@ public sealed class CrashHarness
     }
 
     /// <summary>Starts the child process of this assembly in a mode, with its output read line by line.</summary>
-    public static Process StartChild(params string[] args)
+    public static Process StartChild(params string[] args) => StartProgram("Commando.Proof.dll", args);
+
+    /// <summary>Starts a program built beside this assembly (the game's Commando.dll, this one) with its output redirected.</summary>
+    public static Process StartProgram(string dll, params string[] args)
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(host))
@@ -58,7 +61,7 @@ public sealed class CrashHarness
             host = self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
         }
         var psi = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Commando.Proof.dll"));
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
         foreach (var a in args) psi.ArgumentList.Add(a);
         return Process.Start(psi)!;
     }

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Commando.Engine;
+using Commando.Engine.Content;
 using Commando.Game.Content;
 
 namespace Commando.Game.Scenes.Environments;
@@ -35,32 +36,25 @@ public sealed class Battlefield
 
     public static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 8);
 
-    /// <summary>Reads a battlefield; a line that does not follow the format throws a <see cref="BattlefieldException"/>.</summary>
+    /// <summary>Reads a battlefield; a line that does not follow the format throws a <see cref="DataFileException"/> ("file:line: ...").</summary>
     public static Battlefield Parse(string name, string file, string text)
     {
         var bf = new Battlefield(name, file, text);
-        var lines = text.Split('\n');
         int groundLine = 0;
-        for (int n = 1; n <= lines.Length; n++)
+        foreach (var line in DataFile.Read(file, text))
         {
-            var line = lines[n - 1];
-            int comment = line.IndexOf('#');
-            if (comment >= 0) line = line[..comment];
-            var tokens = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (tokens.Length == 0) continue;
-            if (!BattlefieldVerbs.ByName.TryGetValue(tokens[0], out var verb))
-                throw new BattlefieldException(file, n, $"unknown verb '{BattlefieldArgs.Q(tokens[0])}' (expected {BattlefieldVerbs.Suggest(tokens[0])})");
+            if (!BattlefieldVerbs.ByName.TryGetValue(line.Verb, out var verb))
+                throw line.Error($"unknown verb '{BattlefieldArgs.Q(line.Verb)}' (expected {BattlefieldVerbs.Suggest(line.Verb)})");
             if (verb.Name == "ground")
             {
-                if (groundLine > 0) throw new BattlefieldException(file, n, $"a second ground (the first is on line {groundLine})");
-                groundLine = n;
+                if (groundLine > 0) throw line.Error($"a second ground (the first is on line {groundLine})");
+                groundLine = line.Number;
             }
-            verb.Apply(new BattlefieldArgs(verb, file, n, tokens, bf._colours), bf);
+            verb.Apply(new BattlefieldArgs(verb, line, bf._colours), bf);
         }
-        int last = Math.Max(1, text.EndsWith('\n') ? lines.Length - 1 : lines.Length);
         string? missing = groundLine == 0 ? "a ground line" : bf._players == 0 ? "a player spawn" : bf._enemies == 0 ? "an enemy spawn" : null;
         if (missing != null)
-            throw new BattlefieldException(file, last, $"the file ends before {missing} (a battlefield needs a ground, a player spawn and an enemy spawn)");
+            throw new DataFileException(file, DataFile.LastLine(text), $"the file ends before {missing} (a battlefield needs a ground, a player spawn and an enemy spawn)");
         return bf;
     }
 

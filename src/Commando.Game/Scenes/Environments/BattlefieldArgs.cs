@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Commando.Engine.Content;
 using Commando.Engine.Rendering;
 
 namespace Commando.Game.Scenes.Environments;
@@ -11,18 +12,17 @@ namespace Commando.Game.Scenes.Environments;
 internal sealed class BattlefieldArgs
 {
     readonly BattlefieldVerb _verb;
-    readonly string _file;
-    readonly int _line;
+    readonly DataLine _line;
     readonly Dictionary<string, Color> _colours;
     readonly Dictionary<string, string> _given = new();
 
-    public BattlefieldArgs(BattlefieldVerb verb, string file, int line, string[] tokens, Dictionary<string, Color> colours)
+    public BattlefieldArgs(BattlefieldVerb verb, DataLine line, Dictionary<string, Color> colours)
     {
-        _verb = verb; _file = file; _line = line; _colours = colours;
+        _verb = verb; _line = line; _colours = colours;
         int positional = 0;
-        for (int i = 1; i < tokens.Length; i++)
+        for (int i = 0; i < line.Count; i++)
         {
-            var t = tokens[i];
+            var t = line.Word(i, "a value");
             int eq = t.IndexOf('=');
             if (eq > 0)
             {
@@ -40,7 +40,7 @@ internal sealed class BattlefieldArgs
     /// <summary>Words of the file as a message may show them (no control characters, not too long).</summary>
     public static string Q(string s) => LogText.Quote(s, 40);
 
-    public BattlefieldException Fail(string what) => new(_file, _line, $"{_verb.Name}: {what}");
+    public DataFileException Fail(string what) => _line.Error($"{_verb.Name}: {what}");
 
     string Raw(string name) =>
         _given.TryGetValue(name, out var v) ? v : _verb.Optional.TryGetValue(name, out var d) ? d : throw new ArgumentException($"{_verb.Name} has no argument '{name}'");

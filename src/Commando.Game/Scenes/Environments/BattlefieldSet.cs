@@ -1,5 +1,6 @@
 using System.Text;
 using Commando.Engine;
+using Commando.Engine.Content;
 
 namespace Commando.Game.Scenes.Environments;
 
@@ -85,7 +86,7 @@ public sealed class BattlefieldSet
             var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
             return Battlefield.Parse(name, label, text);
         }
-        catch (BattlefieldException ex) { _problems.Add(ex.Message); }
+        catch (DataFileException ex) { _problems.Add(ex.Message); }
         catch (DecoderFallbackException) { _problems.Add($"{label}: not UTF-8 text"); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

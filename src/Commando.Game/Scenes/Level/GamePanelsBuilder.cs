@@ -16,14 +16,15 @@ internal static class GamePanelsBuilder
     /// <summary>Where the pause panel's "More games" button sends the player.</summary>
     public const string MoreGamesAddress = "https://play.google.com/store/apps/developer?id=Commando+Games";
 
-    /// <summary>Builds the panels; returns the pause panel's resume button.</summary>
-    public static Button Build(Transform canvas, GameController gc)
+    /// <summary>Builds the panels; returns the pause panel's resume button and its way to the settings.</summary>
+    public static (Button Resume, PauseSettings Settings) Build(Transform canvas, GameController gc)
     {
-        var pause = Modal(canvas, gc, c => c.PausePannel, "PAUSED", "Take a breath, soldier.", UiStyle.Accent, 640);
+        var pause = Modal(canvas, gc, c => c.PausePannel, "PAUSED", "Take a breath, soldier.", UiStyle.Accent, 740);
         var pb = pause;
-        var resume = UiBuilder.Button(pb, "PauseResumeButton", "RESUME", new Vector2(440, 92), new Vector2(0, 60), onClick: gc.OnResume);
-        UiBuilder.Button(pb, "PauseRestartButton", "RESTART", new Vector2(440, 84), new Vector2(0, -46), onClick: gc.OnRestart, style: ButtonStyle.Secondary);
-        UiBuilder.Button(pb, "PauseMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -146), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
+        var resume = UiBuilder.Button(pb, "PauseResumeButton", "RESUME", new Vector2(440, 92), new Vector2(0, 126), onClick: gc.OnResume);
+        var settings = UiBuilder.Button(pb, "PauseSettingsButton", "SETTINGS", new Vector2(440, 84), new Vector2(0, 22), style: ButtonStyle.Secondary);
+        UiBuilder.Button(pb, "PauseRestartButton", "RESTART", new Vector2(440, 84), new Vector2(0, -78), onClick: gc.OnRestart, style: ButtonStyle.Secondary);
+        UiBuilder.Button(pb, "PauseMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -178), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
         UiBuilder.Button(pb, "PauseMoreGamesButton", "More games", new Vector2(260, 56), new Vector2(0, 24), Anchor.Bottom,
             onClick: () => gc.OpenLink(MoreGamesAddress), style: ButtonStyle.Ghost, fontSize: 26);
 
@@ -40,17 +41,25 @@ internal static class GamePanelsBuilder
         UiBuilder.Button(cb, "CompleteMenuButton", "MENU", new Vector2(212, 80), new Vector2(114, -170), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
 
         // A card no taller than its contents: the title and line, a survival run's record, the two buttons.
-        var failed = Modal(canvas, gc, c => c.FailedPannel, "MISSION FAILED", "You were taken down. Try again?", UiStyle.Danger, 500);
+        const float failedHeight = 500, recordRoom = 40;
+        var failed = Modal(canvas, gc, c => c.FailedPannel, "MISSION FAILED", "You were taken down. Try again?", UiStyle.Danger, failedHeight);
         var fb = failed;
         UiBuilder.Button(fb, "FailedRestartButton", "RESTART", new Vector2(440, 92), new Vector2(0, -36), onClick: gc.OnRestart);
         UiBuilder.Button(fb, "FailedMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -140), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
-        // A survival run's record: the wave reached and the kills, between the title and the buttons.
-        var record = UiBuilder.Group(fb, "SurvivalRecord", new Vector2(560, 44), new Vector2(0, 44)).gameObject;
-        var wave = UiBuilder.Label(record.transform, "SurvivalWaveText", "", 30, new Vector2(300, 44), new Vector2(-130, 0), Anchor.Center,
+        // A survival run's record: the wave reached and the kills, then the coins the run paid, between the title and the buttons.
+        // The card grows by the record's room above its middle, where the buttons keep their place.
+        var record = UiBuilder.Group(fb, "SurvivalRecord", new Vector2(560, 72), new Vector2(0, 52)).gameObject;
+        var wave = UiBuilder.Label(record.transform, "SurvivalWaveText", "", 30, new Vector2(300, 36), new Vector2(-130, 18), Anchor.Center,
             TextAnchor.MiddleCenter, UiStyle.Accent, bold: true);
-        var kills = UiBuilder.Label(record.transform, "SurvivalKillsText", "", 30, new Vector2(240, 44), new Vector2(150, 0), Anchor.Center,
+        var kills = UiBuilder.Label(record.transform, "SurvivalKillsText", "", 30, new Vector2(240, 36), new Vector2(150, 18), Anchor.Center,
             TextAnchor.MiddleCenter, UiStyle.TextColor, bold: true);
-        fb.parent!.gameObject.AddComponent<SurvivalSummary>(r => { r.SurvivalRecord = record; r.SurvivalWaveText = wave; r.SurvivalKillsText = kills; });
+        var coins = UiBuilder.Label(record.transform, "SurvivalCoinsText", "", 28, new Vector2(540, 36), new Vector2(0, -18), Anchor.Center,
+            TextAnchor.MiddleCenter, Menu.MenuUi.Gold, bold: true);
+        fb.parent!.gameObject.AddComponent<SurvivalSummary>(r =>
+        {
+            r.SurvivalRecord = record; r.SurvivalWaveText = wave; r.SurvivalKillsText = kills; r.SurvivalCoinsText = coins;
+            r.FailedPannelCard = fb.gameObject.GetComponent<RectTransform>(); r.CardHeight = failedHeight; r.RecordRoom = recordRoom;
+        });
 
         // The notice over the fight before the complete panel: a banner, not a modal.
         var notice = gc.WireObject(c => c.MissionCompletenotifcation, name => UiBuilder.Panel(canvas, name, new Vector2(1920, 170), new Vector2(0, 120), Anchor.Center, Color.Hex(0x0B1410, 0.78f), 0f, outline: false));
@@ -69,7 +78,14 @@ internal static class GamePanelsBuilder
         UiBuilder.Label(loading.transform, "LoadingText", "Loading...", 36, new Vector2(800, 50), new Vector2(0, -40), color: UiStyle.TextMuted);
         gc.Wire(c => c.LoadingFill, name => UiBuilder.Bar(loading.transform, name, new Vector2(900, 30), new Vector2(0, -110), Anchor.Center, UiStyle.Accent, 0f));
         loading.gameObject.SetActive(false);
-        return resume;
+
+        // The settings over the paused level, above every panel but the loading screen.
+        var pauseSettings = UiBuilder.Group(canvas, "PauseSettings").gameObject.AddComponent<PauseSettings>();
+        pauseSettings.Wire(x => x.PausePannel, gc.PausePannel!);
+        pauseSettings.Wire(x => x.SettingPannel, Menu.SettingsPage.Build(canvas.gameObject, pauseSettings.OnSetting));
+        loading.transform.SetAsLastSibling();
+        settings.onClick.AddListener(pauseSettings.Open);
+        return (resume, pauseSettings);
     }
 
     /// <summary>A dimmed full-screen panel with a centred card: a coloured band, a title and a line under it.</summary>

@@ -86,11 +86,17 @@ internal static class StoryMissionPage
         text.resizeTextMinSize = 22;
         m.descriptionText = text;
 
-        var bonus = Box(card, "BonusBadge", CardLight, At(0f, 0f, 270, 100, x, 24), 0.3f);
-        bonus.GetComponent<Image>()!.raycastTarget = false;
-        Box(bonus, "CoinIcon", Color.white, At(0f, 0.5f, 56, 56, 16, 0), sprite: MenuArt.Coin);
-        Label(bonus, "BonusCaption", "BONUS CASH", 22, TextDim, At(0f, 1f, 176, 34, 84, -10), TextAnchor.MiddleLeft, shadow: false);
-        m.bonusCashText = Label(bonus, "bonusCashText", "", 42, Gold, At(0f, 0f, 176, 54, 84, 10), TextAnchor.MiddleLeft);
+        // What a win pays, in coins; the mission's bonus figure above it is a rating and says so, since nothing pays it.
+        var pay = Box(card, "WinPayBadge", CardLight, At(0f, 0f, 270, 100, x, 24), 0.3f);
+        pay.GetComponent<Image>()!.raycastTarget = false;
+        Box(pay, "CoinIcon", Color.white, At(0f, 0.5f, 56, 56, 16, 0), sprite: MenuArt.Coin);
+        Label(pay, "WinPayCaption", "A WIN PAYS", 22, TextDim, At(0f, 1f, 176, 34, 84, -10), TextAnchor.MiddleLeft, shadow: false);
+        m.WinPayText = Label(pay, "WinPayText", "", 42, Gold, At(0f, 0f, 176, 54, 84, 10), TextAnchor.MiddleLeft);
+        // Above the badge and clear of the loadout's heading beside it.
+        var bonus = Rect(card, "BonusLine", At(0f, 0f, 270, 34, x, 132));
+        var caption = Label(bonus, "BonusCaption", "BONUS (NOT COINS)", 18, TextDim, At(0f, 0.5f, 214, 34, 4, 0), TextAnchor.MiddleLeft, shadow: false);
+        caption.wrap = false;
+        m.bonusCashText = Label(bonus, "bonusCashText", "", 24, TextMain, At(0f, 0.5f, 52, 34, 218, 0), TextAnchor.MiddleLeft, shadow: false);
 
         (m.primaryImage, m.secondaryImage) = StoryMenuContent.Loadout(card, At(0f, 0f, 300, 130, x + 286, 24));
         Button(card, "StartMissionButton", "START MISSION", ButtonStyle.Primary, At(1f, 0f, 280, 96, -24, 28), l.InitializeMission, 30);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
+using Commando.Engine.Content;
 using Commando.Game.Gameplay;
 using Commando.Game.Scenes.Environments;
 
@@ -32,7 +33,7 @@ public class BattlefieldFormatTests
     [MemberData(nameof(Broken))]
     public void A_broken_file_names_its_line_and_what_was_expected(string what, string text, string message)
     {
-        var e = Assert.Throws<BattlefieldException>(() => Battlefield.Parse("yard", "yard.battlefield", text));
+        var e = Assert.Throws<DataFileException>(() => Battlefield.Parse("yard", "yard.battlefield", text));
         Assert.True(e.Message.StartsWith(message), $"{what}: {e.Message}");
     }
 
