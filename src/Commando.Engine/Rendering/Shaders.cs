@@ -41,17 +41,16 @@ out float vFog;
 void main()
 {
 #ifdef POSED
+    // A posed figure has no model matrix of its own: its part's matrix places the vertex in the world.
     mat4 part = parts[int(vertexTexCoord.x + 0.5)];
-    vec4 placed = part * vec4(vertexPosition, 1.0);
-    vec3 normal = mat3(part) * vertexNormal;
+    vec4 world = part * vec4(vertexPosition, 1.0);
+    vec3 n = normalize(mat3(part) * vertexNormal);
 #else
-    vec4 placed = vec4(vertexPosition, 1.0);
-    vec3 normal = vertexNormal;
-#endif
-    vec4 world = matModel * placed;
+    vec4 world = matModel * vec4(vertexPosition, 1.0);
     // The model matrix turns normals well enough for the uniform and near-uniform scales the game uses,
     // and saves the renderer an inverse matrix per draw.
-    vec3 n = normalize(mat3(matModel) * normal);
+    vec3 n = normalize(mat3(matModel) * vertexNormal);
+#endif
     vColor = mix(vec4(1.0), vertexColor, flags.x);
 #ifdef PIXEL
     vWorld = world.xyz;
@@ -73,7 +72,11 @@ void main()
 #ifdef POSED
     vTone = clamp((length(world.xyz - camPos) - 8.0) / 32.0, 0.0, 1.0) * " + CharacterToneAmount + @";
 #endif
-    gl_Position = mvp * placed;
+#ifdef POSED
+    gl_Position = mvp * world;
+#else
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+#endif
 }
 ";
 

@@ -55,6 +55,8 @@ public static class DesktopSettings
     public static readonly SwitchSetting CrosshairOutline = Table.Switch("CrosshairOutline", true);
     /// <summary>"Reduce flashing": the hurt and heal flashes become a thin glow at the screen's edge. Off at first.</summary>
     public static readonly SwitchSetting ReduceFlashing = Table.Switch("ReduceFlashing", false);
+    /// <summary>The level's HUD drawn larger or smaller than it fits the window (0.8 to 1.5).</summary>
+    public static readonly FloatSetting HudScale = Table.Float("HudScale", 1f, 0.8f, 1.5f);
     /// <summary>The 3D picture's brightness, a gamma factor (1 is the picture as made).</summary>
     public static readonly FloatSetting Brightness = Table.Float("Brightness", 1f, 0.5f, 1.5f);
     /// <summary>The API level the game reports (there is no phone system to ask).</summary>

@@ -18,6 +18,8 @@ public sealed class DisplaySettingsPanel : Component
     public Toggle? ReduceFlashingToggle;
     public Slider? BrightnessSlider;
     public Text? BrightnessValue;
+    public Slider? HudScaleSlider;
+    public Text? HudScaleValue;
 
     bool _wired;
 
@@ -28,6 +30,7 @@ public sealed class DisplaySettingsPanel : Component
         CrosshairOutlineToggle?.SetIsOnWithoutNotify(DesktopSettings.CrosshairOutline.Value);
         ReduceFlashingToggle?.SetIsOnWithoutNotify(DesktopSettings.ReduceFlashing.Value);
         BrightnessSlider?.SetValueWithoutNotify(DesktopSettings.Brightness.Value);
+        HudScaleSlider?.SetValueWithoutNotify(DesktopSettings.HudScale.Value);
         Show();
     }
 
@@ -49,6 +52,7 @@ public sealed class DisplaySettingsPanel : Component
         CrosshairOutlineToggle?.onValueChanged.AddListener(v => { DesktopSettings.CrosshairOutline.Value = v; Changed(); });
         ReduceFlashingToggle?.onValueChanged.AddListener(v => DesktopSettings.ReduceFlashingOn = v);
         BrightnessSlider?.onValueChanged.AddListener(v => { DesktopSettings.Brightness.Value = v; DesktopSettings.ApplyBrightness(); Show(); });
+        HudScaleSlider?.onValueChanged.AddListener(v => { DesktopSettings.HudScale.Value = v; Gameplay.HudScaled.ApplyAll(); Show(); });
     }
 
     void Changed()
@@ -64,6 +68,7 @@ public sealed class DisplaySettingsPanel : Component
         for (int i = 0; i < ColourButtons.Count; i++) Light(ColourButtons[i], i == DesktopSettings.CrosshairColour.Value);
         if (CrosshairSizeValue != null) CrosshairSizeValue.text = Percent.Text((int)MathF.Round(DesktopSettings.CrosshairSize.Value * 100f));
         if (BrightnessValue != null) BrightnessValue.text = Percent.Text((int)MathF.Round(DesktopSettings.Brightness.Value * 100f));
+        if (HudScaleValue != null) HudScaleValue.text = Percent.Text((int)MathF.Round(DesktopSettings.HudScale.Value * 100f));
     }
 
     static void Light(Button b, bool on)

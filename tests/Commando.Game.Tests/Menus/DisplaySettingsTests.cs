@@ -117,6 +117,35 @@ public class DisplaySettingsTests : IDisposable
         Assert.True(hud.gameObject.GetComponentInChildren<DamageIndicator>(includeInactive: true) != null);
     }
 
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1.5f)]
+    public void The_hud_scale_draws_the_hud_larger_or_smaller_keeping_its_panels_as_high_above_the_window_bottom(float scale)
+    {
+        var rt = BootMenu();
+        Menu.PrivacyaAccepted();
+        Menu.OnSetting("Open");
+        Click("DisplayTabButton");
+        Obj("HudScaleSlider").GetComponent<Slider>()!.value = scale;
+        Screen.SetSize(1280, 720);
+        var hud = Level(rt);
+        var canvas = Canvas.RootOf(hud.gameObject)!;
+        Assert.Equal(scale, canvas.scale);
+        Assert.Equal(scale, Obj("NavigationCanvasObj").GetComponent<Canvas>()!.scale);
+        // Window pixels: the panel is drawn scale times as tall, its foot as high above the bottom as at 1.
+        float ppu = canvas.PixelsPerUnit;
+        var panel = hud.healthPanel!.CanvasRect;
+        Assert.Equal(104f * Canvas.ScaleFactor * scale, panel.height * ppu, 1);
+        Assert.Equal(PlayerHudBuilder.BottomClearance * Canvas.ScaleFactor, Screen.height - panel.yMax * ppu, 1);
+
+        // Changed over the paused level, it is in force at once.
+        DesktopSettings.HudScale.Value = 1f;
+        Game.Gameplay.HudScaled.ApplyAll();
+        rt.Frames(1);
+        Assert.Equal(1f, canvas.scale);
+        Assert.Equal(104f * Canvas.ScaleFactor, hud.healthPanel!.CanvasRect.height * canvas.PixelsPerUnit, 1);
+    }
+
     [Fact]
     public void The_display_settings_outlive_a_restart_and_reach_the_hud_and_the_picture()
     {

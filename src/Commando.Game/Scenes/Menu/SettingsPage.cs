@@ -245,6 +245,10 @@ internal static class SettingsPage
         var bright = Row(page, 4, "Brightness");
         d.BrightnessSlider = Slider(bright, "BrightnessSlider", DesktopSettings.Brightness.Min, DesktopSettings.Brightness.Max, At(0f, 0.5f, SliderW, 60, LabelW, 0));
         d.BrightnessValue = ValueLabel(bright, "BrightnessValue");
+
+        var hudRow = Row(page, 5, "HUD scale");
+        d.HudScaleSlider = Slider(hudRow, "HudScaleSlider", DesktopSettings.HudScale.Min, DesktopSettings.HudScale.Max, At(0f, 0.5f, SliderW, 60, LabelW, 0));
+        d.HudScaleValue = ValueLabel(hudRow, "HudScaleValue");
     }
 
     // The controls come in three groups, one on show at a time, so each row is big enough to read and press.
