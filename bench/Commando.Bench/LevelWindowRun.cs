@@ -51,6 +51,8 @@ public static class LevelWindowRun
         {
             AdSdk.Behaviour.CloseAtOnce = true;
             Engine.UI.UiRenderer.Backend = new Engine.UI.RaylibUi();
+            // The canvases are laid out for the window's size, as the game's window does.
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }, headless: false);
         s.Ctx.AfterFrame = Renderer.DrawFrame;
         return s;
@@ -139,7 +141,7 @@ public static class LevelWindowRun
                 Console.WriteLine($"  CPU of every thread a frame   : ours {cpuOurs / frames / 1000:F2} ms, without the screen UI {cpuNoUi / frames / 1000:F2} ms, bare loop {cpuBare / frames / 1000:F2} ms; the UI's {(cpuOurs - cpuNoUi) / frames / 1000:F2} ms");
             if (hudCost && ui is RaylibUi window)
             {
-                Console.WriteLine($"  the UI's cached layer         : drawn {window.LayerRedraws - redraws} times in {frames} frames; {window.CachedItems} items in it, {window.LiveItems} drawn live, laid over {window.LayerPixels} pixels in {window.CoverRects} rectangles");
+                Console.WriteLine($"  the UI's cached layer         : drawn {window.LayerRedraws - redraws} times in {frames} frames; {window.CachedItems} items in it, {window.LiveItems} drawn live, laid over {window.LayerPixels} pixels in {window.CoverRects} rectangles, {window.FlatPixels} of them of one colour a tile");
                 Console.WriteLine($"  every widget drawn each frame : median {Median(uncached):F2} ms; the UI's CPU a frame {(cpuUncached - cpuNoUi) / frames / 1000:F2} ms (with the layer {(cpuOurs - cpuNoUi) / frames / 1000:F2} ms)");
             }
             if (Shot(args) is { } shot) SaveShot(shot);
