@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Engine.Rendering;
 using Commando.Engine.UI;
 using Color = Commando.Engine.Core.Color;
 using RlImage = Raylib_cs.Image;
@@ -37,7 +38,9 @@ public static class AppIcon
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
         bool ok = false;
-        WithImage(image => ok = Raylib.ExportImage(image, path));
+        string? problem = null;
+        WithImage(image => ok = PngFile.Write(image, path, out problem));
+        if (!ok) Console.Error.WriteLine($"Commando: the icon was not written to '{LogText.Quote(path)}' ({problem})");
         return ok;
     }
 

@@ -37,8 +37,8 @@ public static class GameHost
             // After the engine's reset, so these lines and facts belong to the fresh run.
             Prefs.Store = StoreFactory.Open(folder);
             var desktopSettings = StoreFactory.OpenDesktopSettings(folder);
-            // A folder the store cannot use has had its one line; otherwise say what failed.
-            if (Prefs.Store is SqliteStore) foreach (var p in _sinkProblems) Debug.LogError(p);
+            // A folder that cannot be written has had its one line; otherwise say what failed (a pipe or a link in a file's place).
+            if (!ReferenceEquals(SaveStatus.Notice, StoreProblem.FolderNotWritable)) foreach (var p in _sinkProblems) Debug.LogError(p);
             _sinkProblems.Clear();
             // Scenarios (and the screenshots and proofs built on them) may load the developer scenes too.
             if (scripted) Game.Workshop.DeveloperScenes.Register();

@@ -27,7 +27,7 @@ public static class Program
         catch (Exception ex)
         {
             // Last line of defence: one clear line, never a stack trace to the player.
-            Console.Error.WriteLine($"Commando stopped: {ex.GetType().Name}: {ex.Message}");
+            Console.Error.WriteLine($"Commando stopped: {ex.GetType().Name}: {LogText.Quote(ex.Message, 400)}");
             return 1;
         }
     }

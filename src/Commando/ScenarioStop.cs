@@ -5,13 +5,13 @@ namespace Commando;
 
 /// <summary>
 /// SIGTERM or SIGINT during a scenario: the run stops at its next frame and cleans up as it would at its end, and the
-/// process then exits with 128 + the signal's number. If the run does not get there in a few seconds, the clean-up
+/// process then exits with 128 + the signal's number. If the run does not get there in 20 seconds (a stuck line), the clean-up
 /// is done from here and the signal ends the process.
 /// </summary>
 public sealed class ScenarioStop : IDisposable
 {
     /// <summary>How long the signal waits for the run to reach its own clean-up.</summary>
-    static readonly TimeSpan Grace = TimeSpan.FromSeconds(5);
+    static readonly TimeSpan Grace = TimeSpan.FromSeconds(20);
 
     readonly ScenarioContext _ctx;
     readonly Action _cleanUp;

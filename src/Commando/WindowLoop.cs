@@ -119,6 +119,8 @@ public static partial class WindowLoop
         Raylib.InitWindow(900, 240, Title);
         Raylib.SetTargetFPS(30);
         var lines = Wrap(text, 64);
+        // Another copy holding the folder, or a lock file that cannot be held at all.
+        var heading = text.StartsWith("Commando is already running", StringComparison.Ordinal) ? "Commando is already running" : "Commando cannot use its data folder";
         // The game's own face when the system has one, else raylib's.
         var path = Engine.UI.FontFinder.Find(false);
         var font = path != null ? Raylib.LoadFontEx(path, 34, null, 0) : Raylib.GetFontDefault();
@@ -128,7 +130,7 @@ public static partial class WindowLoop
             if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 24, 255));
-            Raylib.DrawTextEx(font, "Commando is already running", new System.Numerics.Vector2(40, 30), 34, 1, new Raylib_cs.Color(240, 200, 90, 255));
+            Raylib.DrawTextEx(font, heading, new System.Numerics.Vector2(40, 30), 34, 1, new Raylib_cs.Color(240, 200, 90, 255));
             for (int i = 0; i < lines.Count; i++) Raylib.DrawTextEx(font, lines[i], new System.Numerics.Vector2(40, 90 + i * 30), 22, 1, Raylib_cs.Color.RayWhite);
             Raylib.DrawTextEx(font, "Press any key to close", new System.Numerics.Vector2(40, 196), 18, 1, Raylib_cs.Color.Gray);
             Raylib.EndDrawing();
@@ -208,7 +210,8 @@ public static partial class WindowLoop
             if (vSync) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             _vSync = vSync;
         }
-        int fps = _uncapped ? 0 : Application.targetFrameRate;
+        // The player's frame cap (the desktop settings) stands in for the rate the level asks of a phone.
+        int fps = _uncapped ? 0 : Game.Menus.DesktopSettings.FrameCap;
         if (fps != _fps)
         {
             Raylib.SetTargetFPS(fps > 0 ? fps : 0);
@@ -226,10 +229,10 @@ public static partial class WindowLoop
         Raylib.BeginDrawing();
         Renderer.DrawContents();
         var img = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(img, path);
+        bool ok = PngFile.Write(img, path, out var problem);
         Raylib.UnloadImage(img);
         Raylib.EndDrawing();
-        if (!ok) throw new Scenario.ScenarioFailure($"could not write the screenshot '{path}'");
+        if (!ok) throw new Scenario.ScenarioFailure($"could not write the screenshot '{LogText.Quote(path)}' ({problem})");
     }
 
     static void Close()

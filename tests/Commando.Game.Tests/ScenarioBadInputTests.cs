@@ -112,6 +112,26 @@ public class ScenarioBadInputTests
     }
 
     [Fact]
+    public void A_scenario_that_is_a_pipe_is_refused_at_once_in_one_line()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Path.Combine(Path.GetTempPath(), "commando-pipe-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var pipe = Path.Combine(dir, "lines.scn");
+        Assert.True(Commando.StoreWriter.FaultyDisk.Fifo(pipe));
+        var saved = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        int code;
+        // Opening a pipe waits for a writer that never comes: the guard fails the test instead of hanging it.
+        try { code = Commando.StoreWriter.FaultyDisk.WithinBound(() => Program.Main(new[] { "--headless", "--script", pipe }), "reading a pipe as a scenario"); }
+        finally { Console.SetError(saved); Directory.Delete(dir, true); }
+        Assert.Equal(ScenarioRunner.Malformed, code);
+        var line = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("a named pipe, not a regular file", line);
+    }
+
+    [Fact]
     public void A_byte_order_mark_before_the_first_line_is_skipped()
     {
         var file = Path.Combine(Path.GetTempPath(), "commando-bom-" + Guid.NewGuid().ToString("N") + ".scn");

@@ -79,9 +79,8 @@ public class HostileReplayTests : IDisposable
         var output = new StringWriter();
         var errors = new StringWriter();
         // A guard against a read that never ends: the test fails instead of hanging.
-        var run = Task.Run(() => ReplayHost.Run(new Options { Headless = true, Play = file }, output, errors));
-        Assert.True(run.Wait(TimeSpan.FromSeconds(60)), "the replay was still being read after a minute");
-        return (run.Result, output.ToString(), errors.ToString());
+        int code = Commando.StoreWriter.FaultyDisk.WithinBound(() => ReplayHost.Run(new Options { Headless = true, Play = file }, output, errors), "playing " + file);
+        return (code, output.ToString(), errors.ToString());
     }
 
     [Theory]
@@ -109,21 +108,32 @@ public class HostileReplayTests : IDisposable
         var (code, _, errors) = PlayFile(file);
 
         Assert.Equal(ReplayHost.BadReplay, code);
-        Assert.Contains("larger than a replay can be (32 MB)", errors);
+        Assert.Contains("64 MB, more than the 32 MB the game reads", errors);
+    }
+
+    [Theory]
+    [InlineData("pipe", "a named pipe, not a regular file")]
+    [InlineData("/dev/zero", "not a regular file")]
+    [InlineData("folder", "a directory, not a regular file")]
+    public void A_replay_that_is_no_regular_file_is_refused_at_once(string what, string said)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var file = what.StartsWith('/') ? what : Path.Combine(_dir, what + Replay.Extension);
+        if (what == "pipe") Assert.True(Commando.StoreWriter.FaultyDisk.Fifo(file));
+        if (what == "folder") Directory.CreateDirectory(file);
+
+        var (code, output, errors) = PlayFile(file);
+
+        Assert.True(code == ReplayHost.BadReplay, $"exit {code}: {output}{errors}");
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(said, line);
     }
 
     [Fact]
     public void The_limits_leave_room_for_two_hours_of_busy_play()
     {
         // Every frame different (the worst case for packing): two hours must still fit the file and frame limits.
-        var r = Demo();
-        var rng = new System.Random(3);
-        r.Frames.Clear();
-        for (int i = 0; i < Replay.MaxFrames; i++)
-        {
-            var f = new ControllerFrame { LookX = (float)rng.NextDouble() * 40 - 20, LookY = (float)rng.NextDouble() * 10 - 5, MoveX = rng.Next(3) - 1, MoveY = rng.Next(3) - 1 };
-            r.Frames.Add(new ReplayFrame(1f / 60f + (float)rng.NextDouble() * 0.002f, f));
-        }
+        var r = ReplayForge.TwoHoursOfBusyPlay(Demo());
         var bytes = r.ToBytes();
         Assert.InRange(bytes.Length, 1, Replay.MaxFileBytes);
         Assert.Equal(Replay.MaxFrames, Replay.FromBytes(bytes).Frames.Count);

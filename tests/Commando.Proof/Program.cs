@@ -15,7 +15,8 @@ namespace Commando.Proof;
 ///   replay-fuzz [N] [FIRST]    N seeded mutations of the shipped demo (1000), each played by the game: exit 0, 1 or 2 in time and memory
 ///   monkey [MINUTES] [SEEDS]   random input for MINUTES of game time (30) shared among SEEDS seeds (5)
 ///   soak [MINUTES] [LEVELS]    the bot plays survival for MINUTES of game time (120), then LEVELS map levels (10)
-///   winrate LEVEL SEEDS [FILE] the bot, limited like a person, plays map 1 at LEVEL once per seed (on the battlefield in FILE); last line "won W of N"
+///   winrate LEVEL SEEDS [FILE] [--difficulty easy|normal|hard]  the bot, limited like a person, plays map 1 at LEVEL once per seed
+///                              (on the battlefield in FILE, at the settings' difficulty); last line "won W of N"
 /// Each exits 0 when everything held and 1 with the failures (winrate measures: 0 once every game was played).
 /// </summary>
 public static class Program
@@ -30,7 +31,10 @@ public static class Program
         "       Commando.Proof replay-fuzz [N] [FIRST-SEED]\n" +
         "       Commando.Proof monkey [MINUTES] [SEEDS]\n" +
         "       Commando.Proof soak [MINUTES] [LEVELS]\n" +
-        "       Commando.Proof winrate LEVEL SEEDS [BATTLEFIELD-FILE]";
+        "       Commando.Proof winrate LEVEL SEEDS [BATTLEFIELD-FILE] [--difficulty easy|normal|hard]";
+
+    /// <summary>The words of --difficulty, in the settings' order.</summary>
+    static readonly string[] Difficulties = { "easy", "normal", "hard" };
 
     public static int Main(string[] args)
     {
@@ -178,14 +182,23 @@ public static class Program
             }
             case "winrate":
             {
-                if (args.Length is not (3 or 4)) break;
+                var rest = args.Skip(3).ToList();
+                int difficulty = 1, flag = rest.IndexOf("--difficulty");
+                if (flag >= 0)
+                {
+                    if (flag + 1 >= rest.Count) break;
+                    difficulty = Array.IndexOf(Difficulties, rest[flag + 1]);
+                    if (difficulty < 0) break;
+                    rest.RemoveRange(flag, 2);
+                }
+                if (args.Length < 3 || rest.Count > 1) break;
                 int level = Arg(1, 1), seeds = Arg(2, 10), won = 0, started = 0;
-                var battlefield = args.Length == 4 ? Path.GetFullPath(args[3]) : null;
+                var battlefield = rest.Count == 1 ? Path.GetFullPath(rest[0]) : null;
                 var run = new Winrate.WinrateRun();
                 for (int seed = 1; seed <= seeds; seed++)
                 {
                     var dir = Path.Combine(Path.GetTempPath(), "commando-winrate-" + Guid.NewGuid().ToString("N"));
-                    var game = run.Play(level, seed, dir, battlefield);
+                    var game = run.Play(level, seed, dir, battlefield, difficulty);
                     TempFolder.TryDelete(dir);
                     Console.WriteLine(game);
                     if (game.Started) started++;
@@ -244,6 +257,13 @@ public static class Program
         var slow = results.MaxBy(o => o.Took)!;
         Console.WriteLine($"peak memory: {top.PeakBytes >> 20} MB (seed {top.Seed}, {top.Mutation}: {top.What}); longest: {slow.Took.TotalSeconds:0.0} s (seed {slow.Seed}, {slow.Mutation})");
         Console.WriteLine($"{count} replays in {clock.Elapsed.TotalSeconds:0} s");
+        // What the longest replay costs: its file, and the memory it holds once read.
+        var longest = Fuzz.ReplayForge.TwoHoursOfBusyPlay(Game.Replays.Replay.Load(demo)).ToBytes();
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        var read = Game.Replays.Replay.FromBytes(longest);
+        long held = GC.GetTotalMemory(forceFullCollection: true) - before;
+        Console.WriteLine($"two hours of the busiest play ({read.Frames.Count} frames): {longest.Length / 1024} KB on disk, {held >> 20} MB held once read");
+        GC.KeepAlive(read);
         return failed.Count == 0 ? 0 : 1;
     }
 

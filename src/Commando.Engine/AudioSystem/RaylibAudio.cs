@@ -41,7 +41,10 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public RaylibAudio()
     {
-        QuietStderr.Run(Raylib.InitAudioDevice);
+        // A machine without a sound device hears it once from the game's log below, not also from the library.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try { QuietStderr.Run(Raylib.InitAudioDevice); }
+        finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
         _device = Raylib.IsAudioDeviceReady();
         if (!_device) { Debug.Log("Audio: no sound device found; the game runs silent"); return; }
         Raylib.AttachAudioMixedProcessor(&LimitMix);

@@ -10,6 +10,8 @@ public static class LogLine
         var text = message.Contains('\n') || message.Contains('\r')
             ? message.Replace("\r\n", "\\n", StringComparison.Ordinal).Replace('\r', ' ').Replace("\n", "\\n", StringComparison.Ordinal)
             : message;
+        // Whatever a message carries, no escape sequence reaches the terminal and no line is hidden.
+        text = LogText.ShowHidden(text);
         return utc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture) + (level == LogLevel.Error ? " ERROR " : " INFO ") + text;
     }
 }

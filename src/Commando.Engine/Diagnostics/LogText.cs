@@ -54,6 +54,29 @@ public static class LogText
         return sb.ToString();
     }
 
+    /// <summary>
+    /// The text with only its hidden characters (control, formatting, separators, unpaired surrogates; tabs kept)
+    /// as \uXXXX, nothing cut: the last guard of every log line. The same text when it has none (no allocation).
+    /// </summary>
+    public static string ShowHidden(string text)
+    {
+        int first = 0;
+        while (first < text.Length && !HiddenAt(text, first)) first += char.IsSurrogatePair(text, first) ? 2 : 1;
+        if (first == text.Length) return text;
+        var sb = new StringBuilder(text.Length + 16).Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            bool pair = char.IsSurrogatePair(text, i);
+            if (HiddenAt(text, i)) { Escape(sb, text[i]); if (pair) Escape(sb, text[++i]); }
+            else { sb.Append(text[i]); if (pair) sb.Append(text[++i]); }
+        }
+        return sb.ToString();
+    }
+
+    static bool HiddenAt(string text, int i) => text[i] != '\t' && (char.IsSurrogatePair(text, i)
+        ? Hidden(CharUnicodeInfo.GetUnicodeCategory(text, i))
+        : char.IsSurrogate(text[i]) || Hidden(char.GetUnicodeCategory(text[i])));
+
     static bool Hidden(UnicodeCategory category) => category is UnicodeCategory.Control or UnicodeCategory.Format
         or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
 

@@ -77,7 +77,8 @@ public static class DesktopDevice
 
     static string? ReadOrNull(string path)
     {
-        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
+        // The system's small text files: a few kilobytes at most.
+        try { return File.Exists(path) ? System.Text.Encoding.UTF8.GetString(SafeFile.ReadAllBytes(path, 64 * 1024)) : null; }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
     }
 }

@@ -6,7 +6,7 @@ public static partial class SafeFile
 {
     // Linux's open flags; only O_NOFOLLOW differs between the processors the game runs on.
     const int ReadOnlyFlag = 0, WriteOnlyFlag = 1, ReadWriteFlag = 2, CreateFlag = 0x40, NoTtyFlag = 0x100,
-              AppendFlag = 0x400, NonBlockFlag = 0x800, CloseOnExecFlag = 0x80000;
+              TruncateFlag = 0x200, AppendFlag = 0x400, NonBlockFlag = 0x800, CloseOnExecFlag = 0x80000;
     static readonly int NoFollowFlag = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
 
     const int ErrPermission = 1, ErrNoEntry = 2, ErrNoDevice = 6, ErrAgain = 11, ErrAccess = 13, ErrIsDirectory = 21, ErrReadOnlyFs = 30, ErrLoop = 40;

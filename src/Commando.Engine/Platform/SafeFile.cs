@@ -46,6 +46,13 @@ public static partial class SafeFile
     }
 
     /// <summary>
+    /// Makes (or empties) a file to write whole, never through a link and only as a regular file; with
+    /// <paramref name="folder"/>, only inside that folder (the path's folders resolved).
+    /// </summary>
+    public static FileStream Create(string path, string? folder = null) =>
+        Open(path, folder == null ? Reach.Own : Reach.InFolder, folder, FileMode.Create, FileAccess.Write, long.MaxValue);
+
+    /// <summary>
     /// Opens one of the game's own files (created if missing) and holds it with an exclusive advisory lock, which
     /// the system drops when the process ends; null when another process holds it. In a folder that cannot be
     /// written the file that is there is opened for reading; when there is none and none can be made this throws
@@ -101,7 +108,12 @@ public static partial class SafeFile
     static FileStream Open(string path, Reach reach, string? folder, FileMode mode, FileAccess access, long limit, bool exclusive = false)
     {
         if (string.IsNullOrEmpty(path)) throw new ArgumentException("no file named", nameof(path));
-        if (reach == Reach.InFolder) path = Inside(path, folder!);
+        if (reach == Reach.InFolder)
+        {
+            // A file to make may not exist yet: its folder is what must lie inside.
+            path = mode == FileMode.Open ? Inside(path, folder!)
+                : Path.Combine(Inside(Path.GetDirectoryName(Path.GetFullPath(path))!, folder!, orItself: true), Path.GetFileName(path));
+        }
         if (!Native) return OpenManaged(path, reach, mode, access, limit, exclusive);
 
         bool follow = reach == Reach.Any;
@@ -110,7 +122,7 @@ public static partial class SafeFile
 
         int flags = (access == FileAccess.Read ? ReadOnlyFlag : access == FileAccess.Write ? WriteOnlyFlag : ReadWriteFlag)
                     | NonBlockFlag | CloseOnExecFlag | NoTtyFlag | (follow ? 0 : NoFollowFlag)
-                    | (mode == FileMode.Open ? 0 : CreateFlag) | (mode == FileMode.Append ? AppendFlag : 0);
+                    | (mode == FileMode.Open ? 0 : CreateFlag) | (mode == FileMode.Append ? AppendFlag : 0) | (mode == FileMode.Create ? TruncateFlag : 0);
         int fd = open(path, flags, 438 /* 0666, less the umask */);
         if (fd < 0) throw OpenFailure(path, Marshal.GetLastPInvokeError(), follow);
         var handle = new SafeFileHandle(fd, ownsHandle: true);
@@ -146,13 +158,13 @@ public static partial class SafeFile
         return stream;
     }
 
-    /// <summary>The real path of a file inside the folder, links resolved; refused when it leads out.</summary>
-    static string Inside(string path, string folder)
+    /// <summary>The real path of a file inside the folder (or, <paramref name="orItself"/>, the folder itself), links resolved; refused when it leads out.</summary>
+    static string Inside(string path, string folder, bool orItself = false)
     {
         var realFolder = RealPath(folder) ?? throw new DirectoryNotFoundException("no such folder: " + folder);
         var real = RealPath(path) ?? throw new FileNotFoundException("no such file", path);
         var prefix = Path.EndsInDirectorySeparator(realFolder) ? realFolder : realFolder + Path.DirectorySeparatorChar;
-        if (!real.StartsWith(prefix, StringComparison.Ordinal))
+        if (!(real.StartsWith(prefix, StringComparison.Ordinal) || (orItself && real == realFolder)))
             throw new RefusedFileException("a link that leads outside the folder " + LogText.Quote(folder));
         return real;
     }

@@ -183,9 +183,9 @@ public sealed partial class SqliteStore
         var wrong = present.FirstOrDefault(p => p.Value == Shape.Wrong).Key;
         if (i.Mark != ApplicationId)
         {
-            if (i.Mark != 0) throw new ForeignStoreException($"it is another program's database (application id {i.Mark})");
-            if (present.Count == 0 && i.OtherTables) throw new ForeignStoreException("it is another program's database (none of its tables is the game's)");
-            if (wrong != null) throw new ForeignStoreException($"it is another program's database (its table {wrong} is not the game's)");
+            if (i.Mark != 0) throw new ForeignStoreException($"it bears another program's mark, application id {i.Mark}");
+            if (present.Count == 0 && i.OtherTables) throw new ForeignStoreException("none of its tables is the game's");
+            if (wrong != null) throw new ForeignStoreException($"its table {wrong} is not the game's");
         }
         if (wrong != null) throw new UnreadableStoreException($"table {wrong} has the wrong columns");
         return present.Where(p => p.Value == Shape.Loose).Select(p => p.Key).ToList();

@@ -99,7 +99,7 @@ public static class StoreFactory
             if (Reported.Add(folder))
             {
                 Debug.LogError($"Data folder {folder} cannot be written ({why}); {read}, and this run's saves are kept in memory only");
-                SaveStatus.Report(folder, StoreProblem.NotKept("the save folder cannot be written"));
+                SaveStatus.Report(folder, StoreProblem.FolderNotWritable);
             }
             return copy;
         }
@@ -112,7 +112,7 @@ public static class StoreFactory
         }
         catch (ForeignStoreException foreign)
         {
-            return NotUsed(folder, $"Save store {LogText.Quote(path)} is not this game's save ({foreign.Message}); it is left as it is, and this run's saves are kept in memory only",
+            return NotUsed(folder, $"Save store {LogText.Quote(path)} is another program's database ({foreign.Message}); it is left as it is, and this run's saves are kept in memory only",
                 StoreProblem.NotKept($"{FileName} is another program's database"));
         }
         catch (UnreadableStoreException bad)

@@ -50,6 +50,9 @@ public static class StoreProblem
     /// <summary>The sentence shown when the run cannot keep anything.</summary>
     public static string NotKept(string reason) => "Progress will not be kept: " + reason;
 
+    /// <summary>The sentence shown when the data folder cannot be written at all (the log and events files cannot be either).</summary>
+    public static readonly string FolderNotWritable = NotKept("the save folder cannot be written");
+
     /// <summary>True for what SQLite and the file system raise when a save cannot be used right now.</summary>
     public static bool IsStoreFailure(Exception ex) => ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException or ObjectDisposedException;
 }

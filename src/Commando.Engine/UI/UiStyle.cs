@@ -11,10 +11,14 @@ public static class UiStyle
     public static readonly Color Accent = Color.Hex(0xF2A93B);
     public static readonly Color AccentDark = Color.Hex(0xB8741A);
     public static readonly Color Secondary = Color.Hex(0x2F3B4B);
+    /// <summary>Red and green as ink and marks on the dark panels.</summary>
     public static readonly Color Danger = Color.Hex(0xD9483B);
     public static readonly Color Success = Color.Hex(0x46A758);
+    /// <summary>The same red and green, deep enough to carry white letters (buttons, badges).</summary>
+    public static readonly Color DangerFill = Color.Hex(0xC43D31);
+    public static readonly Color SuccessFill = Color.Hex(0x2E7D3C);
     public static readonly Color TextColor = Color.Hex(0xF2F4F7);
-    public static readonly Color TextMuted = Color.Hex(0x9AA7B6);
+    public static readonly Color TextMuted = Color.Hex(0xAAB5C3);
     public static readonly Color TextOnAccent = Color.Hex(0x1A1408);
     public static readonly Color Track = Color.Hex(0x2A3340);
     public static readonly Color Outline = Color.Hex(0xFFFFFF, 0.08f);
@@ -30,9 +34,10 @@ public static class UiStyle
     public static (Color fill, Color label) Of(ButtonStyle style) => style switch
     {
         ButtonStyle.Primary => (Accent, TextOnAccent),
-        ButtonStyle.Danger => (Danger, TextColor),
-        ButtonStyle.Success => (Success, TextColor),
-        ButtonStyle.Ghost => (Color.Hex(0xFFFFFF, 0.06f), TextColor),
+        ButtonStyle.Danger => (DangerFill, TextColor),
+        ButtonStyle.Success => (SuccessFill, TextColor),
+        // A dark veil, so its label reads over a bright sky as well as over a panel.
+        ButtonStyle.Ghost => (Color.Hex(0x0E131A, 0.35f), TextColor),
         _ => (Secondary, TextColor),
     };
 

@@ -47,7 +47,7 @@ public static class PromotionViews
         });
         bg.gameObject.AddComponent<Button>(b => b.targetGraphic = bg).onClick.AddListener(cp.GameOpenLink);
         AdUi.Action(bg.transform, "BannerCpPlay", "PLAY FREE", Play, S(250, 62), S(-16, 14), Anchor.BottomRight, F(30), cp.GameOpenLink);
-        AdUi.Badge(bg.transform, "MORE GAMES", S(24, -22), 210 * scale, scale);
+        AdUi.Badge(bg.transform, "MORE GAMES", S(24, -22), 210 * MathF.Max(scale, 0.85f), scale);
         return cp;
     }
 

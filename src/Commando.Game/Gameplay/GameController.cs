@@ -55,6 +55,8 @@ public partial class GameController : Component
     protected override void Awake()
     {
         Application.targetFrameRate = 60;
+        // The player's difficulty, read as the level starts (so a replay keeps the one it was played at).
+        SoldierSkill.Difficulty = SoldierDifficulty.All[DesktopSettings.Difficulty.Value];
         EnvironmentIndex = MainMenuController.IsSurvival || Env.Count <= 1 ? 0 : EnvironmentDraw.Pick(Env);
         if (EnvironmentIndex < Env.Count) Env[EnvironmentIndex].SetActive(true);
         Time.timeScale = 1f;

@@ -4,11 +4,13 @@ using Commando.Engine.UI;
 
 namespace Commando.Game.Gameplay;
 
-/// <summary>The keyboard's way to the level's pause control: the pause key presses the pause button, or resume while paused.</summary>
+/// <summary>The keyboard's way to the level's pause control: the pause key presses the pause button, or resume while paused,
+/// or goes back from the settings to the pause panel.</summary>
 public sealed class LevelKeys : Component
 {
     public Button? PauseButton;
     public Button? PauseResumeButton;
+    public PauseSettings? PauseSettings;
     /// <summary>The level's own loading screen: while it or an ad cover is up, the keys do nothing.</summary>
     public GameObject? LoadingScreen;
 
@@ -23,6 +25,11 @@ public sealed class LevelKeys : Component
         if (InputBindings.Held(InputAction.Background))
         {
             if (PauseButton.Exists() && PauseButton!.isActiveAndEnabled && Time.timeScale > 0f) GameController._Instance?.OnPauseInBackground();
+            return;
+        }
+        if (PauseSettings.Exists() && PauseSettings!.IsOpen)
+        {
+            if (InputBindings.Pressed(InputAction.Pause) || InputBindings.Pressed(InputAction.Back)) PauseSettings.Close();
             return;
         }
         if (!InputBindings.Pressed(InputAction.Pause) && !(PauseResumeButton.Exists() && PauseResumeButton!.isActiveAndEnabled && InputBindings.Pressed(InputAction.Back))) return;

@@ -99,7 +99,10 @@ public class PickupItems : Component
 
     void PlaySound()
     {
-        if (pickupSound != null) PositionalAudio.PlayClipAtPoint(pickupSound, (myTransform ?? transform).position, 1f, 1f, 1f, 1f, 500f);
+        if (pickupSound == null) return;
+        var at = (myTransform ?? transform).position;
+        PositionalAudio.PlayClipAtPoint(pickupSound, at, 1f, 1f, 1f, 1f, 500f);
+        ShooterKit.Game?.Heard(SoundCue.Pickup, at);
     }
 
     static void ShowNotice(string text, Color color)

@@ -5,7 +5,7 @@ using Commando.Kits.Shooter;
 
 namespace Commando.Game.Gameplay;
 
-/// <summary>What the shooter kit reads of the level: the auto-fire flag, the body counter, the loss flow, the head-shot badge and the blood setting.</summary>
+/// <summary>What the shooter kit reads of the level: the auto-fire flag, the body counter, the loss flow, the head-shot badge, the blood setting and the sounds for captions.</summary>
 public sealed class ShooterGameBridge : IShooterGame
 {
     /// <summary>The settings' blood effects, read when the level is built.</summary>
@@ -20,6 +20,8 @@ public sealed class ShooterGameBridge : IShooterGame
     public bool AutoFire => GameController.autofireflag && !(GameController._Instance.Exists() && GameController._Instance!.Covered);
     public int DeadBodyCounter => GameController.TotalEniemies;
     public IEnumerator? PlayerDied() => GameController._Instance.Exists() ? GameController._Instance!.FailedLevel() : null;
+
+    public void Heard(SoundCue cue, System.Numerics.Vector3 at) => Captions.Instance?.Heard(cue, at);
 
     public void ShowHeadShot()
     {

@@ -8,7 +8,7 @@ using Commando.Engine.Storage;
 namespace Commando.Game.Menus;
 
 /// <summary>
-/// Settings only a desktop player has (look, field of view, window, effects volume, frame readout). They live in
+/// Settings only a desktop player has (look, field of view, window, frame cap, sound channels, captions, difficulty, frame readout). They live in
 /// their own store beside the save, so the save keeps exactly the phone's keys.
 /// </summary>
 public static class DesktopSettings
@@ -23,7 +23,20 @@ public static class DesktopSettings
     public static readonly FloatSetting FieldOfView = Table.Float("FieldOfView", 75f, MinFieldOfView, MaxFieldOfView);
     public static readonly SwitchSetting FullScreenSetting = Table.Switch("FullScreen", false);
     public static readonly SwitchSetting VSyncSetting = Table.Switch("VSync", true);
+    // The sound channels beside the music (whose volume is the save's "MusicValue"): 0 to 1 each, multiplied together
+    // with the "Sound on" switch.
+    public static readonly FloatSetting MasterVolumeSetting = Table.Float("MasterVolume", 1f, 0f, 1f);
     public static readonly FloatSetting EffectsVolumeSetting = Table.Float("EffectsVolume", 1f, 0f, 1f);
+    public static readonly FloatSetting VoiceVolumeSetting = Table.Float("VoiceVolume", 1f, 0f, 1f);
+    public static readonly FloatSetting InterfaceVolumeSetting = Table.Float("InterfaceVolume", 1f, 0f, 1f);
+    /// <summary>A line on screen for the sounds that tell where a soldier is. Off at first.</summary>
+    public static readonly SwitchSetting CaptionsSetting = Table.Switch("Captions", false);
+    /// <summary>Frames a second the window draws at most; 0 draws as fast as it can.</summary>
+    public static readonly IntSetting FrameCapSetting = Table.Int("FrameCap", 60, 0, 1000);
+    /// <summary>The frame caps offered (0: unlimited).</summary>
+    public static readonly int[] FrameCaps = { 30, 60, 120, 144, 0 };
+    /// <summary>How good the soldiers are: 0 easy, 1 normal (the game as it always was), 2 hard. Read by each level as it starts.</summary>
+    public static readonly IntSetting Difficulty = Table.Int("Difficulty", 1, 0, 2);
     /// <summary>Silence while the window is in the background. On at first.</summary>
     public static readonly SwitchSetting MuteInBackgroundSetting = Table.Switch("MuteInBackground", true);
     public static readonly SwitchSetting ShowFpsSetting = Table.Switch("ShowFps", false);
@@ -66,6 +79,9 @@ public static class DesktopSettings
     static readonly RunLocal<IKeyValueStore?> RunStore = new();
     // The frame readout asks every frame: the answer is kept rather than read from the file each time.
     static readonly RunLocal<bool?> ShowFpsKept = new();
+    // The window asks for its cap every frame, the captions at every sound: kept the same way.
+    static readonly RunLocal<int?> FrameCapKept = new();
+    static readonly RunLocal<bool?> CaptionsKept = new();
     static IKeyValueStore? _store { get => RunStore.Value; set => RunStore.Value = value; }
     static bool? _showFps { get => ShowFpsKept.Value; set => ShowFpsKept.Value = value; }
 
@@ -73,18 +89,41 @@ public static class DesktopSettings
     public static IKeyValueStore Store
     {
         get => _store ??= StoreFactory.OpenDesktopSettings(DataFolder.Path);
-        set { _store = value; _showFps = null; }
+        set { _store = value; ShowFpsKept.Value = null; FrameCapKept.Value = null; CaptionsKept.Value = null; }
     }
 
     public static bool FullScreen { get => FullScreenSetting.Value; set { FullScreenSetting.Value = value; Screen.fullScreen = value; } }
 
     public static bool VSync { get => VSyncSetting.Value; set { VSyncSetting.Value = value; QualitySettings.vSyncCount = value ? 1 : 0; } }
 
+    public static float MasterVolume
+    {
+        get => MasterVolumeSetting.Value;
+        set { MasterVolumeSetting.Value = value; Audio.MasterVolume = MasterVolumeSetting.Value; }
+    }
+
     public static float EffectsVolume
     {
         get => EffectsVolumeSetting.Value;
         set { EffectsVolumeSetting.Value = value; Audio.EffectsVolume = EffectsVolumeSetting.Value; }
     }
+
+    public static float VoiceVolume
+    {
+        get => VoiceVolumeSetting.Value;
+        set { VoiceVolumeSetting.Value = value; Audio.VoiceVolume = VoiceVolumeSetting.Value; }
+    }
+
+    public static float InterfaceVolume
+    {
+        get => InterfaceVolumeSetting.Value;
+        set { InterfaceVolumeSetting.Value = value; Audio.InterfaceVolume = InterfaceVolumeSetting.Value; }
+    }
+
+    public static bool Captions { get => CaptionsKept.Value ??= CaptionsSetting.Value; set { CaptionsSetting.Value = value; CaptionsKept.Value = value; } }
+
+    /// <summary>The window's frame cap, frames a second (0: none).</summary>
+    public static int FrameCap { get => FrameCapKept.Value ??= FrameCapSetting.Value; set { FrameCapSetting.Value = value; FrameCapKept.Value = FrameCapSetting.Value; } }
 
     public static bool MuteInBackground
     {
@@ -115,12 +154,15 @@ public static class DesktopSettings
     /// <summary>name@domain.tld and nothing else: no query, no second address, no escapes, at most 254 characters.</summary>
     public static bool IsPlainAddress(string address) => address.Length <= 254 && PlainAddress.IsMatch(address);
 
-    /// <summary>Puts the stored window, sync and volume choices into effect (at start-up).</summary>
+    /// <summary>Puts the stored window, sync and volume choices into effect (at every boot, before the first frame).</summary>
     public static void Apply()
     {
         Screen.fullScreen = FullScreen;
         QualitySettings.vSyncCount = VSync ? 1 : 0;
+        Audio.MasterVolume = MasterVolume;
         Audio.EffectsVolume = EffectsVolume;
+        Audio.VoiceVolume = VoiceVolume;
+        Audio.InterfaceVolume = InterfaceVolume;
         Audio.MuteInBackground = MuteInBackground;
     }
 }

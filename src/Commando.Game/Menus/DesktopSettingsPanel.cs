@@ -5,7 +5,7 @@ using Commando.Engine.UI;
 
 namespace Commando.Game.Menus;
 
-/// <summary>The settings panel's desktop page: look inversion, field of view, window, sync, silence in the background, effects volume, frame readout, kept replays.</summary>
+/// <summary>The settings panel's desktop page: look inversion, field of view, window, sync, frame cap, frame readout, kept replays.</summary>
 public sealed class DesktopSettingsPanel : Component
 {
     public Toggle? InvertLookYToggle;
@@ -13,13 +13,15 @@ public sealed class DesktopSettingsPanel : Component
     public Text? FieldOfViewValue;
     public Toggle? FullScreenToggle;
     public Toggle? VSyncToggle;
-    public Toggle? MuteInBackgroundToggle;
-    public Slider? EffectsVolumeSlider;
-    public Text? EffectsVolumeValue;
+    /// <summary>One choice for each of <see cref="DesktopSettings.FrameCaps"/>.</summary>
+    public Toggle[] FrameCapToggles = Array.Empty<Toggle>();
     public Toggle? ShowFpsToggle;
     public Toggle? KeepReplaysToggle;
     /// <summary>The name of the quality preset in use.</summary>
     public Text? QualityValue;
+
+    /// <summary>The frame caps' labels, in the order of <see cref="DesktopSettings.FrameCaps"/>.</summary>
+    public static readonly string[] FrameCapNames = DesktopSettings.FrameCaps.Select(f => f > 0 ? f.ToString(CultureInfo.InvariantCulture) : "Unlimited").ToArray();
 
     bool _wired;
     int _qualityShown = -1;
@@ -40,11 +42,14 @@ public sealed class DesktopSettingsPanel : Component
         InvertLookYToggle?.SetIsOnWithoutNotify(DesktopSettings.InvertLookY.Value);
         FullScreenToggle?.SetIsOnWithoutNotify(DesktopSettings.FullScreen);
         VSyncToggle?.SetIsOnWithoutNotify(DesktopSettings.VSync);
-        MuteInBackgroundToggle?.SetIsOnWithoutNotify(DesktopSettings.MuteInBackground);
         ShowFpsToggle?.SetIsOnWithoutNotify(DesktopSettings.ShowFps);
         KeepReplaysToggle?.SetIsOnWithoutNotify(DesktopSettings.KeepReplays.Value);
         FieldOfViewSlider?.SetValueWithoutNotify(DesktopSettings.FieldOfView.Value);
-        EffectsVolumeSlider?.SetValueWithoutNotify(DesktopSettings.EffectsVolume);
+        // A cap set outside the offered ones shows as the nearest of them.
+        int cap = DesktopSettings.FrameCap, shown = 0;
+        for (int i = 1; i < DesktopSettings.FrameCaps.Length; i++)
+            if (Distance(DesktopSettings.FrameCaps[i], cap) < Distance(DesktopSettings.FrameCaps[shown], cap)) shown = i;
+        for (int i = 0; i < FrameCapToggles.Length; i++) FrameCapToggles[i].SetIsOnWithoutNotify(i == shown);
         ShowValues();
     }
 
@@ -55,16 +60,21 @@ public sealed class DesktopSettingsPanel : Component
         InvertLookYToggle?.onValueChanged.AddListener(v => DesktopSettings.InvertLookY.Value = v);
         FullScreenToggle?.onValueChanged.AddListener(v => DesktopSettings.FullScreen = v);
         VSyncToggle?.onValueChanged.AddListener(v => DesktopSettings.VSync = v);
-        MuteInBackgroundToggle?.onValueChanged.AddListener(v => DesktopSettings.MuteInBackground = v);
         ShowFpsToggle?.onValueChanged.AddListener(v => DesktopSettings.ShowFps = v);
         KeepReplaysToggle?.onValueChanged.AddListener(v => DesktopSettings.KeepReplays.Value = v);
         FieldOfViewSlider?.onValueChanged.AddListener(v => { DesktopSettings.FieldOfView.Value = v; ShowValues(); });
-        EffectsVolumeSlider?.onValueChanged.AddListener(v => { DesktopSettings.EffectsVolume = v; ShowValues(); });
+        for (int i = 0; i < FrameCapToggles.Length; i++)
+        {
+            int cap = DesktopSettings.FrameCaps[i];
+            FrameCapToggles[i].onValueChanged.AddListener(on => { if (on) DesktopSettings.FrameCap = cap; });
+        }
     }
+
+    // Unlimited counts as far above every cap.
+    static int Distance(int cap, int fps) => Math.Abs((cap > 0 ? cap : 10000) - (fps > 0 ? fps : 10000));
 
     void ShowValues()
     {
         if (FieldOfViewValue != null) FieldOfViewValue.text = DesktopSettings.FieldOfView.Value.ToString("0", CultureInfo.InvariantCulture) + "°";
-        if (EffectsVolumeValue != null) EffectsVolumeValue.text = Percent.Text(SliderValuePass.Rounded(DesktopSettings.EffectsVolume));
     }
 }

@@ -70,7 +70,10 @@ public sealed class GunShopDisplay : Component
         for (int i = 0; i < thumbs.Count; i++)
         {
             thumbs[i].lockMark.SetActive(!MainMenuController.IsOwned(i));
-            thumbs[i].background.color = i == _shownGun ? selectedColor : thumbColor;
+            bool selected = i == _shownGun;
+            thumbs[i].background.color = selected ? selectedColor : thumbColor;
+            // The chosen thumb is lit in the accent: its number turns dark to stay readable on it.
+            if (thumbs[i].background.GetComponentInChildren<Text>(includeInactive: true) is { } number) number.color = selected ? UiStyle.TextOnAccent : UiStyle.TextColor;
         }
         int coins = State.Keys.TotalCoins.Value;
         int? price = owned ? null : menu.PriceOf(_shownGun);

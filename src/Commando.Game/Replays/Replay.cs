@@ -50,12 +50,14 @@ public sealed class Replay
         get { double s = 0; foreach (var f in Frames) s += f.DeltaTime; return s; }
     }
 
-    public void Save(string path)
+    /// <summary>Writes the replay whole (through a part file renamed over the name); with <paramref name="within"/>, only inside that folder.</summary>
+    public void Save(string path, string? within = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
         var tmp = path + ".part";
-        File.WriteAllBytes(tmp, ToBytes());
+        // A pipe or a link left in the part file's place is refused, never written through.
+        using (var part = SafeFile.Create(tmp, within)) part.Write(ToBytes());
         File.Move(tmp, path, overwrite: true);
     }
 
@@ -117,7 +119,8 @@ public sealed class Replay
     public static Replay Load(string path)
     {
         byte[] bytes;
-        try { bytes = ReadBounded(path); }
+        // A regular file only (a pipe would hang, a device never ends), its size known before a byte is read.
+        try { bytes = SafeFile.ReadAllBytes(path, MaxFileBytes); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new ReplayFileException(ReplayProblem.Unreadable, $"cannot read '{LogText.Quote(path)}': {LogText.Quote(ex.Message)}");
@@ -125,23 +128,8 @@ public sealed class Replay
         return FromBytes(bytes);
     }
 
-    /// <summary>The whole file when it is a regular file of at most <see cref="MaxFileBytes"/>; its size is known before a byte is read.</summary>
-    static byte[] ReadBounded(string path)
-    {
-        var info = new FileInfo(path);
-        if (!info.Exists) throw new FileNotFoundException("no such file");
-        if (info.Length > MaxFileBytes) throw TooLarge();
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-        var buffer = new byte[info.Length];
-        int total = 0, n;
-        while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-        // Exactly the size it had, so a file that grows while it is read (or never ends) is never read further.
-        if (total < buffer.Length || stream.Read(new byte[1]) > 0) throw new IOException("the file changed size while it was read");
-        return buffer;
-    }
-
     static ReplayFileException TooLarge() =>
-        new(ReplayProblem.Damaged, $"the file is larger than a replay can be ({(MaxFileBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture)} MB)");
+        new(ReplayProblem.Damaged, $"the file is larger than a replay can be ({SafeFile.Bytes(MaxFileBytes)})");
 
     public static Replay FromBytes(byte[] bytes)
     {

@@ -27,6 +27,8 @@ public sealed class ReplayRecorder : IEngineSystem, IInputTape
     /// <summary>Where the last finished replay went (null before one is written).</summary>
     public string? LastWritten { get; private set; }
     public bool Recording => _replay != null;
+    /// <summary>Frames a replay may hold: a level played longer is kept, unfinished, up to there, so every file written can be played.</summary>
+    public int FrameLimit { get; set; } = Replay.MaxFrames;
 
     ReplayRecorder(Runtime rt, string? file, int keep) { _rt = rt; _file = file; _keep = keep; }
 
@@ -76,7 +78,13 @@ public sealed class ReplayRecorder : IEngineSystem, IInputTape
 
     public void AfterPoll() => _replay?.Frames.Add(new ReplayFrame(Time.unscaledDeltaTime, ControllerFrame.Capture()));
 
-    public void Held() => _replay?.Frames.Add(new ReplayFrame(Time.unscaledDeltaTime, default, Held: true));
+    public void Held()
+    {
+        if (_replay == null) return;
+        _replay.Frames.Add(new ReplayFrame(Time.unscaledDeltaTime, default, Held: true));
+        // A replay whose last frame is held is measured right after it, as the player does.
+        if (_replay.Frames.Count >= FrameLimit) Finish(ReplayOutcome.Unfinished, WorldHash.Compute());
+    }
 
     public void FrameEnd()
     {
@@ -89,6 +97,7 @@ public sealed class ReplayRecorder : IEngineSystem, IInputTape
         }
         var outcome = WorldHash.Outcome();
         if (outcome != ReplayOutcome.Unfinished) Finish(outcome, WorldHash.Compute());
+        else if (_replay.Frames.Count >= FrameLimit) Finish(ReplayOutcome.Unfinished, WorldHash.Compute());
     }
 
     /// <summary>Ends a level under way as unfinished (the game is closing); nothing when none is recorded.</summary>
@@ -114,14 +123,14 @@ public sealed class ReplayRecorder : IEngineSystem, IInputTape
             Write(r, _file);
             _file = null;
         }
-        if (_keep > 0) Write(r, ReplayShelf.Keep(r, _keep));
+        if (_keep > 0) Write(r, ReplayShelf.Keep(r, _keep), DataFolder.Path);
     }
 
-    void Write(Replay r, string path)
+    void Write(Replay r, string path, string? within = null)
     {
         try
         {
-            r.Save(path);
+            r.Save(path, within);
             LastWritten = path;
             Debug.Log($"Replay written to {path}: {r.Frames.Count} frames, {r.Outcome.ToString().ToLowerInvariant()}, hash {WorldHash.Hex(r.FinalHash)}");
         }

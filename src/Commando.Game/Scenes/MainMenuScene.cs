@@ -30,7 +30,7 @@ internal static class MainMenuScene
         MenuPromotions.Build(ctl);
         StoryMenuContent.Build(canvas.transform);
         BuildTopBar(canvas, ctl);
-        SettingsPage.Build(canvas, ctl);
+        ctl.SettingPannel = SettingsPage.Build(canvas, ctl.OnSetting);
         BuildExit(canvas, ctl);
         BuildBuy(canvas, ctl);
         BuildPrivacy(canvas, ctl);

@@ -52,7 +52,7 @@ internal static class SplashScene
         bar.onValueChanged.AddListener(pass.UpdateProgress);
         // Names the player's own binding: the stored ones are in force before the splash is built.
         string aim = (InputBindings.IsToggle(InputAction.Zoom) ? "press " : "hold ") + InputBindings.KeyName(InputAction.Zoom);
-        Label(canvas, "Hint", "Tip: " + aim + " to aim down the sights", 30, TextDim, At(0.5f, 0f, 1400, 50, 0, BannerRoom + 190));
+        Label(canvas, "Hint", "Tip: " + aim + " to aim down the sights", 30, TextMain, At(0.5f, 0f, 1400, 50, 0, BannerRoom + 190));
 
         new GameObject("SplashScreen").AddComponent<SplashScreen>(s => { s._Loading = loading; s._LoadingText = line; });
     }

@@ -65,8 +65,9 @@ public static class AdUi
     /// <summary>The small yellow "Ad" label of every ad view.</summary>
     public static void Badge(Transform parent, string caption, Vector2 topLeft, float width = 58, float scale = 1f)
     {
-        var size = new Vector2(width, 36 * scale);
+        var size = new Vector2(width, MathF.Max(30f, 36 * scale));
         var badge = Card(parent, "AdBadge", size, topLeft, Anchor.TopLeft, Gold, 0.3f);
-        Line(badge.transform, "AdBadgeText", caption, (int)MathF.Round(24 * scale), Ink, size, Vector2.Zero, Anchor.Center, TextAnchor.MiddleCenter);
+        // A small badge keeps its word readable: the letters shrink less than the badge.
+        Line(badge.transform, "AdBadgeText", caption, (int)MathF.Round(MathF.Max(20f, 24 * scale)), Ink, size, Vector2.Zero, Anchor.Center, TextAnchor.MiddleCenter);
     }
 }

@@ -208,6 +208,8 @@ public partial class EnemyAI : Component
         }
         if (target == null && state is EnemyAIState.Chase or EnemyAIState.Attack) { Enter(EnemyAIState.Search); return; }
         float dist = Vector3.Distance(transform.position, Quarry!.position);
+        // A soldier sent after the player shouts too, the first time he sees him.
+        if (CanSeeTarget) Call();
         switch (state)
         {
             case EnemyAIState.Idle:
@@ -233,12 +235,18 @@ public partial class EnemyAI : Component
     {
         TargetPlayer();
         _readyAt = Time.time + Commando.Engine.Core.Random.Range(reactionTime.X, reactionTime.Y);
-        if (!_alerted)
-        {
-            _alerted = true;
-            if (alertClip != null && vocalSource != null) vocalSource.PlayOneShot(alertClip);
-        }
+        Call();
         Enter(dist <= attackRange ? EnemyAIState.Attack : EnemyAIState.Chase);
+    }
+
+    /// <summary>The shout when he first spots the player: once in his life.</summary>
+    void Call()
+    {
+        if (_alerted) return;
+        _alerted = true;
+        if (alertClip == null || vocalSource == null) return;
+        vocalSource.PlayOneShot(alertClip);
+        ShooterKit.Game?.Heard(SoundCue.SoldierCall, transform.position);
     }
 
     void Enter(EnemyAIState s)

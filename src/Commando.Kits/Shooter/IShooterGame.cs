@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Commando.Kits.Shooter;
 
@@ -17,6 +18,8 @@ public interface IShooterGame
     bool BloodEffects => true;
     /// <summary>The player's stored look sensitivity, read when the player starts (checked there against the kit's range).</summary>
     float LookSensitivity => PlayerController.DefaultSensitivity;
+    /// <summary>A sound that tells the player something was made at <paramref name="at"/> (for captions).</summary>
+    void Heard(SoundCue cue, Vector3 at) { }
 }
 
 /// <summary>Where the kit reaches the game.</summary>

@@ -36,5 +36,6 @@ public sealed class SoldierFootsteps : Component
         Steps++;
         _clip ??= SoundBank.Get(SoundBank.Footstep);
         Audio.OneShot(_clip, speed > 3f ? volume : volume * 0.7f, _noise.Range(0.85f, 1.05f), transform.position, minDistance, maxDistance, AudioGroup.Effects);
+        ShooterKit.Game?.Heard(SoundCue.Footsteps, transform.position);
     }
 }

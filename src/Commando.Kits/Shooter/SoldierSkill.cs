@@ -26,6 +26,10 @@ public sealed class SoldierSkill
     static readonly RunLocal<int> RunLevel = new(() => 1);
     public const int HardestLevel = 10;
 
+    /// <summary>The factors of the difficulty the player chose, laid over every level's figures (the game sets it as a level starts).</summary>
+    public static SoldierDifficulty Difficulty { get => RunDifficulty.Value; set => RunDifficulty.Value = value; }
+    static readonly RunLocal<SoldierDifficulty> RunDifficulty = new(() => SoldierDifficulty.Normal);
+
     static readonly SoldierSkill First = new()
     {
         reactionMin = 1.1f, reactionMax = 1.6f, accuracy = 0.45f, movingTarget = 0.55f, damage = 0.6f, burstPause = 1.6f, cover = 0f,
@@ -36,23 +40,25 @@ public sealed class SoldierSkill
         reactionMin = 0.35f, reactionMax = 0.6f, accuracy = 1.05f, movingTarget = 0.8f, damage = 1.05f, burstPause = 1f, cover = 0.4f,
     };
 
-    /// <summary>The soldiers of level <paramref name="level"/>: the first level's figures moving evenly to the hardest.</summary>
-    public static SoldierSkill ForLevel(int level)
+    /// <summary>The soldiers of level <paramref name="level"/>: the first level's figures moving evenly to the hardest,
+    /// times the factors of <paramref name="difficulty"/> (Normal when null).</summary>
+    public static SoldierSkill ForLevel(int level, SoldierDifficulty? difficulty = null)
     {
+        var d = difficulty ?? SoldierDifficulty.Normal;
         float t = Math.Clamp((level - 1) / (float)(HardestLevel - 1), 0f, 1f);
         float L(float a, float b) => a + (b - a) * t;
         return new SoldierSkill
         {
-            reactionMin = L(First.reactionMin, Hardest.reactionMin),
-            reactionMax = L(First.reactionMax, Hardest.reactionMax),
-            accuracy = L(First.accuracy, Hardest.accuracy),
+            reactionMin = L(First.reactionMin, Hardest.reactionMin) * d.Reaction,
+            reactionMax = L(First.reactionMax, Hardest.reactionMax) * d.Reaction,
+            accuracy = L(First.accuracy, Hardest.accuracy) * d.Accuracy,
             movingTarget = L(First.movingTarget, Hardest.movingTarget),
-            damage = L(First.damage, Hardest.damage),
-            burstPause = L(First.burstPause, Hardest.burstPause),
+            damage = L(First.damage, Hardest.damage) * d.Damage,
+            burstPause = L(First.burstPause, Hardest.burstPause) * d.BurstPause,
             cover = L(First.cover, Hardest.cover),
         };
     }
 
-    /// <summary>The skill of the level being played.</summary>
-    public static SoldierSkill Current => ForLevel(Level);
+    /// <summary>The skill of the level being played, at the chosen difficulty.</summary>
+    public static SoldierSkill Current => ForLevel(Level, Difficulty);
 }

@@ -135,6 +135,7 @@ public partial class Weapon : Component
         reloading = true;
         _reloadEnd = Time.time + gun.ReloadTime;
         Play(SoundBank.Reload, 0.8f);
+        ShooterKit.Game?.Heard(SoundCue.Reload, transform.position);
     }
 
     void Shoot(Vector3 origin, Vector3 dir)

@@ -27,7 +27,12 @@ public static class ScenarioRunner
         }
         foreach (var (line, cmd) in parsed)
         {
-            try { cmd(ctx, line); }
+            try
+            {
+                // A line such as a boot or a scene load can outlast the signal's grace on a busy machine: stop between lines too.
+                if (ctx.Stopping) throw new ScenarioStopped();
+                cmd(ctx, line);
+            }
             catch (ScenarioFailure e) { Report(report, file, line.Number, line.Raw, "found: " + e.Message); return Failed; }
             catch (ScenarioSyntaxError e) { Report(report, file, line.Number, line.Raw, "malformed: " + e.Message); return Malformed; }
             catch (ScenarioStopped) { Report(report, file, line.Number, line.Raw, "stopped from outside"); return Failed; }

@@ -37,4 +37,21 @@ public class LogTextTests
         Assert.Equal("ab... (6 characters)", LogText.Quote(text, 3));
         Assert.Equal("ab😀... (6 characters)", LogText.Quote(text, 4));
     }
+
+    [Theory]
+    [InlineData("plain \\ text\tand a tab 😀", "plain \\ text\tand a tab 😀")]
+    [InlineData("\u001b[31mred\u0007", "\\u001b[31mred\\u0007")]
+    [InlineData("rtl\u202eoverride \U000E0001tag", "rtl\\u202eoverride \\udb40\\udc01tag")]
+    public void Every_log_line_shows_hidden_characters_whatever_wrote_it(string message, string shown)
+    {
+        var utc = new DateTime(2024, 3, 5, 7, 8, 9, 123, DateTimeKind.Utc);
+        Assert.Equal("2024-03-05T07:08:09.123Z INFO " + shown, LogLine.Format(utc, LogLevel.Info, message));
+    }
+
+    [Fact]
+    public void A_text_with_nothing_hidden_is_given_back_as_it_is()
+    {
+        var text = "Scene loaded: MainMenu";
+        Assert.Same(text, LogText.ShowHidden(text));
+    }
 }

@@ -6,7 +6,7 @@ namespace Commando.Engine.Tests.Platform;
 /// <summary>The one opener: only regular files, no waiting on a pipe, no link out, a size known before reading.</summary>
 public class SafeFileTests
 {
-    public static readonly TheoryData<string> Opens = new() { "read", "read-in-folder", "read-all", "own-append", "own-open", "locked", "check" };
+    public static readonly TheoryData<string> Opens = new() { "read", "read-in-folder", "read-all", "own-append", "own-open", "locked", "check", "create", "create-in-folder" };
 
     static object? Run(string how, string path, string folder) => how switch
     {
@@ -17,6 +17,8 @@ public class SafeFileTests
         "own-open" => Dispose(SafeFile.OpenOwn(path, FileMode.Open, FileAccess.ReadWrite)),
         "locked" => Dispose(SafeFile.OpenLocked(path)),
         "check" => Check(path),
+        "create" => Dispose(SafeFile.Create(path)),
+        "create-in-folder" => Dispose(SafeFile.Create(path, folder)),
         _ => throw new ArgumentException(how),
     };
 
@@ -86,6 +88,8 @@ public class SafeFileTests
     [InlineData("own-open")]
     [InlineData("locked")]
     [InlineData("check")]
+    [InlineData("create")]
+    [InlineData("create-in-folder")]
     public void The_games_own_files_are_never_opened_through_a_link_and_the_target_is_left_as_it_was(string how)
     {
         using var dir = new TempFolder();
@@ -103,6 +107,7 @@ public class SafeFileTests
     [Theory]
     [InlineData("own-append")]
     [InlineData("locked")]
+    [InlineData("create")]
     public void A_dangling_link_is_refused_and_its_target_is_not_made(string how)
     {
         using var dir = new TempFolder();
@@ -131,6 +136,20 @@ public class SafeFileTests
         Assert.StartsWith("a link that leads outside the folder ", ex.Message);
         // A file the player names is the player's choice: the link is followed.
         Assert.Equal("outside"u8.ToArray(), SafeFile.ReadAllBytes(outward, 100));
+    }
+
+    [Fact]
+    public void A_file_made_in_a_folder_is_refused_when_its_folder_links_out()
+    {
+        using var dir = new TempFolder();
+        using var outside = new TempFolder();
+        var linked = Path.Combine(dir.Path, "replays");
+        Directory.CreateSymbolicLink(linked, outside.Path);
+        Assert.StartsWith("a link that leads outside the folder ", Record.Exception(() => SafeFile.Create(Path.Combine(linked, "x.part"), dir.Path))!.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(outside.Path));
+        using (var s = SafeFile.Create(Path.Combine(dir.Path, "x.part"), dir.Path)) s.Write("new"u8);
+        using (var s = SafeFile.Create(Path.Combine(dir.Path, "x.part"), dir.Path)) s.Write("again"u8);
+        Assert.Equal("again", File.ReadAllText(Path.Combine(dir.Path, "x.part")));
     }
 
     [Fact]

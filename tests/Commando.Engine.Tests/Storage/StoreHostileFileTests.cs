@@ -97,7 +97,7 @@ public class StoreHostileFileTests
         Assert.True(before.SequenceEqual(File.ReadAllBytes(dir.SaveFile)), what + ": the bytes changed");
         Assert.Equal(listing, Listing(dir.Path));
         Assert.Equal("delete", Scalar(dir.SaveFile, "PRAGMA journal_mode"));
-        Assert.Contains("is not this game's save (it is another program's database", Assert.Single(Debug.History));
+        Assert.Contains("save.db is another program's database (", Assert.Single(Debug.History));
     }
 
     [Fact]

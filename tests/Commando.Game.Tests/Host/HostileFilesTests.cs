@@ -123,4 +123,101 @@ public class HostileFilesTests : IDisposable
         for (int i = 0; i < 5; i++) rt.Frame(1f / 60f);
         Assert.False(Assert.Single(rt.FindAllByName("SaveNoticePill")).activeInHierarchy);
     }
+
+    [Fact]
+    public void A_pipe_in_place_of_a_replays_part_file_is_refused_at_once_and_nothing_is_written_through_it()
+    {
+        var path = FileIn("level.cmdreplay");
+        Assert.True(FaultyDisk.Fifo(path + ".part"));
+        var ex = FaultyDisk.WithinBound(() => Record.Exception(() => new Game.Replays.Replay().Save(path)), "writing a replay beside a pipe");
+        Assert.Equal("a named pipe, not a regular file", Assert.IsType<RefusedFileException>(ex).Message);
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
+    public void A_pipe_named_as_the_icon_file_is_refused_in_one_line()
+    {
+        var fifo = FileIn("icon.png");
+        Assert.True(FaultyDisk.Fifo(fifo));
+        var saved = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        int code;
+        try { code = FaultyDisk.WithinBound(() => Program.Main(new[] { "--write-icon", fifo }), "writing the icon into a pipe"); }
+        finally { Console.SetError(saved); }
+        Assert.Equal(1, code);
+        Assert.Equal($"Commando: the icon was not written to '{fifo}' (a named pipe, not a regular file)", err.ToString().Trim());
+    }
+
+    [Fact]
+    public void Another_programs_database_as_the_save_is_byte_for_byte_the_same_after_a_run()
+    {
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={FileIn(StoreFactory.FileName)};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes (body) VALUES ('theirs')";
+            cmd.ExecuteNonQuery();
+        }
+        var before = File.ReadAllBytes(FileIn(StoreFactory.FileName));
+
+        var (code, err) = Play();
+
+        Assert.Equal(0, code);
+        Assert.Equal(before, File.ReadAllBytes(FileIn(StoreFactory.FileName)));
+        Assert.False(File.Exists(FileIn(StoreFactory.FileName + "-wal")));
+        Assert.Contains(err, l => l.Contains("save.db is another program's database", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(FileLogSink.FileName)]
+    [InlineData(AnalyticsFileSink.FileName)]
+    public void A_log_or_events_file_linked_out_of_the_folder_leaves_its_target_unchanged_after_a_run(string name)
+    {
+        var target = Path.Combine(_outside, "theirs.txt");
+        File.WriteAllText(target, "not the game's\n");
+        File.CreateSymbolicLink(FileIn(name), target);
+
+        var (code, err) = Play();
+
+        Assert.Equal(0, code);
+        Assert.Equal("not the game's\n", File.ReadAllText(target));
+        Assert.Contains(err, l => l.Contains(name, StringComparison.Ordinal) && l.Contains("symbolic link", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_pipe_as_the_log_is_said_even_when_the_save_is_not_the_games()
+    {
+        File.WriteAllText(FileIn(StoreFactory.FileName), "");
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={FileIn(StoreFactory.FileName)};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE notes (body TEXT)";
+            cmd.ExecuteNonQuery();
+        }
+        Assert.True(FaultyDisk.Fifo(FileIn(FileLogSink.FileName)));
+        var (code, err) = Play();
+        Assert.Equal(0, code);
+        Assert.Single(err, l => l.Contains("save.db is another program's database", StringComparison.Ordinal));
+        Assert.Single(err, l => l.Contains("commando.log (a named pipe, not a regular file)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_unknown_option_is_echoed_escaped_and_cut_short()
+    {
+        var option = "--\u001b]0;owned\u0007" + new string('x', 1024 * 1024);
+        var saved = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        int code;
+        try { code = Program.Main(new[] { option }); }
+        finally { Console.SetError(saved); }
+        Assert.Equal(2, code);
+        var said = err.ToString().Split('\n')[0];
+        Assert.StartsWith("Commando: unknown option '--\\u001b]0;owned\\u0007xxx", said);
+        Assert.Contains($"({option.Length} characters)", said);
+        Assert.InRange(said.Length, 1, 400);
+        Assert.DoesNotContain('\u001b', err.ToString());
+    }
 }

@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Engine.UI;
+using Commando.Game.Ads;
 using Commando.Game.Gameplay;
 using static Commando.Game.Tests.Menus.MenuFixture;
 
@@ -13,7 +14,7 @@ public class LayoutTests
     /// 4:3, 16:10, 16:9, 21:9 and 1:1, from 1024 x 768 and 1280 x 720 up to 2560 x 1440, and a 720 x 720 window, below
     /// the desktop's sizes, where everything must still fit but the letters may go under 12 px.
     /// </summary>
-    static readonly (int W, int H)[] Sizes =
+    internal static readonly (int W, int H)[] Sizes =
     {
         (1024, 768), (1440, 1080), (1280, 800), (1920, 1200), (1280, 720), (1920, 1080), (2560, 1440),
         (1720, 720), (2560, 1080), (720, 720), (1440, 1440),
@@ -21,9 +22,9 @@ public class LayoutTests
 
     public static TheoryData<string> Screens => new()
     {
-        "privacy", "main", "exit", "settings-game", "settings-desktop", "settings-controls-move", "settings-controls-combat",
+        "privacy", "main", "exit", "settings-game", "settings-sound", "settings-desktop", "settings-controls-move", "settings-controls-combat",
         "settings-controls-weapons", "armory", "armory-locked", "mode", "maps", "levels", "story-modes", "story-chapters",
-        "story-missions", "mission-briefing", "hud", "pause", "complete", "failed",
+        "story-missions", "mission-briefing", "hud", "pause", "pause-settings-game", "pause-settings-sound", "complete", "failed",
     };
 
     [Theory]
@@ -41,8 +42,39 @@ public class LayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(2000)) + (problems.Count > 40 ? $"\n... {problems.Count - 40} more" : ""));
     }
 
-    static Runtime Open(string screen)
+    public static TheoryData<string> SettingsPages => new() { "GeneralTabButton", "SoundTabButton", "DesktopTabButton", "ControlsTabButton" };
+
+    /// <summary>The ad banner's room at the foot of every screen (canvas units), where the network draws its strip.</summary>
+    const float BannerRoom = 180f;
+
+    [Theory]
+    [MemberData(nameof(SettingsPages))]
+    public void Every_row_of_a_settings_page_lies_on_the_card_and_above_the_banner_at_any_window_shape(string tab)
     {
+        var rt = Open("settings-game");
+        Click(tab);
+        var problems = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            Screen.SetSize(w, h);
+            rt.Frames(2);
+            var card = Obj("SettingPannel").transform.Find("Card")!.gameObject.GetComponent<RectTransform>()!.CanvasRect;
+            float bannerTop = Canvas.ScreenSize.Y - BannerRoom;
+            foreach (var s in Obj("SettingPannel").GetComponentsInChildren<Selectable>())
+            {
+                if (!s.gameObject.activeInHierarchy) continue;
+                var box = s.GetComponent<RectTransform>()!.CanvasRect;
+                if (box.yMax > bannerTop + 1) problems.Add($"{tab} at {w}x{h}: {s.name} reaches {box.yMax:0}, under the banner from {bannerTop:0}");
+                if (box.xMin < card.xMin - 1 || box.xMax > card.xMax + 1 || box.yMin < card.yMin - 1 || box.yMax > card.yMax + 1)
+                    problems.Add($"{tab} at {w}x{h}: {s.name} {box} is off the card {card}");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(40)));
+    }
+
+    internal static Runtime Open(string screen)
+    {
+        if (screen == "splash") { var splash = BootSplash(); splash.Run(1); return splash; }
         var rt = BootMenu(store => { store.SetInt("UnlockedLevels", 7); store.SetInt("CurrentLevel", 1); });
         if (screen == "privacy") { rt.Run(1); return rt; }
         Menu.PrivacyaAccepted();
@@ -51,6 +83,7 @@ public class LayoutTests
             case "main": break;
             case "exit": Menu.OnExit("Open"); rt.Run(8); break;
             case "settings-game": Menu.OnSetting("Open"); break;
+            case "settings-sound": Menu.OnSetting("Open"); Click("SoundTabButton"); break;
             case "settings-desktop": Menu.OnSetting("Open"); Click("DesktopTabButton"); break;
             case "settings-controls-move": Menu.OnSetting("Open"); Click("ControlsTabButton"); break;
             case "settings-controls-combat": Menu.OnSetting("Open"); Click("ControlsTabButton"); Click("ControlsCombatTab"); break;
@@ -79,9 +112,13 @@ public class LayoutTests
         {
             case "hud": break;
             case "pause": gc.OnPause(); rt.Run(8); break;
+            case "pause-settings-game": gc.OnPause(); rt.Run(8); Click("PauseSettingsButton"); rt.Run(1); break;
+            case "pause-settings-sound": gc.OnPause(); rt.Run(8); Click("PauseSettingsButton"); Click("SoundTabButton"); rt.Run(1); break;
             case "complete": gc.StartCoroutine(gc.CompleteLevel()); rt.Run(12); break;
             case "failed": gc.StartCoroutine(gc.FailedLevel()); rt.Run(10); break;
         }
+        // A panel's interstitial comes under a cover a few seconds after it opens: the panel is judged once it lifts.
+        for (int s = 0; s < 30 && AdsController.CoverShown; s++) rt.Run(1);
         return rt;
     }
 }

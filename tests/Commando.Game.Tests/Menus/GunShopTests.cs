@@ -55,7 +55,7 @@ public class GunShopTests
         // Enough coins: the button takes its colour back and buys.
         Menu.WatchVideo(price);
         rt.Frame(Dt);
-        Assert.Equal(Engine.UI.UiStyle.Success, buy.GetComponent<Engine.UI.Image>()!.color);
+        Assert.Equal(Engine.UI.UiStyle.SuccessFill, buy.GetComponent<Engine.UI.Image>()!.color);
         Assert.Equal($"Price {price} coins, you have {price + 100}", TextOf("CoinsAgainstPriceText"));
         Click("BuyGunSelectionButton");
         Click("BuyYesButton");

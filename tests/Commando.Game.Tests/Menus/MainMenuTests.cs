@@ -207,7 +207,7 @@ public class MainMenuTests
             var fill = button.GetComponent<Engine.UI.Image>()!.color;
             bool isWon = (won & (1 << (level - 1))) != 0;
             Assert.Equal(isWon ? "WON" : level == next ? "NEXT" : "LEVEL", caption);
-            Assert.Equal(isWon ? Engine.UI.UiStyle.Success : level == next ? Engine.UI.UiStyle.Accent : Engine.UI.UiStyle.Secondary, fill);
+            Assert.Equal(isWon ? Engine.UI.UiStyle.SuccessFill : level == next ? Engine.UI.UiStyle.Accent : Engine.UI.UiStyle.Secondary, fill);
         }
         // Another map's grid keeps its own marks.
         Menu.MapSelection(0);

@@ -167,6 +167,7 @@ public class SettingsTests
         Assert.Equal(110f, DesktopSettings.FieldOfView.Value);
         Obj("InvertLookYToggle").GetComponent<Toggle>()!.isOn = true;
         Assert.True(DesktopSettings.InvertLookY.Value);
+        Click("SoundTabButton");
         Obj("EffectsVolumeSlider").GetComponent<Slider>()!.value = 0.25f;
         Assert.Equal(0.25f, Audio.EffectsVolume);
         foreach (var key in new[] { DesktopSettings.FieldOfView.Name, DesktopSettings.InvertLookY.Name, DesktopSettings.EffectsVolumeSetting.Name })

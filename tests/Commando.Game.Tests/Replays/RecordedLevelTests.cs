@@ -66,4 +66,28 @@ public class RecordedLevelTests : IDisposable
         Assert.Equal(recorded.Frames.Count, player.FramePlayed);
         Assert.Equal(clockAtEnd, (Time.unscaledTimeAsDouble, Time.timeAsDouble, Time.frameCount));
     }
+
+    [Fact]
+    public void A_level_played_past_the_longest_replay_is_kept_unfinished_up_to_it_and_plays_back()
+    {
+        var (rt, input) = LevelStage.Boot(level: 1);
+        var recorder = ReplayRecorder.Install(_file, 0)!;
+        // Two hours of frames stand for the limit here; a few seconds show the same cut.
+        recorder.FrameLimit = 150;
+        SceneManager.LoadScene("GamePlay");
+        input.KeyDown(Key.W);
+        for (int f = 0; f < 400; f++) rt.Frame(1f / 60f);
+        Assert.False(recorder.Recording);
+
+        var recorded = Replay.Load(_file);
+        Assert.Equal(150, recorded.Frames.Count);
+        Assert.Equal(ReplayOutcome.Unfinished, recorded.Outcome);
+        Assert.NotEqual(0UL, recorded.FinalHash);
+
+        Prefs.Store = new MemoryStore();
+        GameBoot.Boot(headless: true, loadFirstScene: false);
+        var player = ReplayPlayer.Start(recorded);
+        player.PlayToEnd();
+        Assert.True(player.Matches, $"recorded {WorldHash.Hex(recorded.FinalHash)}, played {WorldHash.Hex(player.FinalHash)}");
+    }
 }

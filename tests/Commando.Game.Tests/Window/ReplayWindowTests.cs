@@ -31,8 +31,12 @@ public class ReplayWindowTests : IDisposable
             Assert.Fail("the window was still open two minutes later: " + string.Join(' ', args));
         }
         p.WaitForExit();
-        return (p.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+        return (p.ExitCode, output.GetAwaiter().GetResult(), WithoutXvfbRun(errors.GetAwaiter().GetResult()));
     }
+
+    /// <summary>The game's own lines: the virtual display's wrapper complains of its own clean-up on a busy machine.</summary>
+    static string WithoutXvfbRun(string errors) =>
+        string.Concat(errors.Split('\n').Where(l => l.Length > 0 && !l.StartsWith("xvfb-run:", StringComparison.Ordinal)).Select(l => l + "\n"));
 
     [XvfbFact]
     public void A_replay_that_cannot_be_played_shows_its_message_only_until_quit_after()
@@ -69,6 +73,28 @@ public class ReplayWindowTests : IDisposable
 
         Assert.True(code == 0, $"exit {code}: {output}{errors}");
         Assert.Equal("", errors);
+    }
+
+    [Theory]
+    [InlineData("--timedemo", "Commando: no display found; the timed demo draws in a window")]
+    [InlineData("--play", "Commando: no display found; play the replay with --headless")]
+    public async Task Without_a_display_a_windowed_replay_says_so_before_reading_its_file(string option, string said)
+    {
+        // No such file: had it been read first, its line would say so.
+        var file = Path.Combine(_dir, "never-read" + Replay.Extension);
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Commando.dll"), option, file }) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "still running a minute later");
+        p.WaitForExit();
+        Assert.Equal(1, p.ExitCode);
+        Assert.Equal(said, (await errors).Trim());
+        Assert.Equal("", await output);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
+using Commando.Engine.InputSystem;
 using Commando.Game.Replays;
 
 namespace Commando.Proof.Fuzz;
@@ -55,5 +56,18 @@ public static class ReplayForge
             for (long left = zeroBytes; left > 0; left -= chunk.Length) z.Write(chunk, 0, (int)Math.Min(chunk.Length, left));
         }
         return ms.ToArray();
+    }
+
+    /// <summary>The replay's start with the longest play a replay holds, every frame unlike the last (the worst case for packing).</summary>
+    public static Replay TwoHoursOfBusyPlay(Replay r)
+    {
+        var rng = new System.Random(3);
+        r.Frames.Clear();
+        for (int i = 0; i < Replay.MaxFrames; i++)
+        {
+            var f = new ControllerFrame { LookX = (float)rng.NextDouble() * 40 - 20, LookY = (float)rng.NextDouble() * 10 - 5, MoveX = rng.Next(3) - 1, MoveY = rng.Next(3) - 1 };
+            r.Frames.Add(new ReplayFrame(1f / 60f + (float)rng.NextDouble() * 0.002f, f));
+        }
+        return r;
     }
 }

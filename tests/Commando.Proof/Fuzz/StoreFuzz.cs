@@ -107,6 +107,14 @@ public static class StoreFuzz
             File.WriteAllBytes(SaveFile(dir) + "-wal", RandomBytes(r, 32 + r.Next(8192)));
         }),
         new("a folder where the save should be", (dir, _) => Directory.CreateDirectory(SaveFile(dir))),
+        new("a named pipe where the save should be", (dir, _) => Commando.StoreWriter.FaultyDisk.Fifo(SaveFile(dir))),
+        new("a link to a save outside the folder", (dir, _) =>
+        {
+            var outside = Path.Combine(dir, "outside");
+            Directory.CreateDirectory(outside);
+            GoodSave(outside);
+            File.CreateSymbolicLink(SaveFile(dir), SaveFile(outside));
+        }),
 
         // Sound databases that are not this game's save.
         new("wrong columns", (dir, _) => Sql(dir, "CREATE TABLE prefs (id INTEGER PRIMARY KEY, name TEXT, data BLOB)", "INSERT INTO prefs (name, data) VALUES ('TotalCoins', x'00ff')")),

@@ -22,12 +22,14 @@ public sealed class WinrateRun
     public float maxSeconds = 900f;
 
     /// <param name="battlefield">A battlefield file to fight on instead of the level's drawn one.</param>
-    public Outcome Play(int level, int seed, string dataDir, string? battlefield = null)
+    /// <param name="difficulty">The settings' difficulty, 0 easy, 1 normal, 2 hard.</param>
+    public Outcome Play(int level, int seed, string dataDir, string? battlefield = null, int difficulty = 1)
     {
         using var s = new GameSession(dataDir, seed, () =>
         {
             Engine.Storage.Prefs.SetInt(Commando.Game.State.Keys.CurrentLevel.Name, level);
             Engine.Storage.Prefs.SetInt(Commando.Game.State.Keys.UnlockedLevels.Name, level - 1);
+            Commando.Game.Menus.DesktopSettings.Difficulty.Value = difficulty;
         }, battlefield: battlefield);
         if (!s.ToMainMenu() || !s.ToGunShop() || !s.ToMapLevel(0, level)) return new Outcome(seed, false, false, 0, 0, 0, 0, 0, 0);
         var bot = new BotPlayer(seed, BotLimits.Person);

@@ -18,7 +18,7 @@ internal static class GameHudBuilder
         public required Text PauseHintText, AimHintText, AutoHintText;
     }
 
-    static readonly Color Chip = Color.Hex(0x0E131A, 0.72f);
+    static readonly Color Chip = Color.Hex(0x0E131A, 0.85f);
 
     public static Parts Build(Transform canvas, GameController gc)
     {
@@ -61,6 +61,8 @@ internal static class GameHudBuilder
         badge.gameObject.AddComponent<TimedOff>(t => t.Time = 1.2f);
         badge.gameObject.SetActive(false);
 
+        BuildCaptions(canvas);
+
         // The message box the survival waves use.
         var dialog = gc.WireObject(c => c.dialogPanel, name => UiBuilder.Panel(canvas, name, new Vector2(820, 120), new Vector2(0, 250), Anchor.Center, UiStyle.PanelColor, 0.2f));
         dialog.raycastTarget = false;
@@ -87,5 +89,25 @@ internal static class GameHudBuilder
             PauseButton = pause, AutoFireButton = auto, ZoomButton = zoom,
             KeyHints = hints.gameObject, PauseHintText = pauseHint, AimHintText = aimHint, AutoHintText = autoHint,
         };
+    }
+
+    /// <summary>Three caption lines at the bottom centre, over the health and ammunition rows: white on a dark plate, readable over any sky.</summary>
+    static void BuildCaptions(Transform canvas)
+    {
+        var root = UiBuilder.Group(canvas, "Captions", new Vector2(820, 3 * 56), new Vector2(0, 250), Anchor.Bottom);
+        root.pivot = new Vector2(0.5f, 0f);
+        var lines = new GameObject[3];
+        var texts = new Text[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var plate = UiBuilder.Panel(root.transform, "CaptionLine" + i, new Vector2(820, 50), new Vector2(0, i * 56), Anchor.Bottom, Color.Hex(0x05070A, 0.8f), 0.3f, outline: false);
+            plate.rectTransform.pivot = new Vector2(0.5f, 0f);
+            plate.raycastTarget = false;
+            texts[i] = UiBuilder.Label(plate.transform, "CaptionText" + i, "", 30, null, Vector2.Zero, null, TextAnchor.MiddleCenter, Color.white, bold: true);
+            texts[i].raycastTarget = false;
+            plate.gameObject.SetActive(false);
+            lines[i] = plate.gameObject;
+        }
+        root.gameObject.AddComponent<Captions>(c => { c.Lines = lines; c.LineTexts = texts; });
     }
 }

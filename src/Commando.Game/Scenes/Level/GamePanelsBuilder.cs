@@ -16,14 +16,15 @@ internal static class GamePanelsBuilder
     /// <summary>Where the pause panel's "More games" button sends the player.</summary>
     public const string MoreGamesAddress = "https://play.google.com/store/apps/developer?id=Commando+Games";
 
-    /// <summary>Builds the panels; returns the pause panel's resume button.</summary>
-    public static Button Build(Transform canvas, GameController gc)
+    /// <summary>Builds the panels; returns the pause panel's resume button and its way to the settings.</summary>
+    public static (Button Resume, PauseSettings Settings) Build(Transform canvas, GameController gc)
     {
-        var pause = Modal(canvas, gc, c => c.PausePannel, "PAUSED", "Take a breath, soldier.", UiStyle.Accent, 640);
+        var pause = Modal(canvas, gc, c => c.PausePannel, "PAUSED", "Take a breath, soldier.", UiStyle.Accent, 740);
         var pb = pause;
-        var resume = UiBuilder.Button(pb, "PauseResumeButton", "RESUME", new Vector2(440, 92), new Vector2(0, 60), onClick: gc.OnResume);
-        UiBuilder.Button(pb, "PauseRestartButton", "RESTART", new Vector2(440, 84), new Vector2(0, -46), onClick: gc.OnRestart, style: ButtonStyle.Secondary);
-        UiBuilder.Button(pb, "PauseMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -146), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
+        var resume = UiBuilder.Button(pb, "PauseResumeButton", "RESUME", new Vector2(440, 92), new Vector2(0, 126), onClick: gc.OnResume);
+        var settings = UiBuilder.Button(pb, "PauseSettingsButton", "SETTINGS", new Vector2(440, 84), new Vector2(0, 22), style: ButtonStyle.Secondary);
+        UiBuilder.Button(pb, "PauseRestartButton", "RESTART", new Vector2(440, 84), new Vector2(0, -78), onClick: gc.OnRestart, style: ButtonStyle.Secondary);
+        UiBuilder.Button(pb, "PauseMenuButton", "MAIN MENU", new Vector2(440, 84), new Vector2(0, -178), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
         UiBuilder.Button(pb, "PauseMoreGamesButton", "More games", new Vector2(260, 56), new Vector2(0, 24), Anchor.Bottom,
             onClick: () => gc.OpenLink(MoreGamesAddress), style: ButtonStyle.Ghost, fontSize: 26);
 
@@ -77,7 +78,14 @@ internal static class GamePanelsBuilder
         UiBuilder.Label(loading.transform, "LoadingText", "Loading...", 36, new Vector2(800, 50), new Vector2(0, -40), color: UiStyle.TextMuted);
         gc.Wire(c => c.LoadingFill, name => UiBuilder.Bar(loading.transform, name, new Vector2(900, 30), new Vector2(0, -110), Anchor.Center, UiStyle.Accent, 0f));
         loading.gameObject.SetActive(false);
-        return resume;
+
+        // The settings over the paused level, above every panel but the loading screen.
+        var pauseSettings = UiBuilder.Group(canvas, "PauseSettings").gameObject.AddComponent<PauseSettings>();
+        pauseSettings.Wire(x => x.PausePannel, gc.PausePannel!);
+        pauseSettings.Wire(x => x.SettingPannel, Menu.SettingsPage.Build(canvas.gameObject, pauseSettings.OnSetting));
+        loading.transform.SetAsLastSibling();
+        settings.onClick.AddListener(pauseSettings.Open);
+        return (resume, pauseSettings);
     }
 
     /// <summary>A dimmed full-screen panel with a centred card: a coloured band, a title and a line under it.</summary>

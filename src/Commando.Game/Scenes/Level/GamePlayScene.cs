@@ -45,7 +45,7 @@ public sealed class GamePlayScene : IGameContent
         gc._PlayerGuns = player.GetComponent<PlayerWeapons>();
         player.AddComponent<DesktopLook>();
         var parts = GameHudBuilder.Build(hud.transform, gc);
-        var resume = GamePanelsBuilder.Build(UiBuilder.Canvas("GamePanels", 20).transform, gc);
+        var (resume, pauseSettings) = GamePanelsBuilder.Build(UiBuilder.Canvas("GamePanels", 20).transform, gc);
         PanelAds.WithPromotionBanner(gc.CompletePannel!);
         PanelAds.WithNativeAd(gc.FailedPannel!);
         parts.PauseButton.onClick.AddListener(gc.OnPause);
@@ -66,6 +66,7 @@ public sealed class GamePlayScene : IGameContent
         {
             k.Wire(x => x.PauseButton, parts.PauseButton);
             k.Wire(x => x.PauseResumeButton, resume);
+            k.Wire(x => x.PauseSettings, pauseSettings);
             k.Wire(x => x.LoadingScreen, gc.LoadingScreen!);
         });
 

@@ -27,7 +27,7 @@ internal static class GunShopPage
         ShowroomBuilder.BuildModels(ctl, stage.GetComponent<RectTransform>()!);
         var name = Label(panel, "GunNameText", "", 60, TextMain, Band(StageLeft, StageRight, 150, 80));
         var stateRow = Rect(panel, "GunStateRow", Band(StageLeft, StageRight, 236, 52));
-        var index = Label(stateRow, "GunIndexText", "", 32, TextDim, At(0.5f, 0.5f, 150, 52, -150, 0), TextAnchor.MiddleRight);
+        var index = Label(stateRow, "GunIndexText", "", 32, TextMain, At(0.5f, 0.5f, 150, 52, -150, 0), TextAnchor.MiddleRight);
         var state = Box(stateRow, "GunStateBadge", Owned, At(0.5f, 0.5f, 240, 52, 75, 0), 0.45f);
         var stateIcon = Box(state, "GunStateIcon", Color.white, At(0f, 0.5f, 36, 36, 18, 0), sprite: MenuArt.Padlock);
         var stateText = Label(state, "GunStateText", "OWNED", 30, TextMain, Inset(46, 10, 0, 0));
@@ -75,7 +75,7 @@ internal static class GunShopPage
         {
             d.CoinsAgainstPriceText = coinsLine; d.NotEnoughText = notEnough; d.BuyButton = buy;
             d.menu = ctl; d.GunNameText = name; d.GunIndexText = index; d.GunStateBadge = state.GetComponent<Image>(); d.GunStateIcon = stateIcon;
-            d.GunStateText = stateText; d.thumbs = thumbs; d.ownedColor = Owned; d.lockedColor = Locked; d.thumbColor = CardLight; d.selectedColor = Accent;
+            d.GunStateText = stateText; d.thumbs = thumbs; d.ownedColor = Owned; d.lockedColor = LockedFill; d.thumbColor = CardLight; d.selectedColor = Accent;
         });
     }
 

@@ -178,7 +178,7 @@ internal static class MenuArt
     });
 
     /// <summary>A soft vertical shade, dark at the bottom, to lay text over pictures.</summary>
-    public static Sprite Shade => Cached("Shade", 4, 64, (u, v) => new Color(0, 0, 0, 0.85f * v * v));
+    public static Sprite Shade => Cached("Shade", 4, 64, (u, v) => new Color(0, 0, 0, 0.88f * MathF.Pow(v, 0.8f)));
 
     /// <summary>A horizontal shade, dark at the left edge, fading out to the right.</summary>
     public static Sprite SideShade => Cached("SideShade", 64, 4, (u, v) => new Color(0.02f, 0.03f, 0.05f, 0.78f * MathF.Pow(1f - u, 1.6f)));

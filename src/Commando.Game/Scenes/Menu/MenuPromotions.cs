@@ -32,7 +32,9 @@ internal static class MenuPromotions
         float pictureHeight = StripWidth / PictureAspect;
         var strip = Rect(linkRow, "PromotionStrip");
         strip.GetComponent<RectTransform>()!.Place(new(1f, 1f), new(StripWidth, pictureHeight + CaptionHeight), new(0, Gap), pivotAt: new(1f, 0f));
-        Label(strip, "PromotionCaption", "MORE FROM OUR STUDIO", 26, Accent, At(0f, 1f, StripWidth, CaptionHeight), TextAnchor.MiddleLeft);
+        // The caption sits over the yard's sky: a dark band under it keeps it readable.
+        var band = Box(strip, "PromotionCaptionBand", Color.Hex(0x0E131A, 0.8f), At(0f, 1f, StripWidth, CaptionHeight));
+        Label(band, "PromotionCaption", "MORE FROM OUR STUDIO", 26, Accent, Inset(12, 0, 0, 0), TextAnchor.MiddleLeft);
         var picture = PromotionViews.ChangingPicture(strip.transform);
         picture.GetComponent<RectTransform>()!.Place(new(0.5f, 0f), new(StripWidth, pictureHeight), default);
     }

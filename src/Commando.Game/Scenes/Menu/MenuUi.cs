@@ -19,8 +19,9 @@ internal static class MenuUi
     public static readonly Color CardLight = UiStyle.PanelRaised;
     public static readonly Color Accent = UiStyle.Accent;
     public static readonly Color Steel = UiStyle.Track;
-    public static readonly Color Owned = UiStyle.Success;
+    public static readonly Color Owned = UiStyle.SuccessFill;
     public static readonly Color Locked = UiStyle.Danger;
+    public static readonly Color LockedFill = UiStyle.DangerFill;
     public static readonly Color Gold = Color.Hex(0xFFD54A);
     public static readonly Color TextMain = UiStyle.TextColor;
     public static readonly Color TextDim = UiStyle.TextMuted;

@@ -9,33 +9,48 @@ using static Commando.Game.Scenes.Menu.MenuUi;
 
 namespace Commando.Game.Scenes.Menu;
 
-/// <summary>The settings panel: a general page (the saved settings), a desktop page and the controls list.</summary>
+/// <summary>
+/// The settings panel: a game page (the saved settings and the difficulty), a sound page (the channels, the mute
+/// switches, captions), a desktop page and the controls list. The main menu and the level's pause panel each build
+/// one.
+/// </summary>
 internal static class SettingsPage
 {
-    // The card fits a 4:3 window (1440 canvas units wide) as well as a wide one.
-    const float CardW = 1380, PageW = CardW - 120, RowH = 92, LabelW = 360, SliderW = 700, ControlRowH = 32;
+    // The card fits a 4:3 window (1440 canvas units wide) as well as a wide one, and its foot stays clear of the
+    // banner's room at the bottom of the screen.
+    const float CardW = 1380, CardH = 840, PageW = CardW - 120, PageTop = 220, PageBottom = 30, LabelW = 360, SliderW = 700;
+    /// <summary>Room for the rows of a page, in canvas units.</summary>
+    const float PageH = CardH - PageTop - PageBottom;
+    /// <summary>A row's height and the room between rows: the sound page's seven rows are closer together.</summary>
+    const float RowH = 88, RowGap = 10, SoundRowH = 70, SoundRowGap = 8;
 
-    public static void Build(GameObject canvas, MainMenuController ctl)
+    /// <summary>
+    /// Builds the panel on <paramref name="canvas"/>, hidden; <paramref name="onSetting"/> takes the panel's actions
+    /// ("Close", "BloodOn", "BloodOff") as <see cref="MainMenuController.OnSetting"/> does.
+    /// </summary>
+    public static GameObject Build(GameObject canvas, Action<string> onSetting)
     {
         var overlay = Fill(canvas, "SettingPannel", Backdrop).Hidden();
-        ctl.SettingPannel = overlay;
+        // Over a paused level the pointer must be free to use the panel.
+        overlay.AddComponent<ShowsCursor>();
         // Centred in the room the banner leaves.
-        var card = Box(overlay, "Card", Card, At(0.5f, 0.5f, CardW, 840, 0, BannerRoom / 2), 0.04f).Slides(SlideType.FromBottom, 0f, 0.22f);
+        var card = Box(overlay, "Card", Card, At(0.5f, 0.5f, CardW, CardH, 0, BannerRoom / 2), 0.04f).Slides(SlideType.FromBottom, 0f, 0.22f);
         Box(card, "AccentBar", Accent, At(0.5f, 1f, CardW, 10));
         Label(card, "Title", "SETTINGS", 60, TextMain, At(0f, 1f, 600, 90, 50, -30), TextAnchor.MiddleLeft);
-        Button(card, "CloseSettingsButton", "CLOSE", ButtonStyle.Secondary, At(1f, 1f, 220, 80, -40, -34), () => ctl.OnSetting("Close"), 34);
+        Button(card, "CloseSettingsButton", "CLOSE", ButtonStyle.Secondary, At(1f, 1f, 220, 80, -40, -34), () => onSetting("Close"), 34);
 
-        var general = Rect(card, "GeneralPage", Inset(60, 60, 30, 220));
-        var desktop = Rect(card, "DesktopPage", Inset(60, 60, 30, 220)).Hidden();
+        var general = Rect(card, "GeneralPage", Inset(60, 60, PageBottom, PageTop));
+        var sound = Rect(card, "SoundPage", Inset(60, 60, PageBottom, PageTop)).Hidden();
+        var desktop = Rect(card, "DesktopPage", Inset(60, 60, PageBottom, PageTop)).Hidden();
         var controls = Rect(card, "ControlsPage", Inset(60, 60, 20, 214)).Hidden();
-        var pages = new[] { general, desktop, controls };
-        string[] tabNames = { "GeneralTabButton", "DesktopTabButton", "ControlsTabButton" };
-        string[] tabLabels = { "GAME", "DESKTOP", "CONTROLS" };
-        var tabs = new Button[3];
-        for (int i = 0; i < 3; i++)
+        var pages = new[] { general, sound, desktop, controls };
+        string[] tabNames = { "GeneralTabButton", "SoundTabButton", "DesktopTabButton", "ControlsTabButton" };
+        string[] tabLabels = { "GAME", "SOUND", "DESKTOP", "CONTROLS" };
+        var tabs = new Button[pages.Length];
+        for (int i = 0; i < pages.Length; i++)
         {
             int page = i;
-            var tab = Button(card, tabNames[i], tabLabels[i], i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary, At(0f, 1f, 300, 76, 50 + i * 320f, -128), null, 34);
+            var tab = Button(card, tabNames[i], tabLabels[i], i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary, At(0f, 1f, 290, 76, 50 + i * 305f, -128), null, 34);
             tabs[i] = tab;
             tab.onClick.AddListener(() =>
             {
@@ -44,58 +59,65 @@ internal static class SettingsPage
             });
         }
 
-        BuildGeneral(general, overlay, ctl);
-        BuildDesktop(desktop, overlay.GetComponent<SettingPannel>()!);
+        var panel = overlay.AddComponent<SettingPannel>();
+        BuildGeneral(general, panel, onSetting);
+        BuildSound(sound, panel);
+        BuildDesktop(desktop, panel);
         BuildControls(controls);
+        return overlay;
     }
 
-    static GameObject Row(GameObject page, int index, string label)
+    static GameObject Row(GameObject page, int index, string label, float height = RowH, float gap = RowGap)
     {
-        var row = Rect(page, label.Replace(" ", ""), At(0f, 1f, PageW, RowH, 0, -index * (RowH + 8)));
-        Label(row, "Caption", label, 36, TextMain, At(0f, 0.5f, LabelW, RowH, 0, 0), TextAnchor.MiddleLeft);
+        var row = Rect(page, label.Replace(" ", ""), At(0f, 1f, PageW, height, 0, -index * (height + gap)));
+        Label(row, "Caption", label, 36, TextMain, At(0f, 0.5f, LabelW, height, 0, 0), TextAnchor.MiddleLeft);
         return row;
     }
 
-    static Text ValueLabel(GameObject row, string name) => Label(row, name, "", 34, Accent, At(1f, 0.5f, 160, RowH, 0, 0), TextAnchor.MiddleRight);
+    static Text ValueLabel(GameObject row, string name, float height = RowH) => Label(row, name, "", 34, Accent, At(1f, 0.5f, 160, height, 0, 0), TextAnchor.MiddleRight);
 
-    static void BuildGeneral(GameObject page, GameObject overlay, MainMenuController ctl)
+    /// <summary>Exclusive choices in a row, as toggles of one group, side by side in the room of <paramref name="widths"/>.</summary>
+    static Toggle[] Choices(GameObject row, string prefix, string[] labels, params float[] widths)
     {
-        var panel = overlay.AddComponent<SettingPannel>();
+        var group = row.AddComponent<ToggleGroup>();
+        var toggles = new Toggle[labels.Length];
+        float x = LabelW;
+        for (int i = 0; i < labels.Length; i++)
+        {
+            float w = widths[Math.Min(i, widths.Length - 1)];
+            toggles[i] = Toggle(row, prefix + labels[i].Replace(" ", "") + "Toggle", labels[i], false, At(0f, 0.5f, w - 10, 70, x, 0), group);
+            x += w;
+        }
+        return toggles;
+    }
 
+    static void BuildGeneral(GameObject page, SettingPannel panel, Action<string> onSetting)
+    {
         var sens = Slider(Row(page, 0, "Look sensitivity"), "_Senstivyslider", 0.5f, 10f, At(0f, 0.5f, SliderW, 60, LabelW, 0));
         var sensValue = ValueLabel(sens.transform.parent!.gameObject, "SensitivityValue");
         sens.onValueChanged.AddListener(_ => { panel._setSensitivity(); sensValue.text = sens.value.ToString("0.0", CultureInfo.InvariantCulture); });
 
-        var musicRow = Row(page, 1, "Music volume");
-        var music = Slider(musicRow, "_Musicslider", 0f, 1f, At(0f, 0.5f, SliderW, 60, LabelW, 0));
-        var musicValue = ValueLabel(musicRow, "MusicValueText");
-        var pass = musicValue.gameObject.AddComponent<SliderValuePass>(p => p.progress = musicValue);
-        music.onValueChanged.AddListener(_ => panel._setMusuicValue());
-        music.onValueChanged.AddListener(pass.UpdateProgress);
+        var game = page.AddComponent<GameSettingsPanel>();
+        game.DifficultyToggles = Choices(Row(page, 1, "Difficulty"), "Difficulty", GameSettingsPanel.DifficultyNames, 250);
 
-        var switches = Row(page, 2, "Sound and fire");
-        bool soundOn = Keys.Music.Value;
-        bool autoFire = Keys.AutoFire.Value;
-        var soundToggle = Toggle(switches, "_MusicToggle", "Sound on", soundOn, At(0f, 0.5f, 360, 70, LabelW, 0));
-        soundToggle.onValueChanged.AddListener(_ => panel.OnMusic());
-        var fireToggle = Toggle(switches, "_AutoFireToggle", "Auto fire", autoFire, At(0f, 0.5f, 360, 70, LabelW + 400, 0));
+        var fire = Row(page, 2, "Firing");
+        var fireToggle = Toggle(fire, "_AutoFireToggle", "Auto fire", Keys.AutoFire.Value, At(0f, 0.5f, 360, 70, LabelW, 0));
         fireToggle.onValueChanged.AddListener(_ => panel.OnAutoFire());
 
-        var toggles = GraphicsChoice(Row(page, 3, "Graphics"), panel, "Graphics");
+        GraphicsChoice(Row(page, 3, "Graphics"), panel, "Graphics");
         var blood = Row(page, 4, "Blood effects");
         bool bloodOn = Gameplay.ShooterGameBridge.StoredBlood;
         Button? on = null, off = null;
         on = Button(blood, "BloodOnButton", "ON", bloodOn ? ButtonStyle.Primary : ButtonStyle.Secondary, At(0f, 0.5f, 200, 70, LabelW, 0), () =>
         {
-            ctl.OnSetting("BloodOn"); Restyle(on!, ButtonStyle.Primary); Restyle(off!, ButtonStyle.Secondary);
+            onSetting("BloodOn"); Restyle(on!, ButtonStyle.Primary); Restyle(off!, ButtonStyle.Secondary);
         }, 32);
         off = Button(blood, "BloodOffButton", "OFF", bloodOn ? ButtonStyle.Secondary : ButtonStyle.Primary, At(0f, 0.5f, 200, 70, LabelW + 220, 0), () =>
         {
-            ctl.OnSetting("BloodOff"); Restyle(off!, ButtonStyle.Primary); Restyle(on!, ButtonStyle.Secondary);
+            onSetting("BloodOff"); Restyle(off!, ButtonStyle.Primary); Restyle(on!, ButtonStyle.Secondary);
         }, 32);
 
-        panel._Senstivyslider = sens; panel._Musicslider = music; panel._MusicToggle = soundToggle;
-        panel._AutoFireToggle = fireToggle;
+        panel._Senstivyslider = sens; panel._AutoFireToggle = fireToggle;
     }
 
     /// <summary>
@@ -123,6 +145,44 @@ internal static class SettingsPage
         return toggles;
     }
 
+    static void BuildSound(GameObject page, SettingPannel panel)
+    {
+        var s = page.AddComponent<SoundSettingsPanel>();
+        GameObject SoundRow(int index, string label) => Row(page, index, label, SoundRowH, SoundRowGap);
+        Slider Channel(GameObject row, string name) => Slider(row, name, 0f, 1f, At(0f, 0.5f, SliderW, 56, LabelW, 0));
+
+        var master = SoundRow(0, "Master volume");
+        s.MasterVolumeSlider = Channel(master, "MasterVolumeSlider");
+        s.MasterVolumeValue = ValueLabel(master, "MasterVolumeValue", SoundRowH);
+
+        // The music keeps the save's slider and stored value.
+        var musicRow = SoundRow(1, "Music volume");
+        var music = Channel(musicRow, "_Musicslider");
+        var musicValue = ValueLabel(musicRow, "MusicValueText", SoundRowH);
+        var pass = musicValue.gameObject.AddComponent<SliderValuePass>(p => p.progress = musicValue);
+        music.onValueChanged.AddListener(_ => panel._setMusuicValue());
+        music.onValueChanged.AddListener(pass.UpdateProgress);
+
+        var fx = SoundRow(2, "Effects volume");
+        s.EffectsVolumeSlider = Channel(fx, "EffectsVolumeSlider");
+        s.EffectsVolumeValue = ValueLabel(fx, "EffectsVolumeValue", SoundRowH);
+        var voice = SoundRow(3, "Voices");
+        s.VoiceVolumeSlider = Channel(voice, "VoiceVolumeSlider");
+        s.VoiceVolumeValue = ValueLabel(voice, "VoiceVolumeValue", SoundRowH);
+        var ui = SoundRow(4, "Interface");
+        s.InterfaceVolumeSlider = Channel(ui, "InterfaceVolumeSlider");
+        s.InterfaceVolumeValue = ValueLabel(ui, "InterfaceVolumeValue", SoundRowH);
+
+        var switches = SoundRow(5, "Sound");
+        var soundToggle = Toggle(switches, "_MusicToggle", "Sound on", Keys.Music.Value, At(0f, 0.5f, 300, 64, LabelW, 0));
+        soundToggle.onValueChanged.AddListener(_ => panel.OnMusic());
+        s.MuteInBackgroundToggle = Toggle(switches, "MuteInBackgroundToggle", "Mute in the background", true, At(0f, 0.5f, 560, 64, LabelW + 320, 0));
+
+        s.CaptionsToggle = Toggle(SoundRow(6, "Captions"), "CaptionsToggle", "Show captions for calls and steps", false, At(0f, 0.5f, 700, 64, LabelW, 0));
+
+        panel._Musicslider = music; panel._MusicToggle = soundToggle;
+    }
+
     static void BuildDesktop(GameObject page, SettingPannel panel)
     {
         var d = page.AddComponent<DesktopSettingsPanel>();
@@ -139,9 +199,7 @@ internal static class SettingsPage
         d.FullScreenToggle = Toggle(window, "FullScreenToggle", "Full screen", false, At(0f, 0.5f, 400, 70, LabelW, 0));
         d.VSyncToggle = Toggle(window, "VSyncToggle", "Vertical sync", true, At(0f, 0.5f, 400, 70, LabelW + 440, 0));
 
-        var fxRow = Row(page, 3, "Effects volume");
-        d.EffectsVolumeSlider = Slider(fxRow, "EffectsVolumeSlider", 0f, 1f, At(0f, 0.5f, SliderW, 60, LabelW, 0));
-        d.EffectsVolumeValue = ValueLabel(fxRow, "EffectsVolumeValue");
+        d.FrameCapToggles = Choices(Row(page, 3, "Frame cap"), "FrameCap", DesktopSettingsPanel.FrameCapNames, 150, 150, 170, 170, 260);
 
         var preset = Row(page, 4, "Renderer preset");
         GraphicsChoice(preset, panel, "Preset");
@@ -150,9 +208,6 @@ internal static class SettingsPage
 
         var replays = Row(page, 5, "Replays");
         d.KeepReplaysToggle = Toggle(replays, "KeepReplaysToggle", "Keep replays (last " + Replays.ReplayShelf.Kept.ToString(CultureInfo.InvariantCulture) + " levels)", false, At(0f, 0.5f, 640, 70, LabelW, 0));
-
-        var background = Row(page, 6, "In background");
-        d.MuteInBackgroundToggle = Toggle(background, "MuteInBackgroundToggle", "Mute the sound", true, At(0f, 0.5f, 640, 70, LabelW, 0));
     }
 
     // The controls come in three groups, one on show at a time, so each row is big enough to read and press.

@@ -152,7 +152,8 @@ public static class StoryMenuContent
     internal static Button PageCard(GameObject page, string name, Sprite picture, string tag, string title, string line, Action onClick)
     {
         var b = PictureButton(page, name, picture, At(0.5f, 0.5f, page.GetComponent<RectTransform>()!.sizeDelta.X - 24, page.GetComponent<RectTransform>()!.sizeDelta.Y - 24), onClick);
-        Box(b.gameObject, "Shade", Color.white, Inset(0, 0, 0, 300), sprite: MenuArt.Shade);
+        // The shade rises 300 units from the bottom whatever the card's height: the name and line sit on its dark end.
+        Box(b.gameObject, "Shade", Color.white, BottomBand(0, 0, 0, 300), sprite: MenuArt.Shade);
         var chip = Box(b.gameObject, "Tag", Color.Hex(0x000000, 0.55f), At(0f, 1f, 230, 54, 24, -24), 0.45f);
         chip.GetComponent<Image>()!.raycastTarget = false;
         Label(chip, "TagText", tag, 26, Accent, Inset(0, 0, 0, 0), shadow: false);
