@@ -141,7 +141,7 @@ public static class LevelWindowRun
                 Console.WriteLine($"  CPU of every thread a frame   : ours {cpuOurs / frames / 1000:F2} ms, without the screen UI {cpuNoUi / frames / 1000:F2} ms, bare loop {cpuBare / frames / 1000:F2} ms; the UI's {(cpuOurs - cpuNoUi) / frames / 1000:F2} ms");
             if (hudCost && ui is RaylibUi window)
             {
-                Console.WriteLine($"  the UI's cached layer         : drawn {window.LayerRedraws - redraws} times in {frames} frames; {window.CachedItems} items in it, {window.LiveItems} drawn live, laid over {window.LayerPixels} pixels in {window.CoverRects} rectangles, {window.FlatPixels} of them of one colour a tile");
+                Console.WriteLine($"  the UI's cached layer         : drawn {window.LayerRedraws - redraws} times in {frames} frames; {window.CachedItems} items in it, {window.LiveItems} drawn live, laid over {window.LayerPixels} pixels in {window.CoverRects} rectangles");
                 Console.WriteLine($"  every widget drawn each frame : median {Median(uncached):F2} ms; the UI's CPU a frame {(cpuUncached - cpuNoUi) / frames / 1000:F2} ms (with the layer {(cpuOurs - cpuNoUi) / frames / 1000:F2} ms)");
             }
             if (Shot(args) is { } shot) SaveShot(shot);

@@ -35,9 +35,8 @@ public sealed class RaylibUi : IUiBackend
     /// <summary>Items in the cached layer and drawn live in the last frame.</summary>
     public int CachedItems => _layers.Cached.Count;
     public int LiveItems => _layers.Live.Count;
-    /// <summary>Pixels the layer was laid over the world through in the last frame, and those of them laid as one colour a tile.</summary>
-    public long LayerPixels => _layers.CoverPixels + _layers.FlatPixels;
-    public long FlatPixels => _layers.FlatPixels;
+    /// <summary>Pixels the layer was laid over the world through in the last frame.</summary>
+    public long LayerPixels => _layers.CoverPixels;
     public int CoverRects => _layers.Cover.Count;
 
     public void Draw()
@@ -47,11 +46,14 @@ public sealed class RaylibUi : IUiBackend
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
 
-        Sort();
+        _list.Collect();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        bool lost = EnsureLayer(w, h);
+        _layers.Update(_list.Items, w, h, lost, CacheLayer);
         if (CacheLayer)
         {
-            ComposeFlat(_layers.Flat);
-            ComposeLayer(_layers.Cover);
+            if (_layers.Redraw) DrawLayer();
+            ComposeLayer(w, h);
             DrawPass(_layers.Live);
         }
         else
@@ -67,16 +69,6 @@ public sealed class RaylibUi : IUiBackend
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    /// <summary>This frame's widgets listed and sorted between the layer and the live ones; the layer drawn again if it must be.</summary>
-    void Sort()
-    {
-        _list.Collect();
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        bool lost = EnsureLayer(w, h);
-        _layers.Update(_list.Items, w, h, lost, CacheLayer);
-        if (CacheLayer && _layers.Redraw) DrawLayer(w, h);
     }
 
     /// <summary>The flat shapes that go first with the flat shader, then the rest in order.</summary>
@@ -97,7 +89,7 @@ public sealed class RaylibUi : IUiBackend
     // already multiplied by its coverage, and is laid over the world with that blend.
     const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
 
-    unsafe void DrawLayer(int w, int h)
+    void DrawLayer()
     {
         Raylib.BeginTextureMode(_layer);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -106,74 +98,26 @@ public sealed class RaylibUi : IUiBackend
         DrawPass(_layers.Cached);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        // Its pixels read back once, so that only what is not clear is laid, and what is of one colour with no texture.
-        var pixels = (byte*)Rlgl.ReadTexturePixels(_layer.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
-        if (pixels == null) return;
-        _layers.SplitCover(new ReadOnlySpan<byte>(pixels, w * h * 4), w, h);
-        Raylib.MemFree(pixels);
     }
 
-    /// <summary>The layer over the world through these rectangles, texel for pixel.</summary>
-    void ComposeLayer(IReadOnlyList<Rectangle> rects)
+    /// <summary>The layer over the world, through its cover rectangles only, texel for pixel.</summary>
+    void ComposeLayer(int w, int h)
     {
-        if (rects.Count == 0) return;
+        var cover = _layers.Cover;
+        if (cover.Count == 0) return;
         if (_hasCompose) Raylib.BeginShaderMode(_compose);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Quads(rects);
-        Raylib.EndBlendMode();
-        if (_hasCompose) Raylib.EndShaderMode();
-    }
-
-    /// <summary>Where the layer is one colour: that colour laid as it is, with the shader that reads no texture.</summary>
-    void ComposeFlat(IReadOnlyList<(Rectangle Rect, uint Rgba)> rects)
-    {
-        if (rects.Count == 0) return;
-        if (_hasFlat) Raylib.BeginShaderMode(_flat);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // The shapes' white texel, for the default shader when the flat one did not build.
-        var shapes = Raylib.GetShapesTexture();
-        var at = Raylib.GetShapesTextureRectangle();
-        float u = (at.X + at.Width / 2) / shapes.Width, v = (at.Y + at.Height / 2) / shapes.Height;
-        for (int from = 0; from < rects.Count; from += Chunk)
+        const int Chunk = 1024;
+        for (int from = 0; from < cover.Count; from += Chunk)
         {
-            int to = Math.Min(rects.Count, from + Chunk);
-            Rlgl.CheckRenderBatchLimit(4 * (to - from));
-            Rlgl.SetTexture(shapes.Id);
-            Rlgl.Begin((int)DrawMode.Quads);
-            for (int i = from; i < to; i++)
-            {
-                var (r, c) = rects[i];
-                Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
-                float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
-                Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(x0, y0);
-                Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(x0, y1);
-                Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(x1, y1);
-                Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(x1, y0);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-        Raylib.EndBlendMode();
-        if (_hasFlat) Raylib.EndShaderMode();
-    }
-
-    // Quads in one batch at most.
-    const int Chunk = 1024;
-
-    /// <summary>Rectangles of the layer's texture at their own place in the window.</summary>
-    void Quads(IReadOnlyList<Rectangle> rects)
-    {
-        float w = _layer.Texture.Width, h = _layer.Texture.Height;
-        for (int from = 0; from < rects.Count; from += Chunk)
-        {
-            int to = Math.Min(rects.Count, from + Chunk);
+            int to = Math.Min(cover.Count, from + Chunk);
             Rlgl.CheckRenderBatchLimit(4 * (to - from));
             Rlgl.SetTexture(_layer.Texture.Id);
             Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(255, 255, 255, 255);
             for (int i = from; i < to; i++)
             {
-                var r = rects[i];
+                var r = cover[i];
                 float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
                 // The picture's rows run bottom up.
                 float u0 = x0 / w, u1 = x1 / w, v0 = 1f - y0 / h, v1 = 1f - y1 / h;
@@ -185,6 +129,8 @@ public sealed class RaylibUi : IUiBackend
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        Raylib.EndBlendMode();
+        if (_hasCompose) Raylib.EndShaderMode();
     }
 
     /// <summary>A layer picture of the window's size, with no depth; true when it is new (nothing in it yet).</summary>

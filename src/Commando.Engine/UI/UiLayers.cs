@@ -29,9 +29,7 @@ internal sealed class UiLayers
 
     readonly Dictionary<Graphic, Seen> _seen = new();
     readonly List<UiDrawItem> _cached = new(), _live = new(), _drawn = new();
-    readonly List<Rectangle> _liveAreas = new(), _cover = new(), _flatRects = new();
-    readonly List<(Rectangle Rect, uint Rgba)> _flat = new();
-    ulong[] _tiles = Array.Empty<ulong>();
+    readonly List<Rectangle> _liveAreas = new(), _cover = new();
     readonly List<(float X0, float X1)> _runs = new();
     readonly List<float> _ys = new();
     readonly List<int> _bandBefore = new(), _bandNow = new();
@@ -43,13 +41,6 @@ internal sealed class UiLayers
     public List<UiDrawItem> Live => _live;
     /// <summary>Disjoint window rectangles, in whole pixels, covering all the layer's items may touch.</summary>
     public IReadOnlyList<Rectangle> Cover => _cover;
-    /// <summary>
-    /// Disjoint whole-pixel rectangles where the layer is one colour throughout, with that colour (RGBA bytes, already
-    /// multiplied by its coverage), once its pixels have been read (<see cref="SplitCover"/>): laid with no texture to read.
-    /// </summary>
-    public IReadOnlyList<(Rectangle Rect, uint Rgba)> Flat => _flat;
-    /// <summary>Pixels of <see cref="Flat"/>.</summary>
-    public long FlatPixels { get; private set; }
     /// <summary>Whether the layer must be drawn again this frame.</summary>
     public bool Redraw { get; private set; }
     /// <summary>Times the layer was drawn since this was made.</summary>
@@ -151,8 +142,7 @@ internal sealed class UiLayers
     /// </summary>
     void FindCover()
     {
-        _cover.Clear(); _flat.Clear(); _ys.Clear(); _bandBefore.Clear();
-        FlatPixels = 0;
+        _cover.Clear(); _ys.Clear(); _bandBefore.Clear();
         // The reach of each item, cut to its clip and the window, goes in place of its bounds in _drawn's copy.
         var drawn = CollectionsMarshal.AsSpan(_drawn);
         Rectangle clip = default; bool clipped = false;
@@ -201,89 +191,6 @@ internal sealed class UiLayers
             _bandBefore.Clear(); _bandBefore.AddRange(_bandNow);
         }
         CoverPixels = pixels;
-    }
-
-    /// <summary>Tiles the drawn layer's pixels are sorted by: of one colour, mixed, clear.</summary>
-    public const int Tile = 8;
-    const ulong Mixed = 1, OneColour = 1UL << 32;
-
-    /// <summary>
-    /// Sorts the tiles of the cover by the drawn layer's own pixels (RGBA, rows bottom up as the picture holds them):
-    /// tiles of one colour go to <see cref="Flat"/>, the rest of what is not clear stays in <see cref="Cover"/>, and
-    /// clear tiles are laid no more.
-    /// </summary>
-    public void SplitCover(ReadOnlySpan<byte> pixels, int width, int height)
-    {
-        if (width != _width || height != _height || pixels.Length < width * height * 4) return;
-        int tw = (width + Tile - 1) / Tile, th = (height + Tile - 1) / Tile;
-        if (_tiles.Length < tw * th) _tiles = new ulong[tw * th];
-        var tiles = _tiles.AsSpan(0, tw * th);
-        tiles.Clear();
-        foreach (var r in _cover)
-        {
-            int x0 = (int)r.X / Tile, y0 = (int)r.Y / Tile, x1 = ((int)(r.X + r.Width) - 1) / Tile, y1 = ((int)(r.Y + r.Height) - 1) / Tile;
-            for (int ty = y0; ty <= y1; ty++) tiles.Slice(ty * tw + x0, x1 - x0 + 1).Fill(Mixed);
-        }
-        var texels = MemoryMarshal.Cast<byte, uint>(pixels);
-        for (int ty = 0; ty < th; ty++)
-            for (int tx = 0; tx < tw; tx++)
-            {
-                ref ulong t = ref tiles[ty * tw + tx];
-                if (t == 0) continue;
-                int x0 = tx * Tile, x1 = Math.Min(width, x0 + Tile), y1 = Math.Min(height, (ty + 1) * Tile);
-                uint first = texels[(height - 1 - ty * Tile) * width + x0];
-                bool any = false, one = true;
-                for (int y = ty * Tile; y < y1; y++)
-                {
-                    var row = texels.Slice((height - 1 - y) * width + x0, x1 - x0);
-                    for (int i = 0; i < row.Length; i++)
-                    {
-                        uint c = row[i];
-                        any |= c >> 24 != 0; one &= c == first;
-                    }
-                }
-                t = !any ? 0 : one ? OneColour | first : Mixed;
-            }
-        _flat.Clear();
-        CoverPixels = Runs(tiles, tw, th, Mixed, width, height, _cover);
-        FlatPixels = Runs(tiles, tw, th, OneColour, width, height, _flatRects);
-        foreach (var r in _flatRects) _flat.Add((r, (uint)tiles[(int)r.Y / Tile * tw + (int)r.X / Tile]));
-    }
-
-    /// <summary>
-    /// The tiles of one kind as rectangles: each tile row's runs of equal tiles, a run that goes on from the row above
-    /// (the same span, the same colour) grown down.
-    /// </summary>
-    long Runs(ReadOnlySpan<ulong> tiles, int tw, int th, ulong kind, int width, int height, List<Rectangle> into)
-    {
-        into.Clear(); _bandBefore.Clear();
-        long pixels = 0;
-        bool Of(ulong t) => kind == OneColour ? (t & OneColour) != 0 : t == kind;
-        for (int ty = 0; ty < th; ty++)
-        {
-            float top = ty * Tile, bottom = Math.Min(height, (ty + 1) * Tile);
-            _bandNow.Clear();
-            int tx = 0;
-            while (tx < tw)
-            {
-                ulong key = tiles[ty * tw + tx];
-                if (!Of(key)) { tx++; continue; }
-                int start = tx;
-                while (tx < tw && tiles[ty * tw + tx] == key) tx++;
-                float x0 = start * Tile, x1 = Math.Min(width, tx * Tile);
-                int grown = -1;
-                foreach (int q in _bandBefore)
-                {
-                    var c = into[q];
-                    if (c.X == x0 && c.X + c.Width == x1 && tiles[(int)c.Y / Tile * tw + start] == key) { grown = q; break; }
-                }
-                if (grown >= 0) { var c = into[grown]; c.Height = bottom - c.Y; into[grown] = c; _bandNow.Add(grown); }
-                else { _bandNow.Add(into.Count); into.Add(new Rectangle(x0, top, x1 - x0, bottom - top)); }
-                pixels += (long)((x1 - x0) * (bottom - top));
-            }
-            _bandBefore.Clear(); _bandBefore.AddRange(_bandNow);
-        }
-        return pixels;
     }
 
     /// <summary>Lets go of widgets not drawn for a while (hidden for good, or destroyed).</summary>

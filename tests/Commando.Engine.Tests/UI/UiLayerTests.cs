@@ -246,62 +246,6 @@ public class UiLayerTests
         Assert.All(cover, r => Assert.True(r.X == MathF.Floor(r.X) && r.Y == MathF.Floor(r.Y) && r.Width == MathF.Floor(r.Width) && r.Height == MathF.Floor(r.Height)));
     }
 
-    [Fact]
-    public void Once_its_pixels_are_read_the_layer_is_laid_tile_by_tile_each_drawn_pixel_once_one_colour_tiles_with_no_texture()
-    {
-        const int W = 320, H = 180;
-        var f = new UiFixture(W, H);
-        UiBuilder.Panel(f.Root, "Plain", new Vector2(600, 400), new Vector2(60, -60), Anchor.TopLeft, outline: false, roundness: 0f);
-        UiBuilder.Panel(f.Root, "Picture", new Vector2(500, 500), new Vector2(-60, 60), Anchor.BottomRight, outline: false, roundness: 0f);
-        f.Frames();
-        var list = new UiDrawList(); var layers = new UiLayers();
-        list.Collect();
-        layers.Update(list.Items, W, H, lost: true);
-
-        // What the window would have drawn into the layer (rows bottom up): one colour over the first panel, a
-        // gradient over the second, a stray clear patch inside it, nothing elsewhere.
-        var pixels = new byte[W * H * 4];
-        uint At(int x, int y) => BitConverter.ToUInt32(pixels, ((H - 1 - y) * W + x) * 4);
-        void Set(int x, int y, uint c) => BitConverter.TryWriteBytes(pixels.AsSpan(((H - 1 - y) * W + x) * 4, 4), c);
-        var plain = WholePixels(list.Items[0].Bounds); var picture = WholePixels(list.Items[1].Bounds);
-        for (int y = 0; y < H; y++)
-            for (int x = 0; x < W; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                if (Inside(picture, p) && !(x % 40 < 16 && y % 40 < 16)) Set(x, y, 0x80000000u | (uint)(x * 7 + y));
-                else if (Inside(plain, p)) Set(x, y, 0xC0202020u);
-            }
-        layers.SplitCover(pixels, W, H);
-
-        var laid = new int[W * H];
-        foreach (var r in layers.Cover) Mark(r, laid);
-        foreach (var (r, c) in layers.Flat)
-        {
-            Mark(r, laid);
-            for (int y = (int)r.Y; y < r.Y + r.Height; y++)
-                for (int x = (int)r.X; x < r.X + r.Width; x++) Assert.Equal(c, At(x, y));
-        }
-        for (int y = 0; y < H; y++)
-            for (int x = 0; x < W; x++)
-            {
-                Assert.True(laid[y * W + x] <= 1, $"pixel {x},{y} laid twice");
-                if (At(x, y) >> 24 != 0) Assert.True(laid[y * W + x] == 1, $"pixel {x},{y} of the layer is never laid");
-            }
-        Assert.NotEmpty(layers.Flat);
-        Assert.NotEmpty(layers.Cover);
-        // Whole clear tiles are laid no more.
-        Assert.True(layers.CoverPixels + layers.FlatPixels < WholeArea(plain, W, H) + WholeArea(picture, W, H));
-    }
-
-    static void Mark(Raylib_cs.Rectangle r, int[] laid)
-    {
-        for (int y = (int)r.Y; y < r.Y + r.Height; y++)
-            for (int x = (int)r.X; x < r.X + r.Width; x++) laid[y * 320 + x]++;
-    }
-
-    static long WholeArea(Raylib_cs.Rectangle r, int w, int h) =>
-        (long)(Math.Min(w, r.X + r.Width) - Math.Max(0, r.X)) * (long)(Math.Min(h, r.Y + r.Height) - Math.Max(0, r.Y));
-
     static Raylib_cs.Rectangle WholePixels(Raylib_cs.Rectangle r)
     {
         float x0 = MathF.Floor(r.X), y0 = MathF.Floor(r.Y);
