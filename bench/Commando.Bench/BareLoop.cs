@@ -73,7 +73,7 @@ internal sealed unsafe class BareLoop : IDisposable
     }
 
     /// <summary>One part of a posed mesh as a rigid mesh of its own (in the part's space).</summary>
-    static Commando.Engine.Rendering.Mesh PartOf(Commando.Engine.Rendering.Mesh mesh, int part)
+    internal static Commando.Engine.Rendering.Mesh PartOf(Commando.Engine.Rendering.Mesh mesh, int part)
     {
         var remap = new Dictionary<int, int>();
         var vertices = new List<Vector3>(); var normals = new List<Vector3>(); var tris = new List<int>();

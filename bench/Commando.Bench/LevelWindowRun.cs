@@ -29,7 +29,7 @@ public static class LevelWindowRun
 {
     const float Frame = GameSession.Frame;
 
-    static bool Open(string title, string[] args)
+    internal static bool Open(string title, string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -42,7 +42,7 @@ public static class LevelWindowRun
         return true;
     }
 
-    static GameSession Session(string dir)
+    internal static GameSession Session(string dir, string? battlefield = null)
     {
         // As the game's window does: every sound made on workers before play needs it.
         Engine.AudioSystem.SoundBank.Prepare(Engine.AudioSystem.SoundBank.Names);
@@ -53,12 +53,12 @@ public static class LevelWindowRun
             Engine.UI.UiRenderer.Backend = new Engine.UI.RaylibUi();
             // The canvases are laid out for the window's size, as the game's window does.
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        }, headless: false);
+        }, headless: false, battlefield: battlefield);
         s.Ctx.AfterFrame = Renderer.DrawFrame;
         return s;
     }
 
-    static void Close(GameSession s, string dir)
+    internal static void Close(GameSession s, string dir)
     {
         s.Dispose();
         Renderer.Shutdown();
@@ -82,7 +82,15 @@ public static class LevelWindowRun
             QualitySettings.SetQualityLevel(quality);
             var rt = s.Rt;
             int crowd = LevelFrameRun.Arg(args, "--soldiers", 0);
-            if (crowd > 0) crowd = Crowd(s, crowd);
+            var standing = crowd > 0 ? Crowd(s, crowd) : new List<GameObject>();
+            crowd = standing.Count;
+            // A crowd also times blocks with only its first three soldiers there, so what each one past them adds is read in the same run.
+            var beyond = standing.Skip(Few).ToList();
+            var few = new List<double>(beyond.Count > 0 ? frames : 0);
+            // And blocks with every soldier drawn part by part, a rigid mesh a part, as before a soldier was one draw.
+            var (bodies, pieces) = PartByPart(standing);
+            var byParts = new List<double>(bodies.Count > 0 ? frames : 0);
+            int partCalls = 0;
             for (int i = 0; i < 300; i++) { Immortal(); rt.Frame(Frame); Renderer.DrawFrame(); }
             var shown = InView();
             using var bare = new BareLoop(shown, 12);
@@ -116,6 +124,24 @@ public static class LevelWindowRun
                 double cpu2 = ProcessCpu.Micros(); cpuOurs += cpu2 - cpu;
                 for (int i = 0; i < block; i++) { sw.Restart(); bare.Frame(); raw.Add(sw.Elapsed.TotalMilliseconds); }
                 double cpu3 = ProcessCpu.Micros(); cpuBare += cpu3 - cpu2;
+                if (bodies.Count > 0)
+                {
+                    Swap(bodies, pieces, parts: true);
+                    for (int i = 0; i < block + 2; i++) { Immortal(); sw.Restart(); rt.Frame(Frame); Renderer.DrawFrame(); if (i >= 2) byParts.Add(sw.Elapsed.TotalMilliseconds); }
+                    partCalls = Renderer.DrawCalls;
+                    Swap(bodies, pieces, parts: false);
+                    for (int i = 0; i < 2; i++) { Immortal(); rt.Frame(Frame); Renderer.DrawFrame(); }
+                    cpu3 = ProcessCpu.Micros();
+                }
+                if (beyond.Count > 0)
+                {
+                    foreach (var g in beyond) g.SetActive(false);
+                    for (int i = 0; i < block + 2; i++) { Immortal(); sw.Restart(); rt.Frame(Frame); Renderer.DrawFrame(); if (i >= 2) few.Add(sw.Elapsed.TotalMilliseconds); }
+                    foreach (var g in beyond) g.SetActive(true);
+                    // The frames they come back in are not counted.
+                    for (int i = 0; i < 2; i++) { Immortal(); rt.Frame(Frame); Renderer.DrawFrame(); }
+                    cpu3 = ProcessCpu.Micros();
+                }
                 if (!hudCost) continue;
                 UiRenderer.Backend = HeadlessUi.Instance;
                 for (int i = 0; i < block; i++) { Immortal(); sw.Restart(); rt.Frame(Frame); Renderer.DrawFrame(); noUi.Add(sw.Elapsed.TotalMilliseconds); }
@@ -135,6 +161,12 @@ public static class LevelWindowRun
             Console.WriteLine($"  bare loop                     : median {Median(raw):F2} ms, mean {raw.Average():F2} ms");
             Console.WriteLine($"  update only (the game's frame): median {Median(updates):F3} ms, mean {updates.Average():F3} ms");
             Console.WriteLine($"  ratio: whole frame {Median(ours) / Median(raw):F2}x, drawing only {Median(drawing) / Median(raw):F2}x (medians)");
+            if (bodies.Count > 0)
+                Console.WriteLine($"  a soldier: {bodies[0].mesh!.vertices.Length} vertices, {bodies[0].mesh!.triangles.Length / 3} triangles; the scene in view: {shown.Sum(r => r.mesh!.vertices.Length)} vertices, {shown.Sum(r => r.mesh!.triangles.Length / 3)} triangles");
+            if (bodies.Count > 0)
+                Console.WriteLine($"  soldiers drawn part by part   : median {Median(byParts):F2} ms, {partCalls} draw calls; one draw a soldier saves {(Median(byParts) - Median(ours)) / bodies.Count:F3} ms a soldier");
+            if (beyond.Count > 0)
+                Console.WriteLine($"  with {Few} of the soldiers only   : median {Median(few):F2} ms; each soldier past them adds {(Median(ours) - Median(few)) / beyond.Count:F3} ms of wall time");
             if (hudCost)
                 Console.WriteLine($"  without the screen UI         : median {Median(noUi):F2} ms, {Median(noUi) / Median(raw):F2}x; the UI's share {(Median(ours) - Median(noUi)) / Median(raw):F2}x ({Median(ours) - Median(noUi):F2} ms)");
             if (hudCost)
@@ -161,7 +193,7 @@ public static class LevelWindowRun
     }
 
     /// <summary>Into map 1 level 1 through the menus, the load timed from the loading screen to the first level frame shown.</summary>
-    static bool MapLevel(GameSession s)
+    internal static bool MapLevel(GameSession s)
     {
         if (!s.ToMainMenu() || !s.ToGunShop()) { Console.WriteLine("the gun shop was not reached"); return false; }
         // The level's way in, pressed as a player presses it; the load starts when the loading screen shows.
@@ -275,7 +307,36 @@ public static class LevelWindowRun
     /// Makes the level's soldiers <paramref name="count"/> (more from the level's own templates), stops their minds and
     /// stands them in rows facing the player, 7 to 25 m ahead: every one in view, idling, never shooting.
     /// </summary>
-    static int Crowd(GameSession s, int count)
+    const int Few = 3;
+
+    /// <summary>For each soldier drawn as one posed mesh, a rigid renderer a part on the part's own object, switched off.</summary>
+    static (List<MeshRenderer> bodies, List<MeshRenderer> pieces) PartByPart(List<GameObject> soldiers)
+    {
+        var bodies = new List<MeshRenderer>(); var pieces = new List<MeshRenderer>();
+        var meshes = new Dictionary<(Engine.Rendering.Mesh, int), Engine.Rendering.Mesh>();
+        foreach (var s in soldiers)
+        {
+            var body = s.GetComponent<MeshRenderer>();
+            if (body?.parts == null || body.mesh?.parts == null) continue;
+            bodies.Add(body);
+            for (int p = 0; p < Math.Min(body.parts.Length, body.mesh.PartCount); p++)
+            {
+                if (!meshes.TryGetValue((body.mesh, p), out var m)) meshes[(body.mesh, p)] = m = BareLoop.PartOf(body.mesh, p);
+                var material = body.material!;
+                int part = p;
+                pieces.Add(body.parts[p]!.gameObject.AddComponent<MeshRenderer>(r => { r.Set(m, material); r.castShadows = part == 0; r.enabled = false; }));
+            }
+        }
+        return (bodies, pieces);
+    }
+
+    static void Swap(List<MeshRenderer> bodies, List<MeshRenderer> pieces, bool parts)
+    {
+        foreach (var b in bodies) b.enabled = !parts;
+        foreach (var p in pieces) p.enabled = parts;
+    }
+
+    static List<GameObject> Crowd(GameSession s, int count)
     {
         var eye = Camera.main!.transform;
         var ahead = eye.forward; ahead.Y = 0;
@@ -305,10 +366,10 @@ public static class LevelWindowRun
             ai.transform.rotation = face;
         }
         s.Frames(2);
-        return soldiers.Count;
+        return soldiers.Select(a => a.gameObject).ToList();
     }
 
-    const int Scenery = ~((1 << ShooterLayers.Enemy) | (1 << ShooterLayers.Player) | (1 << ShooterLayers.AimAssist));
+    internal const int Scenery = ~((1 << ShooterLayers.Enemy) | (1 << ShooterLayers.Player) | (1 << ShooterLayers.AimAssist));
 
     static void Immortal()
     {

@@ -26,6 +26,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "survival-window") return LevelWindowRun.Survival(args);
         if (args.Length > 0 && args[0] == "frame-tail") return FrameTailRun.Run(args);
         if (args.Length > 0 && args[0] == "startup") return StartupRun.Run(args);
+        if (args.Length > 0 && args[0] == "soldier-contrast") return SoldierContrastRun.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

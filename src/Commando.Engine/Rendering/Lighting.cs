@@ -14,4 +14,5 @@ internal sealed class Lighting
     public Material? Skybox;
     public Color SkyHorizon = new(0.85f, 0.88f, 0.92f);
     public Color ClearColor = new(0.5f, 0.6f, 0.7f);
+    public float Brightness = 1f;
 }

@@ -11,7 +11,7 @@ namespace Commando.Engine.Rendering;
 internal sealed unsafe class LitShader
 {
     public Shader Shader;
-    readonly int _sunDir, _sunColor, _skyAmbient, _groundAmbient, _camPos, _fogParams, _fogColor, _flags, _parts;
+    readonly int _sunDir, _sunColor, _skyAmbient, _groundAmbient, _camPos, _fogParams, _fogColor, _flags, _parts, _tone, _gamma;
     Vector2 _lastFlags = new(-1, -1);
 
     public LitShader(bool perPixel, bool posed = false)
@@ -26,6 +26,21 @@ internal sealed unsafe class LitShader
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _flags = Raylib.GetShaderLocation(Shader, "flags");
+        _tone = posed ? Raylib.GetShaderLocation(Shader, "characterTone") : -1;
+        _gamma = Raylib.GetShaderLocation(Shader, "gammaPower");
+    }
+
+    // The tones distant figures lean to: dark against daylight scenery, light against the dim scenery of a low sun.
+    static readonly Vector3 DayTone = new(0.05f, 0.05f, 0.06f), DuskTone = new(0.82f, 0.82f, 0.78f);
+
+    /// <summary>The far-off tone of figures under this sun: dusk's light tone while the sun is under about 27 degrees,
+    /// the day's dark one from about 37 up, a blend between.</summary>
+    internal static Vector3 CharacterTone(Vector3 sunDirection)
+    {
+        float height = sunDirection.LengthSquared() > 1e-8f ? -Vector3.Normalize(sunDirection).Y : 1f;
+        float t = Math.Clamp((height - 0.45f) / 0.15f, 0f, 1f);
+        t = t * t * (3f - 2f * t);
+        return Vector3.Lerp(DuskTone, DayTone, t);
     }
 
     /// <summary>The light, the eye and the fog of one camera's pass.</summary>
@@ -42,6 +57,8 @@ internal sealed unsafe class LitShader
         Raylib.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec3);
         var fc = RenderSettings.fogColor;
         Raylib.SetShaderValue(Shader, _fogColor, new Vector4(fc.r, fc.g, fc.b, 1f), ShaderUniformDataType.Vec4);
+        if (_tone >= 0) Raylib.SetShaderValue(Shader, _tone, CharacterTone(sun), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _gamma, RenderSettings.GammaPower, ShaderUniformDataType.Float);
     }
 
     /// <summary>Whether the next draws use vertex colours and skip the light.</summary>

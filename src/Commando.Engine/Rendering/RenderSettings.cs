@@ -18,4 +18,17 @@ public static class RenderSettings
     public static Material? skybox { get => L.Skybox; set => L.Skybox = value; }
     public static Color skyHorizon { get => L.SkyHorizon; set => L.SkyHorizon = value; }
     public static Color clearColor { get => L.ClearColor; set => L.ClearColor = value; }
+    /// <summary>The player's brightness of the 3D picture, a gamma factor: 1 as made, above 1 lifts the shadows.
+    /// Only the picture changes: nothing of play reads it.</summary>
+    public static float brightness { get => L.Brightness; set => L.Brightness = Math.Clamp(value, 0.25f, 4f); }
+    /// <summary>The power the shaders raise the picture's colours to.</summary>
+    public static float GammaPower => 1f / L.Brightness;
+
+    /// <summary>A colour of the 3D picture as the brightness shows it (the clear colour, drawn without a shader).</summary>
+    public static Color Graded(Color c)
+    {
+        float p = GammaPower;
+        if (p == 1f) return c;
+        return new Color(MathF.Pow(MathF.Max(c.r, 0f), p), MathF.Pow(MathF.Max(c.g, 0f), p), MathF.Pow(MathF.Max(c.b, 0f), p), c.a);
+    }
 }

@@ -68,12 +68,14 @@ public static unsafe class Renderer
     static ShownScene _prepared;
 
     /// <summary>
-    /// Draws the frame without showing it and waits until it is drawn: every mesh and picture the scene shows goes up and
-    /// every program variant the rasteriser builds for it is made now, so the first frame shown has none of that to do.
-    /// The window keeps the picture it had. The build's garbage goes back too.
+    /// Draws the frame without showing it and waits until it is drawn: every mesh and picture the scene holds goes up (the
+    /// pictures of hidden panels and markers too) and every program variant the rasteriser builds for what it shows is
+    /// made now, so the first frame shown has none of that to do. The window keeps the picture it had. The build's
+    /// garbage goes back too.
     /// </summary>
     public static void Prepare()
     {
+        if (UiRenderer.Backend is RaylibUi) UiDraw.UploadAll();
         Raylib.BeginDrawing();
         DrawContents();
         Rlgl.DrawRenderBatchActive();
@@ -188,7 +190,7 @@ public static unsafe class Renderer
     static void Clear(Camera? first, QualityLevel q)
     {
         var colour = first == null || first.clearDepthOnly ? RenderSettings.clearColor : q.SkyDetail < 0 ? SkyDome.Plain() : SkyDome.Below();
-        Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(colour.WithAlpha(1f)));
+        Raylib.ClearBackground(RaylibMeshUploader.ToRaylib(RenderSettings.Graded(colour).WithAlpha(1f)));
     }
 
     static void DrawItem(in DrawItem item)
@@ -200,7 +202,7 @@ public static unsafe class Renderer
         lit.SetFlags(mat.vertexColors && item.Mesh.colors != null, mat.unlit);
         if (posed)
         {
-            // One draw for the whole figure: the shader places each vertex by its part's matrix.
+            // One draw for the whole figure: the shader places each vertex by its part's matrix (the item's own is the identity).
             int n = PosedMesh.PartMatrices(item.Renderer.parts!, item.Mesh.PartCount, PartPose);
             for (int i = 0; i < n; i++) PartPose[i] = Matrix4x4.Transpose(PartPose[i]);
             lit.SetParts(PartPose.AsSpan(0, n));

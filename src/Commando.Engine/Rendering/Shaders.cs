@@ -27,6 +27,10 @@ uniform vec3 camPos;
 uniform vec3 fogParams;
 uniform vec2 flags;
 out vec4 vColor;
+#ifdef POSED
+// How far a figure leans to its far-off tone: none up close, most from 40 m.
+out float vTone;
+#endif
 #ifdef PIXEL
 out vec3 vWorld;
 out vec3 vNormal;
@@ -37,17 +41,16 @@ out float vFog;
 void main()
 {
 #ifdef POSED
+    // A posed figure has no model matrix of its own: its part's matrix places the vertex in the world.
     mat4 part = parts[int(vertexTexCoord.x + 0.5)];
-    vec4 placed = part * vec4(vertexPosition, 1.0);
-    vec3 normal = mat3(part) * vertexNormal;
+    vec4 world = part * vec4(vertexPosition, 1.0);
+    vec3 n = normalize(mat3(part) * vertexNormal);
 #else
-    vec4 placed = vec4(vertexPosition, 1.0);
-    vec3 normal = vertexNormal;
-#endif
-    vec4 world = matModel * placed;
+    vec4 world = matModel * vec4(vertexPosition, 1.0);
     // The model matrix turns normals well enough for the uniform and near-uniform scales the game uses,
     // and saves the renderer an inverse matrix per draw.
-    vec3 n = normalize(mat3(matModel) * normal);
+    vec3 n = normalize(mat3(matModel) * vertexNormal);
+#endif
     vColor = mix(vec4(1.0), vertexColor, flags.x);
 #ifdef PIXEL
     vWorld = world.xyz;
@@ -61,15 +64,34 @@ void main()
     vColor.rgb *= mix(amb + sunColor * ndl, vec3(1.0), flags.y);
     float d = length(world.xyz - camPos);
     vFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+#ifdef POSED
+    // Figures keep most of their colour through the haze the scenery fades into.
+    vFog *= " + CharacterFog + @";
 #endif
-    gl_Position = mvp * placed;
+#endif
+#ifdef POSED
+    vTone = clamp((length(world.xyz - camPos) - 8.0) / 32.0, 0.0, 1.0) * " + CharacterToneAmount + @";
+#endif
+#ifdef POSED
+    gl_Position = mvp * world;
+#else
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+#endif
 }
 ";
+
+    /// <summary>The share of the fog a figure takes, and how far it leans to its far-off tone from 40 m: a soldier
+    /// there stands out from what is behind him instead of melting into the haze and the ground.</summary>
+    const string CharacterFog = "0.35", CharacterToneAmount = "0.7";
 
     static string Header(bool perPixel, bool posed) => "#version 330\n" + (perPixel ? "#define PIXEL 1\n" : "") + (posed ? "#define POSED 1\n" : "");
 
     public static string LitFragment(bool perPixel, bool posed) => Header(perPixel, posed) + @"
 in vec4 vColor;
+#ifdef POSED
+in float vTone;
+uniform vec3 characterTone;
+#endif
 #ifdef PIXEL
 in vec3 vWorld;
 in vec3 vNormal;
@@ -86,6 +108,7 @@ uniform vec3 camPos;
 uniform vec3 fogParams;
 uniform vec4 fogColor;
 uniform vec2 flags;
+uniform float gammaPower;
 out vec4 finalColor;
 void main()
 {
@@ -107,10 +130,20 @@ void main()
     vec3 col = mix(lit, base.rgb, flags.y);
     float f = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
     f = f * (2.0 - f);
+#ifdef POSED
+    col = mix(col, characterTone, vTone);
+    f *= " + CharacterFog + @";
+#endif
     col = mix(col, fogColor.rgb + sunColor * (vHaze * 0.2), f);
 #else
-    vec3 col = mix(base.rgb, fogColor.rgb, vFog);
+    vec3 lit = base.rgb;
+#ifdef POSED
+    lit = mix(lit, characterTone, vTone);
 #endif
+    vec3 col = mix(lit, fogColor.rgb, vFog);
+#endif
+    // The player's brightness; a uniform's branch costs nothing when it is left at 1.
+    if (gammaPower != 1.0) col = pow(max(col, vec3(0.0)), vec3(gammaPower));
     finalColor = vec4(col, base.a);
 }
 ";
@@ -150,6 +183,7 @@ uniform vec3 sunDir;
 uniform vec3 sunColor;
 uniform vec3 sunTint;
 uniform vec3 skyParams;
+uniform float gammaPower;
 uniform sampler2D texture0;
 out vec4 finalColor;
 void main()
@@ -180,6 +214,7 @@ void main()
     float core = clamp((0.22 - a) / 0.04, 0.0, 1.0);
     float glow = max(1.0 - a, 0.0);
     sky = mix(sky, sunTint, min(1.0, core + glow * glow * glow * 0.55));
+    if (gammaPower != 1.0) sky = pow(max(sky, vec3(0.0)), vec3(gammaPower));
     finalColor = vec4(sky, 1.0);
 }
 ";

@@ -34,7 +34,7 @@ internal sealed unsafe class SkyDome
     sealed class SkyProgram
     {
         public readonly Shader Shader;
-        public readonly int Zenith, Horizon, Below, FogColor, SunDir, SunColor, SunTint, Params, Forward, Right, Up, Cut;
+        public readonly int Zenith, Horizon, Below, FogColor, SunDir, SunColor, SunTint, Params, Forward, Right, Up, Cut, Gamma;
 
         public SkyProgram(string fragment)
         {
@@ -47,6 +47,7 @@ internal sealed unsafe class SkyDome
             SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
             SunTint = Raylib.GetShaderLocation(Shader, "sunTint");
             Params = Raylib.GetShaderLocation(Shader, "skyParams");
+            Gamma = Raylib.GetShaderLocation(Shader, "gammaPower");
             Forward = Raylib.GetShaderLocation(Shader, "rayForward");
             Right = Raylib.GetShaderLocation(Shader, "rayRight");
             Up = Raylib.GetShaderLocation(Shader, "rayUp");
@@ -193,6 +194,7 @@ internal sealed unsafe class SkyDome
         float turn = RotationRadians(sky);
         Raylib.SetShaderValue(p.Shader, p.Params, new Vector3(MathF.Cos(turn), MathF.Sin(turn), RenderSettings.fog ? 1f : 0f), ShaderUniformDataType.Vec3);
         var rays = ViewRays(forward, up, fovYDegrees, aspect);
+        Raylib.SetShaderValue(p.Shader, p.Gamma, RenderSettings.GammaPower, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(p.Shader, p.Forward, rays.Forward, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.Right, rays.Right, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(p.Shader, p.Up, rays.Up, ShaderUniformDataType.Vec3);

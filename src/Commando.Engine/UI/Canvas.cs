@@ -19,6 +19,9 @@ public sealed class Canvas : Component
     public float worldScale = 0.01f;
     /// <summary>World-space canvases: the least window pixels per canvas unit, so a far health bar stays readable.</summary>
     public float minScreenScale;
+    /// <summary>Screen canvases: the player's scale of this canvas (a HUD drawn larger or smaller); 1 fits the window
+    /// as every screen canvas does. A larger scale leaves fewer canvas units across the window.</summary>
+    public float scale = 1f;
 
     /// <summary>Creation order, so canvases of equal sorting order keep the order they were made in.</summary>
     internal long Serial;
@@ -31,7 +34,22 @@ public sealed class Canvas : Component
     /// or, in a window narrower than 4:3, <see cref="MinWidth"/> wide and taller).</summary>
     public Vector2 ReferenceSize => renderMode == RenderMode.WorldSpace
         ? (GetComponent<RectTransform>()?.sizeDelta ?? Reference)
-        : ScreenSize;
+        : new Vector2(Screen.width / PixelsPerUnit, Screen.height / PixelsPerUnit);
+
+    /// <summary>A screen canvas's window pixels per canvas unit: the window's fit times its <see cref="scale"/>.</summary>
+    public float PixelsPerUnit => ScaleFactor * Math.Clamp(scale, 0.25f, 4f);
+
+    /// <summary>Window pixels to this screen canvas's units (y down from the top-left).</summary>
+    public Vector2 ToCanvas(Vector2 pixels) => pixels / PixelsPerUnit;
+
+    /// <summary>The screen canvas a UI object is drawn on (its topmost enabled canvas), or null.</summary>
+    public static Canvas? RootOf(GameObject go)
+    {
+        Canvas? found = null;
+        for (var t = go.transform; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<Canvas>() is { enabled: true } c) found = c;
+        return found;
+    }
 
     /// <summary>A screen canvas's size in canvas units for the current window.</summary>
     public static Vector2 ScreenSize => new(Screen.width / ScaleFactor, Screen.height / ScaleFactor);

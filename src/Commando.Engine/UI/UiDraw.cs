@@ -199,6 +199,16 @@ internal static unsafe class UiDraw
     }
 
     // ---- sprite textures ----
+    /// <summary>
+    /// Uploads the picture of every image the running engine holds, shown or not (a panel, a hit marker, a health bar
+    /// still hidden), so none goes up in the frame it first shows. Round pictures drawn as geometry need none.
+    /// </summary>
+    internal static void UploadAll()
+    {
+        foreach (var img in Runtime.Current.FindComponents<Image>(includeInactive: true))
+            if (img.sprite is { } s && !(s.shape != null && img.type == ImageType.Simple)) Texture(s);
+    }
+
     /// <summary>The sprite's texture, uploaded once (and again after its pixels change), with mipmaps for small drawing.</summary>
     internal static Texture2D Texture(Sprite s)
     {

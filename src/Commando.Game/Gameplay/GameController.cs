@@ -89,16 +89,14 @@ public partial class GameController : Component
 
         if (_PlayerGuns != null) StartCoroutine(_PlayerGuns.SelectWeapon(StoredGun() + GunCatalog.FirstSlot));
         ApplyStoredSound();
-        if (Keys.AutoFire.Value)
-        {
-            autofireflag = true;
-            AutofireSprite?.SetActive(true);
-        }
-        else
-        {
-            AutofireSprite?.SetActive(false);
-            autofireflag = false;
-        }
+        ApplyStoredAutoFire();
+    }
+
+    /// <summary>Auto-fire as "AutoFire" says, with its indicator (at the start, and back from the settings over a pause).</summary>
+    public void ApplyStoredAutoFire()
+    {
+        autofireflag = Keys.AutoFire.Value;
+        AutofireSprite?.SetActive(autofireflag);
     }
 
     /// <summary>The enemy count of level <paramref name="level"/>: its entry up to 10, a random one of the first ten past it.</summary>

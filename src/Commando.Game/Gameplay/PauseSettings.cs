@@ -40,5 +40,7 @@ public sealed class PauseSettings : Component
         SoundManager.Instance?.ButtonSound();
         SettingPannel!.SetActive(false);
         PausePannel?.SetActive(true);
+        // The HUD's auto-fire follows a change made here; the rest is in force at once or from the next level.
+        GameController._Instance?.ApplyStoredAutoFire();
     }
 }

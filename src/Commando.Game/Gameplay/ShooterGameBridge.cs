@@ -15,6 +15,8 @@ public sealed class ShooterGameBridge : IShooterGame
     public static bool StoredBlood => !Keys.Blood.Is(Keys.Values.Off);
 
     public float LookSensitivity => Keys.Sensitivity.Value;
+    public CrosshairLook Crosshair => Menus.DesktopSettings.Crosshair;
+    public bool ReduceFlashing => Menus.DesktopSettings.ReduceFlashingOn;
 
     /// <summary>The auto-fire switch, held off while a cover hides the level: no gun fires at what the player cannot see.</summary>
     public bool AutoFire => GameController.autofireflag && !(GameController._Instance.Exists() && GameController._Instance!.Covered);

@@ -4,6 +4,7 @@ using Commando.Engine.AudioSystem;
 using Commando.Engine.InputSystem;
 using Commando.Engine.Rendering;
 using Commando.Engine.Storage;
+using Commando.Kits.Shooter;
 
 namespace Commando.Game.Menus;
 
@@ -46,6 +47,18 @@ public static class DesktopSettings
     /// <summary>The ad controller's test mode ("True" unless set otherwise): the network's test units, and no device
     /// facts read for the exclusion rule. Off, the API level, model and memory decide whether ads may show.</summary>
     public static readonly SwitchSetting AdTestMode = Table.Switch("AdTestMode", true);
+    /// <summary>The crosshair: its shape (<see cref="Kits.Shooter.CrosshairStyle"/>), a size factor, a colour of
+    /// <see cref="CrosshairColours"/> and its dark outline (on at first).</summary>
+    public static readonly IntSetting CrosshairStyleSetting = Table.Int("CrosshairStyle", (int)CrosshairStyle.CrossWithDot, 0, (int)CrosshairStyle.CrossWithDot);
+    public static readonly FloatSetting CrosshairSize = Table.Float("CrosshairSize", 1f, CrosshairLook.MinSize, CrosshairLook.MaxSize);
+    public static readonly IntSetting CrosshairColour = Table.Int("CrosshairColour", 0, 0, CrosshairColourCount - 1);
+    public static readonly SwitchSetting CrosshairOutline = Table.Switch("CrosshairOutline", true);
+    /// <summary>"Reduce flashing": the hurt and heal flashes become a thin glow at the screen's edge. Off at first.</summary>
+    public static readonly SwitchSetting ReduceFlashing = Table.Switch("ReduceFlashing", false);
+    /// <summary>The level's HUD drawn larger or smaller than it fits the window (0.8 to 1.5).</summary>
+    public static readonly FloatSetting HudScale = Table.Float("HudScale", 1f, 0.8f, 1.5f);
+    /// <summary>The 3D picture's brightness, a gamma factor (1 is the picture as made).</summary>
+    public static readonly FloatSetting Brightness = Table.Float("Brightness", 1f, 0.5f, 1.5f);
     /// <summary>The API level the game reports (there is no phone system to ask).</summary>
     public static readonly IntSetting ApiLevel = Table.Int("api_level", Device.DefaultApiLevel);
 
@@ -76,7 +89,18 @@ public static class DesktopSettings
         return toggles;
     }
 
+    const int CrosshairColourCount = 6;
+    /// <summary>The crosshair's colours, by their names on the settings page.</summary>
+    public static readonly (string Name, Color Colour)[] CrosshairColours =
+    {
+        ("WHITE", Color.white), ("GREEN", Color.Hex(0x4CFF6A)), ("YELLOW", Color.Hex(0xFFE14A)),
+        ("CYAN", Color.Hex(0x4AE3FF)), ("RED", Color.Hex(0xFF4A4A)), ("PINK", Color.Hex(0xFF6CF0)),
+    };
+
     static readonly RunLocal<IKeyValueStore?> RunStore = new();
+    // The HUD asks for the crosshair every frame: kept until a crosshair setting changes.
+    static readonly RunLocal<CrosshairLook?> CrosshairKept = new();
+    static readonly RunLocal<bool?> ReduceFlashingKept = new();
     // The frame readout asks every frame: the answer is kept rather than read from the file each time.
     static readonly RunLocal<bool?> ShowFpsKept = new();
     // The window asks for its cap every frame, the captions at every sound: kept the same way.
@@ -89,8 +113,22 @@ public static class DesktopSettings
     public static IKeyValueStore Store
     {
         get => _store ??= StoreFactory.OpenDesktopSettings(DataFolder.Path);
-        set { _store = value; ShowFpsKept.Value = null; FrameCapKept.Value = null; CaptionsKept.Value = null; }
+        set { _store = value; ShowFpsKept.Value = null; FrameCapKept.Value = null; CaptionsKept.Value = null; CrosshairKept.Value = null; ReduceFlashingKept.Value = null; }
     }
+
+    /// <summary>The stored crosshair look.</summary>
+    public static CrosshairLook Crosshair => CrosshairKept.Value ??= new CrosshairLook((CrosshairStyle)CrosshairStyleSetting.Value,
+        CrosshairSize.Value, CrosshairColours[CrosshairColour.Value].Colour, CrosshairOutline.Value);
+
+    /// <summary>"Reduce flashing", kept: the HUD asks every frame.</summary>
+    public static bool ReduceFlashingOn
+    {
+        get => ReduceFlashingKept.Value ??= ReduceFlashing.Value;
+        set { ReduceFlashing.Value = value; ReduceFlashingKept.Value = value; }
+    }
+
+    /// <summary>Called after a crosshair setting is written, so the HUD picks it up.</summary>
+    public static void CrosshairChanged() => CrosshairKept.Value = null;
 
     public static bool FullScreen { get => FullScreenSetting.Value; set { FullScreenSetting.Value = value; Screen.fullScreen = value; } }
 
@@ -164,5 +202,8 @@ public static class DesktopSettings
         Audio.VoiceVolume = VoiceVolume;
         Audio.InterfaceVolume = InterfaceVolume;
         Audio.MuteInBackground = MuteInBackground;
+        ApplyBrightness();
     }
+
+    public static void ApplyBrightness() => RenderSettings.brightness = Brightness.Value;
 }

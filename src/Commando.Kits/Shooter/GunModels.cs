@@ -10,9 +10,12 @@ namespace Commando.Kits.Shooter;
 /// </summary>
 public static class GunModels
 {
-    static readonly Dictionary<int, (Mesh mesh, float? dot)> Cache = new();
+    static readonly Dictionary<int, (Mesh mesh, float sight, bool dot)> Cache = new();
     /// <summary>How far a sight line without optics passes over the top of the gun.</summary>
     public const float SightClearance = 0.008f;
+    /// <summary>Degrees under the aim that the top of a gun without optics keeps to, all along it: a standing soldier
+    /// 50 m off (1.8 m, about two degrees) shows whole over the gun, the sights' posts standing under his feet.</summary>
+    public const float SightDrop = 1.15f;
     static Material? _material;
 
     /// <summary>The one material every gun uses (the colours are in the meshes).</summary>
@@ -22,26 +25,70 @@ public static class GunModels
     public static Mesh MeshOf(int index) => Entry(index).mesh;
 
     /// <summary>Whether shop gun <paramref name="index"/> carries a red-dot sight.</summary>
-    public static bool HasRedDot(int index) => Entry(index).dot != null;
+    public static bool HasRedDot(int index) => Entry(index).dot;
 
-    /// <summary>Height above the grip of the line the eye looks along when aiming: through the red dot's ring, or just over the gun's top.</summary>
-    public static float SightHeight(int index)
+    /// <summary>How far in front of the eye the grip comes when aiming: pistols nearest, red dots a little nearer than iron sights.</summary>
+    public static float EyeDistance(int index)
     {
-        var (mesh, dot) = Entry(index);
-        return dot ?? mesh.boundsMax.Y + SightClearance;
+        var def = GunCatalog.Get(index);
+        return def.Kind == GunKind.Pistol ? 0.34f : HasRedDot(index) ? 0.4f : 0.48f;
     }
 
-    static (Mesh mesh, float? dot) Entry(int index)
+    /// <summary>Height above the grip of the line the eye looks along when aiming: through the red dot's ring, or over
+    /// the gun with every point of it at least <see cref="SightDrop"/> degrees under the aim (and never closer than
+    /// <see cref="SightClearance"/>), the front post's tip standing a little higher, just under the aim.</summary>
+    public static float SightHeight(int index) => Entry(index).sight;
+
+    /// <summary>How far the front post's tip stands over the rest of the gun, in degrees of the sight picture.</summary>
+    const float PostLift = 0.35f, PostWidth = 0.2f;
+
+    static (Mesh mesh, float sight, bool dot) Entry(int index)
     {
         lock (Cache)
         {
             if (!Cache.TryGetValue(index, out var e))
             {
-                var parts = GunCatalog.Get(index).Parts();
-                Cache[index] = e = (parts.Build(GunCatalog.NameOf(index)), parts.DotAxis);
+                var def = GunCatalog.Get(index);
+                var parts = def.Parts();
+                string name = GunCatalog.NameOf(index);
+                var mesh = parts.Build(name);
+                if (parts.DotAxis is float axis) e = (mesh, axis, true);
+                else
+                {
+                    float eye = def.Kind == GunKind.Pistol ? 0.34f : 0.48f;
+                    float sight = OverTheGun(mesh, eye);
+                    // Guns aimed through a scope show the scope's view, not their sights.
+                    if (def.ZoomFov <= 0f) mesh = WithFrontPost(parts, mesh, eye, sight, name);
+                    e = (mesh, sight, false);
+                }
+                Cache[index] = e;
             }
             return e;
         }
+    }
+
+    static float OverTheGun(Mesh mesh, float eye)
+    {
+        float slope = MathF.Tan(SightDrop * Quat.Deg2Rad), height = mesh.boundsMax.Y + SightClearance;
+        foreach (var v in mesh.vertices)
+            if (eye - v.Z > 0) height = MathF.Max(height, v.Y + slope * (eye - v.Z));
+        return height;
+    }
+
+    /// <summary>A slim post near the muzzle whose tip stands just under the aim, over everything else: narrower than
+    /// a soldier's shoulders 50 m off, so he shows on both sides of it.</summary>
+    static Mesh WithFrontPost(GunParts parts, Mesh mesh, float eye, float sight, string name)
+    {
+        float front = mesh.boundsMin.Z + 0.03f, ahead = eye - front;
+        float tip = sight - MathF.Tan((SightDrop - PostLift) * Quat.Deg2Rad) * ahead;
+        // From the top of the gun where it stands up to the tip.
+        float baseY = float.MinValue;
+        foreach (var v in mesh.vertices) if (MathF.Abs(v.Z - front) < 0.04f && MathF.Abs(v.X) < 0.02f) baseY = MathF.Max(baseY, v.Y);
+        if (baseY == float.MinValue || tip <= baseY) return mesh;
+        // A fifth of a degree across wherever it stands: about a third of the soldier's shoulders.
+        float width = MathF.Tan(PostWidth * Quat.Deg2Rad) * ahead;
+        parts.Box(0, (tip + baseY) / 2, front, width, tip - baseY, 0.006f, Palette.Black);
+        return parts.Build(name);
     }
 
     /// <summary>A fresh object showing shop gun <paramref name="index"/>.</summary>

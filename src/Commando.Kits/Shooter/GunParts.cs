@@ -77,8 +77,9 @@ internal sealed class GunParts
     /// <summary>A red-dot sight: a mount and an open ring, so the view through it stays clear; the dot itself is drawn on the view.</summary>
     public GunParts RedDot(float y, float z, Color body, Color lens)
     {
-        const int staves = 14;
-        const float radius = 0.0175f, wall = 0.0035f, length = 0.04f;
+        // Wide and thin: from the eye the ring stands well outside a soldier 50 m off, and hides little round him.
+        const int staves = 20;
+        const float radius = 0.024f, wall = 0.0018f, length = 0.016f;
         Box(0, y, z, 0.03f, 0.012f, 0.05f, body);
         float axis = y + 0.024f;
         for (int i = 0; i < staves; i++)

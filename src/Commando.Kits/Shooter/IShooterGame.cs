@@ -18,6 +18,10 @@ public interface IShooterGame
     bool BloodEffects => true;
     /// <summary>The player's stored look sensitivity, read when the player starts (checked there against the kit's range).</summary>
     float LookSensitivity => PlayerController.DefaultSensitivity;
+    /// <summary>The player's crosshair, read every frame (keep it cheap): the HUD applies it when it changes.</summary>
+    CrosshairLook Crosshair => CrosshairLook.Default;
+    /// <summary>"Reduce flashing": the hurt and heal flashes only glow thinly at the screen's edge. Read every frame.</summary>
+    bool ReduceFlashing => false;
     /// <summary>A sound that tells the player something was made at <paramref name="at"/> (for captions).</summary>
     void Heard(SoundCue cue, Vector3 at) { }
 }

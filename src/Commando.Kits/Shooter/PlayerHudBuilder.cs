@@ -36,7 +36,6 @@ internal static class PlayerHudBuilder
     {
         var root = UiBuilder.Group(canvas, "PlayerHud");
         var t = root.transform;
-        var white = new Color(1f, 1f, 1f, 0.92f);
 
         var damage = UiBuilder.Image(t, "DamageFlash", null, Vector2.Zero, color: new Color(0.75f, 0.05f, 0.03f, 0f));
         damage.rectTransform.Stretch();
@@ -48,13 +47,15 @@ internal static class PlayerHudBuilder
         Side(scope.transform, "ScopeRight", left: false);
         scope.SetActive(false);
 
+        // Each part of the crosshair is a dark outline with the coloured fill over it; the player's look
+        // (PlayerHud.ApplyCrosshair) picks the parts, their size and colour.
         var cross = UiBuilder.Group(t, "Crosshair", new Vector2(120, 120));
-        RectTransform Tick(string name, Vector2 size) => UiBuilder.Image(cross.transform, name, null, size, color: white).rectTransform;
-        var up = Tick("CrossUp", new Vector2(4, 16));
-        var down = Tick("CrossDown", new Vector2(4, 16));
-        var left = Tick("CrossLeft", new Vector2(16, 4));
-        var right = Tick("CrossRight", new Vector2(16, 4));
-        UiBuilder.Image(cross.transform, "CrossDot", UiSprites.Circle, new Vector2(5, 5), color: white);
+        var ring = Part(cross.transform, "CrossRing", new Vector2(36, 36), RingSprite, RingOutlineSprite, outlineGrows: false);
+        var up = Part(cross.transform, "CrossUp", new Vector2(4, 16), null, null);
+        var down = Part(cross.transform, "CrossDown", new Vector2(4, 16), null, null);
+        var left = Part(cross.transform, "CrossLeft", new Vector2(16, 4), null, null);
+        var right = Part(cross.transform, "CrossRight", new Vector2(16, 4), null, null);
+        var dot = Part(cross.transform, "CrossDot", new Vector2(5, 5), UiSprites.Circle, UiSprites.Circle);
 
         var reload = UiBuilder.Bar(t, "ReloadBar", new Vector2(180, 12), new Vector2(0, -70), fill: UiStyle.Accent, amount: 0f);
         reload.transform.parent!.gameObject.SetActive(false);
@@ -78,6 +79,8 @@ internal static class PlayerHudBuilder
         {
             h.damageFlash = damage; h.scopeOverlay = scope; h.crosshair = cross.gameObject;
             h.crosshairUp = up; h.crosshairDown = down; h.crosshairLeft = left; h.crosshairRight = right;
+            h.crosshairDot = dot; h.crosshairRing = ring;
+            h.healthPanel = hp.rectTransform; h.weaponPanel = wp.rectTransform;
             h.reloadBar = reload;
             h.healthText = hpText; h.healthBar = bar; h.weaponNameText = name; h.ammoText = ammo;
         });
@@ -86,6 +89,35 @@ internal static class PlayerHudBuilder
         DamageIndicator.Build(t, hud);
         return hud;
     }
+
+    /// <summary>A crosshair part: a group holding its "Outline" and, over it, its "Fill". The outline of a tick or the
+    /// dot reaches <see cref="CrosshairLook.OutlineWidth"/> past the fill; a ring's outline is its own wider band.</summary>
+    static RectTransform Part(Transform parent, string name, Vector2 size, Sprite? fill, Sprite? outline, bool outlineGrows = true)
+    {
+        var part = UiBuilder.Group(parent, name, size);
+        var o = UiBuilder.Image(part.transform, "Outline", outline, Vector2.Zero, color: CrosshairLook.OutlineColour);
+        float w = outlineGrows ? CrosshairLook.OutlineWidth : 0f;
+        o.rectTransform.Stretch(-w, -w, -w, -w);
+        o.raycastTarget = false;
+        var f = UiBuilder.Image(part.transform, "Fill", fill, Vector2.Zero, color: Color.white);
+        f.rectTransform.Stretch();
+        f.raycastTarget = false;
+        return part;
+    }
+
+    static Sprite? _ring, _ringOutline;
+
+    /// <summary>The circle crosshair: a thin white band, and the wider band of its outline round it.</summary>
+    static Sprite RingSprite => _ring ??= Band("crosshair-ring", 0.78f, 0.93f);
+    static Sprite RingOutlineSprite => _ringOutline ??= Band("crosshair-ring-outline", 0.70f, 1.0f);
+
+    static Sprite Band(string name, float inner, float outer) => Sprite.Paint(name, 128, 128, (x, y) =>
+    {
+        float dx = x - 63.5f, dy = y - 63.5f;
+        float d = MathF.Sqrt(dx * dx + dy * dy);
+        float a = Mathf.Clamp01(outer * 64f - d) * Mathf.Clamp01(d - inner * 64f);
+        return new Color(1f, 1f, 1f, a);
+    });
 
     /// <summary>Black from the screen's edge to the lens, whatever the window's width.</summary>
     static void Side(Transform parent, string name, bool left)

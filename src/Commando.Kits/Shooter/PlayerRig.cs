@@ -116,7 +116,7 @@ public static class PlayerRig
             x.meleeDamage = 20f;
             // Aiming puts the eye on the sight line: through a red dot's ring, or just over the top of the gun.
             x.redDot = GunModels.HasRedDot(g);
-            x.aimPosition = new Vector3(0, -GunModels.SightHeight(g), pistol ? -0.34f : x.redDot ? -0.4f : -0.48f);
+            x.aimPosition = new Vector3(0, -GunModels.SightHeight(g), -GunModels.EyeDistance(g));
             if (pistol) x.restPosition = new Vector3(0.15f, -0.15f, -0.4f);
         });
     }

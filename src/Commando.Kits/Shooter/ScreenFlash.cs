@@ -3,7 +3,8 @@ using Commando.Engine.UI;
 
 namespace Commando.Kits.Shooter;
 
-/// <summary>A full-screen flash (the heal flash): shown by activating its object, it fades out and hides itself.</summary>
+/// <summary>A full-screen flash (the heal flash): shown by activating its object, it fades out and hides itself
+/// (an edge glow only, with "reduce flashing": <see cref="FlashLook"/>).</summary>
 public sealed class ScreenFlash : Component
 {
     public Image? image;
@@ -27,6 +28,6 @@ public sealed class ScreenFlash : Component
 
     void SetAlpha(float a)
     {
-        if (image != null) image.color = image.color.WithAlpha(a);
+        if (image != null) FlashLook.Show(image, a);
     }
 }

@@ -147,9 +147,13 @@ public class PlayChoicesTests
         Assert.True(Shown("SettingPannel"));
         Assert.False(Shown("PausePannel"));
         Assert.False(Cursor.IsCaptured);
+        // The music slider finds the music, not a soldier's voice.
+        Assert.Same(Obj("SoundManager").GetComponent<Engine.AudioSystem.AudioSource>(), Obj("SettingPannel").GetComponent<SettingPannel>()!._audioSource);
         Click("SoundTabButton");
         Obj("MasterVolumeSlider").GetComponent<Slider>()!.value = 0.4f;
         Assert.Equal(0.4f, DesktopSettings.MasterVolume);
+        Click("GeneralTabButton");
+        Obj("_AutoFireToggle").GetComponent<Toggle>()!.isOn = false;
         rt.Run(3f);
         Assert.Equal(gameTime, Time.time);
         Assert.Equal(0f, Time.timeScale);
@@ -158,6 +162,8 @@ public class PlayChoicesTests
         Assert.False(Shown("SettingPannel"));
         Assert.True(Shown("PausePannel"));
         Assert.Equal(0f, Time.timeScale);
+        Assert.False(GameController.autofireflag);
+        Assert.False(gc.AutofireSprite!.activeSelf);
         // Esc again resumes, as it always did from the pause panel.
         rt.Press(Key.Escape);
         Assert.False(Shown("PausePannel"));

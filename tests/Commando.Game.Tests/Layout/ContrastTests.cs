@@ -30,7 +30,7 @@ public class ContrastTests
     public void Every_text_and_icon_stands_out_from_what_is_behind_it(string screen)
     {
         var rt = LayoutTests.Open(screen);
-        var world = screen is "hud" or "pause" or "complete" or "failed" ? BattlefieldSkies() : MenuWorld;
+        var world = screen is "complete" or "failed" || screen.StartsWith("hud", StringComparison.Ordinal) || screen.StartsWith("pause", StringComparison.Ordinal) ? BattlefieldSkies() : MenuWorld;
         var problems = new List<string>();
         foreach (var (w, h) in Sizes)
         {

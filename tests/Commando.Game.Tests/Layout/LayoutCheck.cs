@@ -33,8 +33,8 @@ internal static class LayoutCheck
             var text = go.GetComponent<Text>();
             if (text != null && text.enabled && !string.IsNullOrWhiteSpace(text.text) && text.color.a * d.Alpha > 0.05f && go.GetComponent<RectTransform>() != null)
             {
-                var ink = ScreenWalk.Ink(text, d.Box, out float size);
-                if (ink.width > 0) items.Add(new Item(go, ScreenWalk.Clip(ink, d.Clip), d.Order, false, true, size * scale, "text '" + Short(text.text) + "' (" + go.name + ")"));
+                var ink = d.Common(ScreenWalk.Ink(text, d.Local, out float size));
+                if (ink.width > 0) items.Add(new Item(go, ScreenWalk.Clip(ink, d.Clip), d.Order, false, true, size * scale * d.Scale, "text '" + Short(text.text) + "' (" + go.name + ")"));
             }
         }
         var covers = drawn.Where(d => ScreenWalk.IsCover(d, view)).ToList();
@@ -48,6 +48,12 @@ internal static class LayoutCheck
             if (textSizes && i.IsText && i.Pixels < MinTextPixels - 0.01f)
                 problems.Add($"{at}: {i.Name} is drawn at {i.Pixels.ToString("0.0", CultureInfo.InvariantCulture)} px");
         }
+        // The ad banner is drawn over the bottom of every screen: nothing of the screen's own, its cards included,
+        // may lie under it.
+        var banner = ScreenWalk.Banner(view);
+        foreach (var i in shown.Concat(Cards(drawn, covers, view)))
+            if (!IsAd(i.Go) && Overlap(i.Box, banner))
+                problems.Add($"{at}: {i.Name} {Show(i.Box)} lies under the ad banner {Show(banner)}");
         for (int a = 0; a < shown.Count; a++)
         {
             for (int b = a + 1; b < shown.Count; b++)
@@ -63,6 +69,16 @@ internal static class LayoutCheck
         }
         return problems;
     }
+
+    /// <summary>The screen's cards: pictures that take the pointer and are smaller than the screen.</summary>
+    static IEnumerable<Item> Cards(List<Drawn> drawn, List<Drawn> covers, System.Numerics.Vector2 view) =>
+        from d in drawn
+        where d.Go.GetComponent<Image>() is { enabled: true, raycastTarget: true } image && image.color.a * d.Alpha > 0.3f
+            && d.Box.width < view.X - 1 && d.Box.height < view.Y - 1 && d.Go.GetComponent<Selectable>() == null && !ScreenWalk.Hidden(d, covers)
+        select new Item(d.Go, ScreenWalk.Clip(d.Box, d.Clip), d.Order, false, false, 0, "card '" + d.Go.name + "'");
+
+    /// <summary>The ad network's own widgets (the banner, its native card) are the banner.</summary>
+    static bool IsAd(GameObject go) => go.GetComponentInParent<Kits.AdNetwork.AdOverlay>() != null || go.GetComponentInParent<Game.Ads.BannerCp>() != null;
 
     static bool SameControl(GameObject a, GameObject b)
     {

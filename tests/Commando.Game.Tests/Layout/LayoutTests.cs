@@ -1,7 +1,9 @@
 using Commando.Engine;
 using Commando.Engine.UI;
 using Commando.Game.Ads;
+using System.Numerics;
 using Commando.Game.Gameplay;
+using Commando.Game.Menus;
 using static Commando.Game.Tests.Menus.MenuFixture;
 
 namespace Commando.Game.Tests.Layout;
@@ -22,9 +24,9 @@ public class LayoutTests
 
     public static TheoryData<string> Screens => new()
     {
-        "privacy", "main", "exit", "settings-game", "settings-sound", "settings-desktop", "settings-controls-move", "settings-controls-combat",
+        "privacy", "main", "exit", "settings-game", "settings-sound", "settings-desktop", "settings-display", "settings-controls-move", "settings-controls-combat",
         "settings-controls-weapons", "armory", "armory-locked", "mode", "maps", "levels", "story-modes", "story-chapters",
-        "story-missions", "mission-briefing", "hud", "pause", "pause-settings-game", "pause-settings-sound", "complete", "failed",
+        "story-missions", "mission-briefing", "hud", "hud-80", "hud-150", "pause", "pause-settings-game", "pause-settings-sound", "complete", "failed",
     };
 
     [Theory]
@@ -42,7 +44,7 @@ public class LayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(2000)) + (problems.Count > 40 ? $"\n... {problems.Count - 40} more" : ""));
     }
 
-    public static TheoryData<string> SettingsPages => new() { "GeneralTabButton", "SoundTabButton", "DesktopTabButton", "ControlsTabButton" };
+    public static TheoryData<string> SettingsPages => new() { "GeneralTabButton", "SoundTabButton", "DesktopTabButton", "DisplayTabButton", "ControlsTabButton" };
 
     /// <summary>The ad banner's room at the foot of every screen (canvas units), where the network draws its strip.</summary>
     const float BannerRoom = 180f;
@@ -85,6 +87,7 @@ public class LayoutTests
             case "settings-game": Menu.OnSetting("Open"); break;
             case "settings-sound": Menu.OnSetting("Open"); Click("SoundTabButton"); break;
             case "settings-desktop": Menu.OnSetting("Open"); Click("DesktopTabButton"); break;
+            case "settings-display": Menu.OnSetting("Open"); Click("DisplayTabButton"); break;
             case "settings-controls-move": Menu.OnSetting("Open"); Click("ControlsTabButton"); break;
             case "settings-controls-combat": Menu.OnSetting("Open"); Click("ControlsTabButton"); Click("ControlsCombatTab"); break;
             case "settings-controls-weapons": Menu.OnSetting("Open"); Click("ControlsTabButton"); Click("ControlsWeaponsTab"); break;
@@ -100,17 +103,22 @@ public class LayoutTests
             default: return Level(rt, screen);
         }
         rt.Run(1.5f);
+        // A panel sliding in is judged where it comes to rest.
+        for (int f = 0; f < 300 && GameObject.FindObjectsOfType<UI_SlideIn>().Any(s => s.isActiveAndEnabled && Vector2.Distance(s.CurrentPosition, s.TargetPosition) > 0.5f); f++)
+            rt.Frames(1);
         return rt;
     }
 
     static Runtime Level(Runtime rt, string screen)
     {
+        // The HUD at both ends of its scale.
+        if (screen is "hud-80" or "hud-150") DesktopSettings.HudScale.Value = screen == "hud-80" ? 0.8f : 1.5f;
         SceneManager.LoadScene("GamePlay");
         rt.Run(3);
         var gc = GameController._Instance!;
         switch (screen)
         {
-            case "hud": break;
+            case "hud" or "hud-80" or "hud-150": break;
             case "pause": gc.OnPause(); rt.Run(8); break;
             case "pause-settings-game": gc.OnPause(); rt.Run(8); Click("PauseSettingsButton"); rt.Run(1); break;
             case "pause-settings-sound": gc.OnPause(); rt.Run(8); Click("PauseSettingsButton"); Click("SoundTabButton"); rt.Run(1); break;

@@ -68,6 +68,28 @@ public class RecordedLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_level_keeps_the_difficulty_it_was_played_at_and_plays_back_at_it_whatever_the_settings_say_now()
+    {
+        var (rt, _) = LevelStage.Boot(level: 3);
+        Game.Menus.DesktopSettings.Difficulty.Value = 2;
+        var recorder = ReplayRecorder.Install(_file, 0)!;
+        SceneManager.LoadScene("GamePlay");
+        for (int f = 0; f < 120; f++) rt.Frame(1f / 60f);
+        recorder.FinishNow();
+        var recorded = Replay.Load(_file);
+        Assert.Contains(recorded.DesktopValues, v => v.Key == Game.Menus.DesktopSettings.Difficulty.Name && v.Value.Equals(ReplayValue.Of(2)));
+
+        // A fresh engine whose own settings say Easy: the replay's Hard is what its soldiers get.
+        Prefs.Store = new MemoryStore();
+        GameBoot.Boot(headless: true, loadFirstScene: false);
+        Game.Menus.DesktopSettings.Difficulty.Value = 0;
+        var player = ReplayPlayer.Start(recorded);
+        player.PlayToEnd();
+        Assert.Same(Kits.Shooter.SoldierDifficulty.Hard, Kits.Shooter.SoldierSkill.Difficulty);
+        Assert.Equal(recorded.FinalHash, player.FinalHash);
+    }
+
+    [Fact]
     public void A_level_played_past_the_longest_replay_is_kept_unfinished_up_to_it_and_plays_back()
     {
         var (rt, input) = LevelStage.Boot(level: 1);

@@ -90,6 +90,70 @@ public class SightPictureTests
         Keys.MouseUp(1);
     }
 
+    // A standing soldier 50 m off, seen round the aiming point: his shoulders' half width and half his height, in degrees.
+    const float TargetDistance = 50f, ShoulderWidth = 0.5f, SoldierHeight = 1.8f;
+    static float HalfAngle(float size) => MathF.Atan(size / 2f / TargetDistance) * Quat.Rad2Deg;
+
+    /// <summary>Points on the outline of a soldier at 50 m centred on the aiming point (an ellipse of his width and
+    /// height), with whether an iron sight's front post may stand there: only right under the aim, within half his
+    /// shoulders, since the post holds the aim from below.</summary>
+    static IEnumerable<(Vector2 at, bool postMayCover)> SoldierRing()
+    {
+        float w = HalfAngle(ShoulderWidth), h = HalfAngle(SoldierHeight);
+        for (int i = 0; i < 24; i++)
+        {
+            float a = i * MathF.Tau / 24;
+            var at = new Vector2(MathF.Cos(a) * w, MathF.Sin(a) * h);
+            yield return (at, at.Y < 0 && MathF.Abs(at.X) < w / 2);
+        }
+        // His head and chest just over the aim, and his sides level with it.
+        yield return (new Vector2(0, w), false);
+        yield return (new Vector2(w, 0), false);
+        yield return (new Vector2(-w, 0), false);
+    }
+
+    [Theory]
+    [MemberData(nameof(Guns))]
+    public void Aimed_a_soldier_at_50_m_is_seen_all_round_the_aiming_point_and_a_front_post_is_narrower_than_his_shoulders(int gun)
+    {
+        var (rt, p) = Armed(gun);
+        var def = GunCatalog.Get(gun);
+        Keys.MouseDown(1);
+        Run(rt, 0.8f);
+        if (p.weapons!.IsScoped) { Keys.MouseUp(1); return; }
+        bool redDot = GunModels.HasRedDot(gun);
+        var covered = SoldierRing().Where(r => (redDot || !r.postMayCover) && CentreHit(p, r.at) != null).Select(r => r.at).ToList();
+        Assert.True(covered.Count == 0, $"{def.Name}: the gun covers a soldier at 50 m round the aim at {string.Join(", ", covered.Select(c => $"({c.X:0.00}, {c.Y:0.00})"))} degrees");
+        float shoulders = 2 * HalfAngle(ShoulderWidth);
+        if (redDot)
+        {
+            // The ring stands outside a soldier's height all round, so one a body's width off the dot shows too,
+            // and its wall is thinner than a soldier's shoulders.
+            float clear = 2 * HalfAngle(SoldierHeight);
+            for (int i = 0; i < 16; i++)
+            {
+                var dir = new Vector2(MathF.Cos(i * MathF.Tau / 16), MathF.Sin(i * MathF.Tau / 16));
+                if (dir.Y < -0.5f) continue; // the mount under the ring
+                Assert.True(CentreHit(p, dir * clear) == null, $"{def.Name}: the red dot's ring is within {clear:0.00} degrees of the dot at {dir.X:0.00}, {dir.Y:0.00}");
+            }
+            float r = clear;
+            while (r < 6f && CentreHit(p, new Vector2(r, 0)) == null) r += 0.01f;
+            float wall = 0f;
+            while (wall < 6f && CentreHit(p, new Vector2(r + wall, 0)) != null) wall += 0.01f;
+            Assert.True(wall < shoulders, $"{def.Name}: the red dot's ring is {wall:0.00} degrees thick; a soldier's shoulders at 50 m are {shoulders:0.00}");
+        }
+        else
+        {
+            // The post under the aim, measured across just under its top: his shoulders show on both sides of it.
+            float top = 0f;
+            while (top < 6f && CentreHit(p, new Vector2(0, -top)) == null) top += 0.01f;
+            float width = 0f, step = 0.005f;
+            for (float x = -3f; x <= 3f; x += step) if (CentreHit(p, new Vector2(x, -top - 0.05f)) != null) width += step;
+            Assert.True(width < shoulders, $"{def.Name}: the front post is {width:0.00} degrees wide under the aim; a soldier's shoulders at 50 m are {shoulders:0.00}");
+        }
+        Keys.MouseUp(1);
+    }
+
     [Fact]
     public void A_red_dot_shows_its_dot_in_the_middle_while_aimed_and_iron_sights_keep_only_the_centre_dot()
     {

@@ -42,15 +42,16 @@ internal static class SettingsPage
         var general = Rect(card, "GeneralPage", Inset(60, 60, PageBottom, PageTop));
         var sound = Rect(card, "SoundPage", Inset(60, 60, PageBottom, PageTop)).Hidden();
         var desktop = Rect(card, "DesktopPage", Inset(60, 60, PageBottom, PageTop)).Hidden();
+        var display = Rect(card, "DisplayPage", Inset(60, 60, PageBottom, PageTop)).Hidden();
         var controls = Rect(card, "ControlsPage", Inset(60, 60, 20, 214)).Hidden();
-        var pages = new[] { general, sound, desktop, controls };
-        string[] tabNames = { "GeneralTabButton", "SoundTabButton", "DesktopTabButton", "ControlsTabButton" };
-        string[] tabLabels = { "GAME", "SOUND", "DESKTOP", "CONTROLS" };
+        var pages = new[] { general, sound, desktop, display, controls };
+        string[] tabNames = { "GeneralTabButton", "SoundTabButton", "DesktopTabButton", "DisplayTabButton", "ControlsTabButton" };
+        string[] tabLabels = { "GAME", "SOUND", "DESKTOP", "DISPLAY", "CONTROLS" };
         var tabs = new Button[pages.Length];
         for (int i = 0; i < pages.Length; i++)
         {
             int page = i;
-            var tab = Button(card, tabNames[i], tabLabels[i], i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary, At(0f, 1f, 290, 76, 50 + i * 305f, -128), null, 34);
+            var tab = Button(card, tabNames[i], tabLabels[i], i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary, At(0f, 1f, 236, 76, 50 + i * 250f, -128), null, 32);
             tabs[i] = tab;
             tab.onClick.AddListener(() =>
             {
@@ -63,6 +64,7 @@ internal static class SettingsPage
         BuildGeneral(general, panel, onSetting);
         BuildSound(sound, panel);
         BuildDesktop(desktop, panel);
+        BuildDisplay(display);
         BuildControls(controls);
         return overlay;
     }
@@ -208,6 +210,45 @@ internal static class SettingsPage
 
         var replays = Row(page, 5, "Replays");
         d.KeepReplaysToggle = Toggle(replays, "KeepReplaysToggle", "Keep replays (last " + Replays.ReplayShelf.Kept.ToString(CultureInfo.InvariantCulture) + " levels)", false, At(0f, 0.5f, 640, 70, LabelW, 0));
+    }
+
+    static readonly string[] StyleNames = { "CROSS", "DOT", "CIRCLE", "CROSS + DOT" };
+
+    static void BuildDisplay(GameObject page)
+    {
+        var d = page.AddComponent<DisplaySettingsPanel>();
+        var style = Row(page, 0, "Crosshair");
+        for (int i = 0; i < StyleNames.Length; i++)
+            d.StyleButtons.Add(Button(style, "CrosshairStyle" + i.ToString(CultureInfo.InvariantCulture) + "Button", StyleNames[i], ButtonStyle.Secondary,
+                At(0f, 0.5f, 210, 70, LabelW + i * 222f, 0), null, 28));
+
+        var colour = Row(page, 1, "Crosshair colour");
+        var colours = DesktopSettings.CrosshairColours;
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var b = Button(colour, "CrosshairColour" + i.ToString(CultureInfo.InvariantCulture) + "Button", colours[i].Name, ButtonStyle.Secondary,
+                At(0f, 0.5f, 140, 70, LabelW + i * 148f, 0), null, 20);
+            // The colour itself, as a bar along the button's foot.
+            Box(b.gameObject, "Swatch", colours[i].Colour, At(0.5f, 0f, 100, 8, 0, 8));
+            if (b.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.rectTransform.Stretch(bottom: 14);
+            d.ColourButtons.Add(b);
+        }
+
+        var sizeRow = Row(page, 2, "Crosshair size");
+        d.CrosshairSizeSlider = Slider(sizeRow, "CrosshairSizeSlider", Kits.Shooter.CrosshairLook.MinSize, Kits.Shooter.CrosshairLook.MaxSize, At(0f, 0.5f, SliderW, 60, LabelW, 0));
+        d.CrosshairSizeValue = ValueLabel(sizeRow, "CrosshairSizeValue");
+
+        var look = Row(page, 3, "Outline, flashes");
+        d.CrosshairOutlineToggle = Toggle(look, "CrosshairOutlineToggle", "Crosshair outline", true, At(0f, 0.5f, 400, 70, LabelW, 0));
+        d.ReduceFlashingToggle = Toggle(look, "ReduceFlashingToggle", "Reduce flashing", false, At(0f, 0.5f, 420, 70, LabelW + 440, 0));
+
+        var bright = Row(page, 4, "Brightness");
+        d.BrightnessSlider = Slider(bright, "BrightnessSlider", DesktopSettings.Brightness.Min, DesktopSettings.Brightness.Max, At(0f, 0.5f, SliderW, 60, LabelW, 0));
+        d.BrightnessValue = ValueLabel(bright, "BrightnessValue");
+
+        var hudRow = Row(page, 5, "HUD scale");
+        d.HudScaleSlider = Slider(hudRow, "HudScaleSlider", DesktopSettings.HudScale.Min, DesktopSettings.HudScale.Max, At(0f, 0.5f, SliderW, 60, LabelW, 0));
+        d.HudScaleValue = ValueLabel(hudRow, "HudScaleValue");
     }
 
     // The controls come in three groups, one on show at a time, so each row is big enough to read and press.

@@ -1,0 +1,79 @@
+using Commando.Engine;
+using Commando.Engine.Rendering;
+using Commando.Engine.UI;
+using Commando.Kits.Shooter;
+
+namespace Commando.Game.Menus;
+
+/// <summary>The settings panel's display page: the crosshair's style, size, colour and outline, reduced flashing and brightness.</summary>
+public sealed class DisplaySettingsPanel : Component
+{
+    /// <summary>One button per <see cref="CrosshairStyle"/>, in its order.</summary>
+    public List<Button> StyleButtons = new();
+    /// <summary>One button per colour of <see cref="DesktopSettings.CrosshairColours"/>.</summary>
+    public List<Button> ColourButtons = new();
+    public Slider? CrosshairSizeSlider;
+    public Text? CrosshairSizeValue;
+    public Toggle? CrosshairOutlineToggle;
+    public Toggle? ReduceFlashingToggle;
+    public Slider? BrightnessSlider;
+    public Text? BrightnessValue;
+    public Slider? HudScaleSlider;
+    public Text? HudScaleValue;
+
+    bool _wired;
+
+    protected override void OnEnable()
+    {
+        Wire();
+        CrosshairSizeSlider?.SetValueWithoutNotify(DesktopSettings.CrosshairSize.Value);
+        CrosshairOutlineToggle?.SetIsOnWithoutNotify(DesktopSettings.CrosshairOutline.Value);
+        ReduceFlashingToggle?.SetIsOnWithoutNotify(DesktopSettings.ReduceFlashing.Value);
+        BrightnessSlider?.SetValueWithoutNotify(DesktopSettings.Brightness.Value);
+        HudScaleSlider?.SetValueWithoutNotify(DesktopSettings.HudScale.Value);
+        Show();
+    }
+
+    void Wire()
+    {
+        if (_wired) return;
+        _wired = true;
+        for (int i = 0; i < StyleButtons.Count; i++)
+        {
+            int style = i;
+            StyleButtons[i].onClick.AddListener(() => { SoundManager.Instance?.ButtonSound(); DesktopSettings.CrosshairStyleSetting.Value = style; Changed(); });
+        }
+        for (int i = 0; i < ColourButtons.Count; i++)
+        {
+            int colour = i;
+            ColourButtons[i].onClick.AddListener(() => { SoundManager.Instance?.ButtonSound(); DesktopSettings.CrosshairColour.Value = colour; Changed(); });
+        }
+        CrosshairSizeSlider?.onValueChanged.AddListener(v => { DesktopSettings.CrosshairSize.Value = v; Changed(); });
+        CrosshairOutlineToggle?.onValueChanged.AddListener(v => { DesktopSettings.CrosshairOutline.Value = v; Changed(); });
+        ReduceFlashingToggle?.onValueChanged.AddListener(v => DesktopSettings.ReduceFlashingOn = v);
+        BrightnessSlider?.onValueChanged.AddListener(v => { DesktopSettings.Brightness.Value = v; DesktopSettings.ApplyBrightness(); Show(); });
+        HudScaleSlider?.onValueChanged.AddListener(v => { DesktopSettings.HudScale.Value = v; Gameplay.HudScaled.ApplyAll(); Show(); });
+    }
+
+    void Changed()
+    {
+        DesktopSettings.CrosshairChanged();
+        Show();
+    }
+
+    /// <summary>The chosen style and colour lit, the values written out.</summary>
+    void Show()
+    {
+        for (int i = 0; i < StyleButtons.Count; i++) Light(StyleButtons[i], i == DesktopSettings.CrosshairStyleSetting.Value);
+        for (int i = 0; i < ColourButtons.Count; i++) Light(ColourButtons[i], i == DesktopSettings.CrosshairColour.Value);
+        if (CrosshairSizeValue != null) CrosshairSizeValue.text = Percent.Text((int)MathF.Round(DesktopSettings.CrosshairSize.Value * 100f));
+        if (BrightnessValue != null) BrightnessValue.text = Percent.Text((int)MathF.Round(DesktopSettings.Brightness.Value * 100f));
+        if (HudScaleValue != null) HudScaleValue.text = Percent.Text((int)MathF.Round(DesktopSettings.HudScale.Value * 100f));
+    }
+
+    static void Light(Button b, bool on)
+    {
+        var (fill, ink) = UiStyle.Of(on ? ButtonStyle.Primary : ButtonStyle.Secondary);
+        UiStyle.Paint(b, fill, ink);
+    }
+}
