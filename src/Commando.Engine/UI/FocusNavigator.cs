@@ -103,12 +103,19 @@ internal sealed class FocusNavigator
 
     static Vector2 Center(Selectable s) => RectOf(s).center;
 
-    static Rect RectOf(Selectable s) => s.GetComponent<RectTransform>()?.CanvasRect ?? default;
+    /// <summary>The widget's rectangle in units of an unscaled screen canvas, so widgets of canvases drawn at other
+    /// scales compare.</summary>
+    static Rect RectOf(Selectable s)
+    {
+        var r = s.GetComponent<RectTransform>()?.CanvasRect ?? default;
+        float k = Canvas.RootOf(s.gameObject)?.scale ?? 1f;
+        return k == 1f ? r : new Rect(r.x * k, r.y * k, r.width * k, r.height * k);
+    }
 
     /// <summary>Nothing else lies over the widget's centre.</summary>
     static bool Uncovered(Selectable s)
     {
-        var hit = UiRaycaster.Raycast(Center(s));
+        var hit = UiRaycaster.Raycast(Canvas.CanvasToScreen(Center(s)), out _);
         return hit != null && hit.transform.IsChildOf(s.transform);
     }
 

@@ -19,6 +19,7 @@ public sealed class PointerRouter : IEngineSystem
     readonly FocusNavigator _focus = new();
     GameObject? _pressHit, _downTarget, _clickTarget, _dragTarget;
     bool _pressing, _clickCancelled, _immediateDrag, _havePosition;
+    Canvas? _pressCanvas;
 
     /// <summary>Adds the router to the running engine unless it is there already.</summary>
     public static PointerRouter Ensure()
@@ -57,11 +58,15 @@ public sealed class PointerRouter : IEngineSystem
             return;
         }
 
-        var pos = Canvas.ScreenToCanvas(InputSystem.Input.mousePosition);
+        var pixels = InputSystem.Input.mousePosition;
+        var hit = UiRaycaster.Raycast(pixels, out var hitCanvas);
+        // Positions are in the units of the canvas pressed on (a drag stays in its slider's units), else of the one under the pointer.
+        var units = _pressing && _pressCanvas != null ? _pressCanvas : hitCanvas;
+        var pos = units != null ? units.ToCanvas(pixels) : Canvas.ScreenToCanvas(pixels);
         _e.delta = _havePosition ? pos - _e.position : Vector2.Zero;
         _e.position = pos;
         _havePosition = true;
-        var hit = UiRaycaster.Raycast(pos);
+        if (InputSystem.Input.PrimaryPressed) _pressCanvas = hitCanvas;
         EventSystem.IsPointerOverGameObject = hit != null;
         var widget = hit?.GetComponentInParent<Selectable>();
         OverInteractable = widget != null && widget.isActiveAndEnabled && widget.IsInteractable();

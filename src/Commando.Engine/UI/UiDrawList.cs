@@ -36,12 +36,12 @@ internal sealed class UiDrawList
         _items.Clear(); _clips.Clear();
         CollectWorldCanvases();
         var canvases = CanvasRegistry.Sorted;
-        var screen = new UiSpace(Vector2.Zero, Canvas.ScaleFactor, Canvas.ScreenSize.Y);
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
             if (c.renderMode != RenderMode.ScreenSpaceOverlay || !c.isActiveAndEnabled || c.IsNested) continue;
-            Collect(c.gameObject, Vector2.Zero, c.ReferenceSize, 1f, screen, root: true);
+            var size = c.ReferenceSize;
+            Collect(c.gameObject, Vector2.Zero, size, 1f, new UiSpace(Vector2.Zero, c.PixelsPerUnit, size.Y), root: true);
         }
     }
 

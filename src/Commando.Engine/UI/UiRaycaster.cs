@@ -5,8 +5,9 @@ namespace Commando.Engine.UI;
 /// <summary>Finds the topmost raycast-target graphic under a point of the screen canvases.</summary>
 internal static class UiRaycaster
 {
-    /// <summary>The object of the topmost active raycast-target graphic at a canvas point (y down), or null.</summary>
-    public static GameObject? Raycast(Vector2 canvasPoint)
+    /// <summary>The object of the topmost active raycast-target graphic at a window point (pixels, y down), or null;
+    /// <paramref name="canvas"/> is the screen canvas it is on.</summary>
+    public static GameObject? Raycast(Vector2 pixels, out Canvas? canvas)
     {
         var canvases = CanvasRegistry.Sorted;
         for (int i = canvases.Count - 1; i >= 0; i--)
@@ -14,10 +15,12 @@ internal static class UiRaycaster
             var c = canvases[i];
             if (c.renderMode != RenderMode.ScreenSpaceOverlay || !c.isActiveAndEnabled || c.IsNested) continue;
             var size = c.ReferenceSize;
-            var p = new Vector2(canvasPoint.X, size.Y - canvasPoint.Y);
+            var u = c.ToCanvas(pixels);
+            var p = new Vector2(u.X, size.Y - u.Y);
             var hit = Hit(c.gameObject, Vector2.Zero, size, p, root: true);
-            if (hit != null) return hit;
+            if (hit != null) { canvas = c; return hit; }
         }
+        canvas = null;
         return null;
     }
 

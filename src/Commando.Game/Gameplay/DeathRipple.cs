@@ -40,6 +40,8 @@ public sealed class DeathRipple : Component
         Place();
     }
 
+    Canvas? _canvas;
+
     void Place()
     {
         if (target == null) return;
@@ -47,7 +49,8 @@ public sealed class DeathRipple : Component
         var world = target.position + new Vector3(0, 1f, 0);
         Vector3 p = _cam != null ? _cam.WorldToScreenPoint(world) : new Vector3(0, 0, -1);
         bool visible = p.Z > 0.1f;
-        var canvas = Canvas.ScreenToCanvas(new Vector2(p.X, p.Y));
+        var on = _canvas ??= Canvas.RootOf(gameObject);
+        var canvas = on != null ? on.ToCanvas(new Vector2(p.X, p.Y)) : Canvas.ScreenToCanvas(new Vector2(p.X, p.Y));
         float height = _canvasRect?.Size.Y ?? Canvas.ScreenSize.Y;
         float near = Mathf.Clamp(10f / MathF.Max(p.Z, 0.5f), 0.25f, 2.5f);
         for (int i = 0; i < rings.Count; i++)

@@ -67,6 +67,7 @@ public partial class GameController
     /// <summary>A won map level is marked on its map's level grid (survival and story missions have no grid).</summary>
     static void MarkMapLevelWon()
     {
+        if (!MainMenuController.MapLevelChosen) return;
         var won = Keys.WonLevels(MainMenuController.ModeNo);
         int level = Keys.MapLevel(MainMenuController.ModeNo)?.Value ?? 0;
         if (won == null || level is < 1 or > 31) return;

@@ -176,6 +176,7 @@ public partial class LevelSelectionListener
     IEnumerator MissionInitializeCoro()
     {
         Keys.lastSelectedLevel.Value = Constants.selectedLevel - 1;
+        MainMenuController.MapLevelChosen = false;
         AnalyticsEvents.SendWrapperFirst(AnalyticsEvents.Name(AnalyticsEvents.LevelSelected, Constants.selectedLevel));
         yield return MissionAd.Play();
         loadingPanel?.SetActive(true);

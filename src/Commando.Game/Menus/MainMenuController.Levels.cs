@@ -71,8 +71,14 @@ public partial class MainMenuController
         Click();
         AnalyticsEvents.Send(AnalyticsEvents.SelectLevelOf(map)!, levelNo);
         Keys.MapLevel(map)!.Value = levelNo;
+        MapLevelChosen = true;
         StartCoroutine(ShowAds2());
     }
+
+    /// <summary>Whether the levels played now were chosen on a map's level grid (a story mission is not, though it is
+    /// paid by the map's level key): only those mark a level won on the grid.</summary>
+    public static bool MapLevelChosen { get => ChosenOnGrid.Value; set => ChosenOnGrid.Value = value; }
+    static readonly RunLocal<bool> ChosenOnGrid = new();
 
     /// <summary>Every level of every map is open: the lock mark (child 1 of a level button) is hidden.</summary>
     void HideLevelLocks()

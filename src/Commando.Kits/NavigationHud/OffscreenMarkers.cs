@@ -86,13 +86,17 @@ public class OffscreenMarkers : Component
 
     static string MetresText(int m) => Metres[Math.Clamp(m, 0, Metres.Length - 1)];
 
+    Canvas? _canvas;
+
     protected override void LateUpdate()
     {
         int used = 0;
         var cam = system?.ViewCamera;
         if (system != null && cam != null && _layer != null)
         {
-            var canvasSize = Canvas.ScreenSize;
+            // In the units of the canvas the arrows are drawn on (a HUD may be drawn at its own scale).
+            var canvas = _canvas ??= Canvas.RootOf(gameObject);
+            var canvasSize = canvas?.ReferenceSize ?? Canvas.ScreenSize;
             var centre = canvasSize / 2;
             float side = MathF.Max(0f, centre.X - edgeInset), up = MathF.Max(0f, centre.Y - edgeInsetTop), down = MathF.Max(0f, centre.Y - edgeInsetBottom);
             var camPos = cam.transform.position;
@@ -106,7 +110,7 @@ public class OffscreenMarkers : Component
                 bool ahead = sp.Z > 0;
                 if (ahead && sp.X >= 0 && sp.Y >= 0 && sp.X <= Screen.width && sp.Y <= Screen.height) continue;
                 // Screen pixels (y down) to canvas units from the centre (y up); behind the view the direction flips.
-                var c = Canvas.ScreenToCanvas(new Vector2(sp.X, sp.Y));
+                var c = canvas != null ? canvas.ToCanvas(new Vector2(sp.X, sp.Y)) : Canvas.ScreenToCanvas(new Vector2(sp.X, sp.Y));
                 var d = new Vector2(c.X - centre.X, centre.Y - c.Y);
                 if (!ahead) d = -d;
                 if (d.LengthSquared() < 1e-4f) d = new Vector2(0, -1);

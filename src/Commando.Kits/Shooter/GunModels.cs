@@ -31,8 +31,10 @@ public static class GunModels
     public static float EyeDistance(int index)
     {
         var def = GunCatalog.Get(index);
-        return def.Kind == GunKind.Pistol ? 0.34f : HasRedDot(index) ? 0.4f : 0.48f;
+        return def.Kind == GunKind.Pistol ? PistolEye : HasRedDot(index) ? RedDotEye : IronSightEye;
     }
+
+    const float PistolEye = 0.34f, RedDotEye = 0.4f, IronSightEye = 0.48f;
 
     /// <summary>Height above the grip of the line the eye looks along when aiming: through the red dot's ring, or over
     /// the gun with every point of it at least <see cref="SightDrop"/> degrees under the aim (and never closer than
@@ -55,7 +57,7 @@ public static class GunModels
                 if (parts.DotAxis is float axis) e = (mesh, axis, true);
                 else
                 {
-                    float eye = def.Kind == GunKind.Pistol ? 0.34f : 0.48f;
+                    float eye = def.Kind == GunKind.Pistol ? PistolEye : IronSightEye;
                     float sight = OverTheGun(mesh, eye);
                     // Guns aimed through a scope show the scope's view, not their sights.
                     if (def.ZoomFov <= 0f) mesh = WithFrontPost(parts, mesh, eye, sight, name);

@@ -24,6 +24,8 @@ public sealed class PlayerHud : Component
     public GameObject? crosshair;
     public GameObject? scopeOverlay;
     public Image? damageFlash;
+    /// <summary>The health and weapon panels along the bottom, kept clear of the banner strip at any HUD scale.</summary>
+    public RectTransform? healthPanel, weaponPanel;
     public Image? reloadBar;
 
     public Color healthyColor = UiStyle.Success;
@@ -32,6 +34,8 @@ public sealed class PlayerHud : Component
     /// <summary>The crosshair look in force (the game's choice, read every frame, applied when it changes).</summary>
     public CrosshairLook CrosshairShown { get; private set; }
     bool _crosshairApplied;
+    Canvas? _canvas;
+    float _placedScale = -1f;
 
     int _shownAmmo = int.MinValue, _shownMagazine = int.MinValue;
     Weapon? _shownWeapon;
@@ -56,6 +60,9 @@ public sealed class PlayerHud : Component
         var p = player ?? PlayerController.Instance;
         if (p == null) return;
         player = p;
+        var canvas = _canvas ??= Canvas.RootOf(gameObject);
+        float scale = canvas?.scale ?? 1f;
+        if (scale != _placedScale) PlaceBottomPanels(scale);
         var weapons = p.weapons;
         var w = weapons?.CurrentWeapon;
         bool scoped = weapons != null && weapons.IsScoped;
@@ -149,6 +156,16 @@ public sealed class PlayerHud : Component
                 if (!outline && go.GetComponent<Image>() is { } fill) fill.color = look.Colour;
             }
         }
+    }
+
+    /// <summary>The banner strip's room is the same share of the window at any HUD scale: the panels sit as high above the
+    /// window's bottom as at a scale of 1.</summary>
+    void PlaceBottomPanels(float scale)
+    {
+        _placedScale = scale;
+        float y = PlayerHudBuilder.BottomClearance / Math.Clamp(scale, 0.25f, 4f);
+        if (healthPanel != null) healthPanel.anchoredPosition = new Vector2(healthPanel.anchoredPosition.X, y);
+        if (weaponPanel != null) weaponPanel.anchoredPosition = new Vector2(weaponPanel.anchoredPosition.X, y);
     }
 
     static void Place(RectTransform? r, float x, float y) { if (r != null) r.anchoredPosition = new Vector2(x, y); }

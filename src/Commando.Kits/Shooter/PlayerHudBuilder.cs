@@ -80,6 +80,7 @@ internal static class PlayerHudBuilder
             h.damageFlash = damage; h.scopeOverlay = scope; h.crosshair = cross.gameObject;
             h.crosshairUp = up; h.crosshairDown = down; h.crosshairLeft = left; h.crosshairRight = right;
             h.crosshairDot = dot; h.crosshairRing = ring;
+            h.healthPanel = hp.rectTransform; h.weaponPanel = wp.rectTransform;
             h.reloadBar = reload;
             h.healthText = hpText; h.healthBar = bar; h.weaponNameText = name; h.ammoText = ammo;
         });

@@ -63,7 +63,8 @@ public static class InputCommands
             var go = c.Find(l.Word(0));
             if (!go.activeInHierarchy) throw new ScenarioFailure($"'{go.name}' is not active in the hierarchy");
             var rt = go.GetComponent<RectTransform>() ?? throw new ScenarioFailure($"'{go.name}' has no UI rectangle");
-            Click(c, rt.CanvasRect.center);
+            // In the units of an unscaled canvas, whatever the scale its own canvas is drawn at.
+            Click(c, rt.CanvasRect.center * (Canvas.RootOf(rt.gameObject)?.scale ?? 1f));
         });
         R("pointer-drag", (c, l) =>
         {

@@ -57,16 +57,19 @@ public class LevelFlowTests
         Assert.Contains("Completed Level Next    3", Debug.History);
     }
 
-    // A won map level is marked for its map's level grid at once (the other marks stay); survival marks nothing.
+    // A won map level is marked for its map's level grid at once (the other marks stay); survival marks nothing, nor
+    // does a story mission, which is paid by the map's level key but was not chosen on the grid.
     [Theory]
-    [InlineData(2, 4, 0b1, 0b1001)]
-    [InlineData(0, 1, 0, 0b1)]
-    [InlineData(4, 10, 0b10, 0b1000000010)]
-    [InlineData(MainMenuController.SurvivalMode, 3, 0, 0)]
-    public void A_won_map_level_is_marked_won_on_its_map(int mode, int level, int before, int after)
+    [InlineData(2, 4, 0b1, 0b1001, true)]
+    [InlineData(0, 1, 0, 0b1, true)]
+    [InlineData(4, 10, 0b10, 0b1000000010, true)]
+    [InlineData(MainMenuController.SurvivalMode, 3, 0, 0, true)]
+    [InlineData(0, 3, 0b1, 0b1, false)]
+    public void A_won_map_level_is_marked_won_on_its_map(int mode, int level, int before, int after, bool chosenOnGrid)
     {
         Won(mode, () =>
         {
+            MainMenuController.MapLevelChosen = chosenOnGrid;
             if (Keys.MapLevel(mode) is { } key) key.Value = level;
             if (mode < Keys.MapCount) Prefs.SetInt("WonLevelsMap" + (mode + 1), before);
         });

@@ -32,8 +32,8 @@ internal static class ContrastCheck
             var text = d.Go.GetComponent<Text>();
             if (text != null && text.enabled && !string.IsNullOrWhiteSpace(text.text) && text.color.a * d.Alpha > 0.05f && Interactable(d.Go))
             {
-                var ink = ScreenWalk.Clip(ScreenWalk.Ink(text, d.Box, out float size), d.Clip);
-                float px = size * scale;
+                var ink = ScreenWalk.Clip(d.Common(ScreenWalk.Ink(text, d.Local, out float size)), d.Clip);
+                float px = size * scale * d.Scale;
                 bool large = px >= 24f || (text.bold && px >= 18.7f);
                 var ink0 = text.color * text.tint;
                 Judge(at, "text '" + Short(text.text) + "' (" + d.Go.name + ")", ink, ink0.WithAlpha(ink0.a * d.Alpha), large ? LargeRatio : TextRatio);

@@ -30,10 +30,12 @@ public class ContrastTests
     public void Every_text_and_icon_stands_out_from_what_is_behind_it(string screen)
     {
         var rt = LayoutTests.Open(screen);
-        var world = screen is "hud" or "pause" or "complete" or "failed" ? BattlefieldSkies() : MenuWorld;
+        var world = screen is "complete" or "failed" || screen.StartsWith("hud", StringComparison.Ordinal) || screen.StartsWith("pause", StringComparison.Ordinal) ? BattlefieldSkies() : MenuWorld;
         var problems = new List<string>();
+        foreach (var ui in LayoutTests.UiScales)
         foreach (var (w, h) in Sizes)
         {
+            LayoutTests.SetUiScale(ui);
             Screen.SetSize(w, h);
             rt.Frames(2);
             problems.AddRange(ContrastCheck.Problems(screen, world));

@@ -33,8 +33,8 @@ internal static class LayoutCheck
             var text = go.GetComponent<Text>();
             if (text != null && text.enabled && !string.IsNullOrWhiteSpace(text.text) && text.color.a * d.Alpha > 0.05f && go.GetComponent<RectTransform>() != null)
             {
-                var ink = ScreenWalk.Ink(text, d.Box, out float size);
-                if (ink.width > 0) items.Add(new Item(go, ScreenWalk.Clip(ink, d.Clip), d.Order, false, true, size * scale, "text '" + Short(text.text) + "' (" + go.name + ")"));
+                var ink = d.Common(ScreenWalk.Ink(text, d.Local, out float size));
+                if (ink.width > 0) items.Add(new Item(go, ScreenWalk.Clip(ink, d.Clip), d.Order, false, true, size * scale * d.Scale, "text '" + Short(text.text) + "' (" + go.name + ")"));
             }
         }
         var covers = drawn.Where(d => ScreenWalk.IsCover(d, view)).ToList();

@@ -26,7 +26,7 @@ public class LayoutTests
     {
         "privacy", "main", "exit", "settings-game", "settings-sound", "settings-desktop", "settings-display", "settings-controls-move", "settings-controls-combat",
         "settings-controls-weapons", "armory", "armory-locked", "mode", "maps", "levels", "story-modes", "story-chapters",
-        "story-missions", "mission-briefing", "hud", "pause", "pause-settings-game", "pause-settings-sound", "complete", "failed",
+        "story-missions", "mission-briefing", "hud", "hud-80", "hud-150", "pause", "pause-settings-game", "pause-settings-sound", "complete", "failed",
     };
 
     [Theory]
@@ -35,11 +35,14 @@ public class LayoutTests
     {
         var rt = Open(screen);
         var problems = new List<string>();
+        // At the menus' full scale and at their smallest.
+        foreach (var ui in UiScales)
         foreach (var (w, h) in Sizes)
         {
+            SetUiScale(ui);
             Screen.SetSize(w, h);
             rt.Frames(2);
-            problems.AddRange(LayoutCheck.Problems(screen, textSizes: w >= 1024));
+            problems.AddRange(LayoutCheck.Problems(screen + (ui == 1f ? "" : " (menus at 80 %)"), textSizes: w >= 1024));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(2000)) + (problems.Count > 40 ? $"\n... {problems.Count - 40} more" : ""));
     }
@@ -72,6 +75,14 @@ public class LayoutTests
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(40)));
+    }
+
+    internal static readonly float[] UiScales = { 1f, 0.8f };
+
+    internal static void SetUiScale(float ui)
+    {
+        Canvas.uiScale = ui;
+        HudScaled.ApplyAll();
     }
 
     internal static Runtime Open(string screen)
@@ -111,12 +122,14 @@ public class LayoutTests
 
     static Runtime Level(Runtime rt, string screen)
     {
+        // The HUD at both ends of its scale.
+        if (screen is "hud-80" or "hud-150") DesktopSettings.HudScale.Value = screen == "hud-80" ? 0.8f : 1.5f;
         SceneManager.LoadScene("GamePlay");
         rt.Run(3);
         var gc = GameController._Instance!;
         switch (screen)
         {
-            case "hud": break;
+            case "hud" or "hud-80" or "hud-150": break;
             case "pause": gc.OnPause(); rt.Run(8); break;
             case "pause-settings-game": gc.OnPause(); rt.Run(8); Click("PauseSettingsButton"); rt.Run(1); break;
             case "pause-settings-sound": gc.OnPause(); rt.Run(8); Click("PauseSettingsButton"); Click("SoundTabButton"); rt.Run(1); break;

@@ -4,9 +4,16 @@ using Commando.Engine.UI;
 
 namespace Commando.Game.Tests.Layout;
 
-/// <summary>One object of a screen canvas as it is drawn: its box, the scroll mask it lies in, its place in the
-/// drawing order and the alpha its canvas groups leave it.</summary>
-internal sealed record Drawn(GameObject Go, Rect Box, Rect? Clip, int Order, float Alpha);
+/// <summary>One object of a screen canvas as it is drawn: its box and the scroll mask it lies in (in units of an
+/// unscaled screen canvas, so canvases drawn at their own scale compare), its place in the drawing order, the alpha
+/// its canvas groups leave it, and its canvas's scale (<see cref="Local"/> is the box in its own canvas's units).</summary>
+internal sealed record Drawn(GameObject Go, Rect Box, Rect? Clip, int Order, float Alpha, float Scale)
+{
+    public Rect Local => ScreenWalk.Times(Box, 1f / Scale);
+
+    /// <summary>A rectangle of the object's own canvas in the common units.</summary>
+    public Rect Common(Rect local) => ScreenWalk.Times(local, Scale);
+}
 
 /// <summary>The screen canvases' objects in drawing order, as the window draws them: inactive and faded-out
 /// objects left out, what a mask hides dropped.</summary>
@@ -16,32 +23,31 @@ internal static class ScreenWalk
     {
         var drawn = new List<Drawn>();
         int order = 0;
-        view = Vector2.Zero;
+        view = Canvas.ScreenSize;
         var canvases = GameObject.FindObjectsOfType<Canvas>()
             .Where(c => c.renderMode == RenderMode.ScreenSpaceOverlay && c.isActiveAndEnabled && !c.IsNested)
             .OrderBy(c => c.sortingOrder).ToList();
         foreach (var c in canvases)
-        {
-            view = c.ReferenceSize;
-            Walk(c.gameObject, 1f, null, drawn, ref order, c.ReferenceSize);
-        }
+            Walk(c.gameObject, 1f, null, drawn, ref order, c.ReferenceSize, c.PixelsPerUnit / Canvas.ScaleFactor);
         return drawn;
     }
 
-    static void Walk(GameObject go, float alpha, Rect? clip, List<Drawn> drawn, ref int order, Vector2 view)
+    public static Rect Times(Rect r, float k) => k == 1f ? r : new Rect(r.x * k, r.y * k, r.width * k, r.height * k);
+
+    static void Walk(GameObject go, float alpha, Rect? clip, List<Drawn> drawn, ref int order, Vector2 view, float k)
     {
         if (!go.activeInHierarchy) return;
         var group = go.GetComponent<CanvasGroup>();
         if (group != null && group.enabled) alpha *= Math.Clamp(group.alpha, 0f, 1f);
         if (alpha <= 0.02f) return;
         var rt = go.GetComponent<RectTransform>();
-        var box = rt?.CanvasRect ?? new Rect(0, 0, view.X, view.Y);
+        var box = Times(rt?.CanvasRect ?? new Rect(0, 0, view.X, view.Y), k);
         int me = order++;
         if (clip is Rect c0 && !Overlap(box, c0)) return;
-        drawn.Add(new Drawn(go, box, clip, me, alpha));
+        drawn.Add(new Drawn(go, box, clip, me, alpha, k));
         var mask = go.GetComponent<RectMask>();
         if (mask != null && mask.enabled) clip = clip is Rect c1 ? Intersect(c1, box) : box;
-        foreach (var child in go.transform.Children) Walk(child.gameObject, alpha, clip, drawn, ref order, view);
+        foreach (var child in go.transform.Children) Walk(child.gameObject, alpha, clip, drawn, ref order, view, k);
     }
 
     /// <summary>Where the letters are: the laid-out lines placed in the rectangle by the text's alignment.</summary>

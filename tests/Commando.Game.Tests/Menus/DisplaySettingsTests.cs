@@ -117,6 +117,56 @@ public class DisplaySettingsTests : IDisposable
         Assert.True(hud.gameObject.GetComponentInChildren<DamageIndicator>(includeInactive: true) != null);
     }
 
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1.5f)]
+    public void The_hud_scale_draws_the_hud_larger_or_smaller_keeping_its_panels_as_high_above_the_window_bottom(float scale)
+    {
+        var rt = BootMenu();
+        Menu.PrivacyaAccepted();
+        Menu.OnSetting("Open");
+        Click("DisplayTabButton");
+        Obj("HudScaleSlider").GetComponent<Slider>()!.value = scale;
+        Screen.SetSize(1280, 720);
+        var hud = Level(rt);
+        var canvas = Canvas.RootOf(hud.gameObject)!;
+        Assert.Equal(scale, canvas.scale);
+        Assert.Equal(scale, Obj("NavigationCanvasObj").GetComponent<Canvas>()!.scale);
+        // Window pixels: the panel is drawn scale times as tall, its foot as high above the bottom as at 1.
+        float ppu = canvas.PixelsPerUnit;
+        var panel = hud.healthPanel!.CanvasRect;
+        Assert.Equal(104f * Canvas.ScaleFactor * scale, panel.height * ppu, 1);
+        Assert.Equal(PlayerHudBuilder.BottomClearance * Canvas.ScaleFactor, Screen.height - panel.yMax * ppu, 1);
+
+        // Changed over the paused level, it is in force at once.
+        DesktopSettings.HudScale.Value = 1f;
+        Game.Gameplay.HudScaled.ApplyAll();
+        rt.Frames(1);
+        Assert.Equal(1f, canvas.scale);
+        Assert.Equal(104f * Canvas.ScaleFactor, hud.healthPanel!.CanvasRect.height * canvas.PixelsPerUnit, 1);
+    }
+
+    [Fact]
+    public void The_menu_scale_takes_effect_as_the_settings_close_and_never_brings_the_smallest_letters_under_12_px()
+    {
+        var rt = BootMenu();
+        Menu.PrivacyaAccepted();
+        Menu.OnSetting("Open");
+        Click("DisplayTabButton");
+        Obj("UiScaleSlider").GetComponent<Slider>()!.value = 0.8f;
+        Screen.SetSize(1920, 1080);
+        Assert.Equal(1f, Canvas.ScaleFactor, 3);
+        Menu.OnSetting("Close");
+        rt.Run(1);
+        Assert.Equal(0.8f, Canvas.ScaleFactor, 3);
+        Assert.Equal(new System.Numerics.Vector2(2400, 1350), Canvas.ScreenSize);
+        // 1280 x 720 already draws the 18-unit captions at 12 px: the menus stay at their full size there.
+        Screen.SetSize(1280, 720);
+        Assert.Equal(Canvas.MinPixelsPerUnit, Canvas.ScaleFactor, 3);
+        Screen.SetSize(2560, 1440);
+        Assert.Equal(1.3333f * 0.8f, Canvas.ScaleFactor, 3);
+    }
+
     [Fact]
     public void The_display_settings_outlive_a_restart_and_reach_the_hud_and_the_picture()
     {
@@ -133,6 +183,8 @@ public class DisplaySettingsTests : IDisposable
         Obj("CrosshairOutlineToggle").GetComponent<Toggle>()!.isOn = false;
         Obj("ReduceFlashingToggle").GetComponent<Toggle>()!.isOn = true;
         Obj("BrightnessSlider").GetComponent<Slider>()!.value = 1.25f;
+        Obj("HudScaleSlider").GetComponent<Slider>()!.value = 1.25f;
+        Obj("UiScaleSlider").GetComponent<Slider>()!.value = 0.9f;
         Assert.Equal(1.25f, RenderSettings.brightness);
         GameHost.Stop();
         StoreFactory.CloseAll();
@@ -142,11 +194,13 @@ public class DisplaySettingsTests : IDisposable
         SceneManager.LoadScene("MainMenu");
         rt.Frame(Dt);
         Assert.Equal(1.25f, RenderSettings.brightness);
+        Assert.Equal(0.9f, Canvas.uiScale);
         Assert.True(DesktopSettings.ReduceFlashingOn);
         var hud = Level(rt);
         Assert.Equal(new CrosshairLook(CrosshairStyle.Circle, 0.75f, DesktopSettings.CrosshairColours[4].Colour, false), hud.CrosshairShown);
         Assert.True(Drawn(hud.crosshairRing, "Fill"));
         Assert.False(Drawn(hud.crosshairRing, "Outline"));
         Assert.False(Drawn(hud.crosshairUp, "Fill"));
+        Assert.Equal(1.25f / 0.9f, Canvas.RootOf(hud.gameObject)!.scale, 3);
     }
 }

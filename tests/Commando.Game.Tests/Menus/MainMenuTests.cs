@@ -227,6 +227,8 @@ public class MainMenuTests
         Assert.Contains(eventName, AnalyticsService.Events);
         Assert.Equal(level, Prefs.GetInt(key, 0));
         Assert.Equal(1, MainMenuController.ModeNo);
+        // A level chosen on the grid is marked there when it is won.
+        Assert.True(MainMenuController.MapLevelChosen);
         rt.Frames(7 * 60);
         Assert.True(Shown("LoadingScreen"));
     }

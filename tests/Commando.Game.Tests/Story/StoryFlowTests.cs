@@ -56,9 +56,12 @@ public class StoryFlowTests
         var rt = OpenStory();
         SceneManager.Register("GamePlay", () => new GameObject("LevelStandIn"));
         MainMenuController.ModeNo = modeBefore;
+        MainMenuController.MapLevelChosen = true;
         ToMissions(rt);
         Listener.SelectLevel(1);
         Listener.InitializeMission();
+        // A mission is paid by the map's level key, but a win of it marks no level of the grid.
+        Assert.False(MainMenuController.MapLevelChosen);
         rt.Run(6.9f);
         Assert.Equal(modeBefore, MainMenuController.ModeNo);
         rt.Run(0.2f);

@@ -39,6 +39,7 @@ public sealed class GamePlayScene : IGameContent
         var envs = BattlefieldSet.Current.ForLevel(MainMenuController.IsSurvival).Select(b => b.Build()).ToList();
 
         var hud = UiBuilder.Canvas("GameHud", 0);
+        hud.gameObject.AddComponent<HudScaled>();
         // The kit's player is one object under three of the controller's names; it is named after the first.
         var player = gc.Wire(c => c.Player_Obj, PlayerRig.Build(Vector3.Zero, Quaternion.Identity, hud.transform));
         gc.FullFBXPlayer = player;
@@ -82,7 +83,7 @@ public sealed class GamePlayScene : IGameContent
 
         BuildDeathEffect();
         // The navigation HUD's minimap and edge arrows draw on their own canvas, between the world and the HUD.
-        gc.WireObject(c => c.NavigationCanvasObj, name => UiBuilder.Canvas(name, -1));
+        gc.WireObject(c => c.NavigationCanvasObj, name => UiBuilder.Canvas(name, -1)).gameObject.AddComponent<HudScaled>();
         gc.WireNew(c => c.NavigationSystemObj).AddComponent<NavigationHudSystem>();
 
         gc.Env = envs;
