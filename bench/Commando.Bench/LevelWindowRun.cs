@@ -51,6 +51,8 @@ public static class LevelWindowRun
         {
             AdSdk.Behaviour.CloseAtOnce = true;
             Engine.UI.UiRenderer.Backend = new Engine.UI.RaylibUi();
+            // The canvases are laid out for the window's size, as the game's window does.
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }, headless: false, battlefield: battlefield);
         s.Ctx.AfterFrame = Renderer.DrawFrame;
         return s;

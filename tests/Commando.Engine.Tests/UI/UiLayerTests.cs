@@ -81,6 +81,7 @@ public class UiLayerTests
         { "a group's alpha", h => h.Fade.alpha = 0.5f },
         { "the window's size (and so the canvas scale)", h => Screen.SetSize(1280, 720) },
         { "the canvas scale alone (a narrow window)", h => Screen.SetSize(1200, 1080) },
+        { "a canvas's own scale (the HUD scale)", h => h.F.Canvas.scale = 1.25f },
     };
 
     public static TheoryData<string> Changes => new(ChangeOf.Keys);

@@ -29,7 +29,7 @@ public class FreshBootTests : IDisposable
     static readonly string[] ArtCaches =
     {
         "Commando.Engine.Rendering.Meshes.Cache", "Commando.Engine.UI.UiSprites.", "Commando.Engine.AudioSystem.SoundBank.Clips",
-        "Commando.Kits.Shooter.GunModels.", "Commando.Kits.Shooter.PlayerHudBuilder._scope", "Commando.Kits.Shooter.PlayerHudBuilder._ring", "Commando.Kits.Shooter.FlashLook._edge", "Commando.Kits.Shooter.SoldierMeshes.",
+        "Commando.Kits.Shooter.GunModels.", "Commando.Kits.Shooter.PlayerHudBuilder._scope", "Commando.Kits.Shooter.PlayerHudBuilder._ring", "Commando.Kits.Shooter.PlayerHudBuilder._ringOutline", "Commando.Kits.Shooter.FlashLook._edge", "Commando.Kits.Shooter.SoldierMeshes.",
         "Commando.Kits.Shooter.WeaponEffects.", "Commando.Kits.Shooter.SightPicture._dot", "Commando.Kits.Shooter.BloodSpray.",
         "Commando.Kits.Shooter.DamageIndicator.Arcs", "Commando.Kits.NavigationHud.HudSprites.", "Commando.Kits.NavigationHud.OffscreenMarkers.Metres",
         "Commando.Kits.AdNetwork.AdUi._star", "Commando.Game.Scenes.Story.GunPortraits.", "Commando.Game.Scenes.Story.MissionArt.",
