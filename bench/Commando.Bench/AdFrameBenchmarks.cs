@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Game.Ads;
 using Commando.Kits.AdNetwork;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Game.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Commando.Autoplay;
-using Commando.Engine;
 using Commando.Engine.Rendering;
 using Commando.Kits.AdNetwork;
 using Commando.Kits.Shooter;

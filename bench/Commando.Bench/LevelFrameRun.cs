@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Commando.Engine;
 using Commando.Game.Gameplay;
 using Commando.Kits.Shooter;
 using Commando.Autoplay;

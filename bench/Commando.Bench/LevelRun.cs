@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Game.Gameplay;
 using Commando.Game.Scenes;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Commando.Engine;
 using Commando.Engine.Rendering;
 using Commando.Engine.UI;
 using Commando.Game.Gameplay;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Commando.Engine;
 using Commando.Kits.Shooter;
 
 namespace Commando.Bench;

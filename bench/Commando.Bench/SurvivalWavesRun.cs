@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Commando.Autoplay;
-using Commando.Engine;
 using Commando.Game.Gameplay;
 using Commando.Kits.Shooter;
 

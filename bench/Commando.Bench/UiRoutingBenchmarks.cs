@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Commando.Engine;
 using Commando.Engine.InputSystem;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Commando.Engine;
 using Commando.Game.Replays;
 using Commando.Game.Scenes.Environments;
 

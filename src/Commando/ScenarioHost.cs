@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Scenario;
 
 namespace Commando;

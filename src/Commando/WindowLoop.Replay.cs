@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Commando.Engine;
 using Commando.Engine.Rendering;
 using Commando.Game.Replays;
 using Commando.Game.Scenes.Environments;

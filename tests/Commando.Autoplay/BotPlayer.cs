@@ -1,5 +1,4 @@
 using System.Numerics;
-using Commando.Engine;
 using Commando.Engine.InputSystem;
 using Commando.Kits.Shooter;
 using Random = System.Random;

@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Kits.Shooter;
 using Commando.Autoplay;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Commando.Engine;
 using Commando.Kits.AdNetwork;
 
 namespace Commando.Game.Ads;

@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Game.Scenes;
 
 namespace Commando.Game.Ads;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Commando.Engine;
 using Commando.Kits.AdNetwork;
 
 namespace Commando.Game.Ads;

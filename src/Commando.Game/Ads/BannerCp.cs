@@ -1,5 +1,4 @@
 using System.Collections;
-using Commando.Engine;
 using Commando.Engine.UI;
 
 namespace Commando.Game.Ads;

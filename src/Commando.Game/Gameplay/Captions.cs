@@ -1,5 +1,4 @@
 using System.Numerics;
-using Commando.Engine;
 using Commando.Engine.Rendering;
 using Commando.Engine.UI;
 using Commando.Game.Menus;

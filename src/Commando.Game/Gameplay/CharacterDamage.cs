@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Commando.Engine;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.UI;
 using Commando.Game.Menus;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Commando.Engine;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;

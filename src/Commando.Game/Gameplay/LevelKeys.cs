@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Engine.InputSystem;
 using Commando.Engine.UI;
 

@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Game.Menus;
 using Commando.Game.State;
 

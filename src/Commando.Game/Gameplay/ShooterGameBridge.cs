@@ -1,5 +1,4 @@
 using System.Collections;
-using Commando.Engine;
 using Commando.Game.State;
 using Commando.Kits.Shooter;
 

@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Engine.UI;
 
 namespace Commando.Game.Menus;

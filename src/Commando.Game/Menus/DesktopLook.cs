@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Kits.Shooter;
 
 namespace Commando.Game.Menus;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Commando.Engine;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.InputSystem;
 using Commando.Engine.Rendering;

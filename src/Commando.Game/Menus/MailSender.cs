@@ -1,5 +1,4 @@
 using System.Text;
-using Commando.Engine;
 
 namespace Commando.Game.Menus;
 

@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Game.State;
 using Commando.Kits.Analytics;
 

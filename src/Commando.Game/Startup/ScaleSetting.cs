@@ -1,5 +1,4 @@
 using System.Numerics;
-using Commando.Engine;
 
 namespace Commando.Game.Startup;
 

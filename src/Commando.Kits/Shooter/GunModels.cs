@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Engine.Rendering;
 using static Commando.Kits.Shooter.Palette;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Collections;
-using Commando.Engine;
 using Commando.Engine.Rendering;
 using Commando.Engine.UI;
 

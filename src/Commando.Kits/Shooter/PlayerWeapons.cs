@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Commando.Engine;
 using Commando.Engine.Rendering;
 
 namespace Commando.Kits.Shooter;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Ads;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
-using Commando.Engine;
 using Commando.Engine.Analytics;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.Content;

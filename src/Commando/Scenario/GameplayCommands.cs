@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Commando.Engine;
 using Commando.Game.Gameplay;
 using Commando.Kits.Shooter;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Commando.Engine;
 using Commando.Kits.NavigationHud;
 using Commando.Kits.Shooter;
 

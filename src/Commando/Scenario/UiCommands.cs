@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Raylib_cs;
 
 namespace Commando.Scenario;

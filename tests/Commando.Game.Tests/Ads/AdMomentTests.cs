@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Game.Ads;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;

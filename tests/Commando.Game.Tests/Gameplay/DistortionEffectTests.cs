@@ -1,5 +1,4 @@
 using System.Numerics;
-using Commando.Engine;
 using F_storyMode;
 
 namespace Commando.Game.Tests.Gameplay;

@@ -1,4 +1,3 @@
-using Commando.Engine;
 
 namespace Commando.Game.Tests.Gameplay;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Content;

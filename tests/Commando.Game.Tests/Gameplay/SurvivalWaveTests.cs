@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Engine.Analytics;
 using Commando.Engine.Storage;
 using Commando.Game.Content;

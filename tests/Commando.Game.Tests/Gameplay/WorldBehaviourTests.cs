@@ -1,5 +1,4 @@
 using System.Numerics;
-using Commando.Engine;
 using Commando.Game.Gameplay;
 
 namespace Commando.Game.Tests.Gameplay;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Commando.Engine;
 using Commando.Engine.Storage;
 using Commando.Game.State;
 

@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Game.Scenes.Environments;
 using static Commando.Game.Tests.Menus.MenuFixture;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Commando.Engine;
 using Commando.Engine.UI;
 
 namespace Commando.Game.Tests.Layout;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Commando.Engine;
 using Commando.Engine.InputSystem;
 using Commando.Game.Gameplay;
 using Commando.Game.Replays;

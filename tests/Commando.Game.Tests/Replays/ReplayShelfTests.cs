@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Game.Replays;
 
 namespace Commando.Game.Tests.Replays;

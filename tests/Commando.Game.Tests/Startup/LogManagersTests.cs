@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Game.Startup;
 using Commando.Game.State;
 

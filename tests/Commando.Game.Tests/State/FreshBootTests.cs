@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Commando.Engine;
 using Commando.Scenario;
 
 namespace Commando.Game.Tests.State;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Commando.Engine;
 using Commando.Game.Gameplay;
 using Commando.Game.Menus;
 using Commando.Game.Scenes;

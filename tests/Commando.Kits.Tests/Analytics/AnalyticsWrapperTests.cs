@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Kits.Analytics;
 
 namespace Commando.Kits.Tests.Analytics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Commando.Engine;
 using static Commando.Kits.Tests.Physics.PhysicsFixture;
 
 namespace Commando.Kits.Tests.Physics;

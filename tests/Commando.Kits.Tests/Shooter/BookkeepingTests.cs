@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Commando.Engine;
 using Commando.Kits.Shooter;
 using static Commando.Kits.Tests.Physics.PhysicsFixture;
 

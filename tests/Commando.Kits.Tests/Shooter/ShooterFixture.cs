@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Commando.Engine;
 using Commando.Engine.InputSystem;
 using Commando.Kits.Shooter;
 

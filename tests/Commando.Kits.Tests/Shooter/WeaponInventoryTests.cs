@@ -1,5 +1,4 @@
 using System.Numerics;
-using Commando.Engine;
 using Commando.Kits.Shooter;
 using static Commando.Kits.Tests.Shooter.ShooterFixture;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Commando.Engine;
 using Commando.Autoplay;
 using Commando.Kits.Shooter;
 using Random = System.Random;

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Commando.Engine;
 using Commando.Engine.Content;
 using Commando.Game.Content;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Commando.Engine;
 using Commando.Engine.Content;
 
 namespace Commando.Game.Scenes.Environments;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Commando.Engine;
 using Commando.Engine.Rendering;
 
 namespace Commando.Game.Scenes.Environments;

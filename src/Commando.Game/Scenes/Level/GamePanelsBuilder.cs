@@ -1,6 +1,5 @@
 using System.Linq.Expressions;
 using System.Numerics;
-using Commando.Engine;
 using Commando.Engine.UI;
 using Commando.Game.Gameplay;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Commando.Engine;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.Rendering;
 using Commando.Game.Gameplay;

@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Engine.Rendering;
 
 namespace Commando.Game.Scenes.Menu;

@@ -1,4 +1,3 @@
-using Commando.Engine;
 using static Commando.Game.Scenes.Story.ScenePieces;
 
 namespace Commando.Game.Scenes.Story;

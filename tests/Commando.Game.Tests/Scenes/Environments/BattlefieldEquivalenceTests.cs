@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Game.Scenes.Environments;
 
 namespace Commando.Game.Tests.Scenes.Environments;

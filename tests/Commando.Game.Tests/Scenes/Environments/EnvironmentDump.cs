@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
-using Commando.Engine;
 using Commando.Engine.Rendering;
 using Commando.Game.Scenes.Environments;
 
