@@ -17,4 +17,5 @@ else
   cmd=(dotnet "$root/src/Commando/bin/Release/net10.0/Commando.dll")
 fi
 cd "$outdir"
-exec xvfb-run -a -s "-screen 0 ${COMMANDO_SCREEN:-1280x720x24}" "${cmd[@]}" --script "$scenario"
+# A free display from a starting number of its own: two runs starting at once could take the same one.
+exec xvfb-run -n $((100 + RANDOM % 30000)) -a -s "-screen 0 ${COMMANDO_SCREEN:-1280x720x24}" "${cmd[@]}" --script "$scenario"
