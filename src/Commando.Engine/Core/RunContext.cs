@@ -55,6 +55,7 @@ public sealed class RunContext
     /// <summary>Enabled canvases; see <see cref="CanvasRegistry"/>.</summary>
     internal readonly List<Canvas> Canvases = new();
     internal long CanvasSerial;
+    internal float UiScale = 1f;
     internal GameObject? SelectedObject;
     internal bool PointerOverObject;
     internal bool FocusVisible;

@@ -54,8 +54,26 @@ public sealed class Canvas : Component
     /// <summary>A screen canvas's size in canvas units for the current window.</summary>
     public static Vector2 ScreenSize => new(Screen.width / ScaleFactor, Screen.height / ScaleFactor);
 
-    /// <summary>Pixels per canvas unit in the current window.</summary>
-    public static float ScaleFactor => MathF.Max(1e-3f, MathF.Min(Screen.height / Reference.Y, Screen.width / MinWidth));
+    /// <summary>Pixels per canvas unit in the current window: the fit of the reference to the window, times the
+    /// player's <see cref="uiScale"/> (a scale below 1 goes no further than <see cref="MinPixelsPerUnit"/>).</summary>
+    public static float ScaleFactor
+    {
+        get
+        {
+            float fit = MathF.Max(1e-3f, MathF.Min(Screen.height / Reference.Y, Screen.width / MinWidth));
+            float ui = RunContext.Current.UiScale;
+            if (ui < 1f) ui = MathF.Max(ui, MathF.Min(1f, MinPixelsPerUnit / fit));
+            return fit * ui;
+        }
+    }
+
+    /// <summary>The least pixels per unit a smaller UI scale may bring the screens to: the smallest letters of the
+    /// menus (18 units) stay at 12 px. A window of 1280 x 720 is there already at a scale of 1.</summary>
+    public const float MinPixelsPerUnit = 12f / 18f;
+
+    /// <summary>The player's scale of the whole screen UI (below 1 the canvases gain units and everything is drawn
+    /// smaller). Screens are laid out for at least 1440 x 1080 units, which the window's fit gives at 1.</summary>
+    public static float uiScale { get => RunContext.Current.UiScale; set => RunContext.Current.UiScale = Math.Clamp(value, 0.25f, 4f); }
 
     /// <summary>Window pixels to canvas units (y down from the top-left).</summary>
     public static Vector2 ScreenToCanvas(Vector2 pixels) => pixels / ScaleFactor;

@@ -20,6 +20,8 @@ public sealed class DisplaySettingsPanel : Component
     public Text? BrightnessValue;
     public Slider? HudScaleSlider;
     public Text? HudScaleValue;
+    public Slider? UiScaleSlider;
+    public Text? UiScaleValue;
 
     bool _wired;
 
@@ -31,7 +33,16 @@ public sealed class DisplaySettingsPanel : Component
         ReduceFlashingToggle?.SetIsOnWithoutNotify(DesktopSettings.ReduceFlashing.Value);
         BrightnessSlider?.SetValueWithoutNotify(DesktopSettings.Brightness.Value);
         HudScaleSlider?.SetValueWithoutNotify(DesktopSettings.HudScale.Value);
+        UiScaleSlider?.SetValueWithoutNotify(DesktopSettings.UiScale.Value);
         Show();
+    }
+
+    // The menu scale changes the size of this very page: it takes effect as the settings close.
+    protected override void OnDisable()
+    {
+        if (Canvas.uiScale == DesktopSettings.UiScale.Value) return;
+        DesktopSettings.ApplyUiScale();
+        Gameplay.HudScaled.ApplyAll();
     }
 
     void Wire()
@@ -53,6 +64,7 @@ public sealed class DisplaySettingsPanel : Component
         ReduceFlashingToggle?.onValueChanged.AddListener(v => DesktopSettings.ReduceFlashingOn = v);
         BrightnessSlider?.onValueChanged.AddListener(v => { DesktopSettings.Brightness.Value = v; DesktopSettings.ApplyBrightness(); Show(); });
         HudScaleSlider?.onValueChanged.AddListener(v => { DesktopSettings.HudScale.Value = v; Gameplay.HudScaled.ApplyAll(); Show(); });
+        UiScaleSlider?.onValueChanged.AddListener(v => { DesktopSettings.UiScale.Value = v; Show(); });
     }
 
     void Changed()
@@ -68,6 +80,7 @@ public sealed class DisplaySettingsPanel : Component
         for (int i = 0; i < ColourButtons.Count; i++) Light(ColourButtons[i], i == DesktopSettings.CrosshairColour.Value);
         if (CrosshairSizeValue != null) CrosshairSizeValue.text = Percent.Text((int)MathF.Round(DesktopSettings.CrosshairSize.Value * 100f));
         if (BrightnessValue != null) BrightnessValue.text = Percent.Text((int)MathF.Round(DesktopSettings.Brightness.Value * 100f));
+        if (UiScaleValue != null) UiScaleValue.text = Percent.Text((int)MathF.Round(DesktopSettings.UiScale.Value * 100f));
         if (HudScaleValue != null) HudScaleValue.text = Percent.Text((int)MathF.Round(DesktopSettings.HudScale.Value * 100f));
     }
 

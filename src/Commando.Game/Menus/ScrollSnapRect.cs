@@ -33,6 +33,9 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler,
     public GameObject? holdWhileShown;
     /// <summary>Told the page aimed at whenever it changes (0-based).</summary>
     public Action<int>? pageChanged;
+    /// <summary>Real seconds after the view starts turning by itself during which a click on the page it brings in was
+    /// aimed at the page it took away: the player reached for what was on show and the cards slid under the pointer.</summary>
+    public float aimGraceTime = 1f;
 
     int _fastSwipeThresholdMaxLimit;
     ScrollRect? _scrollRectComponent;
@@ -50,6 +53,8 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler,
     bool _showPageSelection;
     int _previousPageSelectionIndex;
     readonly List<Image?> _pageSelectionImages = new();
+    int _turnedAwayFrom = -1;
+    float _turnedAt;
 
     /// <summary>The page last set or aimed at.</summary>
     public int CurrentPage => _currentPage;
@@ -140,6 +145,7 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler,
 
     void TurnedTo(int page)
     {
+        _turnedAwayFrom = -1;
         bool changed = page != _currentPage;
         _currentPage = page;
         if (changed) pageChanged?.Invoke(page);
@@ -205,7 +211,10 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler,
             Floattime -= Time.deltaTime;
             if (Floattime <= 0f)
             {
+                int from = _currentPage;
                 NextButtonSlideAm();
+                _turnedAwayFrom = from;
+                _turnedAt = Time.unscaledTime;
                 Floattime = FloattimeStartValue;
             }
         }
@@ -243,6 +252,18 @@ public sealed class ScrollSnapRect : Component, IBeginDragHandler, IDragHandler,
         if (_pageCount == 0) { startingPage = page; return; }
         if (page != _currentPage || !_lerp && _container != null && page < _pagePositions.Count && _container.anchoredPosition != _pagePositions[page])
             LerpToPage(page);
+    }
+
+    /// <summary>
+    /// The page a press on a card of <paramref name="page"/> was meant for: the page the view turned away from by itself
+    /// a moment ago when the pointer clicks the page that turn brought in; otherwise the page itself (the keys' focus
+    /// names its card exactly).
+    /// </summary>
+    public int PageAimedAt(int page)
+    {
+        if (_turnedAwayFrom < 0 || page != _currentPage || Time.unscaledTime - _turnedAt >= aimGraceTime || _container == null) return page;
+        var pressed = Runtime.Current.GetSystem<PointerRouter>()?.Pointer.pointerPress;
+        return pressed != null && pressed.transform.IsChildOf(_container.transform) ? _turnedAwayFrom : page;
     }
 
     /// <summary>Eases to the next page, or back to the first from the last.</summary>

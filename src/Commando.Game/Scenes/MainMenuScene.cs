@@ -49,7 +49,8 @@ internal static class MainMenuScene
     {
         var panel = ctl.Wire(c => c.MainMenuPannel, name => Rect(canvas, name));
         // A dark fall-off behind the column keeps the title and buttons readable over the yard.
-        Box(panel, "SideShade", Color.white, At(0f, 0.5f, 1100, 1080), sprite: MenuArt.SideShade);
+        // The whole height of the screen, however tall the canvas (a smaller menu scale gives it more units).
+        Box(panel, "SideShade", Color.white, rt => { rt.anchorMin = new(0, 0); rt.anchorMax = new(0, 1); rt.pivot = new(0, 0.5f); rt.sizeDelta = new(1100, 0); rt.anchoredPosition = default; }, sprite: MenuArt.SideShade);
         var column = Rect(panel, "MenuColumn", At(0f, 1f, 640, 1000, 110, -40)).Slides(SlideType.FromLeft, 0.05f);
         Label(column, "GameTitle", "COMMANDO", 128, TextMain, At(0f, 1f, 900, 150, 0, -10), TextAnchor.MiddleLeft);
         Label(column, "GameSubtitle", "FRONTLINE  OPERATIONS", 38, Accent, At(0f, 1f, 900, 56, 6, -150), TextAnchor.MiddleLeft);

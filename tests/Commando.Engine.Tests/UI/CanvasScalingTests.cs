@@ -40,4 +40,38 @@ public class CanvasScalingTests
         Screen.SetSize(1920, 1080);
         Assert.Equal(new Rect(70, 60, 1920 - 140, 1080 - 120), panel.rectTransform.CanvasRect);
     }
+
+    /// <summary>A canvas drawn at its own scale over an unscaled one, under a menu scale: each button is drawn, hit and
+    /// dragged in its own canvas's units, at the window pixels those units come to.</summary>
+    [Theory]
+    [InlineData(1f, 1.5f)]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(0.8f, 1.5f)]
+    public void A_scaled_canvas_is_drawn_and_pressed_at_its_own_scale(float menuScale, float hudScale)
+    {
+        var ui = new UiFixture(1920, 1080);
+        Canvas.uiScale = menuScale;
+        var hud = UiBuilder.Canvas("Hud", 5);
+        hud.scale = hudScale;
+        Assert.Equal(menuScale * hudScale, hud.PixelsPerUnit, 4);
+        Assert.Equal(new Vector2(1920, 1080) / (menuScale * hudScale), hud.ReferenceSize);
+        int menuClicks = 0, hudClicks = 0;
+        UiBuilder.Button(ui.Root, "Menu", "M", new Vector2(200, 100), new Vector2(40, -40), Anchor.TopLeft, () => menuClicks++);
+        var hudButton = UiBuilder.Button(hud.transform, "HudButton", "H", new Vector2(120, 120), new Vector2(-40, -40), Anchor.TopRight, () => hudClicks++);
+        var r = hudButton.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.Equal(hud.ReferenceSize.X - 160, r.x, 3);
+
+        void Click(Vector2 pixels)
+        {
+            ui.Pointer.SetMousePosition(pixels);
+            ui.Pointer.MouseDown(0); ui.Frames();
+            ui.Pointer.MouseUp(0); ui.Frames();
+        }
+        Click(r.center * hud.PixelsPerUnit);
+        Assert.Equal((0, 1), (menuClicks, hudClicks));
+        Click(new Vector2(140, 90) * Canvas.ScaleFactor);
+        Assert.Equal((1, 1), (menuClicks, hudClicks));
+        // Just inside the edge of where the button would be at scale 1: outside it when the HUD is larger.
+        if (hudScale > 1f) { Click(new Vector2(1920 - 50 * menuScale, 50 * menuScale)); Assert.Equal((1, 1), (menuClicks, hudClicks)); }
+    }
 }

@@ -32,8 +32,10 @@ public class ContrastTests
         var rt = LayoutTests.Open(screen);
         var world = screen is "complete" or "failed" || screen.StartsWith("hud", StringComparison.Ordinal) || screen.StartsWith("pause", StringComparison.Ordinal) ? BattlefieldSkies() : MenuWorld;
         var problems = new List<string>();
+        foreach (var ui in LayoutTests.UiScales)
         foreach (var (w, h) in Sizes)
         {
+            LayoutTests.SetUiScale(ui);
             Screen.SetSize(w, h);
             rt.Frames(2);
             problems.AddRange(ContrastCheck.Problems(screen, world));

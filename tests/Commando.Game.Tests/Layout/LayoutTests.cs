@@ -35,11 +35,14 @@ public class LayoutTests
     {
         var rt = Open(screen);
         var problems = new List<string>();
+        // At the menus' full scale and at their smallest.
+        foreach (var ui in UiScales)
         foreach (var (w, h) in Sizes)
         {
+            SetUiScale(ui);
             Screen.SetSize(w, h);
             rt.Frames(2);
-            problems.AddRange(LayoutCheck.Problems(screen, textSizes: w >= 1024));
+            problems.AddRange(LayoutCheck.Problems(screen + (ui == 1f ? "" : " (menus at 80 %)"), textSizes: w >= 1024));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(2000)) + (problems.Count > 40 ? $"\n... {problems.Count - 40} more" : ""));
     }
@@ -72,6 +75,14 @@ public class LayoutTests
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(40)));
+    }
+
+    internal static readonly float[] UiScales = { 1f, 0.8f };
+
+    internal static void SetUiScale(float ui)
+    {
+        Canvas.uiScale = ui;
+        HudScaled.ApplyAll();
     }
 
     internal static Runtime Open(string screen)

@@ -147,6 +147,27 @@ public class DisplaySettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_scale_takes_effect_as_the_settings_close_and_never_brings_the_smallest_letters_under_12_px()
+    {
+        var rt = BootMenu();
+        Menu.PrivacyaAccepted();
+        Menu.OnSetting("Open");
+        Click("DisplayTabButton");
+        Obj("UiScaleSlider").GetComponent<Slider>()!.value = 0.8f;
+        Screen.SetSize(1920, 1080);
+        Assert.Equal(1f, Canvas.ScaleFactor, 3);
+        Menu.OnSetting("Close");
+        rt.Run(1);
+        Assert.Equal(0.8f, Canvas.ScaleFactor, 3);
+        Assert.Equal(new System.Numerics.Vector2(2400, 1350), Canvas.ScreenSize);
+        // 1280 x 720 already draws the 18-unit captions at 12 px: the menus stay at their full size there.
+        Screen.SetSize(1280, 720);
+        Assert.Equal(Canvas.MinPixelsPerUnit, Canvas.ScaleFactor, 3);
+        Screen.SetSize(2560, 1440);
+        Assert.Equal(1.3333f * 0.8f, Canvas.ScaleFactor, 3);
+    }
+
+    [Fact]
     public void The_display_settings_outlive_a_restart_and_reach_the_hud_and_the_picture()
     {
         var rt = GameHost.Start(new Options { DataDir = _dir }, headless: true);
@@ -162,6 +183,8 @@ public class DisplaySettingsTests : IDisposable
         Obj("CrosshairOutlineToggle").GetComponent<Toggle>()!.isOn = false;
         Obj("ReduceFlashingToggle").GetComponent<Toggle>()!.isOn = true;
         Obj("BrightnessSlider").GetComponent<Slider>()!.value = 1.25f;
+        Obj("HudScaleSlider").GetComponent<Slider>()!.value = 1.25f;
+        Obj("UiScaleSlider").GetComponent<Slider>()!.value = 0.9f;
         Assert.Equal(1.25f, RenderSettings.brightness);
         GameHost.Stop();
         StoreFactory.CloseAll();
@@ -171,11 +194,13 @@ public class DisplaySettingsTests : IDisposable
         SceneManager.LoadScene("MainMenu");
         rt.Frame(Dt);
         Assert.Equal(1.25f, RenderSettings.brightness);
+        Assert.Equal(0.9f, Canvas.uiScale);
         Assert.True(DesktopSettings.ReduceFlashingOn);
         var hud = Level(rt);
         Assert.Equal(new CrosshairLook(CrosshairStyle.Circle, 0.75f, DesktopSettings.CrosshairColours[4].Colour, false), hud.CrosshairShown);
         Assert.True(Drawn(hud.crosshairRing, "Fill"));
         Assert.False(Drawn(hud.crosshairRing, "Outline"));
         Assert.False(Drawn(hud.crosshairUp, "Fill"));
+        Assert.Equal(1.25f / 0.9f, Canvas.RootOf(hud.gameObject)!.scale, 3);
     }
 }

@@ -62,7 +62,9 @@ internal static class MenuFixture
     {
         var input = Input.Scripted!;
         var shown = Runtime.Current.FindAllByName(name).Single(o => o.activeInHierarchy);
-        input.SetMousePosition(Canvas.CanvasToScreen(shown.GetComponent<RectTransform>()!.CanvasRect.center));
+        var canvas = Canvas.RootOf(shown);
+        var centre = shown.GetComponent<RectTransform>()!.CanvasRect.center;
+        input.SetMousePosition(canvas != null ? centre * canvas.PixelsPerUnit : Canvas.CanvasToScreen(centre));
         input.MouseDown(0); rt.Frame(Dt);
         input.MouseUp(0); rt.Frame(Dt);
     }

@@ -374,6 +374,38 @@ public class StoryFlowTests
         Assert.Equal(ModeDescription.Instance!.description[0], ModeDescription.Instance.descriptionText!.text);
     }
 
+    // The cards turn by themselves while the pointer rests off them; a player who reaches for the card on show and
+    // clicks as the turn begins finds the next card under the pointer. What was on show when the turn began counts
+    // for a moment; past it, and for the keys' focus, the card pressed is the card chosen.
+    [Theory]
+    [InlineData(false, 2, false, 1)]
+    [InlineData(false, 10, false, 1)]
+    [InlineData(true, 10, false, 1)]
+    [InlineData(false, 10, true, 2)]
+    [InlineData(false, 90, false, 2)]
+    [InlineData(true, 90, false, 2)]
+    public void A_click_as_the_cards_turn_by_themselves_chooses_the_card_reached_for(bool chapters, int framesIntoTurn, bool byKeys, int chosen)
+    {
+        var rt = OpenStory();
+        if (chapters) { Click("ModeButton1"); Click("ModePlayButton"); }
+        string pages = chapters ? "ChapterPages" : "ModePages";
+        var snap = Obj(pages).GetComponent<ScrollSnapRect>()!;
+        Engine.InputSystem.Input.Scripted!.SetMousePosition(Canvas.CanvasToScreen(new System.Numerics.Vector2(1800, 1000)));
+        while (!snap.IsEasing) rt.Frame(Dt);
+        rt.Frames(framesIntoTurn);
+        if (byKeys) Click((chapters ? "ChapterButton" : "ModeButton") + "2");
+        else rt.Tap(pages);
+        rt.Run(1f);
+
+        Assert.Equal(chosen, chapters ? Constants.selectedChapter : Constants.selectedMode);
+        Assert.Equal(chosen - 1, snap.CurrentPage);
+        Assert.Equal(snap.PagePositions[chosen - 1], snap.GetComponent<ScrollRect>()!.content!.anchoredPosition);
+        var (briefing, expected) = chapters
+            ? (ChaptersDescriptionScript.Instance!.descriptionText!.text, ChaptersDescriptionScript.Instance.description[chosen - 1])
+            : (ModeDescription.Instance!.descriptionText!.text, ModeDescription.Instance.description[chosen - 1]);
+        Assert.Equal(expected, briefing);
+    }
+
     [Fact]
     public void The_escape_key_leaves_the_story_menu_without_opening_the_exit_panel()
     {

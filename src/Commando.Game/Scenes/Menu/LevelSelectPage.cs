@@ -72,7 +72,7 @@ internal static class LevelSelectPage
             Box(b.gameObject, "Shade", Color.white, Inset(0, 0, 0, 300), sprite: MenuArt.Shade);
             Box(b.gameObject, "Shade2", Color.white, Inset(0, 0, 0, 220), sprite: MenuArt.Shade);
             // The map's number on a dark tag, as the story cards carry theirs: it sits on the bright part of the picture.
-            var tag = Box(b.gameObject, "NumberTag", Color.Hex(0x000000, 0.6f), At(0f, 1f, 150, 50, 16, -16), 0.45f);
+            var tag = Box(b.gameObject, "NumberTag", Color.Hex(0x000000, 0.75f), At(0f, 1f, 150, 50, 16, -16), 0.45f);
             tag.GetComponent<Image>()!.raycastTarget = false;
             Label(tag, "Number", "MAP " + (m + 1).ToString(CultureInfo.InvariantCulture), 30, Accent, Inset(0, 0, 0, 0), shadow: false);
             Label(b.gameObject, "Name", MenuArt.MapNames[m], 38, TextMain, Inset(16, 16, 110, MapCardH - 220), TextAnchor.LowerLeft);

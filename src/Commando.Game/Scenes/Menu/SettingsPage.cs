@@ -217,38 +217,42 @@ internal static class SettingsPage
     static void BuildDisplay(GameObject page)
     {
         var d = page.AddComponent<DisplaySettingsPanel>();
-        var style = Row(page, 0, "Crosshair");
+        var style = Row(page, 0, "Crosshair", SoundRowH, SoundRowGap);
         for (int i = 0; i < StyleNames.Length; i++)
             d.StyleButtons.Add(Button(style, "CrosshairStyle" + i.ToString(CultureInfo.InvariantCulture) + "Button", StyleNames[i], ButtonStyle.Secondary,
-                At(0f, 0.5f, 210, 70, LabelW + i * 222f, 0), null, 28));
+                At(0f, 0.5f, 210, 62, LabelW + i * 222f, 0), null, 28));
 
-        var colour = Row(page, 1, "Crosshair colour");
+        var colour = Row(page, 1, "Crosshair colour", SoundRowH, SoundRowGap);
         var colours = DesktopSettings.CrosshairColours;
         for (int i = 0; i < colours.Length; i++)
         {
             var b = Button(colour, "CrosshairColour" + i.ToString(CultureInfo.InvariantCulture) + "Button", colours[i].Name, ButtonStyle.Secondary,
-                At(0f, 0.5f, 140, 70, LabelW + i * 148f, 0), null, 20);
+                At(0f, 0.5f, 140, 62, LabelW + i * 148f, 0), null, 20);
             // The colour itself, as a bar along the button's foot.
-            Box(b.gameObject, "Swatch", colours[i].Colour, At(0.5f, 0f, 100, 8, 0, 8));
-            if (b.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.rectTransform.Stretch(bottom: 14);
+            Box(b.gameObject, "Swatch", colours[i].Colour, At(0.5f, 0f, 100, 6, 0, 7));
+            if (b.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.rectTransform.Stretch(bottom: 12);
             d.ColourButtons.Add(b);
         }
 
-        var sizeRow = Row(page, 2, "Crosshair size");
+        var sizeRow = Row(page, 2, "Crosshair size", SoundRowH, SoundRowGap);
         d.CrosshairSizeSlider = Slider(sizeRow, "CrosshairSizeSlider", Kits.Shooter.CrosshairLook.MinSize, Kits.Shooter.CrosshairLook.MaxSize, At(0f, 0.5f, SliderW, 60, LabelW, 0));
-        d.CrosshairSizeValue = ValueLabel(sizeRow, "CrosshairSizeValue");
+        d.CrosshairSizeValue = ValueLabel(sizeRow, "CrosshairSizeValue", SoundRowH);
 
-        var look = Row(page, 3, "Outline, flashes");
-        d.CrosshairOutlineToggle = Toggle(look, "CrosshairOutlineToggle", "Crosshair outline", true, At(0f, 0.5f, 400, 70, LabelW, 0));
-        d.ReduceFlashingToggle = Toggle(look, "ReduceFlashingToggle", "Reduce flashing", false, At(0f, 0.5f, 420, 70, LabelW + 440, 0));
+        var look = Row(page, 3, "Outline, flashes", SoundRowH, SoundRowGap);
+        d.CrosshairOutlineToggle = Toggle(look, "CrosshairOutlineToggle", "Crosshair outline", true, At(0f, 0.5f, 400, 62, LabelW, 0));
+        d.ReduceFlashingToggle = Toggle(look, "ReduceFlashingToggle", "Reduce flashing", false, At(0f, 0.5f, 420, 62, LabelW + 440, 0));
 
-        var bright = Row(page, 4, "Brightness");
+        var bright = Row(page, 4, "Brightness", SoundRowH, SoundRowGap);
         d.BrightnessSlider = Slider(bright, "BrightnessSlider", DesktopSettings.Brightness.Min, DesktopSettings.Brightness.Max, At(0f, 0.5f, SliderW, 60, LabelW, 0));
-        d.BrightnessValue = ValueLabel(bright, "BrightnessValue");
+        d.BrightnessValue = ValueLabel(bright, "BrightnessValue", SoundRowH);
 
-        var hudRow = Row(page, 5, "HUD scale");
+        var hudRow = Row(page, 5, "HUD scale", SoundRowH, SoundRowGap);
         d.HudScaleSlider = Slider(hudRow, "HudScaleSlider", DesktopSettings.HudScale.Min, DesktopSettings.HudScale.Max, At(0f, 0.5f, SliderW, 60, LabelW, 0));
-        d.HudScaleValue = ValueLabel(hudRow, "HudScaleValue");
+        d.HudScaleValue = ValueLabel(hudRow, "HudScaleValue", SoundRowH);
+
+        var uiRow = Row(page, 6, "Menu scale", SoundRowH, SoundRowGap);
+        d.UiScaleSlider = Slider(uiRow, "UiScaleSlider", DesktopSettings.UiScale.Min, DesktopSettings.UiScale.Max, At(0f, 0.5f, SliderW, 60, LabelW, 0));
+        d.UiScaleValue = ValueLabel(uiRow, "UiScaleValue", SoundRowH);
     }
 
     // The controls come in three groups, one on show at a time, so each row is big enough to read and press.

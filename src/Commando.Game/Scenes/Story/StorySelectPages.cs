@@ -26,9 +26,8 @@ internal static class StorySelectPages
         modePages = StoryMenuContent.SnapView(panel, "ModePages", Pages, StoryArt.ModeNames.Length, (page, i) =>
         {
             int mode = i + 1;
-            // A card chosen off the page on show (by the keys' focus) turns the pages to it first.
             StoryMenuContent.PageCard(page, "ModeButton" + mode.ToString(CultureInfo.InvariantCulture), MissionArt.Mission(StoryArt.ModePictures[i]),
-                "MODE " + mode.ToString(CultureInfo.InvariantCulture), StoryArt.ModeNames[i], StoryArt.ModeLines[i], () => { l.SelectMode(mode); modePages?.ShowPage(i); });
+                "MODE " + mode.ToString(CultureInfo.InvariantCulture), StoryArt.ModeNames[i], StoryArt.ModeLines[i], () => Choose(modePages, i, l.SelectMode));
         });
 
         var card = InfoBox(panel, "ModeInfoCard");
@@ -61,7 +60,7 @@ internal static class StorySelectPages
         {
             int chapter = i + 1;
             StoryMenuContent.PageCard(page, "ChapterButton" + chapter.ToString(CultureInfo.InvariantCulture), MissionArt.Mission(StoryArt.ChapterPictures[i]),
-                "CHAPTER " + chapter.ToString(CultureInfo.InvariantCulture), StoryArt.ChapterNames[i], StoryArt.ChapterLines[i], () => { l.SelectChapter(chapter); chapterPages?.ShowPage(i); });
+                "CHAPTER " + chapter.ToString(CultureInfo.InvariantCulture), StoryArt.ChapterNames[i], StoryArt.ChapterLines[i], () => Choose(chapterPages, i, l.SelectChapter));
         });
 
         var card = InfoBox(panel, "ChapterInfoCard");
@@ -79,6 +78,18 @@ internal static class StorySelectPages
         d.descriptionText = Description(desc);
         (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, At(0.5f, 0f, CardContent, 150, 0, 150));
         Button(desc, "ChapterMissionsButton", "MISSIONS", ButtonStyle.Primary, At(0.5f, 0f, CardContent, 100, 0, 30), () => OpenMissions(l), 46);
+    }
+
+    /// <summary>
+    /// Chooses (1-based) the card a press on page <paramref name="page"/> was aimed at and turns the pages to it: a card
+    /// chosen off the page on show by the keys' focus, or the one that slid away under the pointer as the pages turned by
+    /// themselves.
+    /// </summary>
+    static void Choose(ScrollSnapRect? pages, int page, Action<int> select)
+    {
+        if (pages != null) page = pages.PageAimedAt(page);
+        select(page + 1);
+        pages?.ShowPage(page);
     }
 
     /// <summary>From a chapter to its mission pages; going back to the chapters closes them again.</summary>
