@@ -136,28 +136,16 @@ public static class DesktopSettings
 
     public static bool VSync { get => VSyncSetting.Value; set { VSyncSetting.Value = value; QualitySettings.vSyncCount = value ? 1 : 0; } }
 
-    public static float MasterVolume
-    {
-        get => MasterVolumeSetting.Value;
-        set { MasterVolumeSetting.Value = value; Audio.MasterVolume = MasterVolumeSetting.Value; }
-    }
+    // A channel's volume is kept in the settings and handed to the mixer as the setting keeps it (within 0 to 1).
+    public static float MasterVolume { get => MasterVolumeSetting.Value; set => Audio.MasterVolume = Kept(MasterVolumeSetting, value); }
+    public static float EffectsVolume { get => EffectsVolumeSetting.Value; set => Audio.EffectsVolume = Kept(EffectsVolumeSetting, value); }
+    public static float VoiceVolume { get => VoiceVolumeSetting.Value; set => Audio.VoiceVolume = Kept(VoiceVolumeSetting, value); }
+    public static float InterfaceVolume { get => InterfaceVolumeSetting.Value; set => Audio.InterfaceVolume = Kept(InterfaceVolumeSetting, value); }
 
-    public static float EffectsVolume
+    static float Kept(FloatSetting setting, float value)
     {
-        get => EffectsVolumeSetting.Value;
-        set { EffectsVolumeSetting.Value = value; Audio.EffectsVolume = EffectsVolumeSetting.Value; }
-    }
-
-    public static float VoiceVolume
-    {
-        get => VoiceVolumeSetting.Value;
-        set { VoiceVolumeSetting.Value = value; Audio.VoiceVolume = VoiceVolumeSetting.Value; }
-    }
-
-    public static float InterfaceVolume
-    {
-        get => InterfaceVolumeSetting.Value;
-        set { InterfaceVolumeSetting.Value = value; Audio.InterfaceVolume = InterfaceVolumeSetting.Value; }
+        setting.Value = value;
+        return setting.Value;
     }
 
     public static bool Captions { get => CaptionsKept.Value ??= CaptionsSetting.Value; set { CaptionsSetting.Value = value; CaptionsKept.Value = value; } }
