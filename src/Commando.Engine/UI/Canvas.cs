@@ -22,6 +22,12 @@ public sealed class Canvas : Component
     /// <summary>Screen canvases: the player's scale of this canvas (a HUD drawn larger or smaller); 1 fits the window
     /// as every screen canvas does. A larger scale leaves fewer canvas units across the window.</summary>
     public float scale = 1f;
+    /// <summary>Screen canvases: drawn at the window's fit times <see cref="scale"/> alone, whatever the menus'
+    /// <see cref="uiScale"/> (the HUD has a scale of its own).</summary>
+    public bool ownScale;
+    /// <summary>Screen canvases: the most the menus' <see cref="uiScale"/> may enlarge this canvas (the ad network's
+    /// are never drawn larger than their own size, though they come smaller with the menus).</summary>
+    public float largestUiScale = float.MaxValue;
 
     /// <summary>Creation order, so canvases of equal sorting order keep the order they were made in.</summary>
     internal long Serial;
@@ -37,7 +43,11 @@ public sealed class Canvas : Component
         : new Vector2(Screen.width / PixelsPerUnit, Screen.height / PixelsPerUnit);
 
     /// <summary>A screen canvas's window pixels per canvas unit: the window's fit times its <see cref="scale"/>.</summary>
-    public float PixelsPerUnit => ScaleFactor * Math.Clamp(scale, 0.25f, 4f);
+    public float PixelsPerUnit => Fit * (ownScale ? 1f : MathF.Min(EffectiveUiScale, largestUiScale)) * Math.Clamp(scale, 0.25f, 4f);
+
+    /// <summary>A screen canvas's units to those of a plain one (drawn at <see cref="ScaleFactor"/>), so widgets of
+    /// canvases drawn at other scales compare.</summary>
+    public float RelativeScale => PixelsPerUnit / ScaleFactor;
 
     /// <summary>Window pixels to this screen canvas's units (y down from the top-left).</summary>
     public Vector2 ToCanvas(Vector2 pixels) => pixels / PixelsPerUnit;
@@ -55,24 +65,41 @@ public sealed class Canvas : Component
     public static Vector2 ScreenSize => new(Screen.width / ScaleFactor, Screen.height / ScaleFactor);
 
     /// <summary>Pixels per canvas unit in the current window: the fit of the reference to the window, times the
-    /// player's <see cref="uiScale"/> (a scale below 1 goes no further than <see cref="MinPixelsPerUnit"/>).</summary>
-    public static float ScaleFactor
-    {
-        get
-        {
-            float fit = MathF.Max(1e-3f, MathF.Min(Screen.height / Reference.Y, Screen.width / MinWidth));
-            float ui = RunContext.Current.UiScale;
-            if (ui < 1f) ui = MathF.Max(ui, MathF.Min(1f, MinPixelsPerUnit / fit));
-            return fit * ui;
-        }
-    }
+    /// menus' scale as the window allows it (<see cref="EffectiveUiScale"/>).</summary>
+    public static float ScaleFactor => Fit * EffectiveUiScale;
+
+    /// <summary>Pixels per canvas unit that fit the reference to the window: the height's, or a 4:3 window's width.</summary>
+    public static float Fit => MathF.Max(1e-3f, MathF.Min(Screen.height / Reference.Y, Screen.width / MinWidth));
 
     /// <summary>The least pixels per unit a smaller UI scale may bring the screens to: the smallest letters of the
     /// menus (18 units) stay at 12 px. A window of 1280 x 720 is there already at a scale of 1.</summary>
     public const float MinPixelsPerUnit = 12f / 18f;
 
-    /// <summary>The player's scale of the whole screen UI (below 1 the canvases gain units and everything is drawn
-    /// smaller). Screens are laid out for at least 1440 x 1080 units, which the window's fit gives at 1.</summary>
+    /// <summary>The smallest screen canvas a larger UI scale may leave: every screen is laid out to hold in
+    /// 1280 x 720 units, a 16:9 window at 150 %. A squarer window reaches the width first and goes less far.</summary>
+    public static readonly Vector2 MinEnlargedSize = new(1280, 720);
+
+    /// <summary>The menus' scale as drawn in the current window: <see cref="uiScale"/>, except that below 1 the letters
+    /// keep <see cref="MinPixelsPerUnit"/> and above 1 the canvas keeps <see cref="MinEnlargedSize"/>.</summary>
+    public static float EffectiveUiScale
+    {
+        get
+        {
+            float fit = Fit;
+            float ui = RunContext.Current.UiScale;
+            if (ui < 1f) return MathF.Max(ui, MathF.Min(1f, MinPixelsPerUnit / fit));
+            if (ui > 1f)
+            {
+                float most = MathF.Min(Screen.width / MinEnlargedSize.X, Screen.height / MinEnlargedSize.Y) / fit;
+                return MathF.Max(1f, MathF.Min(ui, most));
+            }
+            return 1f;
+        }
+    }
+
+    /// <summary>The player's scale of the whole screen UI: below 1 the canvases gain units and everything is drawn
+    /// smaller, above 1 they lose units and everything is drawn larger, as far as the window allows
+    /// (<see cref="EffectiveUiScale"/>).</summary>
     public static float uiScale { get => RunContext.Current.UiScale; set => RunContext.Current.UiScale = Math.Clamp(value, 0.25f, 4f); }
 
     /// <summary>Window pixels to canvas units (y down from the top-left).</summary>

@@ -108,7 +108,7 @@ internal sealed class FocusNavigator
     static Rect RectOf(Selectable s)
     {
         var r = s.GetComponent<RectTransform>()?.CanvasRect ?? default;
-        float k = Canvas.RootOf(s.gameObject)?.scale ?? 1f;
+        float k = Canvas.RootOf(s.gameObject)?.RelativeScale ?? 1f;
         return k == 1f ? r : new Rect(r.x * k, r.y * k, r.width * k, r.height * k);
     }
 

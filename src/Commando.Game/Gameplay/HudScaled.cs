@@ -12,7 +12,7 @@ public sealed class HudScaled : Component
     void Apply()
     {
         // The HUD's scale is the player's own, whatever the menus' scale every canvas is drawn at.
-        if (GetComponent<Canvas>() is { } canvas) canvas.scale = DesktopSettings.HudScale.Value / Canvas.uiScale;
+        if (GetComponent<Canvas>() is { } canvas) { canvas.ownScale = true; canvas.scale = DesktopSettings.HudScale.Value; }
     }
 
     /// <summary>Puts a changed HUD scale into effect on every HUD canvas of the level.</summary>

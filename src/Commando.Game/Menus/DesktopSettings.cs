@@ -56,9 +56,9 @@ public static class DesktopSettings
     public static readonly SwitchSetting ReduceFlashing = Table.Switch("ReduceFlashing", false);
     /// <summary>The level's HUD drawn larger or smaller than it fits the window (0.8 to 1.5).</summary>
     public static readonly FloatSetting HudScale = Table.Float("HudScale", 1f, 0.8f, 1.5f);
-    /// <summary>The menus' scale (0.8 to 1): below 1 every screen is drawn smaller, with more room. The screens are laid
-    /// out for the window's full fit, so they go no larger than 1.</summary>
-    public static readonly FloatSetting UiScale = Table.Float("UiScale", 1f, 0.8f, 1f);
+    /// <summary>The menus' scale (0.8 to 1.5): below 1 every screen is drawn smaller, with more room; above 1 larger,
+    /// as far as the window allows (a 16:9 window goes to 1.5, a 4:3 one less far).</summary>
+    public static readonly FloatSetting UiScale = Table.Float("UiScale", 1f, 0.8f, 1.5f);
     /// <summary>The 3D picture's brightness, a gamma factor (1 is the picture as made).</summary>
     public static readonly FloatSetting Brightness = Table.Float("Brightness", 1f, 0.5f, 1.5f);
     /// <summary>The API level the game reports (there is no phone system to ask).</summary>

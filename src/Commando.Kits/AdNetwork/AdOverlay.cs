@@ -16,6 +16,7 @@ internal sealed class AdOverlay : Component
     const float VideoFps = 8f;
 
     AdNetworkSystem _net = null!;
+    Canvas _canvas = null!;
 
     // Banner strip.
     RectTransform _banner = null!;
@@ -55,9 +56,10 @@ internal sealed class AdOverlay : Component
     {
         var go = new GameObject("AdNetworkOverlay");
         go.AddComponent<RectTransform>();
-        go.AddComponent<Canvas>(c => c.sortingOrder = SortingOrder);
+        // The network draws its ads no larger than their own size, whatever scale the game draws its menus at.
+        go.AddComponent<Canvas>(c => { c.sortingOrder = SortingOrder; c.largestUiScale = 1f; });
         GameObject.DontDestroyOnLoad(go);
-        var o = go.AddComponent<AdOverlay>(x => x._net = net);
+        var o = go.AddComponent<AdOverlay>(x => { x._net = net; x._canvas = go.GetComponent<Canvas>()!; });
         o.Build();
         return o;
     }
@@ -324,7 +326,7 @@ internal sealed class AdOverlay : Component
         var closeButton = Rewarded ? _videoCloseButton : _fullCloseButton;
         if ((InputBindings.Pressed(InputAction.Back) || InputBindings.Pressed(InputAction.Pause)) && CanClose) { _net.TryClose(); return; }
         if (!Input.GetMouseButtonDown(0)) return;
-        var p = Canvas.ScreenToCanvas(Input.mousePosition);
+        var p = _canvas.ToCanvas(Input.mousePosition);
         if (Hit(closeButton, p)) closeButton.Press();
         else if (!Rewarded && _continue.gameObject.activeInHierarchy && Hit(_continueButton, p)) _continueButton.Press();
         else if (Hit(Rewarded ? _videoInstall : _fullInstall, p)) Clicked(_unit, _ad);
@@ -336,7 +338,7 @@ internal sealed class AdOverlay : Component
         if (InputBindings.Pressed(InputAction.Back) || InputBindings.Pressed(InputAction.Pause)) { KeepWatching(); return; }
         if (InputBindings.Pressed(InputAction.Confirm)) { _net.TryClose(); return; }
         if (!Input.GetMouseButtonDown(0)) return;
-        var p = Canvas.ScreenToCanvas(Input.mousePosition);
+        var p = _canvas.ToCanvas(Input.mousePosition);
         if (Hit(_askClose, p)) _askClose.Press();
         else if (Hit(_askKeep, p)) _askKeep.Press();
     }

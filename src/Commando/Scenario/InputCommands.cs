@@ -64,7 +64,7 @@ public static class InputCommands
             if (!go.activeInHierarchy) throw new ScenarioFailure($"'{go.name}' is not active in the hierarchy");
             var rt = go.GetComponent<RectTransform>() ?? throw new ScenarioFailure($"'{go.name}' has no UI rectangle");
             // In the units of an unscaled canvas, whatever the scale its own canvas is drawn at.
-            Click(c, rt.CanvasRect.center * (Canvas.RootOf(rt.gameObject)?.scale ?? 1f));
+            Click(c, rt.CanvasRect.center * (Canvas.RootOf(rt.gameObject)?.RelativeScale ?? 1f));
         });
         R("pointer-drag", (c, l) =>
         {

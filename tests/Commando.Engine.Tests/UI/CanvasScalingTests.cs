@@ -74,4 +74,31 @@ public class CanvasScalingTests
         // Just inside the edge of where the button would be at scale 1: outside it when the HUD is larger.
         if (hudScale > 1f) { Click(new Vector2(1920 - 50 * menuScale, 50 * menuScale)); Assert.Equal((1, 1), (menuClicks, hudClicks)); }
     }
+
+    /// <summary>The menus' scale as the window allows it: above 1 the screen canvas keeps 1280 x 720 units (a 4:3 window
+    /// reaches the width first), below 1 the letters keep 12 px (a 720p window is there already).</summary>
+    [Theory]
+    [InlineData(1920, 1080, 1.5f, 1280f, 720f)]
+    [InlineData(1280, 720, 1.5f, 1280f, 720f)]
+    [InlineData(1920, 1080, 1.2f, 1600f, 900f)]
+    [InlineData(1024, 768, 1.5f, 1280f, 960f)]
+    [InlineData(2560, 1080, 1.5f, 2560f / 1.5f, 720f)]
+    [InlineData(720, 720, 1.5f, 1280f, 1280f)]
+    [InlineData(1920, 1080, 0.8f, 2400f, 1350f)]
+    [InlineData(1280, 720, 0.8f, 1920f, 1080f)]
+    public void The_menu_scale_goes_as_far_as_the_window_allows(int w, int h, float menuScale, float canvasW, float canvasH)
+    {
+        var ui = new UiFixture(w, h);
+        Canvas.uiScale = menuScale;
+        Assert.Equal(canvasW, ui.Canvas.ReferenceSize.X, 1);
+        Assert.Equal(canvasH, ui.Canvas.ReferenceSize.Y, 1);
+        // A canvas of its own scale (the HUD) is not touched by the menus' scale.
+        var hud = UiBuilder.Canvas("Hud", 5);
+        hud.ownScale = true;
+        Assert.Equal(Canvas.Fit, hud.PixelsPerUnit, 4);
+        // One that follows the menus no larger than 1 (the ads') comes smaller with them but never grows.
+        var ads = UiBuilder.Canvas("Ads", 6);
+        ads.largestUiScale = 1f;
+        Assert.Equal(Canvas.Fit * MathF.Min(1f, Canvas.EffectiveUiScale), ads.PixelsPerUnit, 4);
+    }
 }

@@ -37,7 +37,7 @@ public class ContrastTests
             LayoutTests.SetUiScale(ui);
             Screen.SetSize(w, h);
             rt.Frames(2);
-            problems.AddRange(ContrastCheck.Problems(screen, world));
+            problems.AddRange(ContrastCheck.Problems(screen + (ui == 1f ? "" : $" (menus at {ui * 100:0} %)"), world));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(60)));
     }

@@ -34,14 +34,14 @@ public class LayoutTests
     {
         var rt = Open(screen);
         var problems = new List<string>();
-        // At the menus' full scale and at their smallest.
+        // At the menus' full scale, their smallest and their largest.
         foreach (var ui in UiScales)
         foreach (var (w, h) in Sizes)
         {
             SetUiScale(ui);
             Screen.SetSize(w, h);
             rt.Frames(2);
-            problems.AddRange(LayoutCheck.Problems(screen + (ui == 1f ? "" : " (menus at 80 %)"), textSizes: w >= 1024));
+            problems.AddRange(LayoutCheck.Problems(screen + (ui == 1f ? "" : $" (menus at {ui * 100:0} %)"), textSizes: w >= 1024));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(2000)) + (problems.Count > 40 ? $"\n... {problems.Count - 40} more" : ""));
     }
@@ -58,8 +58,10 @@ public class LayoutTests
         var rt = Open("settings-game");
         Click(tab);
         var problems = new List<string>();
+        foreach (var ui in UiScales)
         foreach (var (w, h) in Sizes)
         {
+            SetUiScale(ui);
             Screen.SetSize(w, h);
             rt.Frames(2);
             var card = Obj("SettingPannel").transform.Find("Card")!.gameObject.GetComponent<RectTransform>()!.CanvasRect;
@@ -68,15 +70,15 @@ public class LayoutTests
             {
                 if (!s.gameObject.activeInHierarchy) continue;
                 var box = s.GetComponent<RectTransform>()!.CanvasRect;
-                if (box.yMax > bannerTop + 1) problems.Add($"{tab} at {w}x{h}: {s.name} reaches {box.yMax:0}, under the banner from {bannerTop:0}");
+                if (box.yMax > bannerTop + 1) problems.Add($"{tab} at {w}x{h} ({ui * 100:0} %): {s.name} reaches {box.yMax:0}, under the banner from {bannerTop:0}");
                 if (box.xMin < card.xMin - 1 || box.xMax > card.xMax + 1 || box.yMin < card.yMin - 1 || box.yMax > card.yMax + 1)
-                    problems.Add($"{tab} at {w}x{h}: {s.name} {box} is off the card {card}");
+                    problems.Add($"{tab} at {w}x{h} ({ui * 100:0} %): {s.name} {box} is off the card {card}");
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(40)));
     }
 
-    internal static readonly float[] UiScales = { 1f, 0.8f };
+    internal static readonly float[] UiScales = { 1f, 0.8f, 1.25f, 1.5f };
 
     internal static void SetUiScale(float ui)
     {

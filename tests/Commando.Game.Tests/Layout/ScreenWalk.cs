@@ -77,9 +77,13 @@ internal static class ScreenWalk
         return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
-    /// <summary>The ad banner's box as the network places it (bottom centre, 1180 x 150 units, 10 above the edge):
-    /// it is drawn over whatever the screen has there.</summary>
-    public static Rect Banner(Vector2 view) => new((view.X - 1180f) / 2f, view.Y - 160f, 1180f, 150f);
+    /// <summary>The ad banner's box as the network places it (bottom centre, 1180 x 150 of its own units, 10 above the
+    /// edge, which grow no larger with the menus' scale): it is drawn over whatever the screen has there.</summary>
+    public static Rect Banner(Vector2 view)
+    {
+        float k = MathF.Min(1f, Canvas.EffectiveUiScale) / Canvas.EffectiveUiScale;
+        return new((view.X - 1180f * k) / 2f, view.Y - 160f * k, 1180f * k, 150f * k);
+    }
 
     /// <summary>A full-screen picture that takes the pointer hides what was drawn before it.</summary>
     public static bool IsCover(Drawn d, Vector2 view) =>

@@ -159,4 +159,12 @@ internal static class MenuUi
     }
 
     public static GameObject Hidden(this GameObject go) { go.SetActive(false); return go; }
+
+    /// <summary>Gives a widget its compact placement for a small screen canvas (a large UI scale), putting away the
+    /// decoration of <paramref name="hide"/> meanwhile. Not for a sliding panel: its slide owns its position.</summary>
+    public static GameObject Reflows(this GameObject go, Action<RectTransform> compact, params GameObject[] hide)
+    {
+        go.AddComponent<Reflow>(r => { r.compact = compact; r.hide = hide; });
+        return go;
+    }
 }
