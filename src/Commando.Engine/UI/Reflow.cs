@@ -6,7 +6,8 @@ namespace Commando.Engine.UI;
 /// Gives a widget a second, compact placement for a small screen canvas (a large UI scale leaves as little as
 /// 1280 x 720 units): while its canvas is shorter than <see cref="belowHeight"/> or narrower than
 /// <see cref="belowWidth"/> the widget takes <see cref="compact"/> and the objects of <see cref="hide"/> are put away;
-/// otherwise it keeps the placement it had when the reflow was added.
+/// otherwise it keeps the placement it had when the reflow was added. The compact placement is laid again whenever the
+/// canvas changes size, so it may follow the room there is.
 /// </summary>
 public sealed class Reflow : Component
 {
@@ -18,6 +19,7 @@ public sealed class Reflow : Component
     public GameObject[] hide = Array.Empty<GameObject>();
 
     Vector2 _anchorMin, _anchorMax, _pivot, _position, _size;
+    Vector2 _laidFor;
     bool _taken, _compactNow;
 
     /// <summary>Whether the widget is in its compact form now.</summary>
@@ -39,14 +41,16 @@ public sealed class Reflow : Component
             _taken = true;
         }
         var canvas = Canvas.RootOf(gameObject);
-        bool want = canvas != null && WantsCompact(canvas.ReferenceSize);
-        if (want == _compactNow) return;
+        var size = canvas?.ReferenceSize ?? Vector2.Zero;
+        bool want = canvas != null && WantsCompact(size);
+        if (want == _compactNow && (!want || size == _laidFor)) return;
+        if (want != _compactNow) foreach (var go in hide) go.SetActive(!want);
         _compactNow = want;
+        _laidFor = size;
         if (want) compact?.Invoke(rt);
         else
         {
             rt.anchorMin = _anchorMin; rt.anchorMax = _anchorMax; rt.pivot = _pivot; rt.anchoredPosition = _position; rt.sizeDelta = _size;
         }
-        foreach (var go in hide) go.SetActive(!want);
     }
 }

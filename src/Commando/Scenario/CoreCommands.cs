@@ -6,6 +6,7 @@ using Commando.Engine.AudioSystem;
 using Commando.Engine.Content;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
+using Commando.Game.Menus;
 
 namespace Commando.Scenario;
 
@@ -49,6 +50,7 @@ public static class CoreCommands
         R("expect volume", (c, l) => { l.Count(1); c.RequireGame(); Near("master volume", AudioListener.volume, l.Float(0)); });
 
         R("store set", StoreSet);
+        R("desktop set", DesktopSet);
         R("expect store", ExpectStore);
 
         R("expect event", (c, l) =>
@@ -119,17 +121,25 @@ public static class CoreCommands
     /// <summary>The store of the data folder: the running game's, or before boot the one the fresh process will find.</summary>
     static IKeyValueStore StoreOf(ScenarioContext c) => c.Game != null ? Prefs.Store : StoreFactory.Open(c.HeldFolder());
 
-    static void StoreSet(ScenarioContext c, ScenarioLine l)
+    static void StoreSet(ScenarioContext c, ScenarioLine l) => Set(StoreOf(c), l, "store set");
+
+    /// <summary>A desktop setting (the menu scale, the frame cap...): put into effect at once in a running game, else at its boot.</summary>
+    static void DesktopSet(ScenarioContext c, ScenarioLine l)
+    {
+        Set(c.Game != null ? DesktopSettings.Store : StoreFactory.OpenDesktopSettings(c.HeldFolder()), l, "desktop set");
+        if (c.Game != null) DesktopSettings.Apply();
+    }
+
+    static void Set(IKeyValueStore store, ScenarioLine l, string verb)
     {
         l.CountAtLeast(3);
         var key = l.Word(0);
-        var store = StoreOf(c);
         switch (l.Word(1))
         {
             case "int": l.Count(3); store.SetInt(key, l.Int(2)); break;
             case "float": l.Count(3); store.SetFloat(key, l.Float(2)); break;
             case "text": l.Count(3); store.SetString(key, l.Text(2)); break;
-            default: throw new ScenarioSyntaxError("store set takes KEY int N, float X or text \"S\"");
+            default: throw new ScenarioSyntaxError(verb + " takes KEY int N, float X or text \"S\"");
         }
     }
 

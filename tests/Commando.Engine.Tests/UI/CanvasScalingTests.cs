@@ -101,4 +101,41 @@ public class CanvasScalingTests
         ads.largestUiScale = 1f;
         Assert.Equal(Canvas.Fit * MathF.Min(1f, Canvas.EffectiveUiScale), ads.PixelsPerUnit, 4);
     }
+
+    /// <summary>A widget with a compact placement takes it under a large menu scale, lays it again for each canvas size
+    /// there, and comes back to its own placement (and its decoration) at the full scale.</summary>
+    [Fact]
+    public void A_reflowing_widget_follows_the_canvas_into_its_compact_form_and_back()
+    {
+        var ui = new UiFixture(1920, 1080);
+        var panel = UiBuilder.Panel(ui.Root, "Panel");
+        panel.rectTransform.Place(Anchor.Top, new Vector2(1200, 900), new Vector2(0, -40));
+        var art = new GameObject("Art");
+        art.transform.SetParent(panel.transform);
+        int laid = 0;
+        panel.gameObject.AddComponent<Reflow>(r =>
+        {
+            r.hide = new[] { art };
+            r.compact = rt => { laid++; rt.Place(Anchor.Top, new Vector2(1200, rt.RootCanvas!.ReferenceSize.Y - 80), new Vector2(0, -40)); };
+        });
+        ui.Frames();
+        Assert.Equal((0, true), (laid, art.activeSelf));
+
+        Canvas.uiScale = 1.5f;
+        ui.Frames(2);
+        Assert.Equal(new Rect(40, 40, 1200, 640), panel.rectTransform.CanvasRect);
+        Assert.Equal((1, false), (laid, art.activeSelf));
+        Screen.SetSize(2560, 1440);   // the same canvas: not laid again
+        ui.Frames();
+        Assert.Equal(1, laid);
+        Canvas.uiScale = 1.25f;
+        ui.Frames();
+        Assert.Equal(1440f / 1.25f - 80, panel.rectTransform.CanvasRect.height, 2);
+        Assert.Equal(2, laid);
+
+        Canvas.uiScale = 1f;
+        ui.Frames();
+        Assert.Equal(new Rect(360, 40, 1200, 900), panel.rectTransform.CanvasRect);
+        Assert.True(art.activeSelf);
+    }
 }

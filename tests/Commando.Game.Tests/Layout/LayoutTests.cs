@@ -48,7 +48,8 @@ public class LayoutTests
 
     public static TheoryData<string> SettingsPages => new() { "GeneralTabButton", "SoundTabButton", "DesktopTabButton", "DisplayTabButton", "ControlsTabButton" };
 
-    /// <summary>The ad banner's room at the foot of every screen (canvas units), where the network draws its strip.</summary>
+    /// <summary>The ad banner's room at the foot of every screen (canvas units at a menu scale up to 1), where the
+    /// network draws its strip.</summary>
     const float BannerRoom = 180f;
 
     [Theory]
@@ -65,7 +66,7 @@ public class LayoutTests
             Screen.SetSize(w, h);
             rt.Frames(2);
             var card = Obj("SettingPannel").transform.Find("Card")!.gameObject.GetComponent<RectTransform>()!.CanvasRect;
-            float bannerTop = Canvas.ScreenSize.Y - BannerRoom;
+            float bannerTop = Canvas.ScreenSize.Y - BannerRoom * MathF.Min(1f, Canvas.EffectiveUiScale) / Canvas.EffectiveUiScale;
             foreach (var s in Obj("SettingPannel").GetComponentsInChildren<Selectable>())
             {
                 if (!s.gameObject.activeInHierarchy) continue;

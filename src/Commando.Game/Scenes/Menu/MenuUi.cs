@@ -27,6 +27,10 @@ internal static class MenuUi
 
     /// <summary>Canvas units kept clear at the bottom of every screen: the ad banner sits there, over whatever is below.</summary>
     public const float BannerRoom = 180f;
+
+    /// <summary>The banner's room in the screen canvas now: <see cref="BannerRoom"/>, less under a larger menu scale,
+    /// since the network's banner does not grow with the menus. For compact placements (<see cref="Reflows"/>).</summary>
+    public static float BannerRoomNow => BannerRoom * MathF.Min(1f, Engine.UI.Canvas.EffectiveUiScale) / Engine.UI.Canvas.EffectiveUiScale;
     /// <summary>The top bar's height (back button, title, coins).</summary>
     public const float TopBar = 120f;
     /// <summary>Vertical offset from the canvas centre to the middle of the room between the top bar and the banner.</summary>
