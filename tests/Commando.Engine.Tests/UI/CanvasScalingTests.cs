@@ -130,7 +130,7 @@ public class CanvasScalingTests
         Assert.Equal(1, laid);
         Canvas.uiScale = 1.25f;
         ui.Frames();
-        Assert.Equal(1440f / 1.25f - 80, panel.rectTransform.CanvasRect.height, 2);
+        Assert.Equal(1080f / 1.25f - 80, panel.rectTransform.CanvasRect.height, 2);
         Assert.Equal(2, laid);
 
         Canvas.uiScale = 1f;
