@@ -54,7 +54,7 @@ internal sealed class FocusNavigator
             float bestScore = float.MaxValue;
             foreach (var s in _candidates)
             {
-                var c = Center(s);
+                var c = Reach(s, null).center;
                 float score = c.Y * 4f + c.X;
                 if (score < bestScore) { bestScore = score; best = s; }
             }
@@ -67,7 +67,7 @@ internal sealed class FocusNavigator
             foreach (var s in _candidates)
             {
                 if (s == current) continue;
-                var rect = RectOf(s);
+                var rect = Reach(s, current);
                 var d = rect.center - from;
                 float along = Vector2.Dot(d, dir);
                 if (along <= 1f) continue;
@@ -112,6 +112,17 @@ internal sealed class FocusNavigator
         var r = s.GetComponent<RectTransform>()?.CanvasRect ?? default;
         float k = Canvas.RootOf(s.gameObject)?.RelativeScale ?? 1f;
         return k == 1f ? r : new Rect(r.x * k, r.y * k, r.width * k, r.height * k);
+    }
+
+    /// <summary>Where the widget is reached from <paramref name="from"/>: where it is, or, scrolled away in a view that
+    /// follows the focus and entered from outside it, where it would be scrolled to.</summary>
+    static Rect Reach(Selectable s, Selectable? from)
+    {
+        var r = RectOf(s);
+        var view = FollowingView(s);
+        if (view == null || (from != null && FollowingView(from) == view)) return r;
+        var move = view.MoveToShow(s.GetComponent<RectTransform>()!) * (Canvas.RootOf(s.gameObject)?.RelativeScale ?? 1f);
+        return new Rect(r.x + move.X, r.y - move.Y, r.width, r.height);
     }
 
     /// <summary>Nothing else lies over the widget's centre.</summary>

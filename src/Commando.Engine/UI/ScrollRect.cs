@@ -196,17 +196,22 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// whole into the view, or its top edge when it is taller than the view.</summary>
     public void ShowInView(RectTransform target)
     {
-        var view = viewport ?? GetComponent<RectTransform>();
-        if (content == null || view == null) return;
-        var (tMin, tSize) = target.CanvasBox;
-        var (vMin, vSize) = view.CanvasBox;
-        // Canvas boxes grow upward, as anchored positions do.
-        var move = new Vector2(horizontal ? Into(tMin.X, tSize.X, vMin.X, vSize.X, false) : 0, vertical ? Into(tMin.Y, tSize.Y, vMin.Y, vSize.Y, true) : 0);
-        if (move == Vector2.Zero) return;
+        var move = MoveToShow(target);
+        if (content == null || move == Vector2.Zero) return;
         velocity = Vector2.Zero;
         content.anchoredPosition += move;
         if (movementType != MovementType.Unrestricted) content.anchoredPosition += BoundsOffset();
         onValueChanged.Invoke(content.anchoredPosition);
+    }
+
+    /// <summary>How far (canvas units, y up) <see cref="ShowInView"/> would move the content for <paramref name="target"/>.</summary>
+    public Vector2 MoveToShow(RectTransform target)
+    {
+        var view = viewport ?? GetComponent<RectTransform>();
+        if (content == null || view == null) return Vector2.Zero;
+        var (tMin, tSize) = target.CanvasBox;
+        var (vMin, vSize) = view.CanvasBox;
+        return new Vector2(horizontal ? Into(tMin.X, tSize.X, vMin.X, vSize.X, false) : 0, vertical ? Into(tMin.Y, tSize.Y, vMin.Y, vSize.Y, true) : 0);
     }
 
     /// <summary>How far to move a span along one axis so it lies in the view's; a span too long for it keeps its

@@ -64,8 +64,9 @@ internal static class StoryCompact
     /// <summary>Whether the page arrows fit beside the mission row; else they go under its two ends.</summary>
     public static bool ArrowsBesideRow(Vector2 canvas) => canvas.X >= MissionRowWidth + 2 * (20 + 90) + 2 * 40;
 
-    /// <summary>The briefing dialog over the mission pages: centred in the room, as wide as it may be up to its full width.</summary>
-    public static Rect Briefing(Vector2 canvas, float fullWidth, float height)
+    /// <summary>A dialog over a story screen (the briefing, the matchmaking): centred in the room, as wide as it may be
+    /// up to its full width.</summary>
+    public static Rect Dialog(Vector2 canvas, float fullWidth, float height)
     {
         float w = MathF.Min(fullWidth, canvas.X - 2 * Margin);
         float room = Bottom(canvas) - Top;

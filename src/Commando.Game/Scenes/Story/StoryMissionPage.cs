@@ -98,7 +98,7 @@ internal static class StoryMissionPage
         Fill(briefing, "MissionsDimmer", Backdrop).GetComponent<RectTransform>()!.Place(new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         briefing.transform.Find("MissionsDimmer")!.gameObject.Reflows(rt => rt.Stretch());
         var frame = Rect(briefing, "MissionsCardFrame", At(0.5f, 0f, w, h, 0, 180));
-        frame.Reflows(rt => StoryCompact.Lay(rt, StoryCompact.Briefing(StoryCompact.CanvasOf(rt), w, compactH)));
+        frame.Reflows(rt => StoryCompact.Lay(rt, StoryCompact.Dialog(StoryCompact.CanvasOf(rt), w, compactH)));
         // Opaque, so what is under it never shows through.
         var card = Box(frame, "MissionsCard", Card.WithAlpha(1f), Inset(0, 0, 0, 0), 0.04f).Slides(SlideType.FromBottom, 0f, 0.2f);
         Box(card, "AccentBar", Accent, Band(0, 0, 0, 8), 0f);
@@ -112,7 +112,7 @@ internal static class StoryMissionPage
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 22;
         // Down to the loadout's heading, across to the card's margin.
-        text.gameObject.Reflows(rt => rt.Place(new(0f, 1f), new(StoryCompact.Briefing(StoryCompact.CanvasOf(rt), w, compactH).width - x - 24, compactH - 84 - 24 - 130 - 16), new(x, -84)));
+        text.gameObject.Reflows(rt => rt.Place(new(0f, 1f), new(StoryCompact.Dialog(StoryCompact.CanvasOf(rt), w, compactH).width - x - 24, compactH - 84 - 24 - 130 - 16), new(x, -84)));
         m.descriptionText = text;
 
         // What a win pays, in coins; the mission's bonus figure above it is a rating and says so, since nothing pays it.
