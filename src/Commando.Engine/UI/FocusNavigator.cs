@@ -144,7 +144,7 @@ internal sealed class FocusNavigator
     static bool ScrolledAway(Selectable s)
     {
         var view = FollowingView(s);
-        var rt = (view?.viewport ?? view?.GetComponent<RectTransform>());
+        var rt = view?.viewport ?? view?.GetComponent<RectTransform>();
         if (view == null || rt == null) return false;
         var r = rt.CanvasRect;
         float k = Canvas.RootOf(view.gameObject)?.RelativeScale ?? 1f;

@@ -95,8 +95,9 @@ internal static class StoryMissionPage
         var m = briefing.AddComponent<MissionsPanelScript>();
         m.levelImagesArray.AddRange(MissionArt.All);
         // Nothing in the roomy form; the dialog's dimmer on a small canvas.
-        Fill(briefing, "MissionsDimmer", Backdrop).GetComponent<RectTransform>()!.Place(new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        briefing.transform.Find("MissionsDimmer")!.gameObject.Reflows(rt => rt.Stretch());
+        var dimmer = Fill(briefing, "MissionsDimmer", Backdrop);
+        dimmer.GetComponent<RectTransform>()!.Place(new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        dimmer.Reflows(rt => rt.Stretch());
         var frame = Rect(briefing, "MissionsCardFrame", At(0.5f, 0f, w, h, 0, 180));
         frame.Reflows(rt => StoryCompact.Lay(rt, StoryCompact.Dialog(StoryCompact.CanvasOf(rt), w, compactH)));
         // Opaque, so what is under it never shows through.
