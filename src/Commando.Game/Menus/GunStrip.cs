@@ -4,8 +4,9 @@ namespace Commando.Game.Menus;
 
 /// <summary>
 /// The armory's row of gun thumbnails: every gun side by side, or, while the strip is in its compact form (a large
-/// menu scale), as many as fit at <see cref="leastWidth"/>, the run of them following the gun on show as the arrows
-/// and the wheel browse. Laid again only when the count that fits or the first one shown changes.
+/// menu scale), as many as fit at <see cref="leastWidth"/>. The run shown scrolls no further than it takes to bring
+/// the gun on show into view as the arrows and the wheel browse, or the thumbnail the keyboard focuses with one more
+/// beyond it, so the arrow keys step on along the whole row. Laid again only when the run changes.
 /// </summary>
 public sealed class GunStrip : Component
 {
@@ -18,10 +19,8 @@ public sealed class GunStrip : Component
     /// <summary>Lays a thumbnail as column i of n across the strip.</summary>
     public Action<RectTransform, int, int>? place;
 
-    int _first = -1, _fits = -1;
-
-    /// <summary>The first thumbnail shown and how many are.</summary>
-    public (int first, int count) Shown => (_first, _fits);
+    int _first = -1, _fits = -1, _gunSeen = -1;
+    GameObject? _focusSeen;
 
     protected override void OnEnable() => Lay();
     protected override void LateUpdate() => Lay();
@@ -35,10 +34,23 @@ public sealed class GunStrip : Component
         bool compact = canvas != null && GetComponent<Reflow>() is { } reflow && reflow.WantsCompact(canvas.ReferenceSize);
         int fits = compact ? Math.Clamp((int)((rt.CanvasRect.width + gap) / (leastWidth + gap)), 1, n) : n;
         int gun = Math.Clamp(menu?.ShownGun ?? 0, 0, n - 1);
-        // Scrolls no further than it takes to bring the gun on show into the run.
-        int first = Math.Clamp(_first, 0, n - fits);
-        if (gun < first) first = gun;
-        else if (gun >= first + fits) first = gun - fits + 1;
+        var focus = EventSystem.focusVisible ? EventSystem.currentSelectedGameObject : null;
+        // Whichever moved last is brought into view: the gun on show, or the focused thumbnail.
+        int target = -1, margin = 0;
+        if (gun != _gunSeen || fits != _fits) target = gun;
+        else if (focus != _focusSeen && focus != null)
+        {
+            target = thumbs.FindIndex(t => t.gameObject == focus);
+            margin = 1;
+        }
+        _gunSeen = gun; _focusSeen = focus;
+        int first = _first;
+        if (target >= 0)
+        {
+            if (target - margin < first) first = target - margin;
+            else if (target + margin >= first + fits) first = target + margin - fits + 1;
+        }
+        first = Math.Clamp(first, 0, n - fits);
         if (first == _first && fits == _fits) return;
         _first = first; _fits = fits;
         for (int i = 0; i < n; i++)

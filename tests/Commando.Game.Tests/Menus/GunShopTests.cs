@@ -402,4 +402,36 @@ public class GunShopTests
         rt.Frames(2);
         Assert.Equal(roomy, Enumerable.Range(0, n).Select(g => Obj("GunThumb" + g).activeSelf ? BoxOf("GunThumb" + g) : default).ToList());
     }
+
+    // In a run of thumbnails the arrow keys still step along the whole row: the focused one comes into view with one
+    // more beyond it, and Enter shows its gun.
+    [Fact]
+    public void The_arrow_keys_step_the_focus_along_every_thumbnail_of_a_short_run()
+    {
+        var rt = BootMenu(store => store.SetString(Keys.Privacy.Name, "Yes"));
+        Screen.SetSize(1280, 720);
+        Engine.UI.Canvas.uiScale = 1.5f;
+        Menu.OnPlay();
+        rt.Run(8);
+        int last = GunCatalog.Count - 1;
+        Menu.GunSelect(last);
+        rt.Frames(2);
+        rt.Tap("GunThumb" + last);
+        for (int g = last - 1; g >= 0; g--)
+        {
+            rt.Press(Key.Left);
+            Assert.Equal("GunThumb" + g, Engine.UI.EventSystem.currentSelectedGameObject?.name);
+            Assert.True(Shown("GunThumb" + g));
+            if (g > 0) Assert.True(Shown("GunThumb" + (g - 1)), $"the thumbnail before {g} is out of view");
+        }
+        Assert.False(Shown("GunThumb" + last));
+        rt.Press(Key.Enter);
+        Assert.Equal(0, Menu.ShownGun);
+        for (int g = 1; g <= last; g++)
+        {
+            rt.Press(Key.Right);
+            Assert.Equal("GunThumb" + g, Engine.UI.EventSystem.currentSelectedGameObject?.name);
+        }
+        Assert.False(Shown("GunThumb0"));
+    }
 }
