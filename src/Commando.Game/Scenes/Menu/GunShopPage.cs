@@ -29,15 +29,21 @@ internal static class GunShopPage
     /// <summary>The compact block's bottom (the card's and the strip's), from the canvas's top.</summary>
     static float CompactBlockBottom(Vector2 canvas) => CompactBlockTop(canvas) + CompactCardHeight(canvas);
 
+    static T Reflows<T>(T widget, Action<RectTransform> compact) where T : Component
+    {
+        widget.gameObject.Reflows(compact);
+        return widget;
+    }
+
     public static void Build(GameObject canvas, MainMenuController ctl)
     {
         var panel = ctl.Wire(c => c.GunSelectionPannel, n => Rect(canvas, n).Hidden());
         ctl.GunModelPrice = GunCatalog.All.Select(g => g.Price).ToList();
         Button(panel, "GunBackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), ctl.OnBackMainMenu, 36);
-        var title = Label(panel, "GunShopTitle", "ARMORY", 72, TextMain, At(0f, 1f, 500, 100, 290, -28), TextAnchor.MiddleLeft);
         // Between the back button and the video button; a narrow canvas gets smaller letters.
+        var title = Reflows(Label(panel, "GunShopTitle", "ARMORY", 72, TextMain, At(0f, 1f, 500, 100, 290, -28), TextAnchor.MiddleLeft),
+            rt => rt.Place(new(0f, 1f), new(CanvasOf(rt).X - 400 - 330 - Gap - 290, 100), new(290, -28)));
         title.wrap = false; title.resizeTextForBestFit = true; title.resizeTextMinSize = 40;
-        title.gameObject.Reflows(rt => rt.Place(new(0f, 1f), new(CanvasOf(rt).X - 400 - 330 - Gap - 290, 100), new(290, -28)));
 
         // The gun turns in the stage, left of the card whatever the window's width; its name and state sit above it,
         // the arrows either side.
@@ -48,8 +54,7 @@ internal static class GunShopPage
                 Band(Side + 110, ColumnRight + 110, top, CompactBlockBottom(CanvasOf(rt)) - StripHeight - Gap - top)(rt);
             });
         ShowroomBuilder.BuildModels(ctl, stage.GetComponent<RectTransform>()!);
-        var name = Label(panel, "GunNameText", "", 60, TextMain, Band(StageLeft, StageRight, 150, 80));
-        name.gameObject.Reflows(rt => Band(Side, ColumnRight, CompactBlockTop(CanvasOf(rt)), 64)(rt));
+        var name = Reflows(Label(panel, "GunNameText", "", 60, TextMain, Band(StageLeft, StageRight, 150, 80)), rt => Band(Side, ColumnRight, CompactBlockTop(CanvasOf(rt)), 64)(rt));
         var stateRow = Rect(panel, "GunStateRow", Band(StageLeft, StageRight, 236, 52)).Reflows(rt => Band(Side, ColumnRight, CompactBlockTop(CanvasOf(rt)) + 68, 52)(rt));
         var index = Label(stateRow, "GunIndexText", "", 32, TextMain, At(0.5f, 0.5f, 150, 52, -150, 0), TextAnchor.MiddleRight);
         var state = Box(stateRow, "GunStateBadge", Owned, At(0.5f, 0.5f, 240, 52, 75, 0), 0.45f);
@@ -68,15 +73,15 @@ internal static class GunShopPage
 
         var badge = Box(card, "GunPriceBadge", CardLight, At(0.5f, 0f, 420, 84, 0, 170), 0.45f).Reflows(At(0f, 0f, 240, 84, 24, 27));
         Box(badge, "CoinIcon", Color.white, At(0f, 0.5f, 56, 56, 20, 0), sprite: MenuArt.Coin);
-        ctl.Wire(c => c.GunPriceText, n => Label(badge, n, "", 48, Gold, Inset(90, 30, 0, 0)).gameObject.Reflows(Inset(86, 18, 0, 0)).GetComponent<Text>()!);
-        var coinsLine = Label(card, "CoinsAgainstPriceText", "", 24, TextDim, At(0.5f, 0f, 520, 34, 0, 256), shadow: false);
-        var notEnough = Label(card, "NotEnoughText", GunShopDisplay.NotEnoughMessage, 26, Locked, At(0.5f, 0f, 520, 34, 0, 256), shadow: false);
-        foreach (var line in new[] { coinsLine, notEnough }) line.gameObject.Reflows(At(0.5f, 0f, 520, 34, 0, 128));
+        ctl.Wire(c => c.GunPriceText, n => Reflows(Label(badge, n, "", 48, Gold, Inset(90, 30, 0, 0)), Inset(86, 18, 0, 0)));
+        var coinsLine = Reflows(Label(card, "CoinsAgainstPriceText", "", 24, TextDim, At(0.5f, 0f, 520, 34, 0, 256), shadow: false), At(0.5f, 0f, 520, 34, 0, 128));
+        var notEnough = Reflows(Label(card, "NotEnoughText", GunShopDisplay.NotEnoughMessage, 26, Locked, At(0.5f, 0f, 520, 34, 0, 256), shadow: false), At(0.5f, 0f, 520, 34, 0, 128));
         GunShopDisplay? display = null;
-        var buy = ctl.WireObject(c => c.BuyGunSelectionButton, n => Button(card, n, "BUY", ButtonStyle.Success, At(0.5f, 0f, 568, 110, 0, 40), () => { if (!ctl.AskBuy()) display?.AfterBuy(); }, 54)
-            .gameObject.Reflows(At(1f, 0f, CompactCardWidth - 48 - 240 - 16, 110, -24, 14)).GetComponent<Button>()!);
-        ctl.WireObject(c => c.PlayGunSelectionButton, n => Button(card, n, "CONTINUE", ButtonStyle.Primary, At(0.5f, 0f, 568, 110, 0, 40), ctl.OnPlayLevelSelection, 54)
-            .gameObject.Reflows(At(0.5f, 0f, CompactCardWidth - 48, 110, 0, 14)).GetComponent<Button>()!);
+        // Compact: BUY beside the price badge; CONTINUE (an owned gun has no price) across the card.
+        var buy = ctl.WireObject(c => c.BuyGunSelectionButton, n => Reflows(Button(card, n, "BUY", ButtonStyle.Success, At(0.5f, 0f, 568, 110, 0, 40), () => { if (!ctl.AskBuy()) display?.AfterBuy(); }, 54),
+            At(1f, 0f, CompactCardWidth - 48 - 240 - 16, 110, -24, 14)));
+        ctl.WireObject(c => c.PlayGunSelectionButton, n => Reflows(Button(card, n, "CONTINUE", ButtonStyle.Primary, At(0.5f, 0f, 568, 110, 0, 40), ctl.OnPlayLevelSelection, 54),
+            At(0.5f, 0f, CompactCardWidth - 48, 110, 0, 14)));
 
         var video = Button(panel, "WatchVideoButton", "FREE +" + VideoReward.ToString(CultureInfo.InvariantCulture), ButtonStyle.Secondary, At(1f, 1f, 330, 84, -400, -36), null, 34);
         Box(video.gameObject, "CoinIcon", Color.white, At(0f, 0.5f, 44, 44, 20, 0), sprite: MenuArt.Coin);
