@@ -17,29 +17,17 @@ public class SurvivalSummary : Component
     public RectTransform? FailedPannelCard;
     public float CardHeight, RecordRoom;
 
-    bool _shown;
-
     protected override void OnEnable()
     {
         var waves = MyWaveManager.Instance;
-        bool show = _shown = MainMenuController.IsSurvival && waves.Exists();
+        bool show = MainMenuController.IsSurvival && waves.Exists();
         if (SurvivalRecord != null && SurvivalRecord.activeSelf != show) SurvivalRecord.SetActive(show);
-        FitCard();
+        if (FailedPannelCard != null && CardHeight > 0) FailedPannelCard.sizeDelta = new System.Numerics.Vector2(FailedPannelCard.sizeDelta.X, CardHeight + (show ? RecordRoom : 0f));
         if (!show) return;
         int wave = waves!.WaveNumber, kills = waves.TotalKills;
         if (SurvivalWaveText != null) SurvivalWaveText.text = wave > 0 ? "Wave " + wave.ToString(CultureInfo.InvariantCulture) + " reached" : "Down before the first wave";
         if (SurvivalKillsText != null) SurvivalKillsText.text = kills == 1 ? "1 kill" : kills.ToString(CultureInfo.InvariantCulture) + " kills";
         if (SurvivalCoinsText != null) SurvivalCoinsText.text = CoinsLine(waves.CoinsPaid);
-    }
-
-    // Kept after every layout too: the card's compact placement, coming and going with the window, puts back its built size.
-    protected override void LateUpdate() => FitCard();
-
-    void FitCard()
-    {
-        if (FailedPannelCard == null || CardHeight <= 0) return;
-        float height = CardHeight + (_shown ? RecordRoom : 0f);
-        if (FailedPannelCard.sizeDelta.Y != height) FailedPannelCard.sizeDelta = new System.Numerics.Vector2(FailedPannelCard.sizeDelta.X, height);
     }
 
     public static string CoinsLine(int paid) => paid > 0 ? paid.ToString("N0", CultureInfo.InvariantCulture) + " coins paid" : "No coins paid";

@@ -145,7 +145,8 @@ internal static class GamePanelsBuilder
             Compact(heading, new Place(Anchor.Top, new Vector2(CompactWidth - 80, 80), new Vector2(0, -CompactTitleTop)));
             Compact(sub, new Place(Anchor.Top, new Vector2(CompactWidth - 80, 40), new Vector2(0, -CompactLineTop)));
         }
-        // The card keeps its size here: the survival record sizes the failed panel's card.
+        // The card keeps its size: a survival run's record sizes the failed panel's card as the panel opens, before
+        // the card's placement is first taken, so the roomy placement put back is that size too.
         else Compact(card, rt => rt.anchoredPosition = new Vector2(0, bottomRoom(rt) / 2));
         root.gameObject.SetActive(false);
         return card.transform;
