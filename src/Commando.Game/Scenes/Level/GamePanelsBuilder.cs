@@ -30,8 +30,9 @@ internal static class GamePanelsBuilder
         // Compact: the four buttons two by two on a wider card, the link under them.
         Compact(resume, new Place(Anchor.Top, GridButton, new Vector2(-GridColumn, -GridTop)));
         Compact(settings, new Place(Anchor.Top, GridButton, new Vector2(GridColumn, -GridTop)));
-        Compact(restart, new Place(Anchor.Top, GridButton, new Vector2(-GridColumn, -GridTop - GridButton.Y - 16)));
-        Compact(menu, new Place(Anchor.Top, GridButton, new Vector2(GridColumn, -GridTop - GridButton.Y - 16)));
+        const float secondRow = GridTop + 88 + RowGap;
+        Compact(restart, new Place(Anchor.Top, GridButton, new Vector2(-GridColumn, -secondRow)));
+        Compact(menu, new Place(Anchor.Top, GridButton, new Vector2(GridColumn, -secondRow)));
         Compact(moreGames, new Place(Anchor.Bottom, new Vector2(260, 56), new Vector2(0, 24)));
 
         // Compact: the reward on the left, as tall as the buttons' column on the right, the card clear of the promotion
@@ -48,11 +49,11 @@ internal static class GamePanelsBuilder
         var next = UiBuilder.Button(cb, "CompleteNextButton", "NEXT LEVEL", new Vector2(440, 92), new Vector2(0, -66), onClick: gc.OnNext, style: ButtonStyle.Success);
         var replay = UiBuilder.Button(cb, "CompleteRestartButton", "REPLAY", new Vector2(212, 80), new Vector2(-114, -170), onClick: gc.OnRestart, style: ButtonStyle.Secondary);
         var leave = UiBuilder.Button(cb, "CompleteMenuButton", "MENU", new Vector2(212, 80), new Vector2(114, -170), onClick: gc.OnMainMenu, style: ButtonStyle.Secondary);
-        Compact(reward, new Place(Anchor.Top, new Vector2(440, 188), new Vector2(-GridColumn, -GridTop)));
+        Compact(reward, new Place(Anchor.Top, new Vector2(440, 92 + RowGap + 80), new Vector2(-GridColumn, -GridTop)));
         Compact(rewardLabel, new Place(Anchor.TopLeft, new Vector2(160, 40), new Vector2(24, -14)));
         Compact(next, new Place(Anchor.Top, new Vector2(440, 92), new Vector2(GridColumn, -GridTop)));
-        Compact(replay, new Place(Anchor.Top, new Vector2(212, 80), new Vector2(GridColumn - 114, -GridTop - 108)));
-        Compact(leave, new Place(Anchor.Top, new Vector2(212, 80), new Vector2(GridColumn + 114, -GridTop - 108)));
+        Compact(replay, new Place(Anchor.Top, new Vector2(212, 80), new Vector2(GridColumn - 114, -GridTop - 92 - RowGap)));
+        Compact(leave, new Place(Anchor.Top, new Vector2(212, 80), new Vector2(GridColumn + 114, -GridTop - 92 - RowGap)));
 
         // A card no taller than its contents: the title and line, a survival run's record, the two buttons.
         const float failedHeight = 500, recordRoom = 40;
@@ -107,8 +108,8 @@ internal static class GamePanelsBuilder
     // The compact cards (a small screen canvas, a large menu scale): wider, with a shorter head and the buttons two
     // columns side by side.
     const float CompactWidth = 980, CompactTitleTop = 28, CompactLineTop = 104;
-    /// <summary>Compact: the columns' centres left and right of the card's middle, and the top of the first row.</summary>
-    const float GridColumn = 230, GridTop = 168;
+    /// <summary>Compact: the columns' centres left and right of the card's middle, the top of the first row, the gap between rows.</summary>
+    const float GridColumn = 230, GridTop = 168, RowGap = 16;
     static readonly Vector2 GridButton = new(440, 88);
 
     /// <summary>Room to keep under the complete panel's card: the promotion banner's top, and a gap.</summary>
