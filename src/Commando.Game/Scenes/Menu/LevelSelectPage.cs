@@ -127,7 +127,7 @@ internal static class LevelSelectPage
     /// the same.</summary>
     static void BottomShade(GameObject card, string name, float height) =>
         Box(card, name, Color.white, Inset(0, 0, 0, MapCardH - height), sprite: MenuArt.Shade)
-            .Reflows(rt => BottomBand(0, 0, 0, MathF.Min(height, CardHeight(rt)))(rt));
+            .Reflows(rt => BottomBand(0, 0, 0, MathF.Min(height, CompactRoom(rt, MapCardH).H))(rt));
 
     static void BuildLevels(GameObject panel, MainMenuController ctl)
     {
@@ -189,9 +189,6 @@ internal static class LevelSelectPage
         float h = MathF.Min(most, room);
         return (top + (room - h) / 2, h);
     }
-
-    /// <summary>A compact map card's height.</summary>
-    static float CardHeight(RectTransform rt) => CompactRoom(rt, MapCardH).H;
 
     /// <summary>A map's picture on a compact level screen keeps its shape and leaves the grid most of the width.</summary>
     static (float W, float H) CompactPicture(RectTransform rt)
