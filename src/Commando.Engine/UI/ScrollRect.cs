@@ -25,6 +25,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Keyboard and pad focus reach the widgets scrolled out of this view, and the one they land on is
     /// scrolled into it (<see cref="ShowInView"/>).</summary>
     public bool followsFocus;
+    /// <summary>Canvas units kept in view about a widget scrolled into it.</summary>
+    public const float FocusMargin = 12f;
     public readonly UIEvent<Vector2> onValueChanged = new();
 
     Vector2 _contentStart, _pointerStart, _lastPosition;
@@ -193,7 +195,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     /// <summary>Scrolls the content the least way that brings <paramref name="target"/> (a rectangle in the content)
-    /// whole into the view, or its top edge when it is taller than the view.</summary>
+    /// whole into the view with <see cref="FocusMargin"/> about it (the focus ring), or its top edge when it is taller
+    /// than the view.</summary>
     public void ShowInView(RectTransform target)
     {
         var move = MoveToShow(target);
@@ -211,6 +214,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (content == null || view == null) return Vector2.Zero;
         var (tMin, tSize) = target.CanvasBox;
         var (vMin, vSize) = view.CanvasBox;
+        tMin -= new Vector2(FocusMargin); tSize += new Vector2(2 * FocusMargin);
         return new Vector2(horizontal ? Into(tMin.X, tSize.X, vMin.X, vSize.X, false) : 0, vertical ? Into(tMin.Y, tSize.Y, vMin.Y, vSize.Y, true) : 0);
     }
 

@@ -141,6 +141,8 @@ internal static class StorySelectPages
             s.content = desc.GetComponent<RectTransform>(); s.horizontal = false; s.vertical = true;
             s.movementType = MovementType.Clamped; s.followsFocus = true;
         });
+        // The card's top bar over what scrolls under it.
+        card.transform.Find("AccentBar")!.SetAsLastSibling();
         desc.Reflows(rt => LayCompact(Part.Content, rt));
         text.gameObject.Reflows(rt => LayCompact(Part.Text, rt));
         desc.transform.Find("Loadout")!.gameObject.Reflows(rt => LayCompact(Part.Loadout, rt));
