@@ -154,10 +154,11 @@ internal static class StorySelectPages
 
     enum Part { Content, Text, Loadout, Button }
 
-    /// <summary>The briefing's room in the roomy card: a narrower one keeps as much, taller.</summary>
-    const float BriefingArea = CardContent * 300;
-    /// <summary>A wide card's right column (the loadout over the button); a middling card's button beside the loadout.</summary>
-    const float SideColumn = 360, RowButton = 340;
+    /// <summary>The briefing's room in the roomy card, and a tenth more: a narrower one, taller, breaks its lines at
+    /// other words and keeps its letters at their size only with that to spare.</summary>
+    const float BriefingArea = CardContent * 300 * 1.1f;
+    /// <summary>A wide card's right column (the loadout over the button), and a middling card's button beside the loadout.</summary>
+    const float SideColumn = 340;
     const float WideCard = 800, MiddlingCard = 640;
     const float TextTop = 94;
 
@@ -171,7 +172,7 @@ internal static class StorySelectPages
             switch (part)
             {
                 case Part.Content: rt.Stretch(); break;
-                case Part.Text: rt.Place(new(0, 1), new(textW, c.height - TextTop - bottom), new(20, -TextTop)); break;
+                case Part.Text: rt.Place(new(0, 1), new(textW, c.height - TextTop - 20), new(20, -TextTop)); break;
                 case Part.Loadout: rt.Place(new(1, 0), new(SideColumn, load), new(-20, LoadoutPlace.Pos.Y)); break;
                 case Part.Button: rt.Place(new(1, 0), new(SideColumn, button), new(-20, bottom)); break;
             }
@@ -189,11 +190,11 @@ internal static class StorySelectPages
                 break;
             case Part.Text: rt.Place(new(0.5f, 1), new(inner, textH), new(0, -TextTop)); break;
             case Part.Loadout:
-                if (row) rt.Place(new(0, 0), new(inner - 16 - RowButton, load), new(20, bottom));
+                if (row) rt.Place(new(0, 0), new(inner - 16 - SideColumn, load), new(20, bottom));
                 else rt.Place(new(0.5f, 0), new(inner, load), new(0, LoadoutPlace.Pos.Y));
                 break;
             case Part.Button:
-                if (row) rt.Place(new(1, 0), new(RowButton, button), new(-20, bottom));
+                if (row) rt.Place(new(1, 0), new(SideColumn, button), new(-20, bottom));
                 else rt.Place(new(0.5f, 0), new(inner, button), new(0, bottom));
                 break;
         }
