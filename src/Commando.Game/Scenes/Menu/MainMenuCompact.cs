@@ -14,8 +14,11 @@ internal static class MainMenuCompact
     public const float ColumnLeft = 110, ColumnTop = 40, ButtonWidth = 520;
     /// <summary>The link row's width (three buttons of 240 and two gaps of 16) and its margin from the right edge.</summary>
     public const float LinkRowWidth = 752, EdgeMargin = 40;
-    /// <summary>The right edge of the yard's soldier as a fraction of the canvas width: the promotion card keeps right of him.</summary>
-    const float SoldierRight = 0.65f;
+    /// <summary>How far right of the canvas's middle the yard's soldier reaches, in canvas heights (the yard's camera
+    /// keeps the window's height in view, so a wider window gives him the same place from the middle).</summary>
+    const float SoldierRight = 0.25f;
+    /// <summary>The narrowest promotion card: its caption's width.</summary>
+    const float CardLeast = 400;
 
     const float Gap = 40, TightLeft = 48;
     /// <summary>Bottom of the lowest button, canvas units from the top: roomy, and at the tightest.</summary>
@@ -49,8 +52,9 @@ internal static class MainMenuCompact
     };
 
     /// <summary>The promotion card's width while compact (at most <paramref name="roomy"/>): between the yard's soldier
-    /// and the right margin.</summary>
-    public static float CardWidth(Vector2 canvas, float roomy) => MathF.Min(roomy, canvas.X * (1 - SoldierRight) - EdgeMargin);
+    /// and the right margin, as far as its caption allows.</summary>
+    public static float CardWidth(Vector2 canvas, float roomy) =>
+        Math.Clamp(canvas.X / 2 - canvas.Y * SoldierRight - 10 - EdgeMargin, CardLeast, roomy);
 
     /// <summary>How far the link row's contents come down: the banner keeps less room under a larger menu scale.</summary>
     public static float LinkDrop => MenuUi.BannerRoom - MenuUi.BannerRoomNow;
