@@ -22,6 +22,11 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Canvas units per wheel notch.</summary>
     public float scrollSensitivity = 80f;
     public Vector2 velocity;
+    /// <summary>Keyboard and pad focus reach the widgets scrolled out of this view, and the one they land on is
+    /// scrolled into it (<see cref="ShowInView"/>).</summary>
+    public bool followsFocus;
+    /// <summary>Canvas units kept in view about a widget scrolled into it.</summary>
+    public const float FocusMargin = 12f;
     public readonly UIEvent<Vector2> onValueChanged = new();
 
     Vector2 _contentStart, _pointerStart, _lastPosition;
@@ -187,6 +192,41 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             velocity = Vector2.Zero;
             onValueChanged.Invoke(content.anchoredPosition);
         }
+    }
+
+    /// <summary>Scrolls the content the least way that brings <paramref name="target"/> (a rectangle in the content)
+    /// whole into the view with <see cref="FocusMargin"/> about it (the focus ring), or its top edge when it is taller
+    /// than the view.</summary>
+    public void ShowInView(RectTransform target)
+    {
+        var move = MoveToShow(target);
+        if (content == null || move == Vector2.Zero) return;
+        velocity = Vector2.Zero;
+        content.anchoredPosition += move;
+        if (movementType != MovementType.Unrestricted) content.anchoredPosition += BoundsOffset();
+        onValueChanged.Invoke(content.anchoredPosition);
+    }
+
+    /// <summary>How far (canvas units, y up) <see cref="ShowInView"/> would move the content for <paramref name="target"/>.</summary>
+    public Vector2 MoveToShow(RectTransform target)
+    {
+        var view = viewport ?? GetComponent<RectTransform>();
+        if (content == null || view == null) return Vector2.Zero;
+        var (tMin, tSize) = target.CanvasBox;
+        var (vMin, vSize) = view.CanvasBox;
+        tMin -= new Vector2(FocusMargin); tSize += new Vector2(2 * FocusMargin);
+        return new Vector2(horizontal ? Into(tMin.X, tSize.X, vMin.X, vSize.X, false) : 0, vertical ? Into(tMin.Y, tSize.Y, vMin.Y, vSize.Y, true) : 0);
+    }
+
+    /// <summary>How far to move a span along one axis so it lies in the view's; a span too long for it keeps its
+    /// start (the top, for a vertical axis, <paramref name="fromHigh"/>) in view.</summary>
+    static float Into(float min, float size, float viewMin, float viewSize, bool fromHigh)
+    {
+        float max = min + size, viewMax = viewMin + viewSize;
+        if (size > viewSize) return fromHigh ? viewMax - max : viewMin - min;
+        if (min < viewMin) return viewMin - min;
+        if (max > viewMax) return viewMax - max;
+        return 0;
     }
 
     static float RubberDelta(float overStretching, float viewSize) =>

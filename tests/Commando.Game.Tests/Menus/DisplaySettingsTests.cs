@@ -200,6 +200,9 @@ public class DisplaySettingsTests : IDisposable
         Assert.True(Drawn(hud.crosshairRing, "Fill"));
         Assert.False(Drawn(hud.crosshairRing, "Outline"));
         Assert.False(Drawn(hud.crosshairUp, "Fill"));
-        Assert.Equal(1.25f / 0.9f, Canvas.RootOf(hud.gameObject)!.scale, 3);
+        // The HUD keeps its own scale, whatever the menus are drawn at.
+        var hudCanvas = Canvas.RootOf(hud.gameObject)!;
+        Assert.Equal(1.25f, hudCanvas.scale, 3);
+        Assert.Equal(Canvas.Fit * 1.25f, hudCanvas.PixelsPerUnit, 3);
     }
 }
