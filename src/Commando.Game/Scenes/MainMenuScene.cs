@@ -1,3 +1,4 @@
+using System.Numerics;
 using Commando.Engine.UI;
 using Commando.Game.Menus;
 using Commando.Game.Scenes.Menu;
@@ -39,7 +40,7 @@ internal static class MainMenuScene
 
     static void BuildTopBar(GameObject canvas, MainMenuController ctl)
     {
-        var pill = Box(canvas, "CoinsPill", Card, At(1f, 1f, 330, 84, -40, -36), 0.5f);
+        var pill = Box(canvas, "CoinsPill", Card, At(1f, 1f, MainMenuCompact.CoinsPillWidth, 84, -MainMenuCompact.EdgeMargin, -36), 0.5f);
         Box(pill, "CoinIcon", Color.white, At(0f, 0.5f, 62, 62, 14, 0), sprite: MenuArt.Coin);
         ctl.Wire(c => c.TotalCoinsText, name => Label(pill, name, "0", 46, Gold, Inset(90, 24, 0, 0), TextAnchor.MiddleRight));
     }
@@ -52,10 +53,10 @@ internal static class MainMenuScene
         Box(panel, "SideShade", Color.white, rt => { rt.anchorMin = new(0, 0); rt.anchorMax = new(0, 1); rt.pivot = new(0, 0.5f); rt.sizeDelta = new(1100, 0); rt.anchoredPosition = default; }, sprite: MenuArt.SideShade);
         var column = Rect(panel, "MenuColumn", At(0f, 1f, 640, 1000, MainMenuCompact.ColumnLeft, -MainMenuCompact.ColumnTop)).Slides(SlideType.FromLeft, 0.05f);
         // The title takes smaller letters when the compact column gives it less height.
-        var title = Label(column, "GameTitle", "COMMANDO", 128, TextMain, At(0f, 1f, 900, 156, 0, -7), TextAnchor.MiddleLeft);
+        var title = Label(column, "GameTitle", "COMMANDO", 128, TextMain, At(0f, 1f, MainMenuCompact.TitleWidth, 156, 0, -7), TextAnchor.MiddleLeft);
         title.resizeTextForBestFit = true; title.resizeTextMinSize = 64;
         title.gameObject.Reflows(MainMenuCompact.ColumnRow(47, 156, 22, 102, wide: true));
-        Label(column, "GameSubtitle", "FRONTLINE  OPERATIONS", 38, Accent, At(0f, 1f, 900, 56, 6, -150), TextAnchor.MiddleLeft)
+        Label(column, "GameSubtitle", "FRONTLINE  OPERATIONS", 38, Accent, At(0f, 1f, MainMenuCompact.TitleWidth, 56, 6, -150), TextAnchor.MiddleLeft)
             .gameObject.Reflows(MainMenuCompact.ColumnRow(190, 56, 120, 46, wide: true, indent: 6));
 
         float y = -270;
@@ -114,7 +115,7 @@ internal static class MainMenuScene
 
     /// <summary>How much of its roomy height a dialog card gets on this canvas: 1 with room for all of it, 0 at its
     /// tightest (the children of a card that can come down follow the same figure).</summary>
-    static float DialogSqueeze(System.Numerics.Vector2 view, float h, float tightHeight) =>
+    static float DialogSqueeze(Vector2 view, float h, float tightHeight) =>
         h <= tightHeight ? 1f : Mathf.Clamp01((view.Y - BannerRoomNow - 2 * DialogMargin - tightHeight) / (h - tightHeight));
 
     static void BuildExit(GameObject canvas, MainMenuController ctl)

@@ -30,9 +30,9 @@ internal static class SplashScene
 
         var canvas = Canvas("SplashCanvas", 0);
         Box(canvas, "TitlePicture", Color.white, rt => rt.Stretch(), sprite: MenuArt.Title);
-        // While compact the shade reaches higher, behind the tip and the loading line that come up over the sun's glow.
+        // On a short canvas the tip and the loading lines stand as high as the sun's glow: the shade reaches up behind them.
         Box(canvas, "Shade", Color.white, rt => rt.Place(new(0.5f, 0), new(0, 520), new(0, 0), new(0.5f, 0)).Stretch(0, 0, 0, 560), sprite: MenuArt.Shade)
-            .Reflows(rt => rt.Stretch(0, 0, 0, rt.RootCanvas!.ReferenceSize.Y - HintBottom(rt) - HintHeight - 200));
+            .Reflows(rt => rt.Stretch(0, 0, 0, rt.RootCanvas!.ReferenceSize.Y - HintBottom(rt) - HintHeight - ShadeOverHint));
         // The title takes smaller letters when the compact splash gives it less height.
         var title = Label(canvas, "Title", "COMMANDO", 150, TextMain, At(0.5f, 1f, 1400, 200, 0, -150));
         title.resizeTextForBestFit = true; title.resizeTextMinSize = 72;
@@ -67,7 +67,9 @@ internal static class SplashScene
     /// <summary>How much of the roomy height the compact splash has: 0 on a canvas 720 units tall, 1 from 1080.</summary>
     static float Room(RectTransform rt) => Mathf.Clamp01((rt.RootCanvas!.ReferenceSize.Y - 720) / 360);
 
-    const float LoadingHeight = 150, HintHeight = 50;
+    /// <summary>The loading lines' and the tip's heights, and how far above the compact tip the shade begins (its
+    /// fall-off is dark enough behind the tip from there).</summary>
+    const float LoadingHeight = 150, HintHeight = 50, ShadeOverHint = 200;
 
     /// <summary>The compact tip's bottom above the canvas's: right over the loading lines, which sit on the banner's room.</summary>
     static float HintBottom(RectTransform rt) => BannerRoomNow + 16 + LoadingHeight + Mathf.Lerp(4, 24, Room(rt));

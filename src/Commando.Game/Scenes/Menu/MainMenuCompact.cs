@@ -14,19 +14,22 @@ internal static class MainMenuCompact
     public const float ColumnLeft = 110, ColumnTop = 40, ButtonWidth = 520;
     /// <summary>The link row's width (three buttons of 240 and two gaps of 16) and its margin from the right edge.</summary>
     public const float LinkRowWidth = 752, EdgeMargin = 40;
+    /// <summary>The coin total's pill at the top right, and the title's roomy width.</summary>
+    public const float CoinsPillWidth = 330, TitleWidth = 900;
     /// <summary>How far right of the canvas's middle the yard's soldier reaches, in canvas heights (the yard's camera
     /// keeps the window's height in view, so a wider window gives him the same place from the middle).</summary>
     const float SoldierRight = 0.25f;
     /// <summary>The narrowest promotion card: its caption's width.</summary>
     const float CardLeast = 400;
 
-    const float Gap = 40, TightLeft = 48;
+    /// <summary>Room between the column and the link row, the column's least margin, and the room kept over the banner.</summary>
+    const float Gap = 40, TightLeft = 48, OverBanner = 16;
     /// <summary>Bottom of the lowest button, canvas units from the top: roomy, and at the tightest.</summary>
     const float RoomyBottom = 894, TightBottom = 580;
 
     /// <summary>How much of the roomy height the column gets: 0 at the tightest, 1 with room for the roomy column.</summary>
     static float Room(Vector2 canvas) =>
-        Mathf.Clamp01((canvas.Y - MenuUi.BannerRoomNow - 16 - TightBottom) / (RoomyBottom - TightBottom));
+        Mathf.Clamp01((canvas.Y - MenuUi.BannerRoomNow - OverBanner - TightBottom) / (RoomyBottom - TightBottom));
 
     /// <summary>The column's left edge and its buttons' width: clear of the link row on a narrow canvas.</summary>
     static (float Left, float Width) Across(Vector2 canvas)
@@ -46,7 +49,7 @@ internal static class MainMenuCompact
         var canvas = rt.RootCanvas!.ReferenceSize;
         float t = Room(canvas);
         var (left, width) = Across(canvas);
-        if (wide) width = MathF.Min(900, canvas.X - EdgeMargin - 330 - Gap - left);
+        if (wide) width = MathF.Min(TitleWidth, canvas.X - EdgeMargin - CoinsPillWidth - Gap - left);
         float top = Mathf.Lerp(tightTop, roomyTop, t), height = Mathf.Lerp(tightHeight, roomyHeight, t);
         rt.Place(new(0, 1), new(width, height), new(left - ColumnLeft + indent, ColumnTop - top));
     };
