@@ -105,11 +105,31 @@ internal sealed class FocusNavigator
 
     /// <summary>The widget's rectangle in units of an unscaled screen canvas, so widgets of canvases drawn at other
     /// scales compare.</summary>
-    static Rect RectOf(Selectable s)
+    static Rect RectOf(Selectable s) => RectOf(s.GetComponent<RectTransform>());
+
+    static Rect RectOf(RectTransform? rt)
     {
-        var r = s.GetComponent<RectTransform>()?.CanvasRect ?? default;
-        float k = Canvas.RootOf(s.gameObject)?.RelativeScale ?? 1f;
+        if (rt == null) return default;
+        var r = rt.CanvasRect;
+        float k = Canvas.RootOf(rt.gameObject)?.RelativeScale ?? 1f;
         return k == 1f ? r : new Rect(r.x * k, r.y * k, r.width * k, r.height * k);
+    }
+
+    /// <summary>A widget of a scroll view that follows the focus, lying out of its view while the view itself can be
+    /// reached: moving there scrolls it into view.</summary>
+    static bool ScrolledOut(Selectable s)
+    {
+        for (var t = s.transform.parent; t != null; t = t.parent)
+        {
+            var scroll = t.gameObject.GetComponent<ScrollRect>();
+            if (scroll == null) continue;
+            if (!scroll.revealsFocus || !scroll.isActiveAndEnabled || scroll.content == null || !s.transform.IsChildOf(scroll.content.transform)) return false;
+            var view = RectOf(scroll.viewport ?? scroll.GetComponent<RectTransform>());
+            if (view.Contains(Center(s))) return false;
+            var hit = UiRaycaster.Raycast(Canvas.CanvasToScreen(view.center), out _);
+            return hit != null && hit.transform.IsChildOf(scroll.transform);
+        }
+        return false;
     }
 
     /// <summary>Nothing else lies over the widget's centre.</summary>
@@ -136,7 +156,7 @@ internal sealed class FocusNavigator
         {
             var s = _candidates[i];
             bool ok = s.isActiveAndEnabled && s.navigable && s.IsInteractable();
-            if (ok) ok = Uncovered(s);
+            if (ok) ok = Uncovered(s) || ScrolledOut(s);
             if (!ok) _candidates.RemoveAt(i);
         }
     }

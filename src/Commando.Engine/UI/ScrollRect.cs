@@ -22,7 +22,13 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Canvas units per wheel notch.</summary>
     public float scrollSensitivity = 80f;
     public Vector2 velocity;
+    /// <summary>Keyboard and gamepad focus also reaches the widgets scrolled out of view, and the view scrolls to the
+    /// widget the focus moves to (a long list of controls).</summary>
+    public bool revealsFocus;
+    /// <summary>Canvas units kept between a revealed widget and the view's edge.</summary>
+    public float revealMargin = 12f;
     public readonly UIEvent<Vector2> onValueChanged = new();
+    GameObject? _focusSeen;
 
     Vector2 _contentStart, _pointerStart, _lastPosition;
     bool _dragging;
@@ -96,6 +102,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         EnsureMask();
         if (content == null) return;
+        if (revealsFocus) FollowFocus();
         float dt = Time.unscaledDeltaTime;
         if (dt <= 0) return;
         if (_dragging)
@@ -136,6 +143,41 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         content.anchoredPosition = p;
         if (movementType == MovementType.Clamped) content.anchoredPosition += BoundsOffset();
         onValueChanged.Invoke(content.anchoredPosition);
+    }
+
+    /// <summary>A widget of the content newly given the focus from the keyboard or a pad is scrolled into view (one
+    /// pressed with the pointer is where the pointer is).</summary>
+    void FollowFocus()
+    {
+        var selected = EventSystem.currentSelectedGameObject;
+        if (selected == _focusSeen) return;
+        _focusSeen = selected;
+        if (selected != null && EventSystem.focusVisible && selected.transform.IsChildOf(content!.transform)) Reveal(selected.GetComponent<RectTransform>());
+    }
+
+    /// <summary>Scrolls the least that brings a widget of the content into view, <see cref="revealMargin"/> from its
+    /// edge (its top, for one taller than the view).</summary>
+    public void Reveal(RectTransform? target)
+    {
+        var view = viewport ?? GetComponent<RectTransform>();
+        if (content == null || view == null || target == null) return;
+        var r = target.CanvasRect;
+        var v = view.CanvasRect;
+        // Canvas y grows downward, anchored positions upward.
+        var shift = new Vector2(horizontal ? Into(r.xMin, r.xMax, v.xMin, v.xMax) : 0, vertical ? -Into(r.yMin, r.yMax, v.yMin, v.yMax) : 0);
+        if (shift == Vector2.Zero) return;
+        velocity = Vector2.Zero;
+        content.anchoredPosition += shift;
+        if (movementType != MovementType.Unrestricted) content.anchoredPosition += BoundsOffset();
+        onValueChanged.Invoke(content.anchoredPosition);
+    }
+
+    /// <summary>How far the content must move (along the canvas axis) for the span to lie within the view's.</summary>
+    float Into(float min, float max, float viewMin, float viewMax)
+    {
+        if (min - revealMargin < viewMin) return viewMin - (min - revealMargin);
+        if (max + revealMargin > viewMax) return MathF.Max(viewMax - (max + revealMargin), viewMin - (min - revealMargin));
+        return 0;
     }
 
     Vector2 ViewSize() => (viewport ?? GetComponent<RectTransform>())?.Size ?? Vector2.One;
