@@ -13,6 +13,8 @@ public sealed class SettingPannel : Component
     public Toggle? _MusicToggle;
     public List<Toggle> _GraphicsToggle = new();
     public AudioSource? _audioSource;
+    /// <summary>Open over a paused level, which stays silent: the sound switch is kept and heard from the resume on.</summary>
+    public bool overPausedLevel;
 
     protected override void OnEnable()
     {
@@ -29,7 +31,7 @@ public sealed class SettingPannel : Component
     {
         bool on = _MusicToggle is { isOn: true };
         Keys.Music.Value = on;
-        AudioListener.volume = on ? 1f : 0f;
+        if (!overPausedLevel) AudioListener.volume = on ? 1f : 0f;
     }
 
     public void Graphic(string act)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Commando.Engine.AudioSystem;
 using Commando.Engine.InputSystem;
 using Commando.Engine.Rendering;
 using Commando.Engine.UI;
@@ -167,5 +168,32 @@ public class PlayChoicesTests
         rt.Press(Key.Escape);
         Assert.False(Shown("PausePannel"));
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    /// <summary>The sound switch flipped from the pause's settings is kept, but the paused level stays silent until
+    /// the resume, which brings the sound back as the switch was left.</summary>
+    [Theory]
+    [InlineData(new[] { false }, 0f)]
+    [InlineData(new[] { false, true }, 1f)]
+    public void The_sound_switch_in_the_pause_settings_is_heard_only_from_the_resume(bool[] flips, float afterResume)
+    {
+        var rt = Level();
+        var gc = GameController._Instance!;
+        gc.OnPause();
+        rt.Run(7f);
+        Click("PauseSettingsButton");
+        rt.Frame(Dt);
+        var toggle = Obj("_MusicToggle").GetComponent<Toggle>()!;
+        foreach (var on in flips)
+        {
+            toggle.isOn = on;
+            rt.Frame(Dt);
+            Assert.Equal(on, Keys.Music.Value);
+            Assert.Equal(0f, AudioListener.volume);
+        }
+        rt.Press(Key.Escape);
+        rt.Press(Key.Escape);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(afterResume, AudioListener.volume);
     }
 }
