@@ -132,13 +132,10 @@ internal sealed class FocusNavigator
         return false;
     }
 
-    /// <summary>The widget's centre is on the window and nothing else lies over it (beyond the window's edge the
-    /// screen's cover does not reach, and neither does the pointer).</summary>
+    /// <summary>Nothing else lies over the widget's centre.</summary>
     static bool Uncovered(Selectable s)
     {
-        var p = Canvas.CanvasToScreen(Center(s));
-        if (p.X < 0 || p.Y < 0 || p.X >= Screen.width || p.Y >= Screen.height) return false;
-        var hit = UiRaycaster.Raycast(p, out _);
+        var hit = UiRaycaster.Raycast(Canvas.CanvasToScreen(Center(s)), out _);
         return hit != null && hit.transform.IsChildOf(s.transform);
     }
 

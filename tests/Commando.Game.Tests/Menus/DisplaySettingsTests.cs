@@ -200,6 +200,7 @@ public class DisplaySettingsTests : IDisposable
         Assert.True(Drawn(hud.crosshairRing, "Fill"));
         Assert.False(Drawn(hud.crosshairRing, "Outline"));
         Assert.False(Drawn(hud.crosshairUp, "Fill"));
-        Assert.Equal(1.25f / 0.9f, Canvas.RootOf(hud.gameObject)!.scale, 3);
+        // The HUD keeps its own scale, whatever the menus' scale.
+        Assert.Equal(1.25f, Canvas.RootOf(hud.gameObject)!.PixelsPerUnit / Canvas.Fit, 3);
     }
 }

@@ -107,7 +107,7 @@ internal static class SettingsPage
     /// the focus moving through its controls scroll it) and the returned content holds the list, as tall as
     /// <paramref name="height"/> says for a narrow card or not. In the roomy form it is the view's rectangle, unmoving.
     /// </summary>
-    static GameObject Scrolls(GameObject view, Action<RectTransform> compact, Func<bool, float> height, float side = 0)
+    static GameObject Scrolls(GameObject view, Action<RectTransform> compact, Func<bool, float> height, float side = 0, float cueGap = 12)
     {
         // Transparent, so the wheel and a drag over a gap between the rows reach the list.
         view.AddComponent<Image>(i => i.color = Color.clear);
@@ -124,6 +124,13 @@ internal static class SettingsPage
             r.compact = rt => { compact(rt); scroll.enabled = mask.enabled = true; };
             r.roomy = _ => scroll.enabled = mask.enabled = false;
         });
+        // Beside the list, while it is longer than its view: that there is more, and where the view is.
+        var cue = Box(view.transform.parent!.gameObject, view.name + "ScrollCue", Steel, Inset(0, 0, 0, 0));
+        var thumb = Box(cue, "Thumb", TextDim, Inset(0, 0, 0, 0));
+        cue.GetComponent<Image>()!.roundness = thumb.GetComponent<Image>()!.roundness = 1f;
+        cue.GetComponent<Image>()!.enabled = false;
+        thumb.SetActive(false);
+        cue.AddComponent<ScrollCue>(c => { c.scroll = scroll; c.thumb = thumb.GetComponent<RectTransform>(); c.gap = cueGap; });
         return content;
     }
 
@@ -423,7 +430,7 @@ internal static class SettingsPage
             var actions = ControlGroups[g].Actions;
             // The stripes reach 10 units past the names and buttons on each side: so does the list's view.
             var view = Rect(page, ControlGroups[g].Label + "Bindings", Inset(0, 0, 40, 106));
-            var rows = Scrolls(view, Inset(-10, -10, 40, 106), narrow => actions.Length * (narrow ? NarrowBindRowH : BindRowH), side: 10);
+            var rows = Scrolls(view, Inset(-10, -10, 40, 106), narrow => actions.Length * (narrow ? NarrowBindRowH : BindRowH), side: 10, cueGap: 5);
             groups[g] = view;
             if (g > 0) view.Hidden();
             for (int r = 0; r < actions.Length; r++) BindingRow(rows, panel, actions[r], r);
