@@ -119,4 +119,50 @@ public class FocusTests
         ui.Frames();
         Assert.Null(EventSystem.currentSelectedGameObject);
     }
+
+    /// <summary>A list that follows the focus: the arrows reach its rows scrolled out of view, each brought into view as
+    /// it takes the focus; a plain list keeps them out of reach.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_arrows_reach_the_rows_of_a_list_that_follows_the_focus_and_scroll_each_into_view(bool follows)
+    {
+        var ui = new UiFixture();
+        var scroll = UiBuilder.ScrollView(ui.Root, "List", new Vector2(600, 400), new Vector2(584, 900));
+        scroll.revealsFocus = follows;
+        scroll.movementType = MovementType.Clamped;
+        var rows = new List<Button>();
+        for (int i = 0; i < 10; i++)
+            rows.Add(UiBuilder.Button(scroll.content!.transform, "Row" + i, "Row " + i, new Vector2(560, 80), new Vector2(0, -i * 90), Anchor.Top));
+        ui.Pointer.SetMousePosition(new Vector2(5, 5));
+        ui.Frames();
+        var view = scroll.viewport!;
+
+        for (int i = 0; i < 12; i++) Press(ui, Key.Down);
+        var last = EventSystem.currentSelectedGameObject!;
+        Assert.Equal(follows ? "Row9" : "Row3", last.name);
+        var box = last.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.InRange(box.yMax, view.CanvasRect.yMin, view.CanvasRect.yMax);
+
+        for (int i = 0; i < 12; i++) Press(ui, Key.Up);
+        Assert.Same(rows[0].gameObject, EventSystem.currentSelectedGameObject);
+        Assert.Equal(0, scroll.content!.anchoredPosition.Y, 1);
+    }
+
+    /// <summary>A cover over the whole window hides a widget the window's edge cuts too: the arrows leave a dialog for
+    /// nothing behind it.</summary>
+    [Fact]
+    public void A_widget_cut_by_the_window_edge_under_a_cover_is_out_of_reach()
+    {
+        var ui = new UiFixture();
+        UiBuilder.Button(ui.Root, "Behind", "Behind", new Vector2(400, 200), new Vector2(0, -120), Anchor.Bottom);
+        UiBuilder.Overlay(ui.Root, "Cover");
+        var dialog = UiBuilder.Button(ui.Root, "Dialog", "Dialog", new Vector2(300, 90), Vector2.Zero);
+        ui.Pointer.SetMousePosition(new Vector2(5, 5));
+        ui.Frames();
+        Press(ui, Key.Down);
+        Assert.Same(dialog.gameObject, EventSystem.currentSelectedGameObject);
+        Press(ui, Key.Down);
+        Assert.Same(dialog.gameObject, EventSystem.currentSelectedGameObject);
+    }
 }

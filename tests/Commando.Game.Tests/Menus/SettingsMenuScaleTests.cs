@@ -20,8 +20,8 @@ public class SettingsMenuScaleTests
         Menu.PrivacyaAccepted();
         Canvas.uiScale = menuScale;
         Screen.SetSize(w, h);
-        // The main menu behind the card is judged by its own tests: here it would only offer its widgets that reach
-        // past the window's edge, where the card's backdrop does not cover them.
+        // The main menu behind the card is put away: at this scale its own layout may leave buttons wholly past the
+        // window's edge, where no backdrop covers them, and the arrows could leave the card for them.
         Obj("MainMenuPannel").SetActive(false);
         Menu.OnSetting("Open");
         Click(tab);

@@ -384,7 +384,7 @@ internal static class SettingsPage
         d.UiScaleSlider = RowSlider(uiRow, "UiScaleSlider", DesktopSettings.UiScale.Min, DesktopSettings.UiScale.Max);
         d.UiScaleValue = ValueLabel(uiRow, "UiScaleValue", SoundRowH);
         // Under the value, when this window cannot give the chosen scale: what it shows instead.
-        d.UiScaleNote = Label(uiRow, "UiScaleNote", "", 20, TextDim, At(1f, 0f, 200, 26, 0, 4), TextAnchor.MiddleRight, bold: false, shadow: false);
+        d.UiScaleNote = Label(uiRow, "UiScaleNote", "", 22, TextDim, At(1f, 0f, 200, 26, 0, 4), TextAnchor.MiddleRight, bold: false, shadow: false);
         d.UiScaleNote.gameObject.SetActive(false);
     }
 
