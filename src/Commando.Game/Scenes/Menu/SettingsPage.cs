@@ -180,6 +180,10 @@ internal static class SettingsPage
     static T Near<T>(this T widget, Place p, float w = 0, float? x = null, float? y = null) where T : Component =>
         widget.Narrows(p, At(0f, 0.5f, w > 0 ? w : p.Size.X, p.Size.Y, NarrowLabelW + (x ?? p.Pos.X - LabelW), y ?? p.Pos.Y));
 
+    /// <summary>A toggle right of a row's caption (<see cref="Near"/> on a narrow card).</summary>
+    static Toggle RowToggle(GameObject row, string name, string label, bool on, Place p, float narrowW = 0, float? narrowX = null, ToggleGroup? group = null) =>
+        Toggle(row, name, label, on, p, group).Near(p, narrowW, narrowX);
+
     static Text ValueLabel(GameObject row, string name, float height = RowH) => Label(row, name, "", 34, Accent, At(1f, 0.5f, 160, height, 0, 0), TextAnchor.MiddleRight);
 
     static Slider RowSlider(GameObject row, string name, float min, float max, float height = 60)
@@ -199,8 +203,7 @@ internal static class SettingsPage
         {
             float w = widths[Math.Min(i, widths.Length - 1)];
             float nw = narrowWidths == null ? w : narrowWidths[Math.Min(i, narrowWidths.Length - 1)];
-            var p = Beside(w - 10, 70, x);
-            toggles[i] = Toggle(row, prefix + labels[i].Replace(" ", "") + "Toggle", labels[i], false, p, group).Near(p, nw - 10, nx);
+            toggles[i] = RowToggle(row, prefix + labels[i].Replace(" ", "") + "Toggle", labels[i], false, Beside(w - 10, 70, x), nw - 10, nx, group);
             x += w; nx += nw;
         }
         return toggles;
@@ -216,8 +219,7 @@ internal static class SettingsPage
         game.DifficultyToggles = Choices(rows.Add("Difficulty"), "Difficulty", GameSettingsPanel.DifficultyNames, new[] { 250f });
 
         var fire = rows.Add("Firing");
-        var firePlace = Beside(360, 70);
-        var fireToggle = Toggle(fire, "_AutoFireToggle", "Auto fire", Keys.AutoFire.Value, firePlace).Near(firePlace);
+        var fireToggle = RowToggle(fire, "_AutoFireToggle", "Auto fire", Keys.AutoFire.Value, Beside(360, 70));
         fireToggle.onValueChanged.AddListener(_ => panel.OnAutoFire());
 
         GraphicsChoice(rows.Add("Graphics"), panel, "Graphics");
@@ -249,8 +251,7 @@ internal static class SettingsPage
         for (int i = 0; i < choices.Count; i++)
         {
             string choice = choices[i];
-            var p = Beside(240, 70, i * 250f);
-            var t = Toggle(row, prefix + choice + "Toggle", choice, Keys.Graphics.Is(choice), p).Near(p, 230, i * 240f);
+            var t = RowToggle(row, prefix + choice + "Toggle", choice, Keys.Graphics.Is(choice), Beside(240, 70, i * 250f), 230, i * 240f);
             toggles.Add(t);
             t.onValueChanged.AddListener(on =>
             {
@@ -291,14 +292,11 @@ internal static class SettingsPage
         s.InterfaceVolumeValue = ValueLabel(ui, "InterfaceVolumeValue", SoundRowH);
 
         var switches = rows.Add("Sound");
-        var soundPlace = Beside(300, 64);
-        var soundToggle = Toggle(switches, "_MusicToggle", "Sound on", Keys.Music.Value, soundPlace).Near(soundPlace, 280);
+        var soundToggle = RowToggle(switches, "_MusicToggle", "Sound on", Keys.Music.Value, Beside(300, 64), 280);
         soundToggle.onValueChanged.AddListener(_ => panel.OnMusic());
-        var mutePlace = Beside(560, 64, 320);
-        s.MuteInBackgroundToggle = Toggle(switches, "MuteInBackgroundToggle", "Mute in the background", true, mutePlace).Near(mutePlace, 520, 300);
+        s.MuteInBackgroundToggle = RowToggle(switches, "MuteInBackgroundToggle", "Mute in the background", true, Beside(560, 64, 320), 520, 300);
 
-        var captionsPlace = Beside(700, 64);
-        s.CaptionsToggle = Toggle(rows.Add("Captions"), "CaptionsToggle", "Show captions for calls and steps", false, captionsPlace).Near(captionsPlace);
+        s.CaptionsToggle = RowToggle(rows.Add("Captions"), "CaptionsToggle", "Show captions for calls and steps", false, Beside(700, 64));
 
         panel._Musicslider = music; panel._MusicToggle = soundToggle;
     }
@@ -307,10 +305,8 @@ internal static class SettingsPage
     {
         var d = rows.Page.AddComponent<DesktopSettingsPanel>();
         var look = rows.Add("Look");
-        var invertPlace = Beside(400, 70);
-        d.InvertLookYToggle = Toggle(look, "InvertLookYToggle", "Invert look Y", false, invertPlace).Near(invertPlace, 360);
-        var fpsPlace = Beside(420, 70, 440);
-        d.ShowFpsToggle = Toggle(look, "ShowFpsToggle", "Frame rate (F3)", false, fpsPlace).Near(fpsPlace, 0, 380);
+        d.InvertLookYToggle = RowToggle(look, "InvertLookYToggle", "Invert look Y", false, Beside(400, 70), 360);
+        d.ShowFpsToggle = RowToggle(look, "ShowFpsToggle", "Frame rate (F3)", false, Beside(420, 70, 440), 0, 380);
 
         var fovRow = rows.Add("Field of view");
         var fov = RowSlider(fovRow, "FieldOfViewSlider", DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView);
@@ -318,10 +314,8 @@ internal static class SettingsPage
         d.FieldOfViewSlider = fov; d.FieldOfViewValue = ValueLabel(fovRow, "FieldOfViewValue");
 
         var window = rows.Add("Window");
-        var fullPlace = Beside(400, 70);
-        d.FullScreenToggle = Toggle(window, "FullScreenToggle", "Full screen", false, fullPlace).Near(fullPlace, 360);
-        var syncPlace = Beside(400, 70, 440);
-        d.VSyncToggle = Toggle(window, "VSyncToggle", "Vertical sync", true, syncPlace).Near(syncPlace, 0, 380);
+        d.FullScreenToggle = RowToggle(window, "FullScreenToggle", "Full screen", false, Beside(400, 70), 360);
+        d.VSyncToggle = RowToggle(window, "VSyncToggle", "Vertical sync", true, Beside(400, 70, 440), 0, 380);
 
         d.FrameCapToggles = Choices(rows.Add("Frame cap"), "FrameCap", DesktopSettingsPanel.FrameCapNames,
             new[] { 150f, 150, 170, 170, 260 }, new[] { 140f, 140, 160, 160, 250 });
@@ -331,8 +325,7 @@ internal static class SettingsPage
         // The preset those choices select, by its renderer name.
         d.QualityValue = Label(preset, "QualityValue", "", 26, Accent, At(1f, 0.5f, 240, RowH, 0, 0), TextAnchor.MiddleRight);
 
-        var replaysPlace = Beside(640, 70);
-        d.KeepReplaysToggle = Toggle(rows.Add("Replays"), "KeepReplaysToggle", "Keep replays (last " + Replays.ReplayShelf.Kept.ToString(CultureInfo.InvariantCulture) + " levels)", false, replaysPlace).Near(replaysPlace);
+        d.KeepReplaysToggle = RowToggle(rows.Add("Replays"), "KeepReplaysToggle", "Keep replays (last " + Replays.ReplayShelf.Kept.ToString(CultureInfo.InvariantCulture) + " levels)", false, Beside(640, 70));
     }
 
     static readonly string[] StyleNames = { "CROSS", "DOT", "CIRCLE", "CROSS + DOT" };
@@ -367,10 +360,8 @@ internal static class SettingsPage
         d.CrosshairSizeValue = ValueLabel(sizeRow, "CrosshairSizeValue", SoundRowH);
 
         var look = rows.Add("Outline, flashes");
-        var outlinePlace = Beside(400, 62);
-        d.CrosshairOutlineToggle = Toggle(look, "CrosshairOutlineToggle", "Crosshair outline", true, outlinePlace).Near(outlinePlace, 360);
-        var flashPlace = Beside(420, 62, 440);
-        d.ReduceFlashingToggle = Toggle(look, "ReduceFlashingToggle", "Reduce flashing", false, flashPlace).Near(flashPlace, 0, 380);
+        d.CrosshairOutlineToggle = RowToggle(look, "CrosshairOutlineToggle", "Crosshair outline", true, Beside(400, 62), 360);
+        d.ReduceFlashingToggle = RowToggle(look, "ReduceFlashingToggle", "Reduce flashing", false, Beside(420, 62, 440), 0, 380);
 
         var bright = rows.Add("Brightness");
         d.BrightnessSlider = RowSlider(bright, "BrightnessSlider", DesktopSettings.Brightness.Min, DesktopSettings.Brightness.Max);
