@@ -54,7 +54,7 @@ internal sealed class FocusNavigator
             float bestScore = float.MaxValue;
             foreach (var s in _candidates)
             {
-                var c = Center(s);
+                var c = Reach(s, null).center;
                 float score = c.Y * 4f + c.X;
                 if (score < bestScore) { bestScore = score; best = s; }
             }
@@ -67,7 +67,7 @@ internal sealed class FocusNavigator
             foreach (var s in _candidates)
             {
                 if (s == current) continue;
-                var rect = RectOf(s);
+                var rect = Reach(s, current);
                 var d = rect.center - from;
                 float along = Vector2.Dot(d, dir);
                 if (along <= 1f) continue;
@@ -80,7 +80,9 @@ internal sealed class FocusNavigator
                 if (score < bestScore) { bestScore = score; best = s; }
             }
         }
-        best?.Select();
+        if (best == null) return;
+        best.Select();
+        FollowingView(best)?.ShowInView(best.GetComponent<RectTransform>()!);
     }
 
     /// <summary>Presses the selected button, or flips the selected toggle.</summary>
@@ -105,31 +107,22 @@ internal sealed class FocusNavigator
 
     /// <summary>The widget's rectangle in units of an unscaled screen canvas, so widgets of canvases drawn at other
     /// scales compare.</summary>
-    static Rect RectOf(Selectable s) => RectOf(s.GetComponent<RectTransform>());
-
-    static Rect RectOf(RectTransform? rt)
+    static Rect RectOf(Selectable s)
     {
-        if (rt == null) return default;
-        var r = rt.CanvasRect;
-        float k = Canvas.RootOf(rt.gameObject)?.RelativeScale ?? 1f;
+        var r = s.GetComponent<RectTransform>()?.CanvasRect ?? default;
+        float k = Canvas.RootOf(s.gameObject)?.RelativeScale ?? 1f;
         return k == 1f ? r : new Rect(r.x * k, r.y * k, r.width * k, r.height * k);
     }
 
-    /// <summary>A widget of a scroll view that follows the focus, lying out of its view while the view itself can be
-    /// reached: moving there scrolls it into view.</summary>
-    static bool ScrolledOut(Selectable s)
+    /// <summary>Where the widget is reached from <paramref name="from"/>: where it is, or, scrolled away in a view that
+    /// follows the focus and entered from outside it, where it would be scrolled to.</summary>
+    static Rect Reach(Selectable s, Selectable? from)
     {
-        for (var t = s.transform.parent; t != null; t = t.parent)
-        {
-            var scroll = t.gameObject.GetComponent<ScrollRect>();
-            if (scroll == null) continue;
-            if (!scroll.revealsFocus || !scroll.isActiveAndEnabled || scroll.content == null || !s.transform.IsChildOf(scroll.content.transform)) return false;
-            var view = RectOf(scroll.viewport ?? scroll.GetComponent<RectTransform>());
-            if (view.Contains(Center(s))) return false;
-            var hit = UiRaycaster.Raycast(Canvas.CanvasToScreen(view.center), out _);
-            return hit != null && hit.transform.IsChildOf(scroll.transform);
-        }
-        return false;
+        var r = RectOf(s);
+        var view = FollowingView(s);
+        if (view == null || (from != null && FollowingView(from) == view)) return r;
+        var move = view.MoveToShow(s.GetComponent<RectTransform>()!) * (Canvas.RootOf(s.gameObject)?.RelativeScale ?? 1f);
+        return new Rect(r.x + move.X, r.y - move.Y, r.width, r.height);
     }
 
     /// <summary>Nothing else lies over the widget's centre, or over the nearest point of it on the window when the
@@ -146,9 +139,30 @@ internal sealed class FocusNavigator
         return hit != null && hit.transform.IsChildOf(s.transform);
     }
 
+    /// <summary>The scroll view that follows the focus with this widget in its content, if any.</summary>
+    static ScrollRect? FollowingView(Selectable s)
+    {
+        var view = s.GetComponentInParent<ScrollRect>();
+        return view is { followsFocus: true, content: { } content } && s.transform.IsChildOf(content.transform) && s.GetComponent<RectTransform>() != null ? view : null;
+    }
+
+    /// <summary>A widget scrolled out of a view that follows the focus, while the view itself is in sight: choosing it
+    /// scrolls it in.</summary>
+    static bool ScrolledAway(Selectable s)
+    {
+        var view = FollowingView(s);
+        var rt = view?.viewport ?? view?.GetComponent<RectTransform>();
+        if (view == null || rt == null) return false;
+        var r = rt.CanvasRect;
+        float k = Canvas.RootOf(view.gameObject)?.RelativeScale ?? 1f;
+        var hit = UiRaycaster.Raycast(Canvas.CanvasToScreen(r.center * k), out _);
+        return hit != null && hit.transform.IsChildOf(view.transform);
+    }
+
     static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(aMin, bMin) - MathF.Min(aMax, bMax));
 
-    /// <summary>Widgets the player could reach: active, interactable, and not covered by something else at their centre.</summary>
+    /// <summary>Widgets the player could reach: active, interactable, and not covered by something else at their centre
+    /// (or only scrolled away in a view that follows the focus).</summary>
     void Collect()
     {
         _candidates.Clear();
@@ -163,7 +177,7 @@ internal sealed class FocusNavigator
         {
             var s = _candidates[i];
             bool ok = s.isActiveAndEnabled && s.navigable && s.IsInteractable();
-            if (ok) ok = Uncovered(s) || ScrolledOut(s);
+            if (ok) ok = Uncovered(s) || ScrolledAway(s);
             if (!ok) _candidates.RemoveAt(i);
         }
     }

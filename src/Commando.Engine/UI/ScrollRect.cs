@@ -22,13 +22,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Canvas units per wheel notch.</summary>
     public float scrollSensitivity = 80f;
     public Vector2 velocity;
-    /// <summary>Keyboard and gamepad focus also reaches the widgets scrolled out of view, and the view scrolls to the
-    /// widget the focus moves to (a long list of controls).</summary>
-    public bool revealsFocus;
-    /// <summary>Canvas units kept between a revealed widget and the view's edge.</summary>
-    public float revealMargin = 12f;
+    /// <summary>Keyboard and pad focus reach the widgets scrolled out of this view, and the one they land on is
+    /// scrolled into it (<see cref="ShowInView"/>).</summary>
+    public bool followsFocus;
+    /// <summary>Canvas units kept in view about a widget scrolled into it.</summary>
+    public const float FocusMargin = 12f;
     public readonly UIEvent<Vector2> onValueChanged = new();
-    GameObject? _focusSeen;
 
     Vector2 _contentStart, _pointerStart, _lastPosition;
     bool _dragging;
@@ -102,7 +101,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         EnsureMask();
         if (content == null) return;
-        if (revealsFocus) FollowFocus();
         float dt = Time.unscaledDeltaTime;
         if (dt <= 0) return;
         if (_dragging)
@@ -143,41 +141,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         content.anchoredPosition = p;
         if (movementType == MovementType.Clamped) content.anchoredPosition += BoundsOffset();
         onValueChanged.Invoke(content.anchoredPosition);
-    }
-
-    /// <summary>A widget of the content newly given the focus from the keyboard or a pad is scrolled into view (one
-    /// pressed with the pointer is where the pointer is).</summary>
-    void FollowFocus()
-    {
-        var selected = EventSystem.currentSelectedGameObject;
-        if (selected == _focusSeen) return;
-        _focusSeen = selected;
-        if (selected != null && EventSystem.focusVisible && selected.transform.IsChildOf(content!.transform)) Reveal(selected.GetComponent<RectTransform>());
-    }
-
-    /// <summary>Scrolls the least that brings a widget of the content into view, <see cref="revealMargin"/> from its
-    /// edge (its top, for one taller than the view).</summary>
-    public void Reveal(RectTransform? target)
-    {
-        var view = viewport ?? GetComponent<RectTransform>();
-        if (content == null || view == null || target == null) return;
-        var r = target.CanvasRect;
-        var v = view.CanvasRect;
-        // Canvas y grows downward, anchored positions upward.
-        var shift = new Vector2(horizontal ? Into(r.xMin, r.xMax, v.xMin, v.xMax) : 0, vertical ? -Into(r.yMin, r.yMax, v.yMin, v.yMax) : 0);
-        if (shift == Vector2.Zero) return;
-        velocity = Vector2.Zero;
-        content.anchoredPosition += shift;
-        if (movementType != MovementType.Unrestricted) content.anchoredPosition += BoundsOffset();
-        onValueChanged.Invoke(content.anchoredPosition);
-    }
-
-    /// <summary>How far the content must move (along the canvas axis) for the span to lie within the view's.</summary>
-    float Into(float min, float max, float viewMin, float viewMax)
-    {
-        if (min - revealMargin < viewMin) return viewMin - (min - revealMargin);
-        if (max + revealMargin > viewMax) return MathF.Max(viewMax - (max + revealMargin), viewMin - (min - revealMargin));
-        return 0;
     }
 
     Vector2 ViewSize() => (viewport ?? GetComponent<RectTransform>())?.Size ?? Vector2.One;
@@ -229,6 +192,41 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             velocity = Vector2.Zero;
             onValueChanged.Invoke(content.anchoredPosition);
         }
+    }
+
+    /// <summary>Scrolls the content the least way that brings <paramref name="target"/> (a rectangle in the content)
+    /// whole into the view with <see cref="FocusMargin"/> about it (the focus ring), or its top edge when it is taller
+    /// than the view.</summary>
+    public void ShowInView(RectTransform target)
+    {
+        var move = MoveToShow(target);
+        if (content == null || move == Vector2.Zero) return;
+        velocity = Vector2.Zero;
+        content.anchoredPosition += move;
+        if (movementType != MovementType.Unrestricted) content.anchoredPosition += BoundsOffset();
+        onValueChanged.Invoke(content.anchoredPosition);
+    }
+
+    /// <summary>How far (canvas units, y up) <see cref="ShowInView"/> would move the content for <paramref name="target"/>.</summary>
+    public Vector2 MoveToShow(RectTransform target)
+    {
+        var view = viewport ?? GetComponent<RectTransform>();
+        if (content == null || view == null) return Vector2.Zero;
+        var (tMin, tSize) = target.CanvasBox;
+        var (vMin, vSize) = view.CanvasBox;
+        tMin -= new Vector2(FocusMargin); tSize += new Vector2(2 * FocusMargin);
+        return new Vector2(horizontal ? Into(tMin.X, tSize.X, vMin.X, vSize.X, false) : 0, vertical ? Into(tMin.Y, tSize.Y, vMin.Y, vSize.Y, true) : 0);
+    }
+
+    /// <summary>How far to move a span along one axis so it lies in the view's; a span too long for it keeps its
+    /// start (the top, for a vertical axis, <paramref name="fromHigh"/>) in view.</summary>
+    static float Into(float min, float size, float viewMin, float viewSize, bool fromHigh)
+    {
+        float max = min + size, viewMax = viewMin + viewSize;
+        if (size > viewSize) return fromHigh ? viewMax - max : viewMin - min;
+        if (min < viewMin) return viewMin - min;
+        if (max > viewMax) return viewMax - max;
+        return 0;
     }
 
     static float RubberDelta(float overStretching, float viewSize) =>

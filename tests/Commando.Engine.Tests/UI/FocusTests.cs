@@ -120,33 +120,40 @@ public class FocusTests
         Assert.Null(EventSystem.currentSelectedGameObject);
     }
 
-    /// <summary>A list that follows the focus: the arrows reach its rows scrolled out of view, each brought into view as
-    /// it takes the focus; a plain list keeps them out of reach.</summary>
+    /// <summary>Down through a list taller than its view, then back up: a view that follows the focus is walked to its
+    /// last row, each row scrolled whole into sight as it is reached and the first one back at the top; one that does
+    /// not stops at the last row in sight. A view hidden under a cover gives none of its rows away.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_arrows_reach_the_rows_of_a_list_that_follows_the_focus_and_scroll_each_into_view(bool follows)
+    [InlineData(true, false, 9)]
+    [InlineData(false, false, 3)]
+    [InlineData(true, true, -1)]
+    public void The_keys_walk_a_list_that_follows_the_focus_to_its_end_and_each_row_they_reach_is_scrolled_into_view(bool follows, bool covered, int last)
     {
         var ui = new UiFixture();
         var scroll = UiBuilder.ScrollView(ui.Root, "List", new Vector2(600, 400), new Vector2(584, 900));
-        scroll.revealsFocus = follows;
-        scroll.movementType = MovementType.Clamped;
+        scroll.followsFocus = follows;
         var rows = new List<Button>();
         for (int i = 0; i < 10; i++)
             rows.Add(UiBuilder.Button(scroll.content!.transform, "Row" + i, "Row " + i, new Vector2(560, 80), new Vector2(0, -i * 90), Anchor.Top));
-        ui.Pointer.SetMousePosition(new Vector2(5, 5));
-        ui.Frames();
+        if (covered) UiBuilder.Panel(ui.Root, "Cover", new Vector2(700, 500));
         var view = scroll.viewport!;
+        ui.Pointer.SetMousePosition(new Vector2(5, 5));
 
-        for (int i = 0; i < 12; i++) Press(ui, Key.Down);
-        var last = EventSystem.currentSelectedGameObject!;
-        Assert.Equal(follows ? "Row9" : "Row3", last.name);
-        var box = last.GetComponent<RectTransform>()!.CanvasRect;
-        Assert.InRange(box.yMax, view.CanvasRect.yMin, view.CanvasRect.yMax);
-
+        int reached = -1;
+        for (int i = 0; i < 12; i++)
+        {
+            Press(ui, Key.Down);
+            var at = rows.FindIndex(r => r.gameObject == EventSystem.currentSelectedGameObject);
+            if (at < 0) continue;
+            reached = at;
+            var box = rows[at].GetComponent<RectTransform>()!.CanvasRect;
+            Assert.True(box.yMin >= view.CanvasRect.yMin - 0.01f && box.yMax <= view.CanvasRect.yMax + 0.01f, $"Row{at} {box} is out of the view {view.CanvasRect}");
+        }
+        Assert.Equal(last, reached);
+        if (!follows || covered) return;
         for (int i = 0; i < 12; i++) Press(ui, Key.Up);
         Assert.Same(rows[0].gameObject, EventSystem.currentSelectedGameObject);
-        Assert.Equal(0, scroll.content!.anchoredPosition.Y, 1);
+        Assert.Equal(0f, scroll.content!.anchoredPosition.Y, 2);
     }
 
     /// <summary>A cover over the whole window hides a widget the window's edge cuts too: the arrows leave a dialog for

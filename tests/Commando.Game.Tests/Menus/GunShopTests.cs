@@ -350,4 +350,88 @@ public class GunShopTests
         Assert.False(SpecShown(0));
         rt.Frame(Dt);
     }
+
+    static Rect BoxOf(string name) => Obj(name).GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
+
+    // A large menu scale leaves the strip room for fewer thumbnails, each still wide enough for its number at full
+    // size: the run of them follows the gun on show as the arrows browse, a click inside the run leaves it be, and the
+    // full scale brings every thumbnail back where it was.
+    [Theory]
+    [InlineData(1.5f, 1280, 720, 9)]
+    [InlineData(1.5f, 1024, 768, 9)]
+    [InlineData(1.25f, 1280, 720, 12)]
+    [InlineData(1.5f, 2560, 1080, 14)]
+    [InlineData(1f, 1920, 1080, 14)]
+    public void The_strip_shows_a_run_of_thumbnails_that_follows_the_gun_on_show(float ui, int w, int h, int run)
+    {
+        // The privacy notice answered, so the pointer reaches the shop.
+        var rt = BootMenu(store => store.SetString(Keys.Privacy.Name, "Yes"));
+        Screen.SetSize(w, h);
+        Menu.OnPlay();
+        rt.Run(8);
+        int n = GunCatalog.Count;
+        var roomy = Enumerable.Range(0, n).Select(g => BoxOf("GunThumb" + g)).ToList();
+        Engine.UI.Canvas.uiScale = ui;
+        rt.Frames(2);
+        for (int step = 0; step <= n; step++)
+        {
+            var shown = Enumerable.Range(0, n).Where(g => Obj("GunThumb" + g).activeSelf).ToList();
+            Assert.Equal(run, shown.Count);
+            Assert.Equal(shown.Count, shown[^1] - shown[0] + 1);
+            Assert.Contains(Menu.ShownGun, shown);
+            var strip = BoxOf("GunStrip");
+            foreach (int g in shown)
+            {
+                var box = BoxOf("GunThumb" + g);
+                Assert.True(box.xMin >= strip.xMin - 0.5f && box.xMax <= strip.xMax + 0.5f, $"thumb {g} {box} off the strip {strip}");
+                var number = Obj("GunThumb" + g + "Text").GetComponent<Engine.UI.Text>()!;
+                var area = number.rectTransform.CanvasRect;
+                number.LayoutFor(area.width, area.height, out float size);
+                Assert.Equal(number.fontSize, size);
+            }
+            Click("NextGunButton");
+            rt.Frames(2);
+        }
+        var before = Enumerable.Range(0, n).Where(g => Obj("GunThumb" + g).activeSelf).ToList();
+        rt.Tap("GunThumb" + before[^1]);
+        rt.Frames(2);
+        Assert.Equal(before[^1], Menu.ShownGun);
+        Assert.Equal(before, Enumerable.Range(0, n).Where(g => Obj("GunThumb" + g).activeSelf).ToList());
+
+        Engine.UI.Canvas.uiScale = 1f;
+        rt.Frames(2);
+        Assert.Equal(roomy, Enumerable.Range(0, n).Select(g => Obj("GunThumb" + g).activeSelf ? BoxOf("GunThumb" + g) : default).ToList());
+    }
+
+    // In a run of thumbnails the arrow keys still step along the whole row: the focused one comes into view with one
+    // more beyond it, and Enter shows its gun.
+    [Fact]
+    public void The_arrow_keys_step_the_focus_along_every_thumbnail_of_a_short_run()
+    {
+        var rt = BootMenu(store => store.SetString(Keys.Privacy.Name, "Yes"));
+        Screen.SetSize(1280, 720);
+        Engine.UI.Canvas.uiScale = 1.5f;
+        Menu.OnPlay();
+        rt.Run(8);
+        int last = GunCatalog.Count - 1;
+        Menu.GunSelect(last);
+        rt.Frames(2);
+        rt.Tap("GunThumb" + last);
+        for (int g = last - 1; g >= 0; g--)
+        {
+            rt.Press(Key.Left);
+            Assert.Equal("GunThumb" + g, Engine.UI.EventSystem.currentSelectedGameObject?.name);
+            Assert.True(Shown("GunThumb" + g));
+            if (g > 0) Assert.True(Shown("GunThumb" + (g - 1)), $"the thumbnail before {g} is out of view");
+        }
+        Assert.False(Shown("GunThumb" + last));
+        rt.Press(Key.Enter);
+        Assert.Equal(0, Menu.ShownGun);
+        for (int g = 1; g <= last; g++)
+        {
+            rt.Press(Key.Right);
+            Assert.Equal("GunThumb" + g, Engine.UI.EventSystem.currentSelectedGameObject?.name);
+        }
+        Assert.False(Shown("GunThumb0"));
+    }
 }

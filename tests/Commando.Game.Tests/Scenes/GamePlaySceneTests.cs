@@ -63,6 +63,31 @@ public class GamePlaySceneTests
         Assert.Equal(survival, gc.FailedPannel.transform.Find("FailedPannelCard")!.Find("SurvivalRecord")!.gameObject.activeSelf);
     }
 
+    // A survival run's failed card under the menus' scales, changed while it shows: above the banner at each, and
+    // with its record's room at each (coming back from the compact form once put back the card's built height).
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(1.25f)]
+    public void The_failed_panels_card_keeps_the_record_and_clears_the_banner_as_the_menu_scale_changes(float large)
+    {
+        var (rt, gc) = Load(() => MainMenuController.ModeNo = MainMenuController.SurvivalMode);
+        Screen.SetSize(1280, 720);
+        gc.FailedPannel!.SetActive(true);
+        rt.Frame(Frame);
+        var card = gc.FailedPannel.transform.Find("FailedPannelCard")!.gameObject.GetComponent<RectTransform>()!;
+        float built = card.CanvasRect.height;
+        foreach (var ui in new[] { large, 1f, large, 1f })
+        {
+            Layout.LayoutTests.SetUiScale(ui);
+            rt.Frame(Frame);
+            rt.Frame(Frame);
+            var box = card.CanvasRect;
+            Assert.Equal(built, box.height, 1);
+            float bannerTop = Canvas.ScreenSize.Y - Game.Scenes.Menu.MenuUi.BannerRoomNow;
+            Assert.True(box.yMax <= bannerTop, $"at {ui * 100:0} % the card reaches {box.yMax:0}, the banner's room starts at {bannerTop:0}");
+        }
+    }
+
     [Fact]
     public void The_level_controller_is_wired_to_the_scene_with_its_tables()
     {

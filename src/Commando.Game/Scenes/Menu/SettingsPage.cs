@@ -117,7 +117,7 @@ internal static class SettingsPage
         var scroll = view.AddComponent<ScrollRect>(s =>
         {
             s.content = content.GetComponent<RectTransform>(); s.horizontal = false; s.movementType = MovementType.Clamped;
-            s.revealsFocus = true; s.enabled = false;
+            s.followsFocus = true; s.enabled = false;
         });
         view.AddComponent<Reflow>(r =>
         {

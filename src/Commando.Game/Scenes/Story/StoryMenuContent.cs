@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Commando.Engine.Storage;
 using Commando.Engine.UI;
 using Commando.Game.Menus;
@@ -103,20 +104,25 @@ public static class StoryMenuContent
     }
 
     // ---- shared pieces of the story screens ----
-    internal static void Header(GameObject panel, string prefix, string title, string subtitle, Action back)
+    /// <summary>The back button, the title and the subtitle under it; on a small canvas both lines of the title keep
+    /// within the top bar, the title <paramref name="compactTitleSides"/> clear of either side.</summary>
+    internal static void Header(GameObject panel, string prefix, string title, string subtitle, Action back, float compactTitleSides = TitleSideRoom)
     {
         Button(panel, prefix + "BackButton", "BACK", ButtonStyle.Ghost, At(0f, 1f, 220, 84, 40, -36), back, 36);
-        ScreenTitle(panel, prefix + "Title", title, top: 26);
-        Label(panel, prefix + "Subtitle", subtitle, 30, Accent, At(0.5f, 1f, 1200, 46, 0, -118), bold: true, shadow: false);
+        ScreenTitle(panel, prefix + "Title", title, top: 26).gameObject.Reflows(Band(compactTitleSides, compactTitleSides, 12, 74));
+        Label(panel, prefix + "Subtitle", subtitle, 30, Accent, At(0.5f, 1f, 1200, 46, 0, -118), bold: true, shadow: false)
+            .gameObject.Reflows(At(0.5f, 1f, 1200, 40, 0, -86));
     }
 
     internal static Action Click => static () => SoundManager.Instance?.ButtonSound();
 
     /// <summary>
     /// A paged snap view, anchored at the left middle of its parent, of <paramref name="pages"/> pages the size of the view, with turn buttons beside it, page
-    /// icons under it and an automatic turn. <paramref name="page"/> fills page i.
+    /// icons under it and an automatic turn. <paramref name="page"/> fills page i. On a small canvas the group is centred
+    /// on <paramref name="compactCentre"/> of the canvas size (y down from the top), when given.
     /// </summary>
-    internal static ScrollSnapRect SnapView(GameObject parent, string name, Place place, int pages, Action<GameObject, int> page)
+    internal static ScrollSnapRect SnapView(GameObject parent, string name, Place place, int pages, Action<GameObject, int> page,
+        Func<Vector2, Vector2>? compactCentre = null)
     {
         var view = Rect(parent, name, place);
         view.AddComponent<Image>(i => { i.color = Color.clear; i.raycastTarget = true; });
@@ -130,6 +136,16 @@ public static class StoryMenuContent
         var prev = Button(parent, name + "PrevButton", "<", ButtonStyle.Secondary, At(place.Anchor.X, 0.5f, 84, 150, cx - side + (place.Anchor.X - 0.5f) * 84, mid), Click, 64);
         var next = Button(parent, name + "NextButton", ">", ButtonStyle.Secondary, At(place.Anchor.X, 0.5f, 84, 150, cx + side + (place.Anchor.X - 0.5f) * 84, mid), Click, 64);
         var icons = Rect(parent, name + "Icons", At(place.Anchor.X, 0.5f, size.X, 30, place.Pos.X, mid - size.Y / 2 - 36));
+        if (compactCentre != null)
+        {
+            // The same group about another centre.
+            void About(GameObject go, Vector2 widget, Vector2 offset) =>
+                go.Reflows(rt => StoryCompact.CentreAt(rt, widget, compactCentre(StoryCompact.CanvasOf(rt)) + offset));
+            About(view, size, Vector2.Zero);
+            About(prev.gameObject, new Vector2(84, 150), new Vector2(-side, 0));
+            About(next.gameObject, new Vector2(84, 150), new Vector2(side, 0));
+            About(icons, new Vector2(size.X, 30), new Vector2(0, size.Y / 2 + 36));
+        }
         for (int i = 0; i < pages; i++)
         {
             float x = (i - (pages - 1) / 2f) * 56f;
@@ -169,15 +185,21 @@ public static class StoryMenuContent
     {
         var row = Rect(parent, "Loadout", place);
         Label(row, "LoadoutTitle", "LOADOUT", 26, TextDim, At(0f, 1f, 300, 36, 0, 0), TextAnchor.MiddleLeft, shadow: false);
-        float w = (place.Size.X - 20) / 2, h = place.Size.Y - 44;
-        Image Slot(string name, string caption, float x)
+        float h = place.Size.Y - 44;
+        // Each slot takes half the row less half the gap, so the row may be laid narrower or wider.
+        Image Slot(string name, string caption, int side)
         {
-            var box = Box(row, name + "Slot", CardLight, At(0f, 0f, w, h, x, 0), 0.12f);
+            var box = Box(row, name + "Slot", CardLight, rt =>
+            {
+                rt.anchorMin = new(side * 0.5f, 0); rt.anchorMax = new(0.5f + side * 0.5f, 0); rt.pivot = new(side, 0);
+                rt.sizeDelta = new(-10, h); rt.anchoredPosition = default;
+            }, 0.12f);
             box.GetComponent<Image>()!.raycastTarget = false;
-            Label(box, "Caption", caption, 20, TextDim, At(0f, 1f, w - 20, 30, 12, -4), TextAnchor.MiddleLeft, shadow: false);
-            var image = UiBuilder.Image(box.transform, name, null, new(w - 24, h - 36), new(0, -14), new(0.5f, 0.5f));
+            Label(box, "Caption", caption, 20, TextDim, Band(12, 8, 4, 30), TextAnchor.MiddleLeft, shadow: false);
+            var image = UiBuilder.Image(box.transform, name, null, new(100, 100), default, new(0.5f, 0.5f));
+            image.rectTransform.Stretch(12, 12, 4, 32);
             return image;
         }
-        return (Slot("primaryImage", "PRIMARY", 0), Slot("secondaryImage", "SECONDARY", w + 20));
+        return (Slot("primaryImage", "PRIMARY", 0), Slot("secondaryImage", "SECONDARY", 1));
     }
 }

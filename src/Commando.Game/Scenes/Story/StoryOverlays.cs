@@ -22,20 +22,28 @@ internal static class StoryOverlays
         return cover;
     }
 
-    /// <summary>The matchmaking dialog: a search with a turning ring, then what it found, with retry and close.</summary>
+    /// <summary>The matchmaking dialog: a search with a turning ring, then what it found, with retry and close. On a
+    /// small canvas the card is shorter, the ring beside the status.</summary>
     public static GameObject MatchMaking(GameObject parent)
     {
+        const float w = 1000, h = 580, compactH = 440;
         var overlay = Fill(parent, "matchMakingPanel", Backdrop).Hidden();
-        var card = Box(overlay, "Card", Card, At(0.5f, 0.5f, 1000, 580), 0.05f).Slides(SlideType.FromBottom, 0f, 0.2f);
-        Box(card, "AccentBar", Accent, At(0.5f, 1f, 1000, 10), 0f);
-        Label(card, "Title", "MATCHMAKING", 60, TextMain, At(0.5f, 1f, 900, 90, 0, -44));
-        Label(card, "Subtitle", "ROGUE MISSION", 30, Accent, At(0.5f, 1f, 900, 46, 0, -126), shadow: false);
+        // The card slides, so a frame of its own takes the compact placement.
+        var frame = Rect(overlay, "MatchCardFrame", At(0.5f, 0.5f, w, h));
+        frame.Reflows(rt => StoryCompact.Lay(rt, StoryCompact.Dialog(StoryCompact.CanvasOf(rt), w, compactH)));
+        var card = Box(frame, "Card", Card, Inset(0, 0, 0, 0), 0.05f).Slides(SlideType.FromBottom, 0f, 0.2f);
+        Box(card, "AccentBar", Accent, Band(0, 0, 0, 10), 0f);
+        Label(card, "Title", "MATCHMAKING", 60, TextMain, At(0.5f, 1f, 900, 90, 0, -44)).gameObject.Reflows(At(0.5f, 1f, 900, 90, 0, -20));
+        Label(card, "Subtitle", "ROGUE MISSION", 30, Accent, At(0.5f, 1f, 900, 46, 0, -126), shadow: false).gameObject.Reflows(At(0.5f, 1f, 900, 46, 0, -104));
         var spinner = Spinner(card, "MatchSpinner", At(0.5f, 0.5f, 110, 110, 0, 30));
+        spinner.Reflows(At(0.5f, 1f, 110, 110, -385, -170));
         var status = Label(card, "StatusText", "", 32, TextDim, At(0.5f, 0.5f, 860, 130, 0, -80), TextAnchor.UpperCenter, bold: false, shadow: false);
+        status.gameObject.Reflows(At(0.5f, 1f, 720, 130, 60, -160));
         var mm = overlay.AddComponent<MatchMakingPanel>(p => { p.StatusText = status; p.MatchSpinner = spinner; });
         var retry = Button(card, "MatchRetryButton", "RETRY", ButtonStyle.Secondary, At(0.5f, 0f, 330, 100, -190, 44), () => { SoundManager.Instance?.ButtonSound(); mm.Search(); }, 42);
+        retry.gameObject.Reflows(At(0.5f, 0f, 330, 100, -190, 24));
         mm.MatchRetryButton = retry.gameObject;
-        Button(card, "MatchCloseButton", "CLOSE", ButtonStyle.Primary, At(0.5f, 0f, 330, 100, 190, 44), mm.Close, 42);
+        Button(card, "MatchCloseButton", "CLOSE", ButtonStyle.Primary, At(0.5f, 0f, 330, 100, 190, 44), mm.Close, 42).gameObject.Reflows(At(0.5f, 0f, 330, 100, 190, 24));
         return overlay;
     }
 

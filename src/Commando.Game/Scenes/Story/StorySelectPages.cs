@@ -15,6 +15,8 @@ internal static class StorySelectPages
     static readonly Place Pages = At(0.5f, 0.5f, 580, 360, -302, 70);
     static readonly Place InfoCard = At(0.5f, 0.5f, 580, 710, 402, -5);
     const float CardContent = 540;
+    static readonly Place LoadoutPlace = At(0.5f, 0f, CardContent, 150, 0, 150);
+    static readonly Place ButtonPlace = At(0.5f, 0f, CardContent, 100, 0, 30);
 
     public static void BuildModes(GameObject root, LevelSelectionListener l)
     {
@@ -27,7 +29,7 @@ internal static class StorySelectPages
             int mode = i + 1;
             StoryMenuContent.PageCard(page, "ModeButton" + mode.ToString(CultureInfo.InvariantCulture), MissionArt.Mission(StoryArt.ModePictures[i]),
                 "MODE " + mode.ToString(CultureInfo.InvariantCulture), StoryArt.ModeNames[i], StoryArt.ModeLines[i], () => Choose(modePages, i, l.SelectMode));
-        });
+        }, StoryCompact.PagesCentre);
 
         var card = InfoBox(panel, "ModeInfoCard");
         l.modeDemoText = Hint(card, "modeDemoText", "PICK AN OPERATION", "Choose one of the three modes on the left to read its briefing. Drag the cards or use the arrows to see them all.");
@@ -43,8 +45,9 @@ internal static class StorySelectPages
         };
         var d = desc.AddComponent<ModeDescription>();
         d.descriptionText = Description(desc);
-        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, At(0.5f, 0f, CardContent, 150, 0, 150));
-        Button(desc, "ModePlayButton", "ENTER MODE", ButtonStyle.Primary, At(0.5f, 0f, CardContent, 100, 0, 30), l.InitializeMode, 46);
+        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, LoadoutPlace);
+        var play = Button(desc, "ModePlayButton", "ENTER MODE", ButtonStyle.Primary, ButtonPlace, l.InitializeMode, 46);
+        Compact(card, desc, d.descriptionText, play);
     }
 
     public static void BuildChapters(GameObject root, LevelSelectionListener l)
@@ -60,7 +63,7 @@ internal static class StorySelectPages
             int chapter = i + 1;
             StoryMenuContent.PageCard(page, "ChapterButton" + chapter.ToString(CultureInfo.InvariantCulture), MissionArt.Mission(StoryArt.ChapterPictures[i]),
                 "CHAPTER " + chapter.ToString(CultureInfo.InvariantCulture), StoryArt.ChapterNames[i], StoryArt.ChapterLines[i], () => Choose(chapterPages, i, l.SelectChapter));
-        });
+        }, StoryCompact.PagesCentre);
 
         var card = InfoBox(panel, "ChapterInfoCard");
         l.chaptersDemoText = Hint(card, "chaptersDemoText", "PICK A CHAPTER", "Choose a chapter on the left to read its orders, then go on to its missions.");
@@ -75,8 +78,9 @@ internal static class StorySelectPages
         };
         var d = desc.AddComponent<ChaptersDescriptionScript>();
         d.descriptionText = Description(desc);
-        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, At(0.5f, 0f, CardContent, 150, 0, 150));
-        Button(desc, "ChapterMissionsButton", "MISSIONS", ButtonStyle.Primary, At(0.5f, 0f, CardContent, 100, 0, 30), () => OpenMissions(l), 46);
+        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, LoadoutPlace);
+        var missions = Button(desc, "ChapterMissionsButton", "MISSIONS", ButtonStyle.Primary, ButtonPlace, () => OpenMissions(l), 46);
+        Compact(card, desc, d.descriptionText, missions);
     }
 
     /// <summary>
@@ -101,19 +105,95 @@ internal static class StorySelectPages
         l.currentPanel = missions;
     }
 
+    /// <summary>The info card, in a frame of its own: the card slides, the frame takes the compact placement.</summary>
     static GameObject InfoBox(GameObject panel, string name)
     {
-        var card = Box(panel, name, Card, InfoCard, 0.04f).Slides(SlideType.FromRight, 0.05f);
-        Box(card, "AccentBar", Accent, At(0.5f, 1f, InfoCard.Size.X, 8), 0f);
+        var frame = Rect(panel, name + "Frame", InfoCard);
+        frame.Reflows(rt => StoryCompact.Lay(rt, StoryCompact.InfoCard(StoryCompact.CanvasOf(rt))));
+        var card = Box(frame, name, Card, Inset(0, 0, 0, 0), 0.04f).Slides(SlideType.FromRight, 0.05f);
+        Box(card, "AccentBar", Accent, Band(0, 0, 0, 8), 0f);
         return card;
     }
 
     static GameObject Hint(GameObject card, string name, string title, string body)
     {
         var hint = Rect(card, name);
-        Label(hint, "Title", title, 44, TextMain, At(0.5f, 0.5f, CardContent, 70, 0, 60));
-        Label(hint, "Body", body, 30, TextDim, At(0.5f, 0.5f, CardContent - 20, 180, 0, -70), TextAnchor.UpperCenter, bold: false, shadow: false);
+        // A narrow card takes the title on two lines.
+        Label(hint, "Title", title, 44, TextMain, At(0.5f, 0.5f, CardContent, 70, 0, 60))
+            .gameObject.Reflows(rt => rt.Place(new(0.5f, 0.5f), new(CardWidth(rt) - 40, 120), new(0, 80)));
+        Label(hint, "Body", body, 30, TextDim, At(0.5f, 0.5f, CardContent - 20, 180, 0, -70), TextAnchor.UpperCenter, bold: false, shadow: false)
+            .gameObject.Reflows(rt => rt.Place(new(0.5f, 0.5f), new(CardWidth(rt) - 40, 220), new(0, -120)));
         return hint;
+    }
+
+    static float CardWidth(RectTransform rt) => StoryCompact.InfoCard(StoryCompact.CanvasOf(rt)).width;
+
+    /// <summary>
+    /// The description's compact form, by the card's width: a wide card keeps the briefing on the left and the loadout
+    /// over the button on the right; a middling one has the briefing over the loadout beside the button; a narrow one
+    /// stacks them as the roomy card does. The briefing keeps the room it has in the roomy card, so its letters keep
+    /// their size, and the card scrolls what it cannot hold (the wheel, a drag, or the keys' focus on the button).
+    /// </summary>
+    static void Compact(GameObject card, GameObject desc, Text text, Button button)
+    {
+        card.AddComponent<ScrollRect>(s =>
+        {
+            s.content = desc.GetComponent<RectTransform>(); s.horizontal = false; s.vertical = true;
+            s.movementType = MovementType.Clamped; s.followsFocus = true;
+        });
+        // The card's top bar over what scrolls under it.
+        card.transform.Find("AccentBar")!.SetAsLastSibling();
+        desc.Reflows(rt => LayCompact(Part.Content, rt));
+        text.gameObject.Reflows(rt => LayCompact(Part.Text, rt));
+        desc.transform.Find("Loadout")!.gameObject.Reflows(rt => LayCompact(Part.Loadout, rt));
+        button.gameObject.Reflows(rt => LayCompact(Part.Button, rt));
+    }
+
+    enum Part { Content, Text, Loadout, Button }
+
+    /// <summary>The briefing's room in the roomy card: a narrower one keeps as much, taller.</summary>
+    const float BriefingArea = CardContent * 300;
+    /// <summary>A wide card's right column (the loadout over the button); a middling card's button beside the loadout.</summary>
+    const float SideColumn = 360, RowButton = 340;
+    const float WideCard = 800, MiddlingCard = 640;
+    const float TextTop = 94;
+
+    static void LayCompact(Part part, RectTransform rt)
+    {
+        var c = StoryCompact.InfoCard(StoryCompact.CanvasOf(rt));
+        float inner = c.width - 40, load = LoadoutPlace.Size.Y, button = ButtonPlace.Size.Y, bottom = ButtonPlace.Pos.Y;
+        if (c.width >= WideCard)
+        {
+            float textW = inner - 16 - SideColumn;
+            switch (part)
+            {
+                case Part.Content: rt.Stretch(); break;
+                case Part.Text: rt.Place(new(0, 1), new(textW, c.height - TextTop - bottom), new(20, -TextTop)); break;
+                case Part.Loadout: rt.Place(new(1, 0), new(SideColumn, load), new(-20, LoadoutPlace.Pos.Y)); break;
+                case Part.Button: rt.Place(new(1, 0), new(SideColumn, button), new(-20, bottom)); break;
+            }
+            return;
+        }
+        bool row = c.width >= MiddlingCard;
+        // What lies under the briefing: the loadout and the button in a row, or one over the other.
+        float under = row ? 16 + load + bottom : 16 + LoadoutPlace.Pos.Y + load;
+        float textH = MathF.Max(BriefingArea / inner, c.height - TextTop - under);
+        switch (part)
+        {
+            case Part.Content:
+                rt.anchorMin = new(0, 1); rt.anchorMax = new(1, 1); rt.pivot = new(0.5f, 1);
+                rt.sizeDelta = new(0, MathF.Max(c.height, TextTop + textH + under)); rt.anchoredPosition = default;
+                break;
+            case Part.Text: rt.Place(new(0.5f, 1), new(inner, textH), new(0, -TextTop)); break;
+            case Part.Loadout:
+                if (row) rt.Place(new(0, 0), new(inner - 16 - RowButton, load), new(20, bottom));
+                else rt.Place(new(0.5f, 0), new(inner, load), new(0, LoadoutPlace.Pos.Y));
+                break;
+            case Part.Button:
+                if (row) rt.Place(new(1, 0), new(RowButton, button), new(-20, bottom));
+                else rt.Place(new(0.5f, 0), new(inner, button), new(0, bottom));
+                break;
+        }
     }
 
     static Text Description(GameObject desc)
