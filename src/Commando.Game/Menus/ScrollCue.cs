@@ -9,13 +9,17 @@ namespace Commando.Game.Menus;
 /// </summary>
 public sealed class ScrollCue : Component
 {
-    public ScrollRect? scroll;
-    public RectTransform? thumb;
     /// <summary>Canvas units between the view's right edge and the bar, and the bar's width.</summary>
     public float gap = 12, width = 6;
 
+    // The list and the bar's thumb are the builder's (named after what they are, not after these fields).
+    ScrollRect? scroll;
+    RectTransform? thumb;
     Image? _track;
     float _size = -1, _position = -1;
+
+    /// <summary>Follows <paramref name="list"/>, showing its part in view as <paramref name="bar"/>.</summary>
+    public void Follow(ScrollRect list, RectTransform bar) { scroll = list; thumb = bar; }
 
     protected override void Awake() => _track = GetComponent<Image>();
 

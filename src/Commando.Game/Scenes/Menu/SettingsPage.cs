@@ -130,7 +130,7 @@ internal static class SettingsPage
         cue.GetComponent<Image>()!.roundness = thumb.GetComponent<Image>()!.roundness = 1f;
         cue.GetComponent<Image>()!.enabled = false;
         thumb.SetActive(false);
-        cue.AddComponent<ScrollCue>(c => { c.scroll = scroll; c.thumb = thumb.GetComponent<RectTransform>(); c.gap = cueGap; });
+        cue.AddComponent<ScrollCue>(c => { c.Follow(scroll, thumb.GetComponent<RectTransform>()!); c.gap = cueGap; });
         return content;
     }
 
