@@ -4,9 +4,10 @@ namespace Commando.Game.Menus;
 
 /// <summary>
 /// The armory's row of gun thumbnails: every gun side by side, or, while the strip is in its compact form (a large
-/// menu scale), as many as fit at <see cref="leastWidth"/>. The run shown scrolls no further than it takes to bring
-/// the gun on show into view as the arrows and the wheel browse, or the thumbnail the keyboard focuses with one more
-/// beyond it, so the arrow keys step on along the whole row. Laid again only when the run changes.
+/// menu scale), as many as fit at <see cref="leastWidth"/>. The run shown scrolls no further than it takes to bring the
+/// gun on show (as the arrows and the wheel browse) or the selected thumbnail (clicked or focused) into view with one
+/// more beyond it, so the next one is always there to click and the arrow keys step on along the whole row. Laid again
+/// only when the run changes.
 /// </summary>
 public sealed class GunStrip : Component
 {
@@ -20,7 +21,7 @@ public sealed class GunStrip : Component
     public Action<RectTransform, int, int>? place;
 
     int _first = -1, _fits = -1, _gunSeen = -1;
-    GameObject? _focusSeen;
+    GameObject? _selectedSeen;
 
     protected override void OnEnable() => Lay();
     protected override void LateUpdate() => Lay();
@@ -34,16 +35,12 @@ public sealed class GunStrip : Component
         bool compact = canvas != null && GetComponent<Reflow>() is { } reflow && reflow.WantsCompact(canvas.ReferenceSize);
         int fits = compact ? Math.Clamp((int)((rt.CanvasRect.width + gap) / (leastWidth + gap)), 1, n) : n;
         int gun = Math.Clamp(menu?.ShownGun ?? 0, 0, n - 1);
-        var focus = EventSystem.focusVisible ? EventSystem.currentSelectedGameObject : null;
-        // Whichever moved last is brought into view: the gun on show, or the focused thumbnail.
-        int target = -1, margin = 0;
+        var selected = EventSystem.currentSelectedGameObject;
+        // Whichever moved last is brought into view: the gun on show, or the selected thumbnail.
+        int target = -1, margin = fits >= 3 ? 1 : 0;
         if (gun != _gunSeen || fits != _fits) target = gun;
-        else if (focus != _focusSeen && focus != null)
-        {
-            target = thumbs.FindIndex(t => t.gameObject == focus);
-            margin = 1;
-        }
-        _gunSeen = gun; _focusSeen = focus;
+        else if (selected != _selectedSeen && selected != null) target = thumbs.FindIndex(t => t.gameObject == selected);
+        _gunSeen = gun; _selectedSeen = selected;
         int first = _first;
         if (target >= 0)
         {

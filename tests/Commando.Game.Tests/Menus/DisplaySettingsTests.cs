@@ -200,7 +200,9 @@ public class DisplaySettingsTests : IDisposable
         Assert.True(Drawn(hud.crosshairRing, "Fill"));
         Assert.False(Drawn(hud.crosshairRing, "Outline"));
         Assert.False(Drawn(hud.crosshairUp, "Fill"));
-        // The HUD keeps its own scale, whatever the menus' scale.
-        Assert.Equal(1.25f, Canvas.RootOf(hud.gameObject)!.PixelsPerUnit / Canvas.Fit, 3);
+        // The HUD keeps its own scale, whatever the menus are drawn at.
+        var hudCanvas = Canvas.RootOf(hud.gameObject)!;
+        Assert.Equal(1.25f, hudCanvas.scale, 3);
+        Assert.Equal(Canvas.Fit * 1.25f, hudCanvas.PixelsPerUnit, 3);
     }
 }

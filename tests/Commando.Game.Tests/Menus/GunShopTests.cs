@@ -354,8 +354,8 @@ public class GunShopTests
     static Rect BoxOf(string name) => Obj(name).GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
 
     // A large menu scale leaves the strip room for fewer thumbnails, each still wide enough for its number at full
-    // size: the run of them follows the gun on show as the arrows browse, a click inside the run leaves it be, and the
-    // full scale brings every thumbnail back where it was.
+    // size: the run of them follows the gun on show as the arrows browse, one more beyond it in view, a click inside
+    // the run leaves it be, and the full scale brings every thumbnail back where it was.
     [Theory]
     [InlineData(1.5f, 1280, 720, 9)]
     [InlineData(1.5f, 1024, 768, 9)]
@@ -379,6 +379,7 @@ public class GunShopTests
             Assert.Equal(run, shown.Count);
             Assert.Equal(shown.Count, shown[^1] - shown[0] + 1);
             Assert.Contains(Menu.ShownGun, shown);
+            if (run < n && Menu.ShownGun < n - 1) Assert.Contains(Menu.ShownGun + 1, shown);
             var strip = BoxOf("GunStrip");
             foreach (int g in shown)
             {
@@ -393,9 +394,9 @@ public class GunShopTests
             rt.Frames(2);
         }
         var before = Enumerable.Range(0, n).Where(g => Obj("GunThumb" + g).activeSelf).ToList();
-        rt.Tap("GunThumb" + before[^1]);
+        rt.Tap("GunThumb" + before[run / 2]);
         rt.Frames(2);
-        Assert.Equal(before[^1], Menu.ShownGun);
+        Assert.Equal(before[run / 2], Menu.ShownGun);
         Assert.Equal(before, Enumerable.Range(0, n).Where(g => Obj("GunThumb" + g).activeSelf).ToList());
 
         Engine.UI.Canvas.uiScale = 1f;
@@ -403,8 +404,8 @@ public class GunShopTests
         Assert.Equal(roomy, Enumerable.Range(0, n).Select(g => Obj("GunThumb" + g).activeSelf ? BoxOf("GunThumb" + g) : default).ToList());
     }
 
-    // In a run of thumbnails the arrow keys still step along the whole row: the focused one comes into view with one
-    // more beyond it, and Enter shows its gun.
+    // In a run of thumbnails the arrow keys still step along the whole row, from a thumbnail clicked at the run's end
+    // too: the selected one comes into view with one more beyond it, and Enter shows its gun.
     [Fact]
     public void The_arrow_keys_step_the_focus_along_every_thumbnail_of_a_short_run()
     {
@@ -427,7 +428,11 @@ public class GunShopTests
         Assert.False(Shown("GunThumb" + last));
         rt.Press(Key.Enter);
         Assert.Equal(0, Menu.ShownGun);
-        for (int g = 1; g <= last; g++)
+        // Clicked at the run's far end, then stepped on to the right.
+        int end = Enumerable.Range(0, last + 1).Last(g => Shown("GunThumb" + g));
+        Assert.True(end < last);
+        rt.Tap("GunThumb" + end);
+        for (int g = end + 1; g <= last; g++)
         {
             rt.Press(Key.Right);
             Assert.Equal("GunThumb" + g, Engine.UI.EventSystem.currentSelectedGameObject?.name);
