@@ -5,7 +5,7 @@ namespace Commando.Game.Scenes.Story;
 /// <summary>The story menus' small pictures (page icons, the selection ring) and which picture stands for each mode and chapter.</summary>
 internal static class StoryArt
 {
-    static Sprite? _dot, _pill, _ring;
+    static Sprite? _dot, _pill, _ring, _fade;
 
     /// <summary>Page icon of the other pages: a small dim dot (its pixel size is its size on the canvas).</summary>
     public static Sprite PageDot => _dot ??= Sprite.Paint("StoryPageDot", 18, 18, (x, y) =>
@@ -20,6 +20,10 @@ internal static class StoryArt
         float cx = Math.Clamp(x + 0.5f, 9f, 39f), dx = x + 0.5f - cx, dy = y + 0.5f - 9f, d = MathF.Sqrt(dx * dx + dy * dy);
         return UiStyle.Accent.WithAlpha(Mathf.Clamp01(8.5f - d));
     });
+
+    /// <summary>A white fade, clear at the top and solid at the bottom: tinted the colour of a card, it lets what
+    /// scrolls on below sink into the card's edge.</summary>
+    public static Sprite Fade => _fade ??= Sprite.Paint("StoryFade", 4, 32, (x, y) => Color.white.WithAlpha(MathF.Pow((y + 0.5f) / 32f, 1.4f)));
 
     /// <summary>A rounded frame in the accent colour, laid around the chosen mission button.</summary>
     public static Sprite SelectionRing => _ring ??= MakeRing();

@@ -141,6 +141,9 @@ internal static class StorySelectPages
             s.content = desc.GetComponent<RectTransform>(); s.horizontal = false; s.vertical = true;
             s.movementType = MovementType.Clamped; s.followsFocus = true;
         });
+        var fade = Box(card, "ScrollsOnFade", Card.WithAlpha(1f), BottomBand(0, 0, 0, 56), sprite: StoryArt.Fade);
+        fade.GetComponent<Image>()!.enabled = false;
+        fade.AddComponent<ScrollsOnShade>();
         // The card's top bar over what scrolls under it.
         card.transform.Find("AccentBar")!.SetAsLastSibling();
         desc.Reflows(rt => LayCompact(Part.Content, rt));
