@@ -81,20 +81,20 @@ public sealed class Canvas : Component
 
     /// <summary>The menus' scale as drawn in the current window: <see cref="uiScale"/>, except that below 1 the letters
     /// keep <see cref="MinPixelsPerUnit"/> and above 1 the canvas keeps <see cref="MinEnlargedSize"/>.</summary>
-    public static float EffectiveUiScale
+    public static float EffectiveUiScale => EffectiveUiScaleFor(RunContext.Current.UiScale);
+
+    /// <summary>The scale a menus' scale of <paramref name="ui"/> would be drawn at in the current window (what a chosen
+    /// scale not yet in effect will give).</summary>
+    public static float EffectiveUiScaleFor(float ui)
     {
-        get
+        float fit = Fit;
+        if (ui < 1f) return MathF.Max(ui, MathF.Min(1f, MinPixelsPerUnit / fit));
+        if (ui > 1f)
         {
-            float fit = Fit;
-            float ui = RunContext.Current.UiScale;
-            if (ui < 1f) return MathF.Max(ui, MathF.Min(1f, MinPixelsPerUnit / fit));
-            if (ui > 1f)
-            {
-                float most = MathF.Min(Screen.width / MinEnlargedSize.X, Screen.height / MinEnlargedSize.Y) / fit;
-                return MathF.Max(1f, MathF.Min(ui, most));
-            }
-            return 1f;
+            float most = MathF.Min(Screen.width / MinEnlargedSize.X, Screen.height / MinEnlargedSize.Y) / fit;
+            return MathF.Max(1f, MathF.Min(ui, most));
         }
+        return 1f;
     }
 
     /// <summary>The player's scale of the whole screen UI: below 1 the canvases gain units and everything is drawn

@@ -125,10 +125,17 @@ internal sealed class FocusNavigator
         return new Rect(r.x + move.X, r.y - move.Y, r.width, r.height);
     }
 
-    /// <summary>Nothing else lies over the widget's centre.</summary>
+    /// <summary>Nothing else lies over the widget's centre, or over the nearest point of it on the window when the
+    /// window's edge cuts it (a cover does not reach past the window).</summary>
     static bool Uncovered(Selectable s)
     {
-        var hit = UiRaycaster.Raycast(Canvas.CanvasToScreen(Center(s)), out _);
+        var r = RectOf(s);
+        var a = Canvas.CanvasToScreen(new Vector2(r.xMin, r.yMin));
+        var b = Canvas.CanvasToScreen(new Vector2(r.xMax, r.yMax));
+        var p = (a + b) / 2;
+        float x0 = MathF.Max(a.X, 0), y0 = MathF.Max(a.Y, 0), x1 = MathF.Min(b.X, Screen.width - 1), y1 = MathF.Min(b.Y, Screen.height - 1);
+        if (x0 <= x1 && y0 <= y1) p = new Vector2(Math.Clamp(p.X, x0, x1), Math.Clamp(p.Y, y0, y1));
+        var hit = UiRaycaster.Raycast(p, out _);
         return hit != null && hit.transform.IsChildOf(s.transform);
     }
 

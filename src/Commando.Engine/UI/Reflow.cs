@@ -17,6 +17,8 @@ public sealed class Reflow : Component
     public float belowHeight = 1079f, belowWidth = 1439f;
     /// <summary>Objects only the roomy form shows (decoration that the compact form has no room for).</summary>
     public GameObject[] hide = Array.Empty<GameObject>();
+    /// <summary>Called once the roomy placement is back, to undo what <see cref="compact"/> set besides the placement.</summary>
+    public Action<RectTransform>? roomy;
 
     Vector2 _anchorMin, _anchorMax, _pivot, _position, _size;
     Vector2 _laidFor;
@@ -51,6 +53,7 @@ public sealed class Reflow : Component
         else
         {
             rt.anchorMin = _anchorMin; rt.anchorMax = _anchorMax; rt.pivot = _pivot; rt.anchoredPosition = _position; rt.sizeDelta = _size;
+            roomy?.Invoke(rt);
         }
     }
 }

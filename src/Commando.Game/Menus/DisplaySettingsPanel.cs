@@ -21,8 +21,15 @@ public sealed class DisplaySettingsPanel : Component
     public Text? HudScaleValue;
     public Slider? UiScaleSlider;
     public Text? UiScaleValue;
+    /// <summary>Under <see cref="UiScaleValue"/>, shown while the window cannot give the chosen menu scale: the scale
+    /// it gives instead ("window: 112%").</summary>
+    public Text? UiScaleNote;
+
+    /// <summary>Canvas units the menu scale's value goes up to make room for its note.</summary>
+    const float NoteRoom = 12;
 
     bool _wired;
+    int _uiScaleChosen = -1, _uiScaleShown = -1;
 
     protected override void OnEnable()
     {
@@ -35,6 +42,15 @@ public sealed class DisplaySettingsPanel : Component
         UiScaleSlider?.SetValueWithoutNotify(DesktopSettings.UiScale.Value);
         Show();
     }
+
+    // A window of another shape gives another scale.
+    protected override void Update()
+    {
+        if (UiScaleNote != null && WindowUiScale() != _uiScaleShown) Show();
+    }
+
+    /// <summary>The chosen menu scale as this window will draw it, in whole percent.</summary>
+    static int WindowUiScale() => (int)MathF.Round(Canvas.EffectiveUiScaleFor(DesktopSettings.UiScale.Value) * 100f);
 
     // The menu scale changes the size of this very page: it takes effect as the settings close.
     protected override void OnDisable()
@@ -79,8 +95,21 @@ public sealed class DisplaySettingsPanel : Component
         for (int i = 0; i < ColourButtons.Count; i++) Light(ColourButtons[i], i == DesktopSettings.CrosshairColour.Value);
         if (CrosshairSizeValue != null) CrosshairSizeValue.text = Percent.Text((int)MathF.Round(DesktopSettings.CrosshairSize.Value * 100f));
         if (BrightnessValue != null) BrightnessValue.text = Percent.Text((int)MathF.Round(DesktopSettings.Brightness.Value * 100f));
-        if (UiScaleValue != null) UiScaleValue.text = Percent.Text((int)MathF.Round(DesktopSettings.UiScale.Value * 100f));
+        ShowUiScale();
         if (HudScaleValue != null) HudScaleValue.text = Percent.Text((int)MathF.Round(DesktopSettings.HudScale.Value * 100f));
+    }
+
+    /// <summary>The chosen menu scale, and under it what this window gives when that is less (or more, below 100%).</summary>
+    void ShowUiScale()
+    {
+        int chosen = (int)MathF.Round(DesktopSettings.UiScale.Value * 100f), shown = WindowUiScale();
+        if (UiScaleValue != null) UiScaleValue.text = Percent.Text(chosen);
+        if ((chosen, shown) == (_uiScaleChosen, _uiScaleShown) || UiScaleNote == null) return;
+        _uiScaleChosen = chosen; _uiScaleShown = shown;
+        bool capped = shown != chosen;
+        UiScaleNote.gameObject.SetActive(capped);
+        if (capped) UiScaleNote.text = "window: " + Percent.Text(shown);
+        if (UiScaleValue != null) UiScaleValue.rectTransform.anchoredPosition = new System.Numerics.Vector2(0, capped ? NoteRoom : 0);
     }
 
     static void Light(Button b, bool on)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Commando.Engine.UI;
 using Commando.Game.Menus;
 using Commando.Game.Scenes.Menu;
@@ -39,7 +40,7 @@ internal static class MainMenuScene
 
     static void BuildTopBar(GameObject canvas, MainMenuController ctl)
     {
-        var pill = Box(canvas, "CoinsPill", Card, At(1f, 1f, 330, 84, -40, -36), 0.5f);
+        var pill = Box(canvas, "CoinsPill", Card, At(1f, 1f, MainMenuCompact.CoinsPillWidth, 84, -MainMenuCompact.EdgeMargin, -36), 0.5f);
         Box(pill, "CoinIcon", Color.white, At(0f, 0.5f, 62, 62, 14, 0), sprite: MenuArt.Coin);
         ctl.Wire(c => c.TotalCoinsText, name => Label(pill, name, "0", 46, Gold, Inset(90, 24, 0, 0), TextAnchor.MiddleRight));
     }
@@ -50,37 +51,72 @@ internal static class MainMenuScene
         // A dark fall-off behind the column keeps the title and buttons readable over the yard.
         // The whole height of the screen, however tall the canvas (a smaller menu scale gives it more units).
         Box(panel, "SideShade", Color.white, rt => { rt.anchorMin = new(0, 0); rt.anchorMax = new(0, 1); rt.pivot = new(0, 0.5f); rt.sizeDelta = new(1100, 0); rt.anchoredPosition = default; }, sprite: MenuArt.SideShade);
-        var column = Rect(panel, "MenuColumn", At(0f, 1f, 640, 1000, 110, -40)).Slides(SlideType.FromLeft, 0.05f);
-        Label(column, "GameTitle", "COMMANDO", 128, TextMain, At(0f, 1f, 900, 150, 0, -10), TextAnchor.MiddleLeft);
-        Label(column, "GameSubtitle", "FRONTLINE  OPERATIONS", 38, Accent, At(0f, 1f, 900, 56, 6, -150), TextAnchor.MiddleLeft);
+        var column = Rect(panel, "MenuColumn", At(0f, 1f, 640, 1000, MainMenuCompact.ColumnLeft, -MainMenuCompact.ColumnTop)).Slides(SlideType.FromLeft, 0.05f);
+        // The title takes smaller letters when the compact column gives it less height.
+        var title = Label(column, "GameTitle", "COMMANDO", 128, TextMain, At(0f, 1f, MainMenuCompact.TitleWidth, 156, 0, -7), TextAnchor.MiddleLeft);
+        title.resizeTextForBestFit = true; title.resizeTextMinSize = 64;
+        title.gameObject.Reflows(MainMenuCompact.ColumnRow(47, 156, 22, 102, wide: true));
+        Label(column, "GameSubtitle", "FRONTLINE  OPERATIONS", 38, Accent, At(0f, 1f, MainMenuCompact.TitleWidth, 56, 6, -150), TextAnchor.MiddleLeft)
+            .gameObject.Reflows(MainMenuCompact.ColumnRow(190, 56, 120, 46, wide: true, indent: 6));
 
         float y = -270;
-        Button(column, "PlayButton", "PLAY", ButtonStyle.Primary, At(0f, 1f, 520, 118, 0, y), ctl.OnPlay, 60);
+        Button(column, "PlayButton", "PLAY", ButtonStyle.Primary, At(0f, 1f, 520, 118, 0, y), ctl.OnPlay, 60)
+            .gameObject.Reflows(MainMenuCompact.ColumnRow(310, 118, 184, 84));
         y -= 140;
-        Button(column, "SurvivalButton", "SURVIVAL", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), ctl.Playsurvivalmode, 44);
-        y -= 116;
-        Button(column, "StoryModeButton", "STORY MODE", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), () => StoryMenuContent.Open(canvas.transform), 44);
-        y -= 116;
-        Button(column, "SettingsButton", "SETTINGS", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), () => ctl.OnSetting("Open"), 44);
-        y -= 116;
-        Button(column, "ExitButton", "EXIT", ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), () => ctl.OnExit("Open"), 44);
+        (string Name, string Label, Action Click)[] rest =
+        {
+            ("SurvivalButton", "SURVIVAL", ctl.Playsurvivalmode),
+            ("StoryModeButton", "STORY MODE", () => StoryMenuContent.Open(canvas.transform)),
+            ("SettingsButton", "SETTINGS", () => ctl.OnSetting("Open")),
+            ("ExitButton", "EXIT", () => ctl.OnExit("Open")),
+        };
+        for (int i = 0; i < rest.Length; i++, y -= 116)
+            Button(column, rest[i].Name, rest[i].Label, ButtonStyle.Secondary, At(0f, 1f, 520, 96, 0, y), rest[i].Click, 44)
+                .gameObject.Reflows(MainMenuCompact.ColumnRow(450 + 116 * i, 96, 278 + 78 * i, 68));
 
-        // Narrow enough to stay clear of the column in a 4:3 window.
-        var links = Rect(panel, MenuPromotions.LinkRowName, At(1f, 0f, 752, 80, -40, BannerRoom + 16)).Slides(SlideType.FromBottom, 0.2f);
+        // Narrow enough to stay clear of the column in a 4:3 window; brought down to the banner while compact.
+        var links = Rect(panel, MenuPromotions.LinkRowName, At(1f, 0f, MainMenuCompact.LinkRowWidth, 80, -MainMenuCompact.EdgeMargin, BannerRoom + 16)).Slides(SlideType.FromBottom, 0.2f);
         var mail = ctl.GetComponent<MailSender>()!;
-        Button(links, "MoreGamesButton", "MORE GAMES", ButtonStyle.Ghost, At(1f, 0.5f, 240, 76, -512, 0), () => ctl.OpenLink(MoreGamesUrl), 28);
-        Button(links, "RateButton", "RATE US", ButtonStyle.Ghost, At(1f, 0.5f, 240, 76, -256, 0), () => ctl.OpenLink(RateUrl), 28);
-        Button(links, "FeedbackButton", "FEEDBACK", ButtonStyle.Ghost, At(1f, 0.5f, 240, 76, 0, 0), () => { SoundManager.Instance?.ButtonSound(); mail.SendEmail(); }, 28);
+        (string Name, string Label, Action Click)[] linkButtons =
+        {
+            ("MoreGamesButton", "MORE GAMES", () => ctl.OpenLink(MoreGamesUrl)),
+            ("RateButton", "RATE US", () => ctl.OpenLink(RateUrl)),
+            ("FeedbackButton", "FEEDBACK", () => { SoundManager.Instance?.ButtonSound(); mail.SendEmail(); }),
+        };
+        for (int i = 0; i < linkButtons.Length; i++)
+        {
+            float x = -256 * (linkButtons.Length - 1 - i);
+            Button(links, linkButtons[i].Name, linkButtons[i].Label, ButtonStyle.Ghost, At(1f, 0.5f, 240, 76, x, 0), linkButtons[i].Click, 28)
+                .gameObject.Reflows(rt => rt.Place(new(1f, 0.5f), new(240, 76), new(x, -MainMenuCompact.LinkDrop)));
+        }
     }
 
-    static GameObject Dialog(GameObject canvas, string name, float w, float h, out GameObject card)
+    /// <summary>A card over a dimmed screen, <paramref name="w"/> x <paramref name="h"/>, centred in the room the banner
+    /// leaves. While compact it keeps the margins of a narrower canvas and may come down to <paramref name="tightHeight"/>
+    /// on a short one (<see cref="DialogSqueeze"/> says how far).</summary>
+    static GameObject Dialog(GameObject canvas, string name, float w, float h, out GameObject card, float? tightHeight = null)
     {
         var overlay = Fill(canvas, name, Backdrop);
-        // Centred in the room the banner leaves.
-        card = Box(overlay, "Card", Card, At(0.5f, 0.5f, w, h, 0, BannerRoom / 2), 0.06f).Slides(SlideType.FromBottom, 0f, 0.22f);
-        Box(card, "AccentBar", Accent, At(0.5f, 1f, w, 10), 0f);
+        // The card slides: a frame of its own takes the compact placement.
+        var frame = Rect(overlay, "CardFrame", At(0.5f, 0.5f, w, h, 0, BannerRoom / 2));
+        frame.Reflows(rt =>
+        {
+            var view = rt.RootCanvas!.ReferenceSize;
+            float height = Mathf.Lerp(tightHeight ?? h, h, DialogSqueeze(view, h, tightHeight ?? h));
+            rt.Place(new(0.5f, 0.5f), new(MathF.Min(w, view.X - 2 * DialogMargin), height), new(0, BannerRoomNow / 2));
+        });
+        card = Box(frame, "Card", Card, Inset(0, 0, 0, 0), 0.06f).Slides(SlideType.FromBottom, 0f, 0.22f);
+        Box(card, "AccentBar", Accent, Band(0, 0, 0, 10), 0f);
         return overlay;
     }
+
+    /// <summary>Canvas units a compact dialog keeps from the window's edges and the banner.</summary>
+    const float DialogMargin = 40;
+
+    /// <summary>How much of its roomy height a dialog card gets on this canvas: 1 with room for all of it, 0 at its
+    /// tightest (the children of a card that can come down follow the same figure).</summary>
+    static float DialogSqueeze(Vector2 view, float h, float tightHeight) =>
+        h <= tightHeight ? 1f : Mathf.Clamp01((view.Y - BannerRoomNow - 2 * DialogMargin - tightHeight) / (h - tightHeight));
 
     static void BuildExit(GameObject canvas, MainMenuController ctl)
     {
@@ -111,14 +147,26 @@ internal static class MainMenuScene
 
     static void BuildPrivacy(GameObject canvas, MainMenuController ctl)
     {
-        // The card's height follows the notice: its buttons come right under the last line.
-        var privacy = Dialog(canvas, "PrivacyPannel", 1240, 620, out var card);
+        // The card's height follows the notice: its buttons come right under the last line. On a short canvas the card
+        // comes down to TightHeight with smaller margins, the notice keeping its letters and its width.
+        const float Height = 620, TightHeight = 540;
+        var privacy = Dialog(canvas, "PrivacyPannel", 1240, Height, out var card, TightHeight);
         ctl.Wire(c => c.PrivacyPannel, privacy);
-        Label(card, "Title", "YOUR PRIVACY", 60, TextMain, At(0.5f, 1f, 1100, 90, 0, -56));
+        Action<RectTransform> Squeezed(float w, float h, float tightH, float top, float tightTop, float ay = 1f, float x = 0) => rt =>
+        {
+            float t = DialogSqueeze(rt.RootCanvas!.ReferenceSize, Height, TightHeight);
+            float y = Mathf.Lerp(tightTop, top, t);
+            rt.Place(new(0.5f, ay), new(w, Mathf.Lerp(tightH, h, t)), new(x, ay == 1f ? -y : y));
+        };
+        Label(card, "Title", "YOUR PRIVACY", 60, TextMain, At(0.5f, 1f, 1100, 90, 0, -56))
+            .gameObject.Reflows(Squeezed(1100, 90, 90, 56, 28));
         var body = Label(card, "Body", PrivacyText, 33, TextDim, At(0.5f, 1f, 1080, 290, 0, -160), TextAnchor.UpperLeft, bold: false, shadow: false);
         body.resizeTextForBestFit = true; body.resizeTextMinSize = 26;
-        Button(card, "PrivacyPolicyButton", "FULL POLICY", ButtonStyle.Secondary, At(0.5f, 0f, 380, 100, -230, 56), () => ctl.OpenLink(PrivacyUrl), 36);
-        Button(card, "PrivacyAcceptButton", "ACCEPT", ButtonStyle.Primary, At(0.5f, 0f, 380, 100, 230, 56), ctl.PrivacyaAccepted, 46);
+        body.gameObject.Reflows(Squeezed(1080, 290, 270, 160, 122));
+        Button(card, "PrivacyPolicyButton", "FULL POLICY", ButtonStyle.Secondary, At(0.5f, 0f, 380, 100, -230, 56), () => ctl.OpenLink(PrivacyUrl), 36)
+            .gameObject.Reflows(Squeezed(380, 100, 100, 56, 32, ay: 0f, x: -230));
+        Button(card, "PrivacyAcceptButton", "ACCEPT", ButtonStyle.Primary, At(0.5f, 0f, 380, 100, 230, 56), ctl.PrivacyaAccepted, 46)
+            .gameObject.Reflows(Squeezed(380, 100, 100, 56, 32, ay: 0f, x: 230));
     }
 
     static void BuildLoading(GameObject canvas, MainMenuController ctl)

@@ -30,12 +30,19 @@ internal static class SplashScene
 
         var canvas = Canvas("SplashCanvas", 0);
         Box(canvas, "TitlePicture", Color.white, rt => rt.Stretch(), sprite: MenuArt.Title);
-        Box(canvas, "Shade", Color.white, rt => rt.Place(new(0.5f, 0), new(0, 520), new(0, 0), new(0.5f, 0)).Stretch(0, 0, 0, 560), sprite: MenuArt.Shade);
-        Label(canvas, "Title", "COMMANDO", 150, TextMain, At(0.5f, 1f, 1400, 200, 0, -150));
-        Label(canvas, "Subtitle", "FRONTLINE  OPERATIONS", 44, Accent, At(0.5f, 1f, 1400, 70, 0, -300));
+        // On a short canvas the tip and the loading lines stand as high as the sun's glow: the shade reaches up behind them.
+        Box(canvas, "Shade", Color.white, rt => rt.Place(new(0.5f, 0), new(0, 520), new(0, 0), new(0.5f, 0)).Stretch(0, 0, 0, 560), sprite: MenuArt.Shade)
+            .Reflows(rt => rt.Stretch(0, 0, 0, rt.RootCanvas!.ReferenceSize.Y - HintBottom(rt) - HintHeight - ShadeOverHint));
+        // The title takes smaller letters when the compact splash gives it less height.
+        var title = Label(canvas, "Title", "COMMANDO", 150, TextMain, At(0.5f, 1f, 1400, 200, 0, -150));
+        title.resizeTextForBestFit = true; title.resizeTextMinSize = 72;
+        title.gameObject.Reflows(FromTop(200, 150, 130, 44));
+        Label(canvas, "Subtitle", "FRONTLINE  OPERATIONS", 44, Accent, At(0.5f, 1f, 1400, 70, 0, -300))
+            .gameObject.Reflows(FromTop(70, 300, 56, 170));
 
         // Above the room kept for the banner the splash asks for.
-        var loading = Rect(canvas, "_Loading", At(0.5f, 0f, 1100, 150, 0, BannerRoom + 16)).Hidden();
+        var loading = Rect(canvas, "_Loading", At(0.5f, 0f, 1100, LoadingHeight, 0, BannerRoom + 16)).Hidden();
+        loading.Reflows(rt => rt.Place(new(0.5f, 0f), new(1100, LoadingHeight), new(0, BannerRoomNow + 16)));
         var line = Label(loading, "_LoadingText", "", 38, TextMain, At(0f, 1f, 800, 60, 90, 0), TextAnchor.MiddleLeft);
         var ring = Box(loading, "Spinner", Accent, At(0f, 1f, 60, 60, 10, 0), sprite: MenuArt.Ring);
         ring.GetComponent<Image>()!.type = ImageType.Filled;
@@ -51,10 +58,29 @@ internal static class SplashScene
         bar.onValueChanged.AddListener(pass.UpdateProgress);
         // Names the player's own binding: the stored ones are in force before the splash is built.
         string aim = (InputBindings.IsToggle(InputAction.Zoom) ? "press " : "hold ") + InputBindings.KeyName(InputAction.Zoom);
-        Label(canvas, "Hint", "Tip: " + aim + " to aim down the sights", 30, TextMain, At(0.5f, 0f, 1400, 50, 0, BannerRoom + 190));
+        Label(canvas, "Hint", "Tip: " + aim + " to aim down the sights", 30, TextMain, At(0.5f, 0f, 1400, HintHeight, 0, BannerRoom + 190))
+            .gameObject.Reflows(rt => rt.Place(new(0.5f, 0f), new(1400, HintHeight), new(0, HintBottom(rt))));
 
         new GameObject("SplashScreen").AddComponent<SplashScreen>(s => { s._Loading = loading; s._LoadingText = line; });
     }
+
+    /// <summary>How much of the roomy height the compact splash has: 0 on a canvas 720 units tall, 1 from 1080.</summary>
+    static float Room(RectTransform rt) => Mathf.Clamp01((rt.RootCanvas!.ReferenceSize.Y - 720) / 360);
+
+    /// <summary>The loading lines' and the tip's heights, and how far above the compact tip the shade begins (its
+    /// fall-off is dark enough behind the tip from there).</summary>
+    const float LoadingHeight = 150, HintHeight = 50, ShadeOverHint = 200;
+
+    /// <summary>The compact tip's bottom above the canvas's: right over the loading lines, which sit on the banner's room.</summary>
+    static float HintBottom(RectTransform rt) => BannerRoomNow + 16 + LoadingHeight + Mathf.Lerp(4, 24, Room(rt));
+
+    /// <summary>A line at the top centre, <paramref name="height"/> tall from <paramref name="top"/> down when roomy, and
+    /// as the compact splash has less height, down to <paramref name="tightHeight"/> from <paramref name="tightTop"/>.</summary>
+    static Action<RectTransform> FromTop(float height, float top, float tightHeight, float tightTop) => rt =>
+    {
+        float t = Room(rt);
+        rt.Place(new(0.5f, 1f), new(1400, Mathf.Lerp(tightHeight, height, t)), new(0, -Mathf.Lerp(tightTop, top, t)));
+    };
 
     /// <summary>The run's one sound player; it marks itself to survive the scene loads when it starts.</summary>
     static void BuildSoundManager()

@@ -155,4 +155,21 @@ public class FocusTests
         Assert.Same(rows[0].gameObject, EventSystem.currentSelectedGameObject);
         Assert.Equal(0f, scroll.content!.anchoredPosition.Y, 2);
     }
+
+    /// <summary>A cover over the whole window hides a widget the window's edge cuts too: the arrows leave a dialog for
+    /// nothing behind it.</summary>
+    [Fact]
+    public void A_widget_cut_by_the_window_edge_under_a_cover_is_out_of_reach()
+    {
+        var ui = new UiFixture();
+        UiBuilder.Button(ui.Root, "Behind", "Behind", new Vector2(400, 200), new Vector2(0, -120), Anchor.Bottom);
+        UiBuilder.Overlay(ui.Root, "Cover");
+        var dialog = UiBuilder.Button(ui.Root, "Dialog", "Dialog", new Vector2(300, 90), Vector2.Zero);
+        ui.Pointer.SetMousePosition(new Vector2(5, 5));
+        ui.Frames();
+        Press(ui, Key.Down);
+        Assert.Same(dialog.gameObject, EventSystem.currentSelectedGameObject);
+        Press(ui, Key.Down);
+        Assert.Same(dialog.gameObject, EventSystem.currentSelectedGameObject);
+    }
 }

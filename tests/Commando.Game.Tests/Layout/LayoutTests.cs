@@ -65,18 +65,32 @@ public class LayoutTests
             SetUiScale(ui);
             Screen.SetSize(w, h);
             rt.Frames(2);
-            var card = Obj("SettingPannel").transform.Find("Card")!.gameObject.GetComponent<RectTransform>()!.CanvasRect;
+            var card = Obj("SettingPannel").transform.Find("CardRoom")!.Find("Card")!.gameObject.GetComponent<RectTransform>()!.CanvasRect;
             float bannerTop = Canvas.ScreenSize.Y - BannerRoom * MathF.Min(1f, Canvas.EffectiveUiScale) / Canvas.EffectiveUiScale;
             foreach (var s in Obj("SettingPannel").GetComponentsInChildren<Selectable>())
             {
                 if (!s.gameObject.activeInHierarchy) continue;
                 var box = s.GetComponent<RectTransform>()!.CanvasRect;
+                // A row scrolled out of its list's view is not on show; of one partly in view, the part in view is judged.
+                if (ScrollView(s) is { } view)
+                {
+                    if (!ScreenWalk.Overlap(box, view)) continue;
+                    box = ScreenWalk.Intersect(box, view);
+                }
                 if (box.yMax > bannerTop + 1) problems.Add($"{tab} at {w}x{h} ({ui * 100:0} %): {s.name} reaches {box.yMax:0}, under the banner from {bannerTop:0}");
                 if (box.xMin < card.xMin - 1 || box.xMax > card.xMax + 1 || box.yMin < card.yMin - 1 || box.yMax > card.yMax + 1)
                     problems.Add($"{tab} at {w}x{h} ({ui * 100:0} %): {s.name} {box} is off the card {card}");
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(40)));
+    }
+
+    /// <summary>The view of the scroll list a control lies in, where its mask is on.</summary>
+    static Rect? ScrollView(Selectable s)
+    {
+        for (var t = s.transform.parent; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<RectMask>() is { enabled: true }) return t.gameObject.GetComponent<RectTransform>()!.CanvasRect;
+        return null;
     }
 
     internal static readonly float[] UiScales = { 1f, 0.8f, 1.25f, 1.5f };

@@ -1,4 +1,5 @@
 using Commando.Engine.Analytics;
+using Commando.Engine.InputSystem;
 using Commando.Engine.AudioSystem;
 using Commando.Engine.Rendering;
 using Commando.Engine.Storage;
@@ -53,6 +54,51 @@ public class MainMenuTests
             float right = r.x + r.width / 2 + lines.Max(l => l.Width) / 2;
             Assert.True(lines.Count == 1 && right <= coins.x - 20,
                 $"{w}x{h}: \"{text.text}\" in {lines.Count} line(s) at {used:0} points reaches {right:0}, the coins begin at {coins.x:0}");
+        }
+    }
+
+    /// <summary>
+    /// The main menu in a 16:9 window at every menu scale: the arrows walk the five buttons, then over to the link row
+    /// and up to the promotion beside them, and no text but the title takes smaller letters (in canvas units) than at
+    /// 100 %, so at 150 % they are drawn half as large again.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.25f)]
+    [InlineData(1.5f)]
+    public void The_main_menu_keeps_every_control_in_reach_and_its_letters_at_every_menu_scale(float ui)
+    {
+        var rt = BootMenu(beforeFirstScene: () => AdSdk.Behaviour.Fill = false);
+        Menu.PrivacyaAccepted();
+        Screen.SetSize(1920, 1080);
+        rt.Run(2f);   // the column and the link row slide in
+        var roomy = LetterSizes();
+        Engine.UI.Canvas.uiScale = ui;
+        rt.Frames(2);
+        Assert.Equal(ui, Engine.UI.Canvas.EffectiveUiScale, 3);
+        foreach (var (name, size) in LetterSizes())
+            if (name != "GameTitle") Assert.True(size >= roomy[name] - 0.01f, $"{name}: {size:0.0} units at {ui * 100:0} %, {roomy[name]:0.0} at 100 %");
+
+        var walked = new List<string?>();
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Right, Key.Right, Key.Right, Key.Up })
+        {
+            rt.Press(key);
+            walked.Add(Engine.UI.EventSystem.currentSelectedGameObject?.name);
+        }
+        Assert.Equal(new[] { "PlayButton", "SurvivalButton", "StoryModeButton", "SettingsButton", "ExitButton",
+            "MoreGamesButton", "RateButton", "FeedbackButton", "BannerNativeCp" }, walked);
+
+        static Dictionary<string, float> LetterSizes()
+        {
+            var sizes = new Dictionary<string, float>();
+            foreach (var text in Obj("MainMenuPannel").GetComponentsInChildren<Engine.UI.Text>())
+            {
+                if (string.IsNullOrEmpty(text.text)) continue;
+                var box = text.GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
+                text.LayoutFor(box.width, box.height, out float used);
+                sizes[text.gameObject.name] = used;
+            }
+            return sizes;
         }
     }
 

@@ -25,16 +25,21 @@ internal static class MenuPromotions
         if (linkRow != null) BuildPictureStrip(linkRow.gameObject);
     }
 
-    /// <summary>The changing promotion picture with its caption, right above the link row and in its slide, clear of the yard's soldier.</summary>
+    /// <summary>The changing promotion picture with its caption, right above the link row and in its slide, clear of the yard's soldier;
+    /// smaller while the menu is compact, the caption and picture following the strip.</summary>
     static void BuildPictureStrip(GameObject linkRow)
     {
-        float pictureHeight = StripWidth / PictureAspect;
-        var strip = Rect(linkRow, "PromotionStrip");
-        strip.GetComponent<RectTransform>()!.Place(new(1f, 1f), new(StripWidth, pictureHeight + CaptionHeight), new(0, Gap), pivotAt: new(1f, 0f));
+        var strip = Rect(linkRow, "PromotionStrip", StripPlace(StripWidth, 0));
+        strip.Reflows(rt => StripPlace(MainMenuCompact.CardWidth(rt.RootCanvas!.ReferenceSize, StripWidth), -MainMenuCompact.LinkDrop)(rt));
         // The caption sits over the yard's sky: a dark band under it keeps it readable.
-        var band = Box(strip, "PromotionCaptionBand", Color.Hex(0x0E131A, 0.8f), At(0f, 1f, StripWidth, CaptionHeight));
+        var band = Box(strip, "PromotionCaptionBand", Color.Hex(0x0E131A, 0.8f), Band(0, 0, 0, CaptionHeight));
         Label(band, "PromotionCaption", "MORE FROM OUR STUDIO", 26, Accent, Inset(12, 0, 0, 0), TextAnchor.MiddleLeft);
         var picture = PromotionViews.ChangingPicture(strip.transform);
-        picture.GetComponent<RectTransform>()!.Place(new(0.5f, 0f), new(StripWidth, pictureHeight), default);
+        picture.GetComponent<RectTransform>()!.Stretch(0, 0, 0, CaptionHeight);
     }
+
+    /// <summary>The strip <paramref name="width"/> wide, its picture keeping the promoted apps' aspect, its bottom
+    /// <paramref name="drop"/> below the gap over the link row.</summary>
+    static Action<RectTransform> StripPlace(float width, float drop) => rt =>
+        rt.Place(new(1f, 1f), new(width, width / PictureAspect + CaptionHeight), new(0, Gap + drop), pivotAt: new(1f, 0f));
 }
