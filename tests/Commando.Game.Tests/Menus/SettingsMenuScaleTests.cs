@@ -20,9 +20,6 @@ public class SettingsMenuScaleTests
         Menu.PrivacyaAccepted();
         Canvas.uiScale = menuScale;
         Screen.SetSize(w, h);
-        // The main menu behind the card is put away: at this scale its own layout may leave buttons wholly past the
-        // window's edge, where no backdrop covers them, and the arrows could leave the card for them.
-        Obj("MainMenuPannel").SetActive(false);
         Menu.OnSetting("Open");
         Click(tab);
         rt.Run(1f);
