@@ -22,12 +22,13 @@ public class StoryLargeScaleTests
 
     static GameObject? Focused => EventSystem.currentSelectedGameObject;
 
-    /// <summary>A briefing too long for the info card: the wheel over the card scrolls it, and the keys reach the card's
-    /// button from the pages' arrow, scrolled whole into the card, and press it.</summary>
+    /// <summary>A briefing too long for the info card: the card's button stays in view at its foot and takes a click
+    /// without any scrolling; the wheel over the card scrolls the briefing above it, the button staying put; the keys
+    /// reach the button from the pages' arrow and press it.</summary>
     [Theory]
     [InlineData("ModeButton1", "ModePagesNextButton", "ModeInfoCard", "ModePlayButton", "ChaptersPanel")]
     [InlineData("ChapterButton1", "ChapterPagesNextButton", "ChapterInfoCard", "ChapterMissionsButton", "StoryMenu")]
-    public void The_info_card_scrolls_by_the_wheel_and_the_keys_bring_its_button_into_view(string page, string arrow, string card, string button, string next)
+    public void The_info_card_holds_its_button_in_view_while_the_wheel_scrolls_the_briefing(string page, string arrow, string card, string button, string next)
     {
         var rt = OpenStory(Progress(7, 1));
         if (page.StartsWith("Chapter", StringComparison.Ordinal)) { Click("ModeButton1"); Click("ModePlayButton"); }
@@ -35,23 +36,53 @@ public class StoryLargeScaleTests
         Click(page);
         rt.Run(1.5f);
         var view = Box(card);
-        Assert.True(Box(button).yMin > view.yMax, $"{button} {Box(button)} is in the card {view} already");
+        var held = Box(button);
+        Assert.True(held.yMin >= view.yMin && held.yMax <= view.yMax, $"{button} {held} is out of the card {view}");
+        var scroll = Obj(card).GetComponent<ScrollRect>()!;
+        var briefing = scroll.viewport!.CanvasRect;
+        Assert.True(briefing.yMax <= held.yMin, $"the briefing's view {briefing} runs over {button} {held}");
 
         var input = Input.Scripted!;
-        input.SetMousePosition(view.center * Canvas.ScaleFactor);
+        input.SetMousePosition(briefing.center * Canvas.ScaleFactor);
         input.ScrollWheel(-1); rt.Frames(2);
-        Assert.True(Obj(card).GetComponent<ScrollRect>()!.content!.anchoredPosition.Y > 40);
+        Assert.True(scroll.content!.anchoredPosition.Y > 40, "the wheel did not scroll the briefing");
+        Assert.Equal(held, Box(button));
 
         EventSystem.SetSelectedGameObject(Obj(page));
         rt.Press(Key.Right);
         Assert.Same(Obj(arrow), Focused);
         rt.Press(Key.Down);
         Assert.Same(Obj(button), Focused);
-        view = Box(card);
-        var shown = Box(button);
-        Assert.True(shown.yMin >= view.yMin && shown.yMax <= view.yMax, $"{button} {shown} is out of the card {view}");
-        rt.Press(Key.Enter);
-        Assert.True(Shown(next));
+        Assert.Equal(held, Box(button));
+        EventSystem.SetSelectedGameObject(null);
+        rt.Tap(button);
+        Assert.True(Shown(next), $"a click on {button} did not open {next}");
+    }
+
+    /// <summary>A middling card too short for its briefing holds the loadout beside the button at its foot, out of what
+    /// scrolls; back at the roomy scale the loadout is in the briefing again, where it was.</summary>
+    [Fact]
+    public void A_held_loadout_goes_back_into_the_briefing_at_the_roomy_scale()
+    {
+        var rt = OpenStory(Progress(7, 1));
+        Click("ModeButton1");
+        rt.Run(4f);
+        var loadout = Obj("ModeDescriptionPanel").GetComponentsInChildren<RectTransform>().Single(r => r.gameObject.name == "Loadout");
+        var roomy = (loadout.transform.parent, loadout.CanvasRect);
+        var scroll = Obj("ModeInfoCard").GetComponent<ScrollRect>()!;
+        var (w, h) = (Screen.width, Screen.height);
+
+        LayoutTests.SetUiScale(1.5f);
+        Screen.SetSize(2400, 1080);
+        rt.Frames(2);
+        Assert.False(loadout.transform.IsChildOf(scroll.content!.transform), "the loadout scrolls with the briefing");
+        Assert.True(loadout.CanvasRect.yMax <= Box("ModeInfoCard").yMax && loadout.CanvasRect.yMin >= scroll.viewport!.CanvasRect.yMax,
+            $"the loadout {loadout.CanvasRect} is not at the card's foot under {scroll.viewport!.CanvasRect}");
+
+        LayoutTests.SetUiScale(1f);
+        Screen.SetSize(w, h);
+        rt.Frames(2);
+        Assert.Equal(roomy, (loadout.transform.parent, loadout.CanvasRect));
     }
 
     /// <summary>The briefing is a dialog over the mission pages: the keys go from its buttons to nothing under its

@@ -44,10 +44,11 @@ internal static class StorySelectPages
             ModeDescription.Instance?.Refresh();
         };
         var d = desc.AddComponent<ModeDescription>();
-        d.descriptionText = Description(desc);
-        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, LoadoutPlace);
+        var briefing = Briefing(desc);
+        d.descriptionText = Description(briefing);
+        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(briefing, LoadoutPlace);
         var play = Button(desc, "ModePlayButton", "ENTER MODE", ButtonStyle.Primary, ButtonPlace, l.InitializeMode, 46);
-        Compact(card, desc, d.descriptionText, play);
+        Compact(card, desc, briefing, d.descriptionText, play);
     }
 
     public static void BuildChapters(GameObject root, LevelSelectionListener l)
@@ -77,10 +78,11 @@ internal static class StorySelectPages
             ChaptersDescriptionScript.Instance?.Refresh();
         };
         var d = desc.AddComponent<ChaptersDescriptionScript>();
-        d.descriptionText = Description(desc);
-        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(desc, LoadoutPlace);
+        var briefing = Briefing(desc);
+        d.descriptionText = Description(briefing);
+        (d.primaryImage, d.secondaryImage) = StoryMenuContent.Loadout(briefing, LoadoutPlace);
         var missions = Button(desc, "ChapterMissionsButton", "MISSIONS", ButtonStyle.Primary, ButtonPlace, () => OpenMissions(l), 46);
-        Compact(card, desc, d.descriptionText, missions);
+        Compact(card, desc, briefing, d.descriptionText, missions);
     }
 
     /// <summary>
@@ -128,31 +130,55 @@ internal static class StorySelectPages
 
     static float CardWidth(RectTransform rt) => StoryCompact.InfoCard(StoryCompact.CanvasOf(rt)).width;
 
+    /// <summary>The part of the description that scrolls when the card is short (the briefing and, unless it sits beside
+    /// the button, the loadout), in the view that clips it; the button stays outside, at the card's foot.</summary>
+    static GameObject Briefing(GameObject desc) => Rect(Rect(desc, "BriefingView"), "Briefing");
+
     /// <summary>
     /// The description's compact form, by the card's width: a wide card keeps the briefing on the left and the loadout
     /// over the button on the right; a middling one has the briefing over the loadout beside the button; a narrow one
     /// stacks them as the roomy card does. The briefing keeps the room it has in the roomy card, so its letters keep
-    /// their size, and the card scrolls what it cannot hold (the wheel, a drag, or the keys' focus on the button).
+    /// their size. A card too short for it all keeps the button (and the loadout beside it) at its foot, and scrolls the
+    /// rest in the room above (the wheel anywhere on the card, or a drag), a fade over its foot while more is below.
     /// </summary>
-    static void Compact(GameObject card, GameObject desc, Text text, Button button)
+    static void Compact(GameObject card, GameObject desc, GameObject briefing, Text text, Button button)
     {
+        var view = briefing.transform.parent!.gameObject;
         card.AddComponent<ScrollRect>(s =>
         {
-            s.content = desc.GetComponent<RectTransform>(); s.horizontal = false; s.vertical = true;
-            s.movementType = MovementType.Clamped; s.followsFocus = true;
+            s.content = briefing.GetComponent<RectTransform>(); s.viewport = view.GetComponent<RectTransform>();
+            s.horizontal = false; s.vertical = true; s.movementType = MovementType.Clamped; s.followsFocus = true;
         });
-        var fade = Box(card, "ScrollsOnFade", Card.WithAlpha(1f), BottomBand(0, 0, 0, 56), sprite: StoryArt.Fade);
+        var fade = Box(view, "ScrollsOnFade", Card.WithAlpha(1f), BottomBand(0, 0, 0, 56), sprite: StoryArt.Fade);
         fade.GetComponent<Image>()!.enabled = false;
         fade.AddComponent<ScrollsOnShade>();
         // The card's top bar over what scrolls under it.
         card.transform.Find("AccentBar")!.SetAsLastSibling();
-        desc.Reflows(rt => LayCompact(Part.Content, rt));
+        view.Reflows(rt => LayCompact(Part.View, rt));
+        briefing.Reflows(rt => LayCompact(Part.Content, rt));
         text.gameObject.Reflows(rt => LayCompact(Part.Text, rt));
-        desc.transform.Find("Loadout")!.gameObject.Reflows(rt => LayCompact(Part.Loadout, rt));
+        var loadout = briefing.transform.Find("Loadout")!;
+        int loadoutAt = loadout.GetSiblingIndex();
+        loadout.gameObject.AddComponent<Reflow>(r =>
+        {
+            // Beside a button held at the foot, the loadout stays there with it; else it scrolls with the briefing.
+            r.compact = rt =>
+            {
+                bool held = Form(StoryCompact.InfoCard(StoryCompact.CanvasOf(rt))) == Layout.HeldRow;
+                rt.transform.SetParent(held ? desc.transform : briefing.transform, false);
+                rt.transform.SetSiblingIndex(held ? view.transform.GetSiblingIndex() + 1 : loadoutAt);
+                LayCompact(Part.Loadout, rt);
+            };
+            r.roomy = rt => { rt.transform.SetParent(briefing.transform, false); rt.transform.SetSiblingIndex(loadoutAt); };
+        });
         button.gameObject.Reflows(rt => LayCompact(Part.Button, rt));
     }
 
-    enum Part { Content, Text, Loadout, Button }
+    enum Part { View, Content, Text, Loadout, Button }
+
+    /// <summary>The compact card's arrangements: side by side; the loadout and button in a row under the briefing, or
+    /// stacked under it; and those two with the button (and the row's loadout) held at the foot while the rest scrolls.</summary>
+    enum Layout { Wide, Row, Stack, HeldRow, HeldStack }
 
     /// <summary>The briefing's room in the roomy card, and a tenth more: a narrower one, taller, breaks its lines at
     /// other words and keeps its letters at their size only with that to spare.</summary>
@@ -160,42 +186,75 @@ internal static class StorySelectPages
     /// <summary>A wide card's right column (the loadout over the button), and a middling card's button beside the loadout.</summary>
     const float SideColumn = 340;
     const float WideCard = 800, MiddlingCard = 640;
-    const float TextTop = 94;
+    /// <summary>The narrowest loadout held beside the button: narrower, its slots' captions break.</summary>
+    const float HeldLoadout = 320;
+    const float TextTop = 94, Gap = 16;
+    static float Inner(Rect c) => c.width - 40;
+    static float Load => LoadoutPlace.Size.Y;
+    static float Foot => ButtonPlace.Pos.Y;
+
+    /// <summary>What lies under the briefing in the room that scrolls: the loadout and the button in a row, the loadout
+    /// over the button, or (held at the foot) nothing or the loadout alone.</summary>
+    static float Under(Layout form) => form switch
+    {
+        Layout.Row => Gap + Load + Foot,
+        Layout.Stack => Gap + LoadoutPlace.Pos.Y + Load,
+        Layout.HeldStack => Gap + Load + Gap,
+        _ => Gap,
+    };
+
+    /// <summary>What the button (and the row's loadout) take at the foot of a card that holds them there, gap included.</summary>
+    static float Held(Layout form) => form switch
+    {
+        Layout.HeldRow => Foot + MathF.Max(Load, ButtonPlace.Size.Y) + Gap,
+        Layout.HeldStack => Foot + ButtonPlace.Size.Y + Gap,
+        _ => 0,
+    };
+
+    static float TextHeight(Rect c, Layout form) => MathF.Max(BriefingArea / Inner(c), c.height - Held(form) - TextTop - Under(form));
+
+    static Layout Form(Rect c)
+    {
+        if (c.width >= WideCard) return Layout.Wide;
+        var form = c.width >= MiddlingCard ? Layout.Row : Layout.Stack;
+        if (TextTop + TextHeight(c, form) + Under(form) <= c.height + 0.5f) return form;
+        return Inner(c) - Gap - SideColumn >= HeldLoadout ? Layout.HeldRow : Layout.HeldStack;
+    }
 
     static void LayCompact(Part part, RectTransform rt)
     {
         var c = StoryCompact.InfoCard(StoryCompact.CanvasOf(rt));
-        float inner = c.width - 40, load = LoadoutPlace.Size.Y, button = ButtonPlace.Size.Y, bottom = ButtonPlace.Pos.Y;
-        if (c.width >= WideCard)
+        var form = Form(c);
+        float inner = Inner(c), button = ButtonPlace.Size.Y;
+        if (form == Layout.Wide)
         {
-            float textW = inner - 16 - SideColumn;
+            float textW = inner - Gap - SideColumn;
             switch (part)
             {
-                case Part.Content: rt.Stretch(); break;
+                case Part.View: case Part.Content: rt.Stretch(); break;
                 case Part.Text: rt.Place(new(0, 1), new(textW, c.height - TextTop - 20), new(20, -TextTop)); break;
-                case Part.Loadout: rt.Place(new(1, 0), new(SideColumn, load), new(-20, LoadoutPlace.Pos.Y)); break;
-                case Part.Button: rt.Place(new(1, 0), new(SideColumn, button), new(-20, bottom)); break;
+                case Part.Loadout: rt.Place(new(1, 0), new(SideColumn, Load), new(-20, LoadoutPlace.Pos.Y)); break;
+                case Part.Button: rt.Place(new(1, 0), new(SideColumn, button), new(-20, Foot)); break;
             }
             return;
         }
-        bool row = c.width >= MiddlingCard;
-        // What lies under the briefing: the loadout and the button in a row, or one over the other.
-        float under = row ? 16 + load + bottom : 16 + LoadoutPlace.Pos.Y + load;
-        float textH = MathF.Max(BriefingArea / inner, c.height - TextTop - under);
+        bool row = form is Layout.Row or Layout.HeldRow;
+        float textH = TextHeight(c, form);
         switch (part)
         {
+            case Part.View: rt.Stretch(0, 0, Held(form), 0); break;
             case Part.Content:
                 rt.anchorMin = new(0, 1); rt.anchorMax = new(1, 1); rt.pivot = new(0.5f, 1);
-                rt.sizeDelta = new(0, MathF.Max(c.height, TextTop + textH + under)); rt.anchoredPosition = default;
+                rt.sizeDelta = new(0, MathF.Max(c.height - Held(form), TextTop + textH + Under(form))); rt.anchoredPosition = default;
                 break;
             case Part.Text: rt.Place(new(0.5f, 1), new(inner, textH), new(0, -TextTop)); break;
             case Part.Loadout:
-                if (row) rt.Place(new(0, 0), new(inner - 16 - SideColumn, load), new(20, bottom));
-                else rt.Place(new(0.5f, 0), new(inner, load), new(0, LoadoutPlace.Pos.Y));
+                if (row) rt.Place(new(0, 0), new(inner - Gap - SideColumn, Load), new(20, Foot));
+                else rt.Place(new(0.5f, 0), new(inner, Load), new(0, form == Layout.HeldStack ? Gap : LoadoutPlace.Pos.Y));
                 break;
             case Part.Button:
-                if (row) rt.Place(new(1, 0), new(SideColumn, button), new(-20, bottom));
-                else rt.Place(new(0.5f, 0), new(inner, button), new(0, bottom));
+                if (row) rt.Place(new(1, 0), new(SideColumn, button), new(-20, Foot));
+                else rt.Place(new(0.5f, 0), new(inner, button), new(0, Foot));
                 break;
         }
     }
