@@ -45,6 +45,10 @@ public sealed class Canvas : Component
     /// <summary>A screen canvas's window pixels per canvas unit: the window's fit times its <see cref="scale"/>.</summary>
     public float PixelsPerUnit => Fit * (ownScale ? 1f : MathF.Min(EffectiveUiScale, largestUiScale)) * Math.Clamp(scale, 0.25f, 4f);
 
+    /// <summary>The share of the menus' scale a canvas drawn no larger than <paramref name="largestUiScale"/> keeps: its
+    /// units in a plain screen canvas's (1 while the menus are drawn at that scale or less).</summary>
+    public static float CappedShare(float largestUiScale) => MathF.Min(EffectiveUiScale, largestUiScale) / EffectiveUiScale;
+
     /// <summary>A screen canvas's units to those of a plain one (drawn at <see cref="ScaleFactor"/>), so widgets of
     /// canvases drawn at other scales compare.</summary>
     public float RelativeScale => PixelsPerUnit / ScaleFactor;

@@ -21,6 +21,7 @@ public sealed class Reflow : Component
     public Action<RectTransform>? roomy;
 
     Vector2 _anchorMin, _anchorMax, _pivot, _position, _size;
+    RectTransform? _rt;
     Vector2 _laidFor;
     bool _taken, _compactNow;
 
@@ -35,7 +36,7 @@ public sealed class Reflow : Component
 
     public void Apply()
     {
-        var rt = GetComponent<RectTransform>();
+        var rt = _rt ??= GetComponent<RectTransform>();
         if (rt == null) return;
         if (!_taken)
         {

@@ -19,7 +19,6 @@ public sealed class PauseSettings : Component
         if (SettingPannel == null || PausePannel is not { activeInHierarchy: true }) return;
         SoundManager.Instance?.ButtonSound();
         PausePannel.SetActive(false);
-        if (SettingPannel.GetComponent<SettingPannel>() is { } panel) panel.overPausedLevel = true;
         SettingPannel.SetActive(true);
     }
 

@@ -31,14 +31,8 @@ public class ContrastTests
         var rt = LayoutTests.Open(screen);
         var world = screen is "complete" or "failed" || screen.StartsWith("hud", StringComparison.Ordinal) || screen.StartsWith("pause", StringComparison.Ordinal) ? BattlefieldSkies() : MenuWorld;
         var problems = new List<string>();
-        foreach (var ui in LayoutTests.UiScales)
-        foreach (var (w, h) in Sizes)
-        {
-            LayoutTests.SetUiScale(ui);
-            Screen.SetSize(w, h);
-            rt.Frames(2);
-            problems.AddRange(ContrastCheck.Problems(screen + (ui == 1f ? "" : $" (menus at {ui * 100:0} %)"), world));
-        }
+        foreach (var (ui, _, _) in LayoutTests.EveryShape(rt, Sizes))
+            problems.AddRange(ContrastCheck.Problems(screen + LayoutTests.Scaled(ui), world));
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(60)));
     }
 

@@ -35,22 +35,12 @@ public class LayoutTests
         var rt = Open(screen);
         var problems = new List<string>();
         // At the menus' full scale, their smallest and their largest.
-        foreach (var ui in UiScales)
-        foreach (var (w, h) in Sizes)
-        {
-            SetUiScale(ui);
-            Screen.SetSize(w, h);
-            rt.Frames(2);
-            problems.AddRange(LayoutCheck.Problems(screen + (ui == 1f ? "" : $" (menus at {ui * 100:0} %)"), textSizes: w >= 1024));
-        }
+        foreach (var (ui, w, _) in EveryShape(rt, Sizes))
+            problems.AddRange(LayoutCheck.Problems(screen + Scaled(ui), textSizes: w >= 1024));
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(2000)) + (problems.Count > 40 ? $"\n... {problems.Count - 40} more" : ""));
     }
 
     public static TheoryData<string> SettingsPages => new() { "GeneralTabButton", "SoundTabButton", "DesktopTabButton", "DisplayTabButton", "ControlsTabButton" };
-
-    /// <summary>The ad banner's room at the foot of every screen (canvas units at a menu scale up to 1), where the
-    /// network draws its strip.</summary>
-    const float BannerRoom = 180f;
 
     [Theory]
     [MemberData(nameof(SettingsPages))]
@@ -59,14 +49,10 @@ public class LayoutTests
         var rt = Open("settings-game");
         Click(tab);
         var problems = new List<string>();
-        foreach (var ui in UiScales)
-        foreach (var (w, h) in Sizes)
+        foreach (var (ui, w, h) in EveryShape(rt, Sizes))
         {
-            SetUiScale(ui);
-            Screen.SetSize(w, h);
-            rt.Frames(2);
             var card = Obj("SettingPannel").transform.Find("CardRoom")!.Find("Card")!.gameObject.GetComponent<RectTransform>()!.CanvasRect;
-            float bannerTop = Canvas.ScreenSize.Y - BannerRoom * MathF.Min(1f, Canvas.EffectiveUiScale) / Canvas.EffectiveUiScale;
+            float bannerTop = Canvas.ScreenSize.Y - Game.Scenes.Menu.MenuUi.BannerRoomNow;
             foreach (var s in Obj("SettingPannel").GetComponentsInChildren<Selectable>())
             {
                 if (!s.gameObject.activeInHierarchy) continue;
@@ -94,6 +80,22 @@ public class LayoutTests
     }
 
     internal static readonly float[] UiScales = { 1f, 0.8f, 1.25f, 1.5f };
+
+    /// <summary>Each menu scale of <see cref="UiScales"/> at each window size, put into effect and laid out in turn.</summary>
+    internal static IEnumerable<(float Ui, int W, int H)> EveryShape(Runtime rt, (int W, int H)[] sizes)
+    {
+        foreach (var ui in UiScales)
+        foreach (var (w, h) in sizes)
+        {
+            SetUiScale(ui);
+            Screen.SetSize(w, h);
+            rt.Frames(2);
+            yield return (ui, w, h);
+        }
+    }
+
+    /// <summary>What a problem line says of the menu scale it was found at (nothing at the full scale).</summary>
+    internal static string Scaled(float ui) => ui == 1f ? "" : $" (menus at {ui * 100:0} %)";
 
     internal static void SetUiScale(float ui)
     {

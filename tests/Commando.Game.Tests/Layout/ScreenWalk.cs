@@ -81,7 +81,7 @@ internal static class ScreenWalk
     /// edge, which grow no larger with the menus' scale): it is drawn over whatever the screen has there.</summary>
     public static Rect Banner(Vector2 view)
     {
-        float k = MathF.Min(1f, Canvas.EffectiveUiScale) / Canvas.EffectiveUiScale;
+        float k = Canvas.CappedShare(1f);
         return new((view.X - 1180f * k) / 2f, view.Y - 160f * k, 1180f * k, 150f * k);
     }
 

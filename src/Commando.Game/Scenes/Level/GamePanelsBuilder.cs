@@ -2,6 +2,7 @@ using System.Linq.Expressions;
 using System.Numerics;
 using Commando.Engine.UI;
 using Commando.Game.Gameplay;
+using Commando.Game.Menus;
 using Commando.Game.Scenes.Menu;
 
 namespace Commando.Game.Scenes.Level;
@@ -99,7 +100,9 @@ internal static class GamePanelsBuilder
         // The settings over the paused level, above every panel but the loading screen.
         var pauseSettings = UiBuilder.Group(canvas, "PauseSettings").gameObject.AddComponent<PauseSettings>();
         pauseSettings.Wire(x => x.PausePannel, gc.PausePannel!);
-        pauseSettings.Wire(x => x.SettingPannel, SettingsPage.Build(canvas.gameObject, pauseSettings.OnSetting));
+        var levelSettings = SettingsPage.Build(canvas.gameObject, pauseSettings.OnSetting);
+        levelSettings.GetComponent<SettingPannel>()!.overPausedLevel = true;
+        pauseSettings.Wire(x => x.SettingPannel, levelSettings);
         loading.transform.SetAsLastSibling();
         settings.onClick.AddListener(pauseSettings.Open);
         return (resume, pauseSettings);

@@ -30,7 +30,7 @@ internal static class MenuUi
 
     /// <summary>The banner's room in the screen canvas now: <see cref="BannerRoom"/>, less under a larger menu scale,
     /// since the network's banner does not grow with the menus. For compact placements (<see cref="Reflows"/>).</summary>
-    public static float BannerRoomNow => BannerRoom * MathF.Min(1f, Engine.UI.Canvas.EffectiveUiScale) / Engine.UI.Canvas.EffectiveUiScale;
+    public static float BannerRoomNow => BannerRoom * Engine.UI.Canvas.CappedShare(1f);
     /// <summary>The top bar's height (back button, title, coins).</summary>
     public const float TopBar = 120f;
     /// <summary>Vertical offset from the canvas centre to the middle of the room between the top bar and the banner.</summary>
